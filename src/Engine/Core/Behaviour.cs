@@ -1,0 +1,95 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with a lifecycle. Override only the hooks you need: the runtime calls
+/// <see cref="Update"/>, <see cref="LateUpdate"/> and <see cref="FixedUpdate"/> only on
+/// classes that override them.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal readonly PhaseSlots Slots = new();
+    internal bool Started;
+    internal bool QueuedForStart;
+    internal bool Live;
+    internal readonly List<Routine> Routines = new();
+
+    /// <summary>Whether the behaviour receives its per-frame hooks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed) return;
+            _enabled = value;
+            Lifecycle.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Enabled, and its scene object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+
+    /// <summary>Stops a routine started on this behaviour.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this) RoutineScheduler.Stop(routine);
+    }
+
+    /// <summary>Stops the routine of this behaviour that runs <paramref name="enumerator"/>.</summary>
+    public void StopRoutine(IEnumerator? enumerator)
+    {
+        if (enumerator is null) return;
+        foreach (var r in Routines)
+        {
+            if (ReferenceEquals(r.Body, enumerator)) { RoutineScheduler.Stop(r); return; }
+        }
+    }
+
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+
+    internal override void InvokeAwake() => Awake();
+    internal override void InvokeDestroy() => OnDestroy();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeFixedUpdate() => FixedUpdate();
+    internal void InvokePause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeFocus(bool focused) => OnApplicationFocus(focused);
+    internal void InvokeQuit() => OnApplicationQuit();
+}
+
+/// <summary>Where a behaviour sits in each per-frame list (-1 when absent).</summary>
+internal sealed class PhaseSlots
+{
+    public readonly int[] Index = { -1, -1, -1 };
+}
+
+/// <summary>
+/// Orders a behaviour class within each per-frame phase: lower runs first, 0 by default.
+/// Behaviours of equal order run in the order they started.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class RunOrderAttribute(int order) : Attribute
+{
+    public int Order { get; } = order;
+}

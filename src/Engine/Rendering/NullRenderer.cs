@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws nothing; text is measured with a fixed advance so layout code still works headless.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public int FramesRendered { get; private set; }
+
+    public void BeginFrame(Color clear) { }
+    public void EndFrame() => FramesRendered++;
+    public void FillRect(Rect rect, Color color) { }
+    public void DrawRectOutline(Rect rect, float thickness, Color color) { }
+    public void DrawText(string text, Vector2 position, float size, Color color) { }
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
+
+    public void CaptureNextFrame(string path) =>
+        Log.Warning($"No window to capture in a headless run; {path} was not written");
+}

@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>What the host runs once the engine is up.</summary>
+public static class GameBoot
+{
+    public static void Start()
+    {
+        Runtime.AddRenderPass(new PlaceholderPass());
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Game;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"ERROR {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 64;
+        }
+        options = options with { Title = "TileHeroes" };
+        try
+        {
+            Application.ProductName = "TileHeroes";
+            if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
+            return options.Headless
+                ? HeadlessHost.Run(options, GameBoot.Start)
+                : WindowHost.Run(options, GameBoot.Start);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled exception: {e}");
+            return 70;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+namespace Engine.Tests;
+
+public class LifecycleTests : EngineTest
+{
+    public LifecycleTests() => Probe.Journal.Clear();
+
+    [Fact]
+    public void Hooks_run_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var obj = new SceneObject("a");
+        obj.AddComponent<Probe>();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
+        Host.Step();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate" }, Probe.Journal);
+
+        Probe.Journal.Clear();
+        EngineObject.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        Host.Step();
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(new[] { "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, Probe.Journal);
+        Assert.Null(SceneObject.Find("a"));
+    }
+
+    [Fact]
+    public void Component_on_an_inactive_object_wakes_only_when_activated()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Probe>();
+        Host.Step();
+        Assert.Empty(Probe.Journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
+        parent.SetActive(false);
+        Assert.Equal("p.OnDisable", Probe.Journal[^1]);
+    }
+
+    [Fact]
+    public void A_throwing_update_is_logged_and_the_others_still_run()
+    {
+        var bad = new SceneObject("bad").AddComponent<Thrower>();
+        new SceneObject("good").AddComponent<Probe>();
+        Host.Step();
+        Assert.Contains("p.Update", Probe.Journal);
+        Assert.True(Errors >= 1);
+        Assert.False(bad.IsDestroyed);
+    }
+
+    [Fact]
+    public void Run_order_puts_lower_orders_first()
+    {
+        new SceneObject("late").AddComponent<Probe>().Tag = "zero";
+        new SceneObject("early").AddComponent<EarlyProbe>().Tag = "early";
+        Host.Step();
+        var updates = Probe.Journal.Where(e => e.EndsWith(".Update")).ToList();
+        Assert.Equal(new[] { "early.Update", "zero.Update" }, updates);
+    }
+
+    [Fact]
+    public void Destroyed_object_answers_safely()
+    {
+        var obj = new SceneObject("x");
+        var probe = obj.AddComponent<Probe>();
+        EngineObject.DestroyImmediate(obj);
+        Assert.True(obj.IsDestroyed);
+        Assert.True(probe.IsDestroyed);
+        Assert.False(obj.IsAlive());
+        obj.SetActive(true);
+        EngineObject.Destroy(obj);
+        Host.Step();
+        Assert.Null(obj.GetComponent<Probe>());
+    }
+
+    [Fact]
+    public void Instance_ids_are_unique()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        Assert.NotEqual(a.InstanceId, b.InstanceId);
+        Assert.NotEqual(a.InstanceId, a.Transform.InstanceId);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [RunOrder(-10)]
+    private sealed class EarlyProbe : Probe { }
+}

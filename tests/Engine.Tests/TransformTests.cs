@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class TransformTests : EngineTest
+{
+    [Fact]
+    public void World_placement_follows_the_parent_and_survives_reparenting()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 1, 0);
+        AssertNear(new Vector3(12, 2, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        AssertNear(new Vector3(12, 2, 0), child.Transform.Position);
+        Assert.Contains(child, SceneManager.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void Rotation_composes_down_the_chain()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = Vector3.UnitX;
+        AssertNear(Vector3.UnitY, child.Transform.Position);
+        Assert.Equal(90f, parent.Transform.EulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void Find_walks_a_child_path()
+    {
+        var root = new SceneObject("root");
+        var safe = new SceneObject("SafeArea");
+        safe.Transform.SetParent(root.Transform);
+        var layer = new SceneObject("Layer 3");
+        layer.Transform.SetParent(safe.Transform);
+        Assert.Same(layer.Transform, root.Transform.Find("SafeArea/Layer 3"));
+        Assert.Null(root.Transform.Find("SafeArea/Layer 4"));
+        layer.SetActive(false);
+        Assert.Null(SceneObject.Find("Layer 3"));
+        Assert.Same(safe, SceneObject.Find("SafeArea"));
+    }
+
+    [Fact]
+    public void Cannot_parent_under_a_descendant()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        b.Transform.SetParent(a.Transform);
+        a.Transform.SetParent(b.Transform);
+        Assert.Null(a.Transform.Parent);
+        Assert.Equal(1, Errors);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
