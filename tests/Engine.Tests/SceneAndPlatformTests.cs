@@ -70,3 +70,33 @@ public class SceneAndPlatformTests : EngineTest
         Assert.InRange(fixedSteps, 19, 20);
     }
 }
+
+public class CurveAndAssetPathTests
+{
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 1f)]
+    public void Linear_curve_holds_its_ends(float time, float expected) =>
+        Assert.Equal(expected, AnimationCurve.Linear(0, 0, 1, 1).Evaluate(time), 4);
+
+    [Fact]
+    public void Ease_in_out_is_flat_at_the_ends_and_symmetric()
+    {
+        var curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        Assert.Equal(0.5f, curve.Evaluate(0.5f), 4);
+        Assert.True(curve.Evaluate(0.1f) < 0.1f);
+        Assert.Equal(1f - curve.Evaluate(0.2f), curve.Evaluate(0.8f), 4);
+    }
+
+    [Theory]
+    [InlineData("Setting/GameSetting", true)]
+    [InlineData("../secret", false)]
+    [InlineData("Setting/../../x", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("", false)]
+    public void Asset_paths_cannot_leave_the_content_folder(string path, bool safe) =>
+        Assert.Equal(safe, Assets.IsSafeRelativePath(path));
+}

@@ -15,6 +15,16 @@ public interface IRenderer
     void DrawText(string text, Vector2 position, float size, Color color);
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>
+    /// Draws <paramref name="source"/> (texture pixels, origin top-left) of a texture onto four screen corners.
+    /// A null texture fills the quad with the tint.
+    /// </summary>
+    void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default);
+
+    /// <summary>Limits drawing to a screen rectangle, intersected with any clip already pushed.</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+
     /// <summary>Saves the next finished frame as a PNG before it is presented.</summary>
     void CaptureNextFrame(string path);
 }

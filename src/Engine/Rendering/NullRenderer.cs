@@ -12,6 +12,10 @@ public sealed class NullRenderer : IRenderer
     public void FillRect(Rect rect, Color color) { }
     public void DrawRectOutline(Rect rect, float thickness, Color color) { }
     public void DrawText(string text, Vector2 position, float size, Color color) { }
+    public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default) => QuadsDrawn++;
+    public void PushClip(Rect rect) { }
+    public void PopClip() { }
+    public int QuadsDrawn { get; private set; }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
 
     public void CaptureNextFrame(string path) =>

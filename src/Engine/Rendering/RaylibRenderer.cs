@@ -4,10 +4,42 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws into the Raylib window.</summary>
+/// <summary>Draws into the Raylib window. Textures are uploaded on first use and when their version changes.</summary>
 public sealed class RaylibRenderer : IRenderer
 {
+    private const string EffectShaderSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 flashColor;
+        uniform float flashAmount;
+        uniform float greyAmount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            c.rgb = mix(c.rgb, vec3(grey), clamp(greyAmount, 0.0, 1.0));
+            c.rgb = mix(c.rgb, flashColor.rgb, clamp(flashAmount * flashColor.a, 0.0, 1.0));
+            finalColor = c;
+        }
+        """;
+
+    private sealed class Uploaded(Texture2D gpu, int version)
+    {
+        public Texture2D Gpu = gpu;
+        public int Version = version;
+    }
+
+    private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Rect> _clips = new();
+    private readonly List<Texture> _stale = new();
     private string? _capturePath;
+    private Shader _effectShader;
+    private bool _shaderLoaded;
+    private int _flashColorLoc, _flashAmountLoc, _greyAmountLoc;
 
     public void BeginFrame(Color clear)
     {
@@ -17,6 +49,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndFrame()
     {
+        while (_clips.Count > 0) PopClip();
         if (_capturePath is not null)
         {
             Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
@@ -27,6 +60,7 @@ public sealed class RaylibRenderer : IRenderer
             _capturePath = null;
         }
         Raylib.EndDrawing();
+        ReleaseDestroyedTextures();
     }
 
     public void FillRect(Rect rect, Color color) =>
@@ -41,11 +75,138 @@ public sealed class RaylibRenderer : IRenderer
     public Vector2 MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f);
 
+    public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
+    {
+        Texture2D gpu;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (texture is null || texture.IsDestroyed)
+        {
+            gpu = Raylib.GetShapesTexture();
+            var r = Raylib.GetShapesTextureRectangle();
+            u0 = u1 = (r.X + r.Width / 2) / gpu.Width;
+            v0 = v1 = (r.Y + r.Height / 2) / gpu.Height;
+        }
+        else
+        {
+            gpu = Upload(texture);
+            u0 = source.X / texture.Width;
+            v0 = source.Y / texture.Height;
+            u1 = source.XMax / texture.Width;
+            v1 = source.YMax / texture.Height;
+        }
+
+        bool useEffect = !effect.IsNone && EnsureShader();
+        if (useEffect)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(_effectShader);
+            var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
+            Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
+        }
+
+        var c = ToRaylib(tint);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        if (useEffect)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+        }
+    }
+
+    public void PushClip(Rect rect)
+    {
+        if (_clips.Count > 0)
+        {
+            var outer = _clips.Peek();
+            rect = Rect.MinMax(Math.Max(rect.X, outer.X), Math.Max(rect.Y, outer.Y),
+                Math.Max(Math.Max(rect.X, outer.X), Math.Min(rect.XMax, outer.XMax)),
+                Math.Max(Math.Max(rect.Y, outer.Y), Math.Min(rect.YMax, outer.YMax)));
+        }
+        _clips.Push(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
     public void CaptureNextFrame(string path) => _capturePath = Path.GetFullPath(path);
 
     internal static RlColor ToRaylib(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);
+    }
+
+    private static void ApplyClip(Rect rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
+    }
+
+    private unsafe Texture2D Upload(Texture texture)
+    {
+        if (_textures.TryGetValue(texture, out var uploaded) && uploaded.Version == texture.Version) return uploaded.Gpu;
+        if (uploaded is not null) Raylib.UnloadTexture(uploaded.Gpu);
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _textures[texture] = new Uploaded(gpu, texture.Version);
+        return gpu;
+    }
+
+    private void ReleaseDestroyedTextures()
+    {
+        foreach (var (texture, uploaded) in _textures)
+        {
+            if (!texture.IsDestroyed) continue;
+            Raylib.UnloadTexture(uploaded.Gpu);
+            _stale.Add(texture);
+        }
+        foreach (var texture in _stale) _textures.Remove(texture);
+        _stale.Clear();
+    }
+
+    private bool EnsureShader()
+    {
+        if (_shaderLoaded) return _effectShader.Id != 0;
+        _shaderLoaded = true;
+        _effectShader = Raylib.LoadShaderFromMemory(null, EffectShaderSource);
+        if (_effectShader.Id == 0)
+        {
+            Log.Warning("The sprite effect shader did not compile; flashes and grey-outs are drawn plain");
+            return false;
+        }
+        _flashColorLoc = Raylib.GetShaderLocation(_effectShader, "flashColor");
+        _flashAmountLoc = Raylib.GetShaderLocation(_effectShader, "flashAmount");
+        _greyAmountLoc = Raylib.GetShaderLocation(_effectShader, "greyAmount");
+        return true;
     }
 }

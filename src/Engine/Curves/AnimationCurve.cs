@@ -1,0 +1,60 @@
+namespace Engine;
+
+/// <summary>One key of a curve: a value at a time, with the slopes on either side.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+
+/// <summary>
+/// A curve through keys, evaluated with cubic Hermite segments. Before the first and after the last
+/// key it holds the end values. An empty curve evaluates to 0.
+/// </summary>
+public sealed class AnimationCurve
+{
+    private Keyframe[] _keys;
+
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        _keys = keys.OrderBy(k => k.Time).ToArray();
+    }
+
+    public IReadOnlyList<Keyframe> Keys => _keys;
+
+    public int Length => _keys.Length;
+
+    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    {
+        float slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
+        return new AnimationCurve(new Keyframe(timeStart, valueStart, 0, slope), new Keyframe(timeEnd, valueEnd, slope, 0));
+    }
+
+    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
+        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+
+    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
+        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
+
+    public void AddKey(Keyframe key) => _keys = _keys.Append(key).OrderBy(k => k.Time).ToArray();
+
+    public float Evaluate(float time)
+    {
+        var keys = _keys;
+        if (keys.Length == 0) return 0f;
+        if (keys.Length == 1 || time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
+
+        int hi = 1;
+        while (keys[hi].Time < time) hi++;
+        var a = keys[hi - 1];
+        var b = keys[hi];
+        float span = b.Time - a.Time;
+        if (span <= 0f) return b.Value;
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value; // stepped key
+
+        float t = (time - a.Time) / span;
+        float t2 = t * t, t3 = t2 * t;
+        float h00 = 2 * t3 - 3 * t2 + 1;
+        float h10 = t3 - 2 * t2 + t;
+        float h01 = -2 * t3 + 3 * t2;
+        float h11 = t3 - t2;
+        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+    }
+}
