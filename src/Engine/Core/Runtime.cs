@@ -33,6 +33,7 @@ public static class Runtime
         Input.Reset();
         Preferences.Reset();
         Application.Reset();
+        Layers.ResetNames();
         s_passes.Clear();
         s_fixedAccumulator = 0;
         Renderer = renderer;
