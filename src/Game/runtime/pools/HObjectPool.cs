@@ -12,7 +12,6 @@ public sealed class HObjectPool : Behaviour
     private static readonly Vector3 ParkedPosition = new(0, 100, 100);
 
     private static HObjectPool? m_HObjectPool;
-    private static readonly List<SceneObject> cacheListAsync = new();
     private static readonly List<SceneObject> cacheList = new();
 
     private readonly Dictionary<string, HSimpleObjectPool> pools = new(StringComparer.Ordinal);
@@ -68,17 +67,19 @@ public sealed class HObjectPool : Behaviour
         cacheList.Clear();
     }
 
-    /// <summary>The same over several frames: one frame after the 1st, 6th, 11th ... object. One such preload at a time.</summary>
+    /// <summary>
+    /// The same over several frames: one frame after the 1st, 6th, 11th ... object. Each preload keeps its own
+    /// list, so preloads of different paths running side by side never park each other's objects.
+    /// </summary>
     public static IEnumerator PreloadPrefabAsync(string prefab, int count)
     {
-        cacheListAsync.Clear();
+        var taken = new List<SceneObject>(Math.Max(count, 0));
         for (int i = 0; i < count; i++)
         {
-            Keep(cacheListAsync, GetPrefab(prefab));
+            Keep(taken, GetPrefab(prefab));
             if (i % 5 == 0) yield return null;
         }
-        foreach (var obj in cacheListAsync) PushPrefab(prefab, obj);
-        cacheListAsync.Clear();
+        foreach (var obj in taken) PushPrefab(prefab, obj);
     }
 
     public static void PreloadPrefab_Template(EngineObject template, int count)

@@ -91,6 +91,17 @@ public class HObjectPoolTests : GameTest
     }
 
     [Fact]
+    public void Routine_preloads_of_two_paths_side_by_side_park_into_their_own_pools()
+    {
+        Engine.Assets.RegisterTemplate("Effect/TestSmoke", () => new SceneObject("smoke"));
+        var sparks = GameTools.StartToolCoroutine(HObjectPool.PreloadPrefabAsync(Path, 3));
+        var smoke = GameTools.StartToolCoroutine(HObjectPool.PreloadPrefabAsync("Effect/TestSmoke", 8));
+        Host.StepUntil(() => sparks.IsDone && smoke.IsDone, 10);
+        Assert.Equal(3, Parked_(Path));
+        Assert.Equal(8, Parked_("Effect/TestSmoke"));
+    }
+
+    [Fact]
     public void A_delayed_return_of_zero_parks_one_frame_later_and_a_destroyed_object_not_at_all()
     {
         var a = HObjectPool.GetPrefab(Path)!;
