@@ -61,6 +61,3 @@ public sealed class SpawnEntryDescription
     public int UnitId { get; set; }
     public int Level { get; set; }
 }
-
-/// <summary>A map description that cannot be turned into an asset.</summary>
-public sealed class MapDescriptionException(string message) : Exception(message);

@@ -53,7 +53,7 @@ public abstract class Save_Base : ISaveJsonObject
     {
         switch (name)
         {
-            case nameof(StringDic): SaveJsonReader.ReadMap(ref reader, StringDic, SaveJsonReader.String); return true;
+            case nameof(StringDic): SaveJsonReader.ReadMap(ref reader, StringDic, SaveJsonReader.Text); return true;
             case nameof(IntDic): SaveJsonReader.ReadMap(ref reader, IntDic, SaveJsonReader.Int); return true;
             case nameof(FloatDic): SaveJsonReader.ReadMap(ref reader, FloatDic, SaveJsonReader.Float); return true;
             case nameof(BoolDic): SaveJsonReader.ReadMap(ref reader, BoolDic, SaveJsonReader.Bool); return true;

@@ -69,7 +69,7 @@ public class BinaryFormatErrorTests : GameTest
     }
 
     [Fact]
-    public void Random_mutations_of_a_real_map_asset_read_or_fail_with_the_format_error_and_never_hang()
+    public async Task Random_mutations_of_a_real_map_asset_read_or_fail_with_the_format_error_and_never_hang()
     {
         const int Mutations = 4000;
         var run = Task.Run(() =>
@@ -93,8 +93,9 @@ public class BinaryFormatErrorTests : GameTest
             }
             return failures;
         });
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "a mutated asset did not finish reading");
-        Assert.True(run.Result > 0);
+        // A hang ends in a timeout, any other exception than the format error fails the test.
+        int failures = await run.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(failures > 0);
     }
 
     /// <summary>The sample map and every map asset the game ships.</summary>

@@ -87,7 +87,7 @@ public static class SaveJsonReader
         _ => throw Fail(ref reader, "true or false was expected"),
     };
 
-    public static string? String(ref Utf8JsonReader reader) => reader.TokenType switch
+    public static string? Text(ref Utf8JsonReader reader) => reader.TokenType switch
     {
         JsonTokenType.String => reader.GetString(),
         JsonTokenType.Null => null,
