@@ -5,6 +5,18 @@ namespace Game.Tests.Services;
 
 public class UtilityLibraryTests : GameTest
 {
+    private sealed class Registry : Singleton<Registry> { }
+
+    [Fact]
+    public void The_singleton_bases_make_one_instance_each()
+    {
+        Assert.Same(Registry.Instance, Registry.Instance);
+
+        var controller = SdkController.Instance;
+        Assert.Same(controller, SdkController.Instance);
+        Assert.Equal("SdkController(Singleton) ", controller.SceneObject.Name);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]
