@@ -51,47 +51,26 @@ public sealed class InstanceHelper : Behaviour
     /// <paramref name="_size"/> is always the local scale.
     /// </summary>
     public static SceneObject? InstantiateObjectSync(string _path, SceneObject? _parent, Vector3 _pos, Vector3 _rot, Vector3 _size,
-        bool _isChild = true, bool cache = true)
-    {
-        var clone = InstantiateObjectSync(_path, cache);
-        if (clone is null) return null;
-        var transform = clone.Transform;
-        if (!_parent.IsAlive())
-        {
-            transform.Position = _pos;
-            transform.EulerAngles = _rot;
-        }
-        else
-        {
-            var parent = _parent.Transform;
-            if (_isChild) GameTools.SetParen(parent, transform);
-            transform.Position = parent.Position + _pos;
-            transform.EulerAngles = parent.EulerAngles + _rot;
-        }
-        transform.LocalScale = _size;
-        return clone;
-    }
+        bool _isChild = true, bool cache = true) =>
+        Place(InstantiateObjectSync(_path, cache), _parent, _pos, _size, _isChild,
+            (t, parent) => t.EulerAngles = parent is null ? _rot : parent.EulerAngles + _rot);
 
     /// <summary>As the Euler form, with the rotation as a quaternion; under a parent the world rotation is the parent's × <paramref name="_rot"/>.</summary>
     public static SceneObject? InstantiateObjectSync(string _path, SceneObject? _parent, Vector3 _pos, Quaternion _rot, Vector3 _size,
-        bool _isChild = true, bool cache = true)
+        bool _isChild = true, bool cache = true) =>
+        Place(InstantiateObjectSync(_path, cache), _parent, _pos, _size, _isChild,
+            (t, parent) => t.Rotation = parent is null ? _rot : parent.Rotation * _rot);
+
+    private static SceneObject? Place(SceneObject? clone, SceneObject? parent, Vector3 pos, Vector3 size, bool isChild,
+        Action<Transform, Transform?> rotate)
     {
-        var clone = InstantiateObjectSync(_path, cache);
         if (clone is null) return null;
         var transform = clone.Transform;
-        if (!_parent.IsAlive())
-        {
-            transform.Position = _pos;
-            transform.Rotation = _rot;
-        }
-        else
-        {
-            var parent = _parent.Transform;
-            if (_isChild) GameTools.SetParen(parent, transform);
-            transform.Position = parent.Position + _pos;
-            transform.Rotation = parent.Rotation * _rot;
-        }
-        transform.LocalScale = _size;
+        var parentTransform = parent.IsAlive() ? parent.Transform : null;
+        if (parentTransform is not null && isChild) GameTools.SetParen(parentTransform, transform);
+        transform.Position = parentTransform is null ? pos : parentTransform.Position + pos;
+        rotate(transform, parentTransform);
+        transform.LocalScale = size;
         return clone;
     }
 
