@@ -123,6 +123,8 @@ public class NavigationTests : EngineTest
             Assert.True(grid.IsWalkable(new Vector2(p.X, p.Y)), $"stood on a blocked cell at {p}");
         }
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) <= 0.01f);
+        Host.Step();
+        Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
     [Fact]

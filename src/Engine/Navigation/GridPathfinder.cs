@@ -3,8 +3,9 @@ namespace Engine.Navigation;
 /// <summary>
 /// A* over a grid's walkable cells, eight neighbours, no cutting past a blocked corner. Step costs and
 /// the estimate are world distances, so paths are shortest on screen, not in cells. When the goal
-/// cannot be reached the path leads to the reachable cell nearest to it. Node arrays are kept between
-/// searches and told apart by a search number, so a search allocates nothing.
+/// cannot be reached the path leads to the reachable cell nearest to it. The search works on its own
+/// copy of the grid with a closed border (so neighbours need no bounds checks), rebuilt when the grid
+/// changes; node arrays are kept between searches and told apart by a search number.
 /// </summary>
 internal sealed class GridPathfinder
 {
@@ -13,14 +14,25 @@ internal sealed class GridPathfinder
         (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, -1), (1, -1), (-1, 1),
     };
 
+    /// <summary>Slightly favours cells nearer the goal among equally good ones, which spares most of a plateau.</summary>
+    private const float TieBreak = 1.001f;
+
     private readonly float[] _stepCost = new float[8];
+    private readonly int[] _stepOffset = new int[8];
+
+    // For each step, the offsets of the straight steps along its x and along its y: a diagonal needs both open.
+    private readonly int[] _besideOffsetX = new int[8];
+    private readonly int[] _besideOffsetY = new int[8];
+    private readonly MinHeap _open = new();
     private NavGrid? _grid;
+    private int _gridVersion;
+    private int _width;
+    private bool[] _walkable = Array.Empty<bool>();
     private float[] _cost = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _opened = Array.Empty<int>();
     private int[] _closed = Array.Empty<int>();
     private int _search;
-    private readonly MinHeap _open = new();
 
     /// <summary>Cells expanded by the last search.</summary>
     public int Expanded { get; private set; }
@@ -33,12 +45,12 @@ internal sealed class GridPathfinder
         Expanded = 0;
         if (!grid.IsWalkable(start)) return false;
         Prepare(grid);
-        int startIndex = grid.IndexOf(start.X, start.Y);
-        bool goalOpen = grid.IsWalkable(goal);
-        int goalIndex = goalOpen ? grid.IndexOf(goal.X, goal.Y) : -1;
+        var layout = grid.Layout;
+        int startIndex = Index(start.X, start.Y);
+        int goalIndex = grid.IsWalkable(goal) ? Index(goal.X, goal.Y) : -1;
 
         _open.Clear();
-        Open(startIndex, -1, 0f, Estimate(start, goal));
+        Open(startIndex, -1, 0f, layout.WorldLength(goal.X - start.X, goal.Y - start.Y));
         int nearest = startIndex;
         float nearestEstimate = float.MaxValue;
         while (_open.TryPop(out int current))
@@ -46,39 +58,57 @@ internal sealed class GridPathfinder
             if (_closed[current] == _search) continue;
             _closed[current] = _search;
             Expanded++;
-            var cell = grid.CellAt(current);
-            float estimate = Estimate(cell, goal);
+            int x = current % _width - 1 + grid.Min.X, y = current / _width - 1 + grid.Min.Y;
+            float estimate = layout.WorldLength(goal.X - x, goal.Y - y);
             if (estimate < nearestEstimate) { nearestEstimate = estimate; nearest = current; }
             if (current == goalIndex) { reachedGoal = true; break; }
-            for (int s = 0; s < s_steps.Length; s++)
+            float costHere = _cost[current];
+            for (int s = 0; s < 8; s++)
             {
-                var (sx, sy) = s_steps[s];
-                int nx = cell.X + sx, ny = cell.Y + sy;
-                if (!grid.IsWalkable(nx, ny)) continue;
-                if (sx != 0 && sy != 0 && (!grid.IsWalkable(cell.X + sx, cell.Y) || !grid.IsWalkable(cell.X, cell.Y + sy))) continue;
-                int next = grid.IndexOf(nx, ny);
-                if (_closed[next] == _search) continue;
-                float cost = _cost[current] + _stepCost[s];
+                int next = current + _stepOffset[s];
+                if (!_walkable[next] || _closed[next] == _search) continue;
+                if (s >= 4 && (!_walkable[current + _besideOffsetX[s]] || !_walkable[current + _besideOffsetY[s]])) continue;
+                float cost = costHere + _stepCost[s];
                 if (_opened[next] == _search && cost >= _cost[next]) continue;
-                Open(next, current, cost, cost + Estimate(new Vector2Int(nx, ny), goal));
+                var (sx, sy) = s_steps[s];
+                Open(next, current, cost, cost + TieBreak * layout.WorldLength(goal.X - x - sx, goal.Y - y - sy));
             }
         }
-        for (int i = reachedGoal ? goalIndex : nearest; i >= 0; i = _parent[i]) cells.Add(grid.CellAt(i));
+        for (int i = reachedGoal ? goalIndex : nearest; i >= 0; i = _parent[i])
+            cells.Add(new Vector2Int(i % _width - 1 + grid.Min.X, i / _width - 1 + grid.Min.Y));
         cells.Reverse();
         return true;
     }
 
+    private int Index(int x, int y) => x - _grid!.Min.X + 1 + (y - _grid.Min.Y + 1) * _width;
+
     private void Prepare(NavGrid grid)
     {
-        if (_grid != grid || _cost.Length != grid.CellCount)
+        if (_grid != grid || _gridVersion != grid.Version || _walkable.Length == 0)
         {
             _grid = grid;
-            _cost = new float[grid.CellCount];
-            _parent = new int[grid.CellCount];
-            _opened = new int[grid.CellCount];
-            _closed = new int[grid.CellCount];
-            _search = 0;
-            for (int s = 0; s < s_steps.Length; s++) _stepCost[s] = grid.Layout.WorldLength(s_steps[s].X, s_steps[s].Y);
+            _gridVersion = grid.Version;
+            _width = grid.Size.X + 2;
+            int count = _width * (grid.Size.Y + 2);
+            if (_walkable.Length != count)
+            {
+                _walkable = new bool[count];
+                _cost = new float[count];
+                _parent = new int[count];
+                _opened = new int[count];
+                _closed = new int[count];
+                _search = 0;
+            }
+            for (int y = 0; y < grid.Size.Y; y++)
+            for (int x = 0; x < grid.Size.X; x++)
+                _walkable[x + 1 + (y + 1) * _width] = grid.IsWalkable(grid.Min.X + x, grid.Min.Y + y);
+            for (int s = 0; s < 8; s++)
+            {
+                _stepCost[s] = grid.Layout.WorldLength(s_steps[s].X, s_steps[s].Y);
+                _stepOffset[s] = s_steps[s].X + s_steps[s].Y * _width;
+                _besideOffsetX[s] = s_steps[s].X;
+                _besideOffsetY[s] = s_steps[s].Y * _width;
+            }
         }
         _search++;
     }
@@ -90,8 +120,6 @@ internal sealed class GridPathfinder
         _parent[index] = parent;
         _open.Push(index, priority);
     }
-
-    private float Estimate(Vector2Int from, Vector2Int to) => _grid!.Layout.WorldLength(to.X - from.X, to.Y - from.Y);
 
     /// <summary>A binary heap of cell indices by priority; stale entries are skipped by the caller.</summary>
     private sealed class MinHeap

@@ -58,8 +58,8 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>
     /// Sends the agent to <paramref name="target"/>, or to the nearest walkable point to it. False when the
-    /// agent is off, there is no grid, or no walkable ground lies near the target. A new target in the
-    /// same cell as the planned one just moves the end of the current path.
+    /// agent is off, there is no grid, or no walkable ground lies near the target. A target that moved
+    /// only a little (still in sight of the path's last turn) just moves the end of the current path.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
@@ -68,13 +68,7 @@ public sealed class NavAgent : Behaviour
         if (!grid.TryGetNearestWalkable(new Vector2(target.X, target.Y), DestinationSearchDistance, out var end)) return false;
         _destination = new Vector3(end, target.Z);
         _hasDestination = true;
-        if (HasPath && !PathPending && _plannedComplete && grid == _plannedOn && grid.Version == _plannedVersion &&
-            grid.Layout.WorldToCell(end) == _plannedGoalCell)
-        {
-            _corners[^1] = end;
-            return true;
-        }
-        RequestPath();
+        if (!TryMoveEnd(grid, end)) RequestPath();
         return true;
     }
 
@@ -97,7 +91,7 @@ public sealed class NavAgent : Behaviour
         return grid is null || grid.IsWalkable(new Vector2(position.X, position.Y));
     }
 
-    /// <summary>Moves the object by an offset, sliding along blocked cells instead of entering them.</summary>
+    /// <summary>Moves the object by an offset, sliding along blocked cells instead of entering them (off the grid it moves freely).</summary>
     public void Move(Vector3 offset)
     {
         if (!IsActiveAndEnabled) return;
@@ -165,10 +159,32 @@ public sealed class NavAgent : Behaviour
             }
             position = _corners[_next];
             travel -= d;
-            if (_next == _corners.Count - 1) break;
+            if (_next == _corners.Count - 1)
+            {
+                _speedNow = 0f;
+                break;
+            }
             _next++;
         }
         if (position != start) Transform.Position = new Vector3(position, p.Z);
+    }
+
+    /// <summary>
+    /// Keeps the planned path when the new end is in the planned end's cell or in plain view of the
+    /// path's last turn: then only the end point moves, and no search is needed.
+    /// </summary>
+    private bool TryMoveEnd(NavGrid grid, Vector2 end)
+    {
+        if (!HasPath || PathPending || !_plannedComplete || grid != _plannedOn || grid.Version != _plannedVersion) return false;
+        var cell = grid.Layout.WorldToCell(end);
+        if (cell != _plannedGoalCell)
+        {
+            var lastTurn = _next < _corners.Count - 1 ? _corners[^2] : Position2D();
+            if (!grid.HasLineOfSight(grid.Layout.WorldToCellSpace(lastTurn), grid.Layout.WorldToCellSpace(end))) return false;
+            _plannedGoalCell = cell;
+        }
+        _corners[^1] = end;
+        return true;
     }
 
     private void RequestPath()

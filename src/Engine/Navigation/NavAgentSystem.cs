@@ -8,7 +8,7 @@ namespace Engine.Navigation;
 internal static class NavAgentSystem
 {
     public const int UpdateOrder = -100;
-    private const int SearchBudgetPerFrame = 6000;
+    private const int SearchBudgetPerFrame = 3000;
 
     private static readonly List<NavAgent> s_agents = new();
     private static readonly List<NavAgent> s_walking = new();

@@ -102,20 +102,28 @@ public sealed class NavGrid
         nearest = world;
         var cell = Layout.WorldToCell(world);
         if (IsWalkable(cell)) return true;
-        // A world circle of radius r spans at most r / HalfWidth + r / HalfHeight cells of either axis.
+        // A world circle of radius r spans at most r / (2 HalfWidth) + r / (2 HalfHeight) cells of either axis.
         int reach = (int)MathF.Ceiling(maxDistance / (2f * Layout.HalfWidth) + maxDistance / (2f * Layout.HalfHeight)) + 1;
+        // No point of ring r (cells r steps away on either axis) is nearer than (r - 1) times this.
+        float ringFloor = MathF.Sqrt(2f) * MathF.Min(Layout.HalfWidth, Layout.HalfHeight);
         float best = maxDistance * maxDistance;
         bool found = false;
-        for (int y = cell.Y - reach; y <= cell.Y + reach; y++)
-        for (int x = cell.X - reach; x <= cell.X + reach; x++)
+        for (int r = 1; r <= reach; r++)
         {
-            if (!IsWalkable(x, y)) continue;
-            var candidate = ClosestPointInCell(new Vector2Int(x, y), world);
-            float d = Vector2.DistanceSquared(candidate, world);
-            if (d > best) continue;
-            best = d;
-            nearest = candidate;
-            found = true;
+            float floor = (r - 1) * ringFloor;
+            if (floor * floor > best) break;
+            for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx += Math.Abs(dy) == r ? 1 : 2 * r)
+            {
+                var candidateCell = new Vector2Int(cell.X + dx, cell.Y + dy);
+                if (!IsWalkable(candidateCell)) continue;
+                var candidate = ClosestPointInCell(candidateCell, world);
+                float d = Vector2.DistanceSquared(candidate, world);
+                if (d > best) continue;
+                best = d;
+                nearest = candidate;
+                found = true;
+            }
         }
         if (!found) nearest = world;
         return found;
