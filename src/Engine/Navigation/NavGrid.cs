@@ -76,19 +76,20 @@ public sealed class NavGrid
     /// <summary>Makes unwalkable every walkable cell whose diamond a solid collider on the layers overlaps; returns how many.</summary>
     public int BlockCellsUnderColliders(int layerMask)
     {
+        // Every cell has the same diamond; it is shrunk a little, so that a collider only touching a cell's edge leaves it open.
+        var center = Layout.CellCenter(new Vector2Int(0, 0));
+        Span<Vector2> diamond = stackalloc Vector2[]
+        {
+            (Layout.CellToWorld(new Vector2Int(0, 0)) - center) * 0.9f,
+            (Layout.CellToWorld(new Vector2Int(1, 0)) - center) * 0.9f,
+            (Layout.CellToWorld(new Vector2Int(1, 1)) - center) * 0.9f,
+            (Layout.CellToWorld(new Vector2Int(0, 1)) - center) * 0.9f,
+        };
+        var shape = QueryShape.Polygon(diamond);
         int blocked = 0;
-        Span<Vector2> diamond = stackalloc Vector2[4];
         for (int i = 0; i < _walkable.Length; i++)
         {
-            if (!_walkable[i]) continue;
-            var cell = new Vector2Int(Min.X + i % Size.X, Min.Y + i / Size.X);
-            var center = Layout.CellCenter(cell);
-            // A slightly shrunken diamond, so that a collider only touching the cell's edge leaves it open.
-            diamond[0] = Shrink(Layout.CellToWorld(cell), center);
-            diamond[1] = Shrink(Layout.CellToWorld(cell + new Vector2Int(1, 0)), center);
-            diamond[2] = Shrink(Layout.CellToWorld(cell + new Vector2Int(1, 1)), center);
-            diamond[3] = Shrink(Layout.CellToWorld(cell + new Vector2Int(0, 1)), center);
-            if (!ShapeQuery.AnySolid(QueryShape.Polygon(diamond), Pose2D.Identity, layerMask)) continue;
+            if (!_walkable[i] || !ShapeQuery.AnySolid(shape, new Pose2D(Layout.CellCenter(CellAt(i)), 0f), layerMask)) continue;
             _walkable[i] = false;
             blocked++;
         }
@@ -196,6 +197,4 @@ public sealed class NavGrid
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return a + ab * t;
     }
-
-    private static Vector2 Shrink(Vector2 corner, Vector2 center) => Vector2.Lerp(corner, center, 0.1f);
 }
