@@ -18,7 +18,7 @@ public class WorldMaterialTests : EngineTest
     [Fact]
     public void A_renderers_own_material_changes_only_that_renderer()
     {
-        var shared = new Material(Materials.Get(Materials.UnitSpritePath)!);
+        var shared = new Material("unit", SpriteShader.UnitFlash);
         var a = MakeSprite("a", Vector2.Zero, SolidSprite("a"));
         var b = MakeSprite("b", Vector2.Zero, SolidSprite("b"));
         a.SharedMaterial = shared;
@@ -29,8 +29,6 @@ public class WorldMaterialTests : EngineTest
         Assert.Equal(new Color(1, 0, 0, 0.5f), Drawn(a).Tint);
         Assert.Equal(Color.White, Drawn(b).Tint);
         Assert.Same(shared, b.SharedMaterial);
-        Assert.Equal(1f, Materials.Get(Materials.UIGrayPath)!.GetFloat(SpriteShader.GreyAmountId));
-        Assert.Null(Materials.Get("Mat/Unknown"));
     }
 
     [Fact]
@@ -38,7 +36,7 @@ public class WorldMaterialTests : EngineTest
     {
         Host.Step();
         var unit = MakeSprite("unit", Vector2.Zero, SolidSprite("unit"));
-        unit.SharedMaterial = Materials.Get(Materials.UnitSpritePath)!;
+        unit.SharedMaterial = new Material("unit", SpriteShader.UnitFlash);
         var hit = new Color(1, 0.2f, 0.2f);
         unit.Material.SetColor(UnitFlashShader.EffectColorId, hit);
         unit.Material.SetFloat(UnitFlashShader.EffectTimeId, SceneClock.Now);

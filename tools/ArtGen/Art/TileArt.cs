@@ -482,7 +482,7 @@ public static class TileArt
                 .Append(i < list.Count - 1 ? ",\n" : "\n");
         }
         json.Append("]}\n");
-        var file = Path.Combine(ctx.ContentRoot, "MapTile", path + ".json");
+        var file = Path.Combine(ctx.ContentRoot, "MapTile", path + ".tile.json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json.ToString(), new UTF8Encoding(false));
         ctx.Wrote("MapTile/" + path);

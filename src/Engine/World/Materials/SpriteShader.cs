@@ -22,6 +22,14 @@ public abstract class SpriteShader
 
     public abstract string Name { get; }
 
+    /// <summary>A built-in shader by name, or null.</summary>
+    public static SpriteShader? Find(string name) => name switch
+    {
+        "Sprite" => Sprite,
+        "UnitFlash" => UnitFlash,
+        _ => null,
+    };
+
     public virtual void Apply(Material material, ref Color tint, ref SpriteEffect effect)
     {
         tint *= material.GetColor(ColorId, Color.White);
