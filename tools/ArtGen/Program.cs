@@ -13,6 +13,10 @@ public static class Program
     private static readonly (string Name, Action<ArtContext> Generate)[] s_generators =
     {
         ("tiles", TileArt.Generate),
+        ("units", UnitArt.Generate),
+        ("resources", ResourceArt.Generate),
+        ("buildings", BuildingArt.Generate),
+        ("props", PropArt.Generate),
     };
 
     public static int Main(string[] args)
