@@ -56,45 +56,61 @@ public class TilemapRenderingTests : EngineTest
     }
 
     [Fact]
-    public void Chunks_in_view_are_baked_once_and_then_cost_one_quad_each()
+    public void A_cached_layer_tiles_the_view_with_quads_that_never_overlap_and_bakes_only_what_changed()
     {
         var (map, renderer) = MakeFilledMap(TilemapRenderMode.Chunk);
-        var camera = MakeCamera(new Vector2(10, 30), size: 5);
-        Host.Step();
-        var first = WorldRenderPass.Instance.LastFrame;
-        var needed = CellsTouching(camera.ViewRect).Select(c => (c.X / 16, c.Y / 16)).Distinct().Count();
-        Assert.InRange(first.Quads, needed, needed + 6);
-        Assert.Equal(first.Quads, first.Bakes);
-        Assert.Equal(first.Quads, renderer.CachedChunkCount);
-        Assert.True(first.Quads < 169 / 4, $"{first.Quads} of 169 chunks drawn");
-        Assert.Equal(first.Quads * 256, first.BakedQuads);
+        var camera = MakeCamera(new Vector2(10, 50), size: 30);
+        var list = new WorldDrawList();
+        list.Build(camera);
+        list.Submit(Host.Renderer);
 
-        Host.Step();
-        Assert.Equal(new WorldFrameStats(first.Quads, 0, 0), WorldRenderPass.Instance.LastFrame);
+        var quads = list.CommandsInOrder().Select(c => Rect.MinMax(c.Corners.TopLeft.X, c.Corners.TopLeft.Y, c.Corners.BottomRight.X, c.Corners.BottomRight.Y)).ToList();
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        Assert.InRange(quads.Count, 4, 40); // a screen of 200 x 200 cells, in a few dozen quads
+        Assert.All(quads, q => Assert.True(q.Overlaps(screen)));
+        for (int i = 0; i < quads.Count; i++)
+        for (int j = i + 1; j < quads.Count; j++)
+            Assert.False(quads[i].Overlaps(quads[j]), $"quads {i} and {j} overlap");
+        Assert.True(quads.Sum(q => q.Width * q.Height) >= screen.Width * screen.Height);
+        Assert.Equal(quads.Count, list.BakeCount);
+        Assert.Equal(quads.Count, renderer.CachedRegionCount);
 
-        map.SetTile(map.WorldToCell(new Vector3(10, 30, 0)), null);
-        Host.Step();
-        Assert.Equal(1, WorldRenderPass.Instance.LastFrame.Bakes);
-        Assert.Equal(255, WorldRenderPass.Instance.LastFrame.BakedQuads);
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        Assert.Equal(0, list.BakeCount);
+
+        map.SetTile(new Vector2Int(199, 0), null); // the far right corner, well outside the view
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        Assert.Equal(0, list.BakeCount);
+
+        // A cell inside one region, then one on the line between two regions.
+        map.SetTile(map.WorldToCell(new Vector3(8, 44, 0)), null);
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        Assert.Equal(1, list.BakeCount);
+        map.SetTile(map.WorldToCell(new Vector3(0, 44.25f, 0)), null); // its diamond spans x -0.5 .. 0.5
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        Assert.Equal(2, list.BakeCount);
     }
 
     [Fact]
-    public void A_new_zoom_rebakes_a_few_chunks_a_frame_and_unseen_chunks_are_let_go()
+    public void A_new_zoom_rebakes_a_few_regions_a_frame_and_unseen_regions_are_let_go()
     {
         var (_, renderer) = MakeFilledMap(TilemapRenderMode.Chunk);
-        var camera = MakeCamera(new Vector2(10, 30), size: 8);
+        var camera = MakeCamera(new Vector2(10, 50), size: 30);
         Host.Step();
-        int cached = renderer.CachedChunkCount;
-        Assert.True(cached > TilemapRenderer.MaxRescalesPerFrame);
+        Assert.True(renderer.CachedRegionCount > TilemapRenderer.MaxRescalesPerFrame);
 
-        camera.OrthographicSize = 7.5f; // zoom in a little: the same chunks, none new
+        camera.OrthographicSize = 29.5f; // zoom in a little: the same regions, none new
         Host.Step();
         Assert.Equal(TilemapRenderer.MaxRescalesPerFrame, WorldRenderPass.Instance.LastFrame.Bakes);
         Assert.True(Host.StepUntil(() => WorldRenderPass.Instance.LastFrame.Bakes == 0, 10));
 
-        camera.Transform.Position = new Vector3(-80, 0, -10); // off the map's left corner: nothing to draw
+        camera.Transform.Position = new Vector3(-150, 0, -10); // off the map's left corner: nothing to draw
         Host.Step(TilemapRenderer.EvictAfterFrames + 2);
         Assert.Equal(0, WorldRenderPass.Instance.LastFrame.Quads);
-        Assert.Equal(0, renderer.CachedChunkCount);
+        Assert.Equal(0, renderer.CachedRegionCount);
     }
 }

@@ -14,12 +14,15 @@ public sealed class Tilemap : Behaviour
     private readonly HashSet<Vector2Int> _emptied = new();
     private Grid? _grid;
     private GridGeometry _lastGeometry;
+    private Rect _reach;
+    private bool _reachDirty = true;
+    private readonly ChangeJournal _journal = new();
 
     /// <summary>A tint over every tile, applied when drawing.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Bumped whenever any cell's look changes.</summary>
-    public int Version { get; private set; }
+    public int Version => _journal.Version;
 
     public int TileCount { get; private set; }
 
@@ -32,7 +35,9 @@ public sealed class Tilemap : Behaviour
             if (geometry != _lastGeometry)
             {
                 _lastGeometry = geometry;
-                foreach (var chunk in _chunks.Values) chunk.Touch();
+                foreach (var chunk in _chunks.Values) chunk.InvalidateBounds();
+                _reachDirty = true;
+                _journal.MarkAll();
             }
             return geometry;
         }
@@ -76,7 +81,8 @@ public sealed class Tilemap : Behaviour
         _chunks.Clear();
         _emptied.Clear();
         TileCount = 0;
-        Version++;
+        _reachDirty = true;
+        _journal.MarkAll();
     }
 
     /// <summary>Asks the tile of a cell for its look again (after the tile asset changed).</summary>
@@ -147,6 +153,7 @@ public sealed class Tilemap : Behaviour
     {
         if (_pending.Count == 0) return;
         bool changed = false;
+        var geometry = Geometry;
         foreach (var cell in _pending)
         {
             if (!_chunks.TryGetValue(TilemapChunk.ChunkOf(cell), out var chunk)) continue;
@@ -158,12 +165,60 @@ public sealed class Tilemap : Behaviour
                 try { tile.GetTileData(cell, this, ref data); }
                 catch (Exception e) { Log.Exception(e, this); }
             }
-            changed |= chunk.SetLook(index, data.Sprite, data.Color);
+            var before = chunk.Sprites[index];
+            if (!chunk.SetLook(index, data.Sprite, data.Color)) continue;
+            changed = true;
+            _journal.Add(Union(SpriteArea(geometry, cell, before), SpriteArea(geometry, cell, data.Sprite)));
         }
         _pending.Clear();
         foreach (var coord in _emptied)
             if (_chunks.TryGetValue(coord, out var chunk) && chunk.TileCount == 0) _chunks.Remove(coord);
         _emptied.Clear();
-        if (changed) Version++;
+        if (changed) _reachDirty = true;
+    }
+
+    /// <summary>The local areas whose look changed after <paramref name="version"/>; false when too much changed to list.</summary>
+    internal bool TryGetChangesSince(int version, List<Rect> areas) => _journal.TryGetSince(version, areas);
+
+    private static Rect? SpriteArea(in GridGeometry geometry, Vector2Int cell, Sprite? sprite)
+    {
+        if (sprite is null) return null;
+        var center = geometry.CellCenterToLocal(cell);
+        var size = sprite.WorldSize;
+        return new Rect(center.X - sprite.Pivot.X * size.X, center.Y - sprite.Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    private static Rect Union(Rect? a, Rect? b)
+    {
+        if (a is not { } x) return b ?? default;
+        if (b is not { } y) return x;
+        return Rect.MinMax(MathF.Min(x.X, y.X), MathF.Min(x.Y, y.Y), MathF.Max(x.XMax, y.XMax), MathF.Max(x.YMax, y.YMax));
+    }
+
+    /// <summary>
+    /// How far the shown sprites reach out of their cells: the union of every sprite's rectangle relative
+    /// to its cell's centre (empty when nothing shows).
+    /// </summary>
+    internal Rect SpriteReach
+    {
+        get
+        {
+            if (!_reachDirty) return _reach;
+            _reachDirty = false;
+            float minX = 0, minY = 0, maxX = 0, maxY = 0;
+            Sprite? last = null;
+            foreach (var chunk in _chunks.Values)
+                foreach (var sprite in chunk.Sprites)
+                {
+                    if (sprite is null || ReferenceEquals(sprite, last)) continue;
+                    last = sprite;
+                    var size = sprite.WorldSize;
+                    minX = MathF.Min(minX, -sprite.Pivot.X * size.X);
+                    minY = MathF.Min(minY, -sprite.Pivot.Y * size.Y);
+                    maxX = MathF.Max(maxX, (1 - sprite.Pivot.X) * size.X);
+                    maxY = MathF.Max(maxY, (1 - sprite.Pivot.Y) * size.Y);
+                }
+            return _reach = Rect.MinMax(minX, minY, maxX, maxY);
+        }
     }
 }

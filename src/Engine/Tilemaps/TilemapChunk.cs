@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tilemaps;
 
-/// <summary>A square block of cells of a tilemap: the tiles, what each resolved to, and a version bumped on every change of look.</summary>
+/// <summary>A square block of cells of a tilemap: the tiles and what each resolved to.</summary>
 internal sealed class TilemapChunk
 {
     public const int Size = 16;
@@ -18,7 +18,6 @@ internal sealed class TilemapChunk
     public TilemapChunk(Vector2Int coord) => Coord = coord;
 
     public int TileCount { get; private set; }
-    public int Version { get; private set; }
 
     public Vector2Int FirstCell => new(Coord.X * Size, Coord.Y * Size);
 
@@ -43,7 +42,6 @@ internal sealed class TilemapChunk
         if (ReferenceEquals(Sprites[index], sprite) && Colors[index] == color) return false;
         Sprites[index] = sprite;
         Colors[index] = color;
-        Version++;
         _boundsDirty = true;
         return true;
     }
@@ -77,11 +75,7 @@ internal sealed class TilemapChunk
     }
 
     /// <summary>Marks the bounds for recomputing after the geometry changed.</summary>
-    public void Touch()
-    {
-        _boundsDirty = true;
-        Version++;
-    }
+    public void InvalidateBounds() => _boundsDirty = true;
 
     private static int FloorDiv(int v) => v >= 0 ? v / Size : -((-v + Size - 1) / Size);
 }

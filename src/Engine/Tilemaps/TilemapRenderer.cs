@@ -5,20 +5,22 @@ namespace Engine.Tilemaps;
 
 /// <summary>
 /// Draws the <see cref="Tilemap"/> on its object, only where the camera looks. In
-/// <see cref="TilemapRenderMode.Chunk"/> mode each chunk costs one quad while it stays unchanged;
-/// chunks are drawn back to front so tall tiles overlap correctly.
+/// <see cref="TilemapRenderMode.Chunk"/> mode the layer is cut into screen-aligned regions that each
+/// cost one quad while their tiles stay unchanged.
 /// </summary>
 public sealed class TilemapRenderer : Renderer
 {
-    /// <summary>Re-drawing of cached chunks for a new zoom is spread over frames; meanwhile the old image is stretched.</summary>
+    /// <summary>Re-drawing of cached regions for a new zoom is spread over frames; meanwhile the old image is stretched.</summary>
     public const int MaxRescalesPerFrame = 8;
 
-    /// <summary>Cached chunks unseen for this many frames give their image back.</summary>
+    /// <summary>Cached regions unseen for this many frames give their image back.</summary>
     public const int EvictAfterFrames = 300;
 
-    private readonly Dictionary<Vector2Int, ChunkCache> _caches = new();
+    private readonly Dictionary<Vector2Int, RegionCache> _caches = new();
     private readonly List<TilemapChunk> _visible = new();
     private readonly List<Vector2Int> _evict = new();
+    private readonly List<Rect> _changes = new();
+    private int _seenVersion = -1;
     private Tilemap? _tilemap;
     private int _rescaledFrame = -1;
     private int _rescaledCount;
@@ -26,8 +28,8 @@ public sealed class TilemapRenderer : Renderer
     public TilemapRenderMode Mode { get; set; } = TilemapRenderMode.Chunk;
     public Material? SharedMaterial { get; set; }
 
-    /// <summary>Chunks holding a cached image now.</summary>
-    public int CachedChunkCount => _caches.Count;
+    /// <summary>Regions holding a cached image now.</summary>
+    public int CachedRegionCount => _caches.Count;
 
     private Tilemap? Tilemap => _tilemap.IsAlive() ? _tilemap : _tilemap = GetComponent<Tilemap>();
 
@@ -42,17 +44,9 @@ public sealed class TilemapRenderer : Renderer
         var localView = new Rect(view.X - origin.X, view.Y - origin.Y, view.Width, view.Height);
         (SharedMaterial ?? Materials.Sprite).Resolve(tilemap.Color, out var tint, out var effect);
 
-        _visible.Clear();
-        foreach (var chunk in tilemap.Chunks)
-        {
-            var bounds = chunk.LocalBounds(geometry);
-            if (bounds.Width > 0f && bounds.Overlaps(localView)) _visible.Add(chunk);
-        }
-        _visible.Sort(BackToFront(geometry.Layout));
-
         if (Mode == TilemapRenderMode.Individual) CollectTiles(list, geometry, origin, localView, tint, effect);
-        else CollectChunks(list, geometry, origin, tint);
-        EvictUnused(tilemap);
+        else CollectRegions(list, geometry, origin, localView, tint);
+        EvictUnused();
     }
 
     protected override void OnRendererDisabled() => ReleaseAll();
@@ -60,6 +54,12 @@ public sealed class TilemapRenderer : Renderer
     private void CollectTiles(WorldDrawList list, in GridGeometry geometry, Vector2 origin, Rect localView, Color tint,
         in Engine.Rendering.SpriteEffect effect)
     {
+        _visible.Clear();
+        foreach (var chunk in Tilemap!.Chunks)
+        {
+            var bounds = chunk.LocalBounds(geometry);
+            if (bounds.Width > 0f && bounds.Overlaps(localView)) _visible.Add(chunk);
+        }
         int[] order = DrawOrder.For(geometry.Layout);
         foreach (var chunk in _visible)
         {
@@ -78,38 +78,64 @@ public sealed class TilemapRenderer : Renderer
         }
     }
 
-    private void CollectChunks(WorldDrawList list, in GridGeometry geometry, Vector2 origin, Color tint)
+    private void CollectRegions(WorldDrawList list, in GridGeometry geometry, Vector2 origin, Rect localView, Color tint)
     {
-        if (_visible.Count == 0) return;
         int frame = Time.FrameCount;
         if (_rescaledFrame != frame)
         {
             _rescaledFrame = frame;
             _rescaledCount = 0;
         }
+        var size = RegionCache.RegionSize(geometry);
+        if (size.X <= 0f || size.Y <= 0f) return;
+        InvalidateChanged();
+        int x0 = (int)MathF.Floor(localView.X / size.X), x1 = (int)MathF.Ceiling(localView.XMax / size.X) - 1;
+        int y0 = (int)MathF.Floor(localView.Y / size.Y), y1 = (int)MathF.Ceiling(localView.YMax / size.Y) - 1;
         float ppu = list.PixelsPerUnit;
-        int[] order = DrawOrder.For(geometry.Layout);
         list.BeginEntry(GetSortKey());
-        foreach (var chunk in _visible)
+        for (int ry = y0; ry <= y1; ry++)
+        for (int rx = x0; rx <= x1; rx++)
         {
-            if (!_caches.TryGetValue(chunk.Coord, out var cache))
-                _caches[chunk.Coord] = cache = new ChunkCache(Tilemap!, chunk, order);
-            cache.LastUsedFrame = frame;
-            bool bake = cache.IsOutdated(chunk) || (cache.IsOffScale(ppu) && _rescaledCount++ < MaxRescalesPerFrame);
-            if (bake)
+            var coord = new Vector2Int(rx, ry);
+            if (!_caches.TryGetValue(coord, out var cache))
             {
-                cache.Prepare(chunk, chunk.LocalBounds(geometry), ppu);
+                var rect = new Rect(rx * size.X, ry * size.Y, size.X, size.Y);
+                if (!RegionCache.AnyTileReaches(Tilemap!, rect)) continue;
+                _caches[coord] = cache = new RegionCache(Tilemap!, coord, rect);
+            }
+            cache.LastUsedFrame = frame;
+            bool outdated = cache.IsOutdated;
+            if (outdated && cache.IsEmpty()) continue; // the tiles that reached it are gone; eviction frees it
+            if (outdated || (cache.IsOffScale(ppu) && _rescaledCount++ < MaxRescalesPerFrame))
+            {
+                cache.Prepare(ppu);
                 list.RequestBake(cache);
             }
             cache.AddTo(list, origin, tint);
         }
     }
 
-    private void EvictUnused(Tilemap tilemap)
+    /// <summary>Marks the cached regions that the tilemap's changes since the last look reach into.</summary>
+    private void InvalidateChanged()
+    {
+        var tilemap = Tilemap!;
+        if (tilemap.Version == _seenVersion) return;
+        _changes.Clear();
+        bool listed = tilemap.TryGetChangesSince(_seenVersion, _changes);
+        _seenVersion = tilemap.Version;
+        foreach (var cache in _caches.Values)
+        {
+            if (!listed) { cache.Invalidate(); continue; }
+            foreach (var area in _changes)
+                if (area.Overlaps(cache.Rect)) { cache.Invalidate(); break; }
+        }
+    }
+
+    private void EvictUnused()
     {
         int frame = Time.FrameCount;
         foreach (var (coord, cache) in _caches)
-            if (frame - cache.LastUsedFrame > EvictAfterFrames || !tilemap.TryGetChunk(coord, out _)) _evict.Add(coord);
+            if (frame - cache.LastUsedFrame > EvictAfterFrames) _evict.Add(coord);
         foreach (var coord in _evict)
         {
             _caches[coord].Release();
@@ -120,25 +146,10 @@ public sealed class TilemapRenderer : Renderer
 
     private void ReleaseAll()
     {
+        _seenVersion = -1;
         foreach (var cache in _caches.Values) cache.Release();
         _caches.Clear();
     }
-
-    private static Comparison<TilemapChunk> BackToFront(CellLayout layout) => layout == CellLayout.Isometric
-        ? s_isometricChunkOrder
-        : s_rectangleChunkOrder;
-
-    private static readonly Comparison<TilemapChunk> s_isometricChunkOrder = (a, b) =>
-    {
-        int c = (b.Coord.X + b.Coord.Y).CompareTo(a.Coord.X + a.Coord.Y);
-        return c != 0 ? c : a.Coord.X.CompareTo(b.Coord.X);
-    };
-
-    private static readonly Comparison<TilemapChunk> s_rectangleChunkOrder = (a, b) =>
-    {
-        int c = b.Coord.Y.CompareTo(a.Coord.Y);
-        return c != 0 ? c : a.Coord.X.CompareTo(b.Coord.X);
-    };
 
     /// <summary>Cell indices of a chunk, farthest first.</summary>
     private static class DrawOrder
