@@ -120,7 +120,7 @@ public sealed class Tilemap : Behaviour
         return Geometry.LocalToCell(new Vector2(world.X - origin.X, world.Y - origin.Y));
     }
 
-    internal IEnumerable<TilemapChunk> Chunks => _chunks.Values;
+    internal Dictionary<Vector2Int, TilemapChunk>.ValueCollection Chunks => _chunks.Values;
 
     internal bool TryGetChunk(Vector2Int coord, out TilemapChunk chunk) => _chunks.TryGetValue(coord, out chunk!);
 

@@ -18,11 +18,7 @@ public sealed class WorldDrawList
         public int Count;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
-    {
-        public static readonly EntryComparer Instance = new();
-        public int Compare(Entry a, Entry b) => a.Key.CompareTo(b.Key);
-    }
+    private static readonly Comparison<Entry> s_byKey = (a, b) => a.Key.CompareTo(b.Key);
 
     private Entry[] _entries = new Entry[256];
     private DrawCommand[] _commands = new DrawCommand[1024];
@@ -103,7 +99,7 @@ public sealed class WorldDrawList
 
     public void Sort()
     {
-        if (_entryCount > 1) Array.Sort(_entries, 0, _entryCount, EntryComparer.Instance);
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(s_byKey);
     }
 
     /// <summary>The commands in draw order (after <see cref="Sort"/>).</summary>
