@@ -1,0 +1,7 @@
+/// <summary>The damage core. Its start-up is a placeholder until the combat system is built.</summary>
+public static class AttackCore
+{
+    public static bool inited;
+
+    public static void Init() => inited = true;
+}
