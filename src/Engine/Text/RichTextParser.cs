@@ -80,11 +80,9 @@ public static class RichTextParser
             if (next < s_tags.Count && s_tags[next].Start == i)
             {
                 var tag = s_tags[next++];
-                if (tag.Kind == TagKind.Sprite)
-                {
-                    if (visible == visibleCount) break;
-                    visible++;
-                }
+                // Past the cut only closing tags still belong to the prefix.
+                if (visible == visibleCount && !tag.Closing) break;
+                if (tag.Kind == TagKind.Sprite) visible++;
                 else if (tag.Closing) open.RemoveAt(open.Count - 1);
                 else open.Add(tag.Kind);
                 result.Append(text, tag.Start, tag.End - tag.Start);

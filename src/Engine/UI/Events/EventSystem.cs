@@ -204,6 +204,12 @@ public sealed class EventSystem : Behaviour
     {
         if (!target.IsAlive() || !data.PointerEnter.IsAlive())
         {
+            // Innermost first: up from the entered object, then whatever else is still hovered.
+            if (data.PointerEnter.IsAlive())
+            {
+                for (var t = data.PointerEnter.Transform; t is not null; t = t.Parent)
+                    if (data.Hovered.Remove(t.SceneObject)) ExecuteEvents.Execute(t.SceneObject, data, ExecuteEvents.PointerExitHandler);
+            }
             for (int i = 0; i < data.Hovered.Count; i++) ExecuteEvents.Execute(data.Hovered[i], data, ExecuteEvents.PointerExitHandler);
             data.Hovered.Clear();
             if (!target.IsAlive())
