@@ -184,9 +184,9 @@ public sealed class ParticleImage : Graphic
             p.Position += p.Velocity * dt;
             if (attract && p.Age > AttractorDelay)
             {
-                // Close the remaining gap in proportion to the time left, so the particle lands as it dies.
+                // Close the gap in proportion to the time left, so that the particle's last frame is on the target.
                 float left = p.Life - p.Age;
-                float pull = Math.Clamp(dt / (left + dt), 0f, 1f);
+                float pull = left > dt ? dt / left : 1f;
                 p.Position = Vector2.Lerp(p.Position, new Vector2(target.X, target.Y), pull);
             }
             _particles[kept++] = p;

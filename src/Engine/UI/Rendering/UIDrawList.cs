@@ -62,7 +62,7 @@ public sealed class UIDrawList
             ref var o = ref target[baseVertex + i];
             o.Position = new Vector2(v.Position.X * m11 + v.Position.Y * m21 + tx, v.Position.X * m12 + v.Position.Y * m22 + ty);
             o.UV = v.UV;
-            o.Color = new Color32((byte)((v.Color.R * tr) >> 8), (byte)((v.Color.G * tg) >> 8), (byte)((v.Color.B * tb) >> 8), (byte)((v.Color.A * ta) >> 8));
+            o.Color = new Color32(Scale(v.Color.R, tr), Scale(v.Color.G, tg), Scale(v.Color.B, tb), Scale(v.Color.A, ta));
         }
         VertexCount += count;
         for (int s = 0; s < mesh.SegmentCount; s++)
@@ -134,8 +134,10 @@ public sealed class UIDrawList
     private static (int R, int G, int B, int A) TintFactors(Color tint) =>
         (Factor(tint.R), Factor(tint.G), Factor(tint.B), Factor(tint.A));
 
-    /// <summary>A channel of the tint in 1/256 steps, so that a byte times it shifted right by 8 stays a byte.</summary>
-    private static int Factor(float v) => float.IsNaN(v) ? 0 : (int)(Math.Clamp(v, 0f, 1f) * 256f);
+    /// <summary>A channel of the tint as a 16-bit fraction (65536 is 1).</summary>
+    private static int Factor(float v) => float.IsNaN(v) ? 0 : (int)(Math.Clamp(v, 0f, 1f) * 65536f + 0.5f);
+
+    private static byte Scale(byte channel, int factor) => (byte)((channel * factor + 32768) >> 16);
 
     private void EnsureVertices(int extra)
     {
