@@ -127,4 +127,37 @@ public class UiRaycastTests : UiTest
         public bool Open = true;
         public bool IsRaycastLocationValid(Vector2 screenPoint) => Open;
     }
+
+    [Fact]
+    public void A_world_canvas_is_drawn_by_the_world_pass_and_hit_where_it_was_drawn()
+    {
+        CreateEventSystem();
+        var obj = new SceneObject("Bubble", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
+        var canvas = obj.GetComponent<Canvas>()!;
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(2, 1);
+        canvas.Transform.Position = new Vector3(1, 1, 0);
+        var image = CreateImage("Back", canvas.Transform, new Vector2(2, 1));
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.One;
+        image.RectTransform.SizeDelta = Vector2.Zero;
+        Host.Step();
+
+        var list = new UIDrawList();
+        CanvasBatcher.BuildScreenCanvases(list);
+        Assert.Equal(0, list.VertexCount);
+        Assert.Contains(canvas, WorldRenderables.All);
+
+        var worldToScreen = Matrix4x4.CreateScale(100, -100, 1) * Matrix4x4.CreateTranslation(540, 960, 0);
+        canvas.RenderWorld(Host.Renderer, worldToScreen);
+        Assert.Equal(2, Host.Renderer.TrianglesDrawn);
+
+        var system = EventSystem.Current!;
+        var data = new PointerEventData(system) { Position = new Vector2(540 + 150, 960 + 120) };
+        system.RaycastAll(data, _results);
+        Assert.Equal("Back", _results.Single().Object!.Name);
+        data.Position = new Vector2(540 + 250, 960 + 120);
+        system.RaycastAll(data, _results);
+        Assert.Empty(_results);
+    }
 }
