@@ -50,3 +50,17 @@ public static class Layers
         s_names[IgnoreDisplay] = "IgnoreDisplay";
     }
 }
+
+/// <summary>A set of layers as a bit mask; converts to and from its int value.</summary>
+public readonly record struct LayerMask(int Value)
+{
+    public static implicit operator int(LayerMask mask) => mask.Value;
+    public static implicit operator LayerMask(int value) => new(value);
+
+    public static LayerMask Everything => new(-1);
+    public static LayerMask Nothing => new(0);
+
+    public static LayerMask FromNames(params string[] names) => new(Layers.GetMask(names));
+
+    public bool Contains(int layer) => Layers.MaskContains(Value, layer);
+}
