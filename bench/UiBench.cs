@@ -35,7 +35,7 @@ public class UiBench
     public int StillFrame()
     {
         Canvas.ForceUpdateCanvases();
-        CanvasBatcher.BuildScreenCanvases(_list);
+        CanvasBatcher.Build(_list);
         return _list.VertexCount;
     }
 

@@ -122,7 +122,7 @@ public class UiGraphicTests : UiTest
         Host.Step();
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
 
         Assert.Equal(4 * 4, list.VertexCount);
         Assert.Equal(2, list.BatchCount);
@@ -144,11 +144,11 @@ public class UiGraphicTests : UiTest
         Host.Step();
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(51, list.Vertices[0].Color.A);
 
         outerGroup.Alpha = 0f;
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(0, list.VertexCount);
     }
 
@@ -161,7 +161,7 @@ public class UiGraphicTests : UiTest
         Host.Step();
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
 
         Assert.Equal(3, list.VertexCount);
         Assert.Equal(1f, list.Batches[0].Effect.GreyAmount);
@@ -188,7 +188,7 @@ public class UiGraphicTests : UiTest
         label.Text = "确认 OK";
         Host.Step();
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         var texture = list.Batches[0].Texture!;
         float pixelsAtScaleOne = (list.Vertices[2].Position - list.Vertices[0].Position).Length();
 
@@ -199,7 +199,7 @@ public class UiGraphicTests : UiTest
 
         canvas.ScaleFactor = 2f;
         canvas.PlaceOnScreen();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(2 * pixelsAtScaleOne, (list.Vertices[2].Position - list.Vertices[0].Position).Length(), 0);
     }
 
@@ -223,7 +223,7 @@ public class UiGraphicTests : UiTest
         for (int i = 0; i < 3; i++)
         {
             Host.Step();
-            CanvasBatcher.BuildScreenCanvases(list);
+            CanvasBatcher.Build(list);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -231,7 +231,7 @@ public class UiGraphicTests : UiTest
         {
             content.AnchoredPosition += new Vector2(0, 10);
             Canvas.ForceUpdateCanvases();
-            CanvasBatcher.BuildScreenCanvases(list);
+            CanvasBatcher.Build(list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(list.VertexCount > 0);

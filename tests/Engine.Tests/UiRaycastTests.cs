@@ -96,11 +96,11 @@ public class UiRaycastTests : UiTest
         CreateImage("Panel", view, new Vector2(300, 300));
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(4, list.VertexCount);
 
         view.SceneObject.Layer = Layers.IgnoreDisplay;
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(0, list.VertexCount);
         Assert.Equal(new[] { "Panel" }, HitsAt(Vector2.Zero));
 
@@ -129,28 +129,26 @@ public class UiRaycastTests : UiTest
     }
 
     [Fact]
-    public void A_world_canvas_is_drawn_by_the_world_pass_and_hit_where_it_was_drawn()
+    public void A_world_canvas_is_drawn_through_the_world_camera_and_hit_where_it_was_drawn()
     {
         CreateEventSystem();
+        var camera = new SceneObject("Camera").AddComponent<Engine.World.Camera>();
+        camera.OrthographicSize = 9.6f;
         var obj = new SceneObject("Bubble", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
         var canvas = obj.GetComponent<Canvas>()!;
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(2, 1);
         canvas.Transform.Position = new Vector3(1, 1, 0);
         var image = CreateImage("Back", canvas.Transform, new Vector2(2, 1));
+        image.SceneObject.Layer = Layers.Default;
         image.RectTransform.AnchorMin = Vector2.Zero;
         image.RectTransform.AnchorMax = Vector2.One;
         image.RectTransform.SizeDelta = Vector2.Zero;
         Host.Step();
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
-        Assert.Equal(0, list.VertexCount);
-        Assert.Contains(canvas, WorldRenderables.All);
-
-        var worldToScreen = Matrix4x4.CreateScale(100, -100, 1) * Matrix4x4.CreateTranslation(540, 960, 0);
-        canvas.RenderWorld(Host.Renderer, worldToScreen);
-        Assert.Equal(2, Host.Renderer.TrianglesDrawn);
+        CanvasBatcher.Build(list);
+        Assert.Equal(new Vector2(540, 960 - 150), list.Vertices[1].Position);
 
         var system = EventSystem.Current!;
         var data = new PointerEventData(system) { Position = new Vector2(540 + 150, 960 + 120) };
@@ -159,5 +157,9 @@ public class UiRaycastTests : UiTest
         data.Position = new Vector2(540 + 250, 960 + 120);
         system.RaycastAll(data, _results);
         Assert.Empty(_results);
+
+        obj.Layer = Layers.UI;
+        CanvasBatcher.Build(list);
+        Assert.Equal(0, list.VertexCount);
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
+using Engine.World;
 
 namespace Engine.UI;
-
-/// <summary>A number of particles emitted at a moment of a play.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
 
 /// <summary>
 /// Sprites emitted from random points of its rectangle and drawn in the canvas (resource icons flying to
