@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Engine.Tests;
 
 public class TweenCurveTests
@@ -57,21 +55,5 @@ public class TweenCurveTests
         Assert.Equal(new[] { 0f, 0.5f, 1f }, curve.Keys.Select(k => k.Time));
         Assert.Equal(0f, curve.Evaluate(0.4f));
         Assert.Equal(0f, new AnimationCurve().Evaluate(3f));
-    }
-
-    private sealed record CurveRecord(AnimationCurve OpenSizeCurve);
-
-    [Fact]
-    public void A_curve_in_a_settings_record_reads_and_writes_as_its_keys()
-    {
-        const string json = """{"OpenSizeCurve":[{"time":0,"value":0,"inTangent":0,"outTangent":2},{"time":1,"value":1,"inTangent":"-Infinity"}]}""";
-
-        var record = JsonSerializer.Deserialize<CurveRecord>(json)!;
-        Assert.Equal(new[] { new Keyframe(0, 0, 0, 2), new Keyframe(1, 1, float.NegativeInfinity, 0) }, record.OpenSizeCurve.Keys);
-
-        var again = JsonSerializer.Deserialize<CurveRecord>(JsonSerializer.Serialize(record))!;
-        Assert.Equal(record.OpenSizeCurve.Keys, again.OpenSizeCurve.Keys);
-        Assert.Equal(2, JsonSerializer.Deserialize<AnimationCurve>("""{"keys":[{"time":0},{"time":2,"value":3}]}""")!.Length);
-        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<AnimationCurve>("[1, 2]"));
     }
 }

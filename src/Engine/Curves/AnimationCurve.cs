@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Engine;
 
 /// <summary>One key of a curve: a value at a time, with the slopes on either side.</summary>
@@ -9,7 +7,6 @@ public readonly record struct Keyframe(float Time, float Value, float InTangent 
 /// A curve through keys, evaluated with cubic Hermite segments. Before the first and after the last
 /// key it holds the end values. An empty curve evaluates to 0.
 /// </summary>
-[JsonConverter(typeof(AnimationCurveJsonConverter))]
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;

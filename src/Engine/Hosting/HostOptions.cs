@@ -18,7 +18,7 @@ public sealed record HostOptions
     /// <summary>Boots the world rendering sample instead of the game.</summary>
     public bool WorldSample { get; init; }
 
-    /// <summary>Boot the interface toolkit's sample screen instead of the game.</summary>
+    /// <summary>Boots the interface toolkit's sample screen instead of the game.</summary>
     public bool UiSample { get; init; }
 
     public const string Usage =

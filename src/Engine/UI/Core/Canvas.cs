@@ -25,7 +25,8 @@ public sealed class Canvas : UIBehaviour
     private static int s_nextOrder;
 
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
-    private Matrix4x4 _worldToScreen = Matrix4x4.Identity;
+    // Nothing is hit on a world canvas until it has been drawn.
+    private Matrix4x4 _worldToScreen;
     private float _scaleFactor = 1f;
 
     static Canvas() => Runtime.Resetting += () => { s_enabled.Clear(); s_nextOrder = 0; };
