@@ -18,8 +18,11 @@ public sealed record HostOptions
     /// <summary>Boots the world rendering sample instead of the game.</summary>
     public bool WorldSample { get; init; }
 
+    /// <summary>Boots the interface toolkit's sample screen instead of the game.</summary>
+    public bool UiSample { get; init; }
+
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +44,9 @@ public sealed record HostOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--ui-sample":
+                    options = options with { UiSample = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -42,4 +43,15 @@ public sealed class NullRenderer : IRenderer
 
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint) => RenderTexturesDrawn++;
     public void ReleaseRenderTexture(RenderTexture texture) { }
+
+    // Interface drawing.
+
+    public int MeshesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
+
+    public void DrawMesh(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
+    {
+        MeshesDrawn++;
+        TrianglesDrawn += indices.Length / 3;
+    }
 }
