@@ -14,7 +14,7 @@ public class WorldSampleTests : GameTest
     {
         WorldSample.Boot();
         Host.Step(3);
-        Assert.Empty(Logged.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
         Assert.InRange(WorldRenderPass.Instance.LastFrame.Quads, 40, 2000);
 
         var camera = Camera.Main!;
