@@ -27,8 +27,8 @@ public class WorldAnimatedSpriteTests : EngineTest
             Host.Step();
             seen.Add(renderer.Sprite!.Name);
         }
-        // A frame a step at ten frames a second, round and round the three.
-        Assert.Equal(3, seen.Distinct().Count());
-        for (int i = 1; i < seen.Count; i++) Assert.NotEqual(seen[i - 1], seen[i]);
+        // Seven steps of 0.1 s through a 0.3 s loop show every frame, and come round again.
+        Assert.Equal(frames.Select(f => f.Name).OrderBy(n => n), seen.Distinct().OrderBy(n => n));
+        Assert.True(seen.Count(n => n == "walk_0") >= 2, string.Join(" ", seen));
     }
 }
