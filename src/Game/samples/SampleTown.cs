@@ -29,7 +29,9 @@ internal static class SampleTown
         Place("Cage", Buildings + "#Cage", At(4, 10));
         Place("Signpost", Props + "#Signpost", At(-2, 4));
         Animate(Place("Bonfire", Props + "#Bonfire_0", At(0, 0)), Props, "Bonfire_", 4, 8f);
+        SampleEffects.Bonfire(At(0, 0));
         Animate(Place("Portal", Props + "#Portal_0", At(2, 2)), Props, "Portal_", 4, 6f);
+        SampleEffects.Portal(At(2, 2));
         Place("Treasure", Props + "#Treasure_closed", At(-1, 3));
 
         var spots = layout.TreeSpots;
@@ -73,7 +75,9 @@ internal static class SampleTown
             Walker(name, "Sprite/Unit/" + name, new[] { home, home + new Vector2(1.2f, 0.3f), home + new Vector2(0.4f, -0.6f) }, 0.8f, rest: 2f);
         }
         Clip("Hero_1", "Sprite/Unit/Hero_1", "attack", at(0, -9), 7f);
-        Clip("Monster_1103", "Sprite/Unit/Monster_1103", "hurt", at(0, -9) + new Vector2(-1.3f, 0.1f), 3f, flip: true);
+        var king = Clip("Monster_1103", "Sprite/Unit/Monster_1103", "idle", at(0, -9) + new Vector2(-1.3f, 0.1f), 4f, flip: true);
+        king.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? king.SharedMaterial;
+        king.SceneObject.AddComponent<SampleFlash>().Every = 4f / 7f; // once a swing of the hero beside it
         Clip("Hero_7", "Sprite/Unit/Hero_7", "attack", at(2, -10), 6f);
     }
 
@@ -110,10 +114,11 @@ internal static class SampleTown
         walker.RestSeconds = rest;
     }
 
-    private static void Clip(string name, string atlas, string clip, Vector2 position, float fps, bool flip = false)
+    private static SpriteRenderer Clip(string name, string atlas, string clip, Vector2 position, float fps, bool flip = false)
     {
         var renderer = Place(name, atlas + "#idle_0", position);
         renderer.FlipX = flip;
         renderer.SceneObject.AddComponent<FrameFlipper>().Play(new SampleClips(atlas)[clip], fps);
+        return renderer;
     }
 }

@@ -30,12 +30,14 @@ public static class WorldSample
         PaintLayer(grid, "decoDown", layout.DecoDown, -20, TilemapRenderMode.Chunk);
         PaintLayer(grid, "block", layout.Block, 0, TilemapRenderMode.Individual);
         PaintLayer(grid, "deco", layout.Deco, 0, TilemapRenderMode.Individual);
+        PaintLayer(grid, "fog", layout.Fog, 50, TilemapRenderMode.Chunk);
 
         SampleTown.Populate(grid, layout);
 
         var tools = new SceneObject("Sample");
         tools.AddComponent<CameraDrag>().Camera = camera;
         tools.AddComponent<SampleStats>();
+        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
     }
 
     private static void PaintLayer(Grid grid, string name, Dictionary<Vector2Int, string> cells, int order, TilemapRenderMode mode)
