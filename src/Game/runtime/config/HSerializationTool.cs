@@ -114,7 +114,7 @@ public static class HSerializationTool
         for (int r = 2; r < rows.Count; r++)
         {
             var cells = ToLine(rows[r]);
-            var row = new T();
+            var row = RowColumns<T>.Create();
             foreach (var (index, setter) in columns)
                 if (index < cells.Count) setter(row, cells[index]);
             if (row.id < 1 || !map.TryAdd(row.id, row))

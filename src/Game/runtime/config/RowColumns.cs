@@ -4,12 +4,16 @@ using HConfig;
 
 /// <summary>
 /// The columns of a row type: every public instance field of an integer, float, text or enumeration
-/// type, inherited ones included, known by its lower-cased name and set by a compiled setter. Built once
-/// per type and shared by every thread.
+/// type, inherited ones included, known by its lower-cased name and set by a compiled setter; and a
+/// compiled constructor call, so that a constructor's fault reaches the reader as it was raised. Built
+/// once per type and shared by every thread.
 /// </summary>
-internal static class RowColumns<T> where T : ConfigDataBase
+internal static class RowColumns<T> where T : ConfigDataBase, new()
 {
     private static readonly Dictionary<string, Action<T, string>> s_setters = Collect();
+
+    /// <summary>A new row made with the type's constructor without arguments.</summary>
+    public static readonly Func<T> Create = Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
 
     /// <summary>
     /// Pairs each non-empty column name of the header with its index and its field's setter, in header
