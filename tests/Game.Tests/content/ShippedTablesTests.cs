@@ -347,6 +347,18 @@ public class ShippedTablesTests : ConfigReadTest
         Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void The_bundled_font_draws_every_character_beyond_ascii_of_the_tables_and_texts()
+    {
+        var covered = FontCoverage.Read(Path.Combine(Assets.ContentRoot, "Fonts", "DroidSansFallbackFull.ttf"));
+        var missing = Directory.EnumerateFiles(Path.Combine(Assets.ContentRoot, "Config-Utf8"))
+            .Concat(Directory.EnumerateFiles(Path.Combine(Assets.ContentRoot, "Setting"), "*.csv", SearchOption.AllDirectories))
+            .SelectMany(file => File.ReadAllText(file).EnumerateRunes().Where(r => r.Value > 127 && !covered.Contains(r.Value))
+                .Select(r => $"{Path.GetFileName(file)}: {r}"))
+            .Distinct();
+        Assert.Empty(missing);
+    }
+
     private static IEnumerable<int> ListOf(string? text) =>
         (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Int);
 }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text;
 using HConfig;
 
 /// <summary>
@@ -17,49 +16,16 @@ public static class HSerializationTool
     public const string BrokenQuoteMessage = "本地化表数据格式不正确";
 
     private const char Quote = '"';
-    private const string RowJoint = "\r\n";
 
     /// <summary>
     /// The logical rows of the text, in order. A row whose count of quotes is odd takes the next line
-    /// with it; an empty line ends the text; a row left open at the end is dropped. Counting is done
-    /// per physical line, so a long multi-line cell costs time in proportion to its length.
+    /// with it; an empty line ends the text; a row left open at the end is dropped.
     /// </summary>
     public static List<string> LoadCSVLine(string text)
     {
         var rows = new List<string>();
-        if (string.IsNullOrEmpty(text)) return rows;
-        StringBuilder? pending = null;
-        bool pendingOdd = false;
-        int position = 0;
-        while (position < text.Length)
-        {
-            var rest = text.AsSpan(position);
-            int breakAt = rest.IndexOfAny('\r', '\n');
-            int length = breakAt < 0 ? rest.Length : breakAt;
-            if (length == 0) break;
-            var line = rest[..length];
-            bool lineOdd = (line.Count(Quote) & 1) == 1;
-            if (pending is not null)
-            {
-                pending.Append(RowJoint).Append(line);
-                pendingOdd ^= lineOdd;
-                if (!pendingOdd)
-                {
-                    rows.Add(pending.ToString());
-                    pending = null;
-                }
-            }
-            else if (lineOdd)
-            {
-                pending = new StringBuilder().Append(line);
-                pendingOdd = true;
-            }
-            else
-            {
-                rows.Add(text.Substring(position, length));
-            }
-            position = NextLineStart(text, position + length);
-        }
+        var reader = new CsvRowReader(text);
+        while (reader.TryRead(out var row)) rows.Add(row.ToString());
         return rows;
     }
 
@@ -67,24 +33,37 @@ public static class HSerializationTool
     public static List<string> ToLine(string newDataLine)
     {
         var cells = new List<string>();
+        SplitCells(newDataLine, cells);
+        return cells;
+    }
+
+    /// <summary>
+    /// Appends the cells of a row to <paramref name="cells"/>: the row is split at every comma, and a piece
+    /// that opens a quoted cell takes the following pieces until one ends in an odd run of quotes.
+    /// </summary>
+    internal static void SplitCells(ReadOnlySpan<char> row, List<string> cells)
+    {
         bool open = false;
         int openStart = 0;
         int start = 0;
         while (true)
         {
-            int comma = newDataLine.IndexOf(',', start);
-            int end = comma < 0 ? newDataLine.Length : comma;
-            var piece = newDataLine.AsSpan(start, end - start);
+            int comma = row[start..].IndexOf(',');
+            int end = comma < 0 ? row.Length : start + comma;
+            var piece = row[start..end];
             if (open)
             {
                 if (IfOddEndQuota(piece))
                 {
-                    cells.Add(GetHandleData(newDataLine.AsSpan(openStart, end - openStart)));
+                    cells.Add(GetHandleData(row[openStart..end]));
                     open = false;
                 }
             }
-            else if (!IfOddStartQuota(piece)
-                     || (IfOddEndQuota(piece) && piece.Length >= 3 && !IfOddQuota(piece)))
+            else if (piece.Length == 0 || piece[0] != Quote)
+            {
+                cells.Add(piece.ToString());
+            }
+            else if (!IfOddStartQuota(piece) || (IfOddEndQuota(piece) && piece.Length >= 3 && !IfOddQuota(piece)))
             {
                 cells.Add(GetHandleData(piece));
             }
@@ -94,10 +73,9 @@ public static class HSerializationTool
                 openStart = start;
             }
             if (comma < 0) break;
-            start = comma + 1;
+            start = end + 1;
         }
         if (open) throw new FormatException(BrokenQuoteMessage);
-        return cells;
     }
 
     /// <summary>
@@ -107,13 +85,16 @@ public static class HSerializationTool
     /// </summary>
     public static OrderedDictionary<int, T> DeserializationSync<T>(string key, string configText) where T : ConfigDataBase, new()
     {
-        var rows = LoadCSVLine(configText);
-        if (rows.Count < 2) throw new FormatException("配置表" + key + "没有列名行");
-        var columns = RowColumns<T>.Bind(key, ToLine(rows[1]));
-        var map = new OrderedDictionary<int, T>(rows.Count - 2);
-        for (int r = 2; r < rows.Count; r++)
+        var reader = new CsvRowReader(configText);
+        if (!reader.TryRead(out _) || !reader.TryRead(out var headerRow)) throw new FormatException("配置表" + key + "没有列名行");
+        var cells = new List<string>();
+        SplitCells(headerRow, cells);
+        var columns = RowColumns<T>.Bind(key, cells);
+        var map = new OrderedDictionary<int, T>();
+        while (reader.TryRead(out var line))
         {
-            var cells = ToLine(rows[r]);
+            cells.Clear();
+            SplitCells(line, cells);
             var row = RowColumns<T>.Create();
             foreach (var (index, setter) in columns)
                 if (index < cells.Count) setter(row, cells[index]);
@@ -146,15 +127,15 @@ public static class HSerializationTool
 
     private static string Unescape(ReadOnlySpan<char> inner)
     {
-        int pair = inner.IndexOf("\"\"");
-        if (pair < 0) return inner.ToString();
-        var text = new StringBuilder(inner.Length);
+        if (inner.IndexOf("\"\"") < 0) return inner.ToString();
+        Span<char> text = inner.Length <= 512 ? stackalloc char[inner.Length] : new char[inner.Length];
+        int length = 0;
         for (int i = 0; i < inner.Length; i++)
         {
-            text.Append(inner[i]);
+            text[length++] = inner[i];
             if (inner[i] == Quote && i + 1 < inner.Length && inner[i + 1] == Quote) i++;
         }
-        return text.ToString();
+        return new string(text[..length]);
     }
 
     private static bool IfOddQuota(ReadOnlySpan<char> text) => (text.Count(Quote) & 1) == 1;
@@ -171,13 +152,5 @@ public static class HSerializationTool
         int run = 0;
         while (run < text.Length && text[text.Length - 1 - run] == Quote) run++;
         return (run & 1) == 1;
-    }
-
-    /// <summary>The index after the line terminator at <paramref name="at"/> (CR LF, LF or CR).</summary>
-    private static int NextLineStart(string text, int at)
-    {
-        if (at >= text.Length) return at;
-        if (text[at] == '\r' && at + 1 < text.Length && text[at + 1] == '\n') return at + 2;
-        return at + 1;
     }
 }
