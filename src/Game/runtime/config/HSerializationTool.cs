@@ -63,9 +63,14 @@ public static class HSerializationTool
             {
                 cells.Add(piece.ToString());
             }
-            else if (!IfOddStartQuota(piece) || (IfOddEndQuota(piece) && piece.Length >= 3 && !IfOddQuota(piece)))
+            else if (!IfOddStartQuota(piece))
             {
                 cells.Add(GetHandleData(piece));
+            }
+            else if (piece.Length >= 3 && IfOddEndQuota(piece) && piece.Count(Quote) is var quotes && (quotes & 1) == 0)
+            {
+                // A whole quoted cell; with no quote but its outer pair there is nothing to unescape.
+                cells.Add(quotes == 2 ? piece[1..^1].ToString() : Unescape(piece[1..^1]));
             }
             else
             {
@@ -137,8 +142,6 @@ public static class HSerializationTool
         }
         return new string(text[..length]);
     }
-
-    private static bool IfOddQuota(ReadOnlySpan<char> text) => (text.Count(Quote) & 1) == 1;
 
     private static bool IfOddStartQuota(ReadOnlySpan<char> text)
     {
