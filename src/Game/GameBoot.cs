@@ -8,5 +8,7 @@ public static class GameBoot
     public static void Start()
     {
         Runtime.AddRenderPass(new PlaceholderPass());
+        ServiceTemplates.Register();
+        SdkObjectStandIn.Create();
     }
 }

@@ -19,9 +19,10 @@ public static class Program
         {
             Application.ProductName = "TileHeroes";
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
+            Action boot = options.WorldSample ? Samples.WorldSample.Boot : GameBoot.Start;
             return options.Headless
-                ? HeadlessHost.Run(options, GameBoot.Start)
-                : WindowHost.Run(options, GameBoot.Start);
+                ? HeadlessHost.Run(options, boot)
+                : WindowHost.Run(options, boot);
         }
         catch (Exception e)
         {

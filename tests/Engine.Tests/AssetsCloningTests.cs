@@ -152,6 +152,7 @@ public class AssetsCloningTests : AssetsTest
         Assert.NotNull(copy);
         Assert.NotSame(second, copy);
         Assert.Equal("o(Clone)", copy.SceneObject.Name);
+        Assert.NotNull(Instantiation.Instantiate((EngineObject)second)?.GetComponent<CloneProbe>());
     }
 
     [Fact]
@@ -161,7 +162,8 @@ public class AssetsCloningTests : AssetsTest
         EngineObject.DestroyImmediate(gone);
         Assert.Null(Instantiation.Instantiate(gone));
         Assert.Null(Instantiation.Instantiate((SceneObject?)null));
-        Assert.Equal(2, Errors);
+        Assert.Null(Instantiation.Instantiate((EngineObject)SmallTexture()));
+        Assert.Equal(3, Errors);
     }
 
     [Fact]

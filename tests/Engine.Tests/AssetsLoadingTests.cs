@@ -52,7 +52,7 @@ public class AssetsLoadingTests : AssetsTest
         Assert.Same(atlas.Texture, Assets.Load<Texture>("altas/testicons"));
 
         Assert.Null(atlas.GetSprite("missing"));
-        Assert.True(LoggedMentioning("missing"));
+        Assert.True(LoggedMentioning("\"altas/testicons\" has no sprite \"missing\""));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ namespace Engine;
 /// <para>
 /// While a loaded asset is referenced anywhere, loading the same path as the same kind gives the same
 /// object; nothing keeps an asset alive on its own, and a failed load is never remembered.
+/// Loads run on the main thread.
 /// </para>
 /// </summary>
 public static class Assets

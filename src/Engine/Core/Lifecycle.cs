@@ -16,6 +16,7 @@ internal static class Lifecycle
     private static readonly List<EngineObject> s_destroyQueue = new();
     private static readonly List<(EngineObject Target, double Time)> s_delayedDestroys = new();
     private static readonly Stack<List<Transform>> s_snapshotPool = new();
+    private static readonly Stack<Transform> s_walk = new();
 
     private static readonly Action<Behaviour> s_update = b => b.InvokeUpdate();
     private static readonly Action<Behaviour> s_lateUpdate = b => b.InvokeLateUpdate();
@@ -215,10 +216,18 @@ internal static class Lifecycle
         catch (Exception e) { Log.Exception(e, target); }
     }
 
+    /// <summary>The root and its descendants, depth first, in a pooled list (no allocation once warm).</summary>
     private static List<Transform> Snapshot(Transform root)
     {
         var list = s_snapshotPool.Count > 0 ? s_snapshotPool.Pop() : new List<Transform>();
-        list.AddRange(root.SelfAndDescendants());
+        s_walk.Push(root);
+        while (s_walk.Count > 0)
+        {
+            var t = s_walk.Pop();
+            list.Add(t);
+            var children = t.Children;
+            for (int i = children.Count - 1; i >= 0; i--) s_walk.Push(children[i]);
+        }
         return list;
     }
 

@@ -43,6 +43,11 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>A free label such as "Player"; "Untagged" by default.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    public bool CompareTag(string tag) => Tag == tag;
+
     /// <summary>Layer number 0..31, matched against camera masks.</summary>
     public int Layer
     {

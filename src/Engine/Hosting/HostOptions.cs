@@ -15,6 +15,8 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Game";
+    /// <summary>Boots the world rendering sample instead of the game.</summary>
+    public bool WorldSample { get; init; }
 
     public const string Usage =
         "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH]";
@@ -34,6 +36,9 @@ public sealed record HostOptions
             }
             switch (arg)
             {
+                case "--world-sample":
+                    options = options with { WorldSample = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;

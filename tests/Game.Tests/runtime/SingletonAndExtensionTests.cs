@@ -80,3 +80,18 @@ public class SingletonAndExtensionTests : GameTest
         Assert.True(new LayerMask(0b110).HasLayer(new LayerMask(0b100)));
     }
 }
+
+public class AnimationStateExtensionTests
+{
+    [Fact]
+    public void State_names_match_by_short_name_or_full_path()
+    {
+        var state = new Engine.Animation.AnimatorStateInfo(
+            Engine.Animation.Animator.StringToHash("Base Layer.Idle"), Engine.Animation.Animator.StringToHash("Idle"),
+            Engine.Animation.Animator.StringToHash("Calm"), 0f, 1f, 1f, true);
+        Assert.True(state.HIsName(Engine.Animation.Animator.StringToHash("Idle")));
+        Assert.True(state.HIsName(Engine.Animation.Animator.StringToHash("Base Layer.Idle")));
+        Assert.False(state.HIsName(Engine.Animation.Animator.StringToHash("Attack")));
+        Assert.True(state.HIsTag(Engine.Animation.Animator.StringToHash("Calm")));
+    }
+}

@@ -71,6 +71,23 @@ public static class Instantiation
         return root;
     }
 
+    /// <summary>Instantiates whatever the original is: a template, a live object, or the object of a component.</summary>
+    public static SceneObject? Instantiate(EngineObject? original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        switch (original)
+        {
+            case Template template: return Instantiate(template, parent, worldPositionStays);
+            case SceneObject sceneObject: return Instantiate(sceneObject, parent, worldPositionStays);
+            case Component component: return Instantiate<Component>(component, parent, worldPositionStays)?.SceneObject;
+            case null:
+                Log.Error("Cannot instantiate a missing object");
+                return null;
+            default:
+                Log.Error($"Cannot instantiate {original.Name}: a {original.GetType().Name} is neither a template nor a scene object");
+                return null;
+        }
+    }
+
     /// <summary>Creates the clone's objects, inactive at the root until the copy is complete.</summary>
     private static SceneObject CopyHierarchy(SceneObject original, CloneMap map)
     {

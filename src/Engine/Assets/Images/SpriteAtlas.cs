@@ -25,6 +25,9 @@ public sealed class SpriteAtlas : EngineObject
 
     public Texture Texture { get; }
 
+    /// <summary>The asset path it was loaded from, which messages about it name.</summary>
+    public string Path { get; init; } = string.Empty;
+
     public int SpriteCount => _names.Length;
 
     /// <summary>The sprite names in the order of the atlas description.</summary>
@@ -34,7 +37,7 @@ public sealed class SpriteAtlas : EngineObject
     public Sprite? GetSprite(string name)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
-        Log.Warning($"Atlas \"{Name}\" has no sprite \"{name}\"");
+        Log.Warning($"Atlas \"{(Path.Length > 0 ? Path : Name)}\" has no sprite \"{name}\"");
         return null;
     }
 

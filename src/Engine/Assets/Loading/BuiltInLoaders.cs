@@ -41,7 +41,7 @@ internal static class BuiltInLoaders
             try { sprites.Add(CutSprite(entry, texture, sidecar.PixelsPerUnit)); }
             catch (InvalidDataException e) { Log.Error($"Atlas \"{file.AssetPath}\": {e.Message}; the sprite is left out"); }
         }
-        return new SpriteAtlas(file.Name, texture, sprites);
+        return new SpriteAtlas(file.Name, texture, sprites) { Path = file.AssetPath };
     }
 
     private static Sprite CutSprite(ImageSidecar.AtlasEntry entry, Texture texture, float pixelsPerUnit)

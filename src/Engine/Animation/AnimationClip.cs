@@ -1,0 +1,73 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// A timeline of tracks and events. Its <see cref="Length"/> grows to cover everything added and may
+/// be set longer. A looping clip starts over at its end; another one holds its last pose.
+/// </summary>
+public sealed class AnimationClip(string name, bool isLooping = false)
+{
+    private readonly List<SpriteTrack> _spriteTracks = new();
+    private readonly List<FloatTrack> _floatTracks = new();
+    private readonly List<AnimationEvent> _events = new();
+    private float _length;
+
+    public string Name { get; } = name;
+    public bool IsLooping { get; set; } = isLooping;
+
+    /// <summary>Seconds.</summary>
+    public float Length
+    {
+        get => _length;
+        set => _length = MathF.Max(0f, value);
+    }
+
+    public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
+    public IReadOnlyList<FloatTrack> FloatTracks => _floatTracks;
+
+    /// <summary>In time order.</summary>
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>
+    /// Frames shown one after another at <paramref name="frameRate"/> per second on the "Sprite" property
+    /// at <paramref name="path"/>; the clip lasts at least until the last frame has had its turn.
+    /// </summary>
+    public SpriteTrack AddSpriteFrames(IReadOnlyList<Sprite> frames, float frameRate, string path = "")
+    {
+        if (frameRate <= 0f) throw new ArgumentOutOfRangeException(nameof(frameRate), "frames need a positive rate");
+        var track = new SpriteTrack(new TrackTarget(path, "Sprite"), frames.Select((s, i) => new SpriteKey(i / frameRate, s)));
+        AddTrack(track);
+        Length = MathF.Max(Length, frames.Count / frameRate);
+        return track;
+    }
+
+    public void AddTrack(SpriteTrack track)
+    {
+        _spriteTracks.Add(track);
+        Length = MathF.Max(Length, track.EndTime);
+    }
+
+    public FloatTrack AddCurve(TrackTarget target, AnimationCurve curve)
+    {
+        var track = new FloatTrack(target, curve);
+        _floatTracks.Add(track);
+        Length = MathF.Max(Length, track.EndTime);
+        return track;
+    }
+
+    public void AddEvent(float time, string functionName)
+    {
+        var e = new AnimationEvent(MathF.Max(0f, time), functionName);
+        int at = _events.FindLastIndex(x => x.Time <= e.Time) + 1;
+        _events.Insert(at, e);
+        Length = MathF.Max(Length, e.Time);
+    }
+
+    /// <summary>Where in the clip a playing time falls: wrapped when looping, else held at the ends.</summary>
+    internal float LocalTime(float time)
+    {
+        if (_length <= 0f) return 0f;
+        if (!IsLooping) return Math.Clamp(time, 0f, _length);
+        float t = time % _length;
+        return t < 0f ? t + _length : t;
+    }
+}

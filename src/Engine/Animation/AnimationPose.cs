@@ -1,0 +1,117 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// The animated properties under one object. Clips are sampled into it with weights, then applied:
+/// floats blend by weight, and a sprite comes from the clip with the larger weight. Tracks are bound
+/// on a clip's first use; <see cref="Rebind"/> forgets the bindings after the hierarchy changed.
+/// </summary>
+internal sealed class AnimationPose(SceneObject root)
+{
+    private sealed class FloatChannel(Action<float> set)
+    {
+        public readonly Action<float> Set = set;
+        public float Sum;
+        public float Weight;
+    }
+
+    private sealed class SpriteChannel(Action<Sprite?> set)
+    {
+        public readonly Action<Sprite?> Set = set;
+        public Sprite? Value;
+        public float Weight = -1f;
+    }
+
+    private sealed class ClipChannels(SpriteChannel?[] sprites, FloatChannel?[] floats)
+    {
+        public readonly SpriteChannel?[] Sprites = sprites;
+        public readonly FloatChannel?[] Floats = floats;
+    }
+
+    private readonly Dictionary<AnimationClip, ClipChannels> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TrackTarget, FloatChannel?> _floats = new();
+    private readonly Dictionary<TrackTarget, SpriteChannel?> _sprites = new();
+    private readonly List<FloatChannel> _touchedFloats = new();
+    private readonly List<SpriteChannel> _touchedSprites = new();
+
+    public void Sample(AnimationClip clip, float clipTime, float weight)
+    {
+        if (weight <= 0f) return;
+        var channels = ChannelsOf(clip);
+        for (int i = 0; i < channels.Sprites.Length; i++)
+        {
+            var channel = channels.Sprites[i];
+            if (channel is null || weight < channel.Weight) continue;
+            if (channel.Weight < 0f) _touchedSprites.Add(channel);
+            channel.Weight = weight;
+            channel.Value = clip.SpriteTracks[i].Evaluate(clipTime);
+        }
+        for (int i = 0; i < channels.Floats.Length; i++)
+        {
+            var channel = channels.Floats[i];
+            if (channel is null) continue;
+            if (channel.Weight == 0f) _touchedFloats.Add(channel);
+            channel.Sum += clip.FloatTracks[i].Curve.Evaluate(clipTime) * weight;
+            channel.Weight += weight;
+        }
+    }
+
+    /// <summary>Writes what was sampled since the last apply into the properties.</summary>
+    public void Apply(EngineObject context)
+    {
+        foreach (var channel in _touchedSprites)
+        {
+            try { channel.Set(channel.Value); }
+            catch (Exception e) { Log.Exception(e, context); }
+            channel.Weight = -1f;
+        }
+        foreach (var channel in _touchedFloats)
+        {
+            try { channel.Set(channel.Sum / channel.Weight); }
+            catch (Exception e) { Log.Exception(e, context); }
+            channel.Sum = 0f;
+            channel.Weight = 0f;
+        }
+        _touchedSprites.Clear();
+        _touchedFloats.Clear();
+    }
+
+    public void Rebind()
+    {
+        _clips.Clear();
+        _floats.Clear();
+        _sprites.Clear();
+        _touchedFloats.Clear();
+        _touchedSprites.Clear();
+    }
+
+    private ClipChannels ChannelsOf(AnimationClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var channels) &&
+            channels.Sprites.Length == clip.SpriteTracks.Count && channels.Floats.Length == clip.FloatTracks.Count)
+            return channels;
+        var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
+        var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
+        channels = new ClipChannels(sprites, floats);
+        _clips[clip] = channels;
+        return channels;
+    }
+
+    private SpriteChannel? SpriteChannelFor(AnimationClip clip, TrackTarget target)
+    {
+        if (_sprites.TryGetValue(target, out var channel)) return channel;
+        var set = PropertyBinder.BindSprite(root, target);
+        if (set is null) WarnUnbound(clip, target);
+        return _sprites[target] = set is null ? null : new SpriteChannel(set);
+    }
+
+    private FloatChannel? FloatChannelFor(AnimationClip clip, TrackTarget target)
+    {
+        if (_floats.TryGetValue(target, out var channel)) return channel;
+        var set = PropertyBinder.BindFloat(root, target);
+        if (set is null) WarnUnbound(clip, target);
+        return _floats[target] = set is null ? null : new FloatChannel(set);
+    }
+
+    private void WarnUnbound(AnimationClip clip, TrackTarget target) =>
+        Log.Warning($"Clip \"{clip.Name}\": nothing at \"{target.Path}\" has a settable \"{target.Property}\"; the track is skipped", root);
+}

@@ -1,0 +1,384 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: one state plays at a time (two while
+/// cross-fading), parameters drive the transitions, and the playing clips pose the object's hierarchy
+/// and fire their events on the object's components. Animators advance in the frame's update stage,
+/// after the behaviours' Update and the agents, by scaled time times <see cref="Speed"/> (0 freezes).
+/// A state is named by its short name ("Idle") or full path ("Base Layer.Idle"), or by the hash of
+/// either (<see cref="StringToHash"/>). There is one layer: layer 0, or -1 for "any". When its object is
+/// deactivated the animator starts over from the default state and default parameters on reactivation.
+/// Unknown states and parameters are reported once each and ignored.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private struct Playback
+    {
+        public AnimatorState? State;
+        public float Time;
+        public float PreviousTime;
+        public bool Started;
+    }
+
+    private struct ParameterValue
+    {
+        public float Float;
+        public int Int;
+        public bool Bool;
+    }
+
+    private AnimatorController? _controller;
+    private ParameterValue[] _values = Array.Empty<ParameterValue>();
+    private Playback _current;
+    private Playback _next;
+    private bool _inTransition;
+    private float _fadeElapsed;
+    private float _fadeDuration;
+    private int _changes;
+    private bool _resetOnEnable;
+    private AnimationPose? _pose;
+    private ClipEventDispatcher? _events;
+    private HashSet<int>? _warned;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            ResetToDefault();
+        }
+    }
+
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The hash by which states, tags and parameters are known: 32-bit FNV-1a of the name's characters.</summary>
+    public static int StringToHash(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash ^= c;
+            hash *= 16777619;
+        }
+        return (int)hash;
+    }
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
+    public void SetFloat(int hash, float value) => SetFloat(hash, value, null);
+    public float GetFloat(string name) => GetFloat(StringToHash(name), name);
+    public float GetFloat(int hash) => GetFloat(hash, null);
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value, name);
+    public void SetInteger(int hash, int value) => SetInteger(hash, value, null);
+    public int GetInteger(string name) => GetInteger(StringToHash(name), name);
+    public int GetInteger(int hash) => GetInteger(hash, null);
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value, name);
+    public void SetBool(int hash, bool value) => SetBool(hash, value, null);
+    public bool GetBool(string name) => GetBool(StringToHash(name), name);
+    public bool GetBool(int hash) => GetBool(hash, null);
+
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name), true, name);
+    public void SetTrigger(int hash) => SetTrigger(hash, true, null);
+    public void ResetTrigger(string name) => SetTrigger(StringToHash(name), false, name);
+    public void ResetTrigger(int hash) => SetTrigger(hash, false, null);
+
+    /// <summary>
+    /// Switches to a state at once. With a <paramref name="normalizedTime"/> it starts there (0 restarts
+    /// it); without one, the state already playing goes on and another starts from its beginning.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Play(Resolve(StringToHash(stateName), layer, stateName), normalizedTime);
+
+    public void Play(int stateHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Play(Resolve(stateHash, layer, null), normalizedTime);
+
+    /// <summary>Blends from the playing state into another over <paramref name="durationSeconds"/>; the new state starts at <paramref name="normalizedTime"/>.</summary>
+    public void CrossFade(string stateName, float durationSeconds, int layer = -1, float normalizedTime = 0f) =>
+        CrossFade(Resolve(StringToHash(stateName), layer, stateName), durationSeconds, normalizedTime);
+
+    public void CrossFade(int stateHash, float durationSeconds, int layer = -1, float normalizedTime = 0f) =>
+        CrossFade(Resolve(stateHash, layer, null), durationSeconds, normalizedTime);
+
+    public bool HasState(int layer, int stateHash) => layer is -1 or 0 && _controller?.FindState(stateHash) is not null;
+
+    public AnimatorStateInfo GetCurrentStateInfo(int layer) => InfoOf(_current);
+
+    /// <summary>The state being faded into; all zero when no cross-fade runs.</summary>
+    public AnimatorStateInfo GetNextStateInfo(int layer) => _inTransition ? InfoOf(_next) : default;
+
+    public bool IsInTransition(int layer) => _inTransition;
+
+    /// <summary>Finds the animated properties again, after children or components were added or removed.</summary>
+    public void Rebind() => _pose?.Rebind();
+
+    protected override void OnEnable()
+    {
+        if (_resetOnEnable)
+        {
+            _resetOnEnable = false;
+            ResetToDefault();
+        }
+        AnimationSystem.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        AnimationSystem.Remove(this);
+        if (!SceneObject.ActiveInHierarchy) _resetOnEnable = true;
+    }
+
+    /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (_controller is null || _current.State is null) return;
+        if (!_inTransition) TakeDueTransition();
+        int changes = _changes;
+        float step = deltaTime * Speed;
+        if (!Run(ref _current, step)) return;
+        if (_changes == changes && _inTransition)
+        {
+            if (!Run(ref _next, step)) return;
+            if (_changes == changes)
+            {
+                _fadeElapsed += step;
+                if (_fadeElapsed >= _fadeDuration)
+                {
+                    _current = _next;
+                    _inTransition = false;
+                }
+            }
+        }
+        ApplyPose();
+    }
+
+    private bool Run(ref Playback playback, float step)
+    {
+        var state = playback.State!;
+        float from = playback.Time;
+        playback.PreviousTime = from;
+        playback.Time = from + step * state.Speed;
+        bool includeStart = !playback.Started;
+        playback.Started = true;
+        if (state.Clip is not { } clip) return true;
+        return (_events ??= new ClipEventDispatcher(this)).Fire(clip, from, playback.Time, includeStart);
+    }
+
+    private void ApplyPose()
+    {
+        _pose ??= new AnimationPose(SceneObject);
+        if (_inTransition)
+        {
+            float w = Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f);
+            Sample(_current, 1f - w);
+            Sample(_next, w);
+        }
+        else Sample(_current, 1f);
+        _pose.Apply(this);
+    }
+
+    private void Sample(in Playback playback, float weight)
+    {
+        if (playback.State?.Clip is { } clip) _pose!.Sample(clip, clip.LocalTime(playback.Time), weight);
+    }
+
+    private void Play(AnimatorState? state, float normalizedTime)
+    {
+        if (state is null) return;
+        bool keepGoing = float.IsNegativeInfinity(normalizedTime) && state == _current.State && !_inTransition;
+        if (keepGoing) return;
+        float start = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * state.Length;
+        _current = new Playback { State = state, Time = start, PreviousTime = start };
+        _inTransition = false;
+        _changes++;
+    }
+
+    private void CrossFade(AnimatorState? state, float durationSeconds, float normalizedTime)
+    {
+        if (state is null) return;
+        if (durationSeconds <= 0f || _current.State is null)
+        {
+            Play(state, normalizedTime);
+            return;
+        }
+        // An interrupted fade lands on its target at once.
+        if (_inTransition) _current = _next;
+        float start = normalizedTime * state.Length;
+        _next = new Playback { State = state, Time = start, PreviousTime = start };
+        _inTransition = true;
+        _fadeElapsed = 0f;
+        _fadeDuration = durationSeconds;
+        _changes++;
+    }
+
+    private void TakeDueTransition()
+    {
+        foreach (var t in _controller!.AnyStateTransitions)
+        {
+            if ((t.CanTransitionToSelf || t.Destination != _current.State) && ConditionsHold(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+        foreach (var t in _current.State!.Transitions)
+        {
+            if ((!t.HasExitTime || ExitTimeReached(t.ExitTime)) && ConditionsHold(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private bool ExitTimeReached(float exitTime)
+    {
+        var state = _current.State!;
+        float length = state.Length;
+        if (length <= 0f) return true;
+        float now = _current.Time / length;
+        if (state.Clip?.IsLooping != true || exitTime > 1f) return now >= exitTime;
+        // A looping state leaves when it passes the exit point of a loop.
+        float before = _current.PreviousTime / length;
+        return MathF.Floor(now - exitTime) > MathF.Floor(before - exitTime);
+    }
+
+    private bool ConditionsHold(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            int index = ValueIndex(c.ParameterHash, null, c.Parameter);
+            if (index < 0) return false;
+            var value = _values[index];
+            float number = _controller!.Parameters[index].Type == AnimatorParameterType.Int ? value.Int : value.Float;
+            bool holds = c.Mode switch
+            {
+                ConditionMode.If => value.Bool,
+                ConditionMode.IfNot => !value.Bool,
+                ConditionMode.Greater => number > c.Threshold,
+                ConditionMode.Less => number < c.Threshold,
+                ConditionMode.Equals => number == c.Threshold,
+                _ => number != c.Threshold,
+            };
+            if (!holds) return false;
+        }
+        return true;
+    }
+
+    private void Take(AnimatorTransition transition)
+    {
+        foreach (var c in transition.Conditions)
+        {
+            int index = _controller!.ParameterIndex(c.ParameterHash);
+            if (index >= 0 && _controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
+        }
+        if (transition.Duration > 0f) CrossFade(transition.Destination, transition.Duration, 0f);
+        else Play(transition.Destination, 0f);
+    }
+
+    private void ResetToDefault()
+    {
+        var parameters = _controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
+        _values = new ParameterValue[parameters.Count];
+        for (int i = 0; i < parameters.Count; i++) _values[i] = DefaultOf(parameters[i]);
+        _current = new Playback { State = _controller?.DefaultState };
+        _inTransition = false;
+        _changes++;
+    }
+
+    private static ParameterValue DefaultOf(AnimatorParameter p) =>
+        new() { Float = p.DefaultValue, Int = (int)p.DefaultValue, Bool = p.DefaultValue != 0f };
+
+    private AnimatorState? Resolve(int hash, int layer, string? name)
+    {
+        if (layer is not (-1 or 0))
+        {
+            WarnOnce(hash ^ layer, $"Animator has only layer 0; state \"{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" on layer {layer} is ignored");
+            return null;
+        }
+        var state = _controller?.FindState(hash);
+        if (state is null) WarnOnce(hash, $"Animator has no state \"{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}\"");
+        return state;
+    }
+
+    /// <summary>Index of a parameter; -1 (reported once) when it is missing or, with <paramref name="type"/>, of another type.</summary>
+    private int ValueIndex(int hash, AnimatorParameterType? type, string? name)
+    {
+        int index = _controller?.ParameterIndex(hash) ?? -1;
+        string label = name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (index < 0)
+        {
+            WarnOnce(hash, $"Animator has no parameter \"{label}\"");
+            return -1;
+        }
+        var parameters = _controller!.Parameters;
+        if (index >= _values.Length)
+        {
+            int old = _values.Length;
+            Array.Resize(ref _values, parameters.Count);
+            for (int i = old; i < parameters.Count; i++) _values[i] = DefaultOf(parameters[i]);
+        }
+        if (type is { } expected && parameters[index].Type != expected)
+        {
+            WarnOnce(hash, $"Animator parameter \"{label}\" is a {parameters[index].Type}, not a {expected}");
+            return -1;
+        }
+        return index;
+    }
+
+    private void SetFloat(int hash, float value, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Float, name);
+        if (i >= 0) _values[i].Float = value;
+    }
+
+    private float GetFloat(int hash, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Float, name);
+        return i >= 0 ? _values[i].Float : 0f;
+    }
+
+    private void SetInteger(int hash, int value, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Int, name);
+        if (i >= 0) _values[i].Int = value;
+    }
+
+    private int GetInteger(int hash, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Int, name);
+        return i >= 0 ? _values[i].Int : 0;
+    }
+
+    private void SetBool(int hash, bool value, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Bool, name);
+        if (i >= 0) _values[i].Bool = value;
+    }
+
+    private bool GetBool(int hash, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Bool, name);
+        return i >= 0 && _values[i].Bool;
+    }
+
+    private void SetTrigger(int hash, bool value, string? name)
+    {
+        int i = ValueIndex(hash, AnimatorParameterType.Trigger, name);
+        if (i >= 0) _values[i].Bool = value;
+    }
+
+    private static AnimatorStateInfo InfoOf(in Playback playback)
+    {
+        if (playback.State is not { } state) return default;
+        float length = state.Length;
+        return new AnimatorStateInfo(state.FullPathHash, state.ShortNameHash, state.TagHash,
+            length > 0f ? playback.Time / length : 1f, length, state.Speed, state.Clip?.IsLooping ?? false);
+    }
+
+    private void WarnOnce(int key, string message)
+    {
+        if ((_warned ??= new()).Add(key)) Log.Warning(message, this);
+    }
+}

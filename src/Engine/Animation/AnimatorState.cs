@@ -1,0 +1,48 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// A state of an animator: a clip played at <see cref="Speed"/>, an optional tag, and the transitions
+/// that leave it. It answers to its short name ("Idle") and its full path ("Base Layer.Idle").
+/// </summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorTransition> _transitions = new();
+    private string? _tag;
+
+    internal AnimatorState(string name, AnimationClip? clip)
+    {
+        Name = name;
+        Clip = clip;
+        ShortNameHash = Animator.StringToHash(name);
+        FullPathHash = Animator.StringToHash(AnimatorController.BaseLayerName + "." + name);
+    }
+
+    public string Name { get; }
+    public AnimationClip? Clip { get; set; }
+    public float Speed { get; set; } = 1f;
+    public int ShortNameHash { get; }
+    public int FullPathHash { get; }
+    public int TagHash { get; private set; }
+
+    public string? Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            TagHash = string.IsNullOrEmpty(value) ? 0 : Animator.StringToHash(value);
+        }
+    }
+
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+
+    /// <summary>Seconds of the clip at speed 1; 0 for a state without a clip.</summary>
+    public float Length => Clip?.Length ?? 0f;
+
+    public AnimatorTransition AddTransition(AnimatorState destination)
+    {
+        var transition = new AnimatorTransition(this, destination);
+        _transitions.Add(transition);
+        return transition;
+    }
+}

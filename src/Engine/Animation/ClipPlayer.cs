@@ -1,0 +1,129 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays clips by name on its object, one at a time, with no state machine. A clip that does not loop
+/// stops at its end and holds its last pose. With <see cref="PlayAutomatically"/> the default clip starts
+/// whenever the player is enabled; deactivating the object stops and rewinds everything. Events fire as
+/// they do under an <see cref="Animator"/>. Advances with the animators, by scaled time.
+/// </summary>
+public sealed class ClipPlayer : Behaviour
+{
+    private readonly List<ClipState> _states = new();
+    private AnimationClip? _defaultClip;
+    private AnimationPose? _pose;
+    private ClipEventDispatcher? _events;
+
+    /// <summary>The clip <see cref="Play()"/> plays; setting it also adds it.</summary>
+    public AnimationClip? DefaultClip
+    {
+        get => _defaultClip;
+        set
+        {
+            _defaultClip = value;
+            if (value is not null && this[value.Name] is null) AddClip(value);
+        }
+    }
+
+    public bool PlayAutomatically { get; set; } = true;
+
+    public bool IsPlaying => _states.Exists(s => s.IsPlaying);
+
+    public IReadOnlyList<ClipState> States => _states;
+
+    /// <summary>The clip of that name, or null.</summary>
+    public ClipState? this[string name] => _states.Find(s => s.Name == name);
+
+    /// <summary>Adds a clip under its own name or <paramref name="name"/>, replacing one of the same name.</summary>
+    public ClipState AddClip(AnimationClip clip, string? name = null)
+    {
+        name ??= clip.Name;
+        _states.RemoveAll(s => s.Name == name);
+        var state = new ClipState(name, clip);
+        _states.Add(state);
+        return state;
+    }
+
+    /// <summary>Plays the default clip; false when there is none.</summary>
+    public bool Play() => _defaultClip is not null && Play(_defaultClip.Name);
+
+    /// <summary>Plays the named clip and stops the others; a clip already playing goes on. False when no clip has the name.</summary>
+    public bool Play(string name)
+    {
+        var state = this[name];
+        if (state is null)
+        {
+            Log.Warning($"Clip player has no clip \"{name}\"", this);
+            return false;
+        }
+        foreach (var other in _states)
+            if (other != state) Rewind(other);
+        if (state.IsPlaying) return true;
+        state.Time = 0f;
+        state.Started = false;
+        state.IsPlaying = true;
+        return true;
+    }
+
+    /// <summary>Stops and rewinds every clip; the pose stays as it is.</summary>
+    public void Stop()
+    {
+        foreach (var state in _states) Rewind(state);
+    }
+
+    public void Stop(string name)
+    {
+        if (this[name] is { } state) Rewind(state);
+    }
+
+    /// <summary>Poses the object now from the playing clips at their current times, without firing events.</summary>
+    public void Sample()
+    {
+        _pose ??= new AnimationPose(SceneObject);
+        foreach (var state in _states)
+            if (state.IsPlaying) _pose.Sample(state.Clip, state.Clip.LocalTime(state.Time), 1f);
+        _pose.Apply(this);
+    }
+
+    /// <summary>Finds the animated properties again, after children or components were added or removed.</summary>
+    public void Rebind() => _pose?.Rebind();
+
+    protected override void OnEnable()
+    {
+        AnimationSystem.Add(this);
+        if (PlayAutomatically) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        AnimationSystem.Remove(this);
+        if (!SceneObject.ActiveInHierarchy) Stop();
+    }
+
+    internal void Advance(float deltaTime)
+    {
+        bool posed = false;
+        for (int i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (!state.IsPlaying) continue;
+            float from = state.Time;
+            bool ends = !state.Clip.IsLooping && from + deltaTime * state.Speed >= state.Length;
+            state.Time = ends ? state.Length : from + deltaTime * state.Speed;
+            bool includeStart = !state.Started;
+            state.Started = true;
+            if (!(_events ??= new ClipEventDispatcher(this)).Fire(state.Clip, from, state.Time, includeStart)) return;
+            if (!state.IsPlaying) continue;
+            (_pose ??= new AnimationPose(SceneObject)).Sample(state.Clip, state.Clip.LocalTime(state.Time), 1f);
+            posed = true;
+            if (ends) state.IsPlaying = false;
+        }
+        if (posed) _pose!.Apply(this);
+    }
+
+    private static void Rewind(ClipState state)
+    {
+        state.IsPlaying = false;
+        state.Time = 0f;
+        state.Started = false;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Engine.Navigation;
+
+/// <summary>
+/// Steps every enabled agent once a frame (update stage, before the animators). Path searches wait in
+/// a queue and run first, up to a budget of expanded cells per frame, so that many agents asking at
+/// once spread their searches over several frames; a straight, unblocked walk costs no search.
+/// </summary>
+internal static class NavAgentSystem
+{
+    public const int UpdateOrder = -100;
+    private const int SearchBudgetPerFrame = 3000;
+
+    private static readonly List<NavAgent> s_agents = new();
+    private static readonly List<NavAgent> s_walking = new();
+    private static readonly Queue<NavAgent> s_requests = new();
+
+    static NavAgentSystem()
+    {
+        Runtime.AddSystem(FrameStage.Update, Step, UpdateOrder);
+        Runtime.Resetting += Reset;
+    }
+
+    public static void Add(NavAgent agent) => s_agents.Add(agent);
+
+    public static void Remove(NavAgent agent) => s_agents.Remove(agent);
+
+    public static void RequestPath(NavAgent agent)
+    {
+        if (agent.PathQueued) return;
+        agent.PathQueued = true;
+        s_requests.Enqueue(agent);
+    }
+
+    private static void Step()
+    {
+        var grid = NavQuery.ActiveGrid;
+        int budget = SearchBudgetPerFrame;
+        while (budget > 0 && s_requests.TryDequeue(out var agent))
+        {
+            agent.PathQueued = false;
+            if (!agent.IsActiveAndEnabled || !agent.PathPending) continue;
+            budget--;
+            try { budget -= agent.PlanPath(grid); }
+            catch (Exception e) { Log.Exception(e, agent); }
+        }
+        float dt = Time.DeltaTime;
+        s_walking.AddRange(s_agents);
+        foreach (var agent in s_walking)
+        {
+            if (!agent.IsActiveAndEnabled) continue;
+            try { agent.Walk(grid, dt); }
+            catch (Exception e) { Log.Exception(e, agent); }
+        }
+        s_walking.Clear();
+    }
+
+    private static void Reset()
+    {
+        s_agents.Clear();
+        s_requests.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>A circle of <see cref="Radius"/> around the offset; the larger scale axis scales it.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius == value) return;
+            _radius = value;
+            OutlineChanged();
+        }
+    }
+
+    private protected override bool AddShapes(List<Shape> shapes, in ShapeFrame frame) =>
+        ShapeBuilder.AddCircle(shapes, frame.Map(Offset), _radius * frame.UniformScale);
+}

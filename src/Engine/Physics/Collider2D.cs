@@ -1,0 +1,66 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A 2D outline on a scene object. It hangs on the nearest enabled <see cref="RigidBody2D"/> on its object
+/// or above it, and otherwise stands still where its object is (moving the object moves it). A trigger
+/// blocks nothing and reports overlaps to <see cref="ITriggerHandler2D"/> behaviours on its object.
+/// The outline follows the object's scale; rotation is about the z axis.
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private bool _warnedEmpty;
+
+    internal ColliderBinding? Binding;
+
+    private protected Collider2D() { }
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            OutlineChanged();
+        }
+    }
+
+    /// <summary>Centre of the outline in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            OutlineChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null when it stands on its own.</summary>
+    public RigidBody2D? AttachedBody => Binding?.RigidBody;
+
+    protected sealed override void OnEnable() => PhysicsWorld2D.AddCollider(this);
+
+    protected sealed override void OnDisable() => PhysicsWorld2D.RemoveCollider(this);
+
+    private protected void OutlineChanged()
+    {
+        if (Binding is not null) PhysicsWorld2D.RebuildShapes(this);
+    }
+
+    /// <summary>Adds the convex pieces of the outline, in the body's frame, to <paramref name="shapes"/>.</summary>
+    internal void BuildShapes(List<Shape> shapes, in ShapeFrame frame)
+    {
+        if (AddShapes(shapes, frame) || _warnedEmpty) return;
+        _warnedEmpty = true;
+        Log.Warning($"{GetType().Name} has no area at its current size and scale; it collides with nothing", this);
+    }
+
+    private protected abstract bool AddShapes(List<Shape> shapes, in ShapeFrame frame);
+}

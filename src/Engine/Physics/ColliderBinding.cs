@@ -1,0 +1,43 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// What the physics world keeps for one enabled collider: the library body its pieces hang on (its
+/// rigid body's, or a static one of its own), the pieces, and the bookkeeping of triggers and queries.
+/// </summary>
+internal sealed class ColliderBinding(int sequence)
+{
+    /// <summary>Enable order; trigger pairs and callbacks are ordered by it.</summary>
+    public readonly int Sequence = sequence;
+
+    public Body Body = null!;
+    public bool OwnsBody;
+    public RigidBody2D? RigidBody;
+
+    /// <summary>The collider's parent when it was attached, to notice a move to another body.</summary>
+    public Transform? Parent;
+
+    public readonly List<Fixture> Fixtures = new();
+    public DistanceProxy[] Proxies = Array.Empty<DistanceProxy>();
+
+    /// <summary>Per piece, the radius around its core (a circle's radius; 0 for polygons).</summary>
+    public float[] CoreRadii = Array.Empty<float>();
+
+    public Vector2 BuiltScale;
+    public Pose2D BuiltRelative;
+    public int ShapeVersion;
+
+    /// <summary>The pose of the own static body, when <see cref="OwnsBody"/>.</summary>
+    public Pose2D BodyPose;
+
+    public ATransform TriggerTransform;
+    public int TriggerShapeVersion = -1;
+    public int MovedStamp;
+    public readonly List<TriggerPair> Pairs = new();
+
+    public int QueryStamp;
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics library's world behind the engine's bodies and colliders. Each fixed step it takes in
+/// transforms moved by code, steps the world, writes the bodies back to their transforms, then finds
+/// and reports trigger contacts. A new run (<see cref="Runtime.Resetting"/>) starts an empty world.
+/// </summary>
+internal static class PhysicsWorld2D
+{
+    private const float PoseTolerance = 1e-5f;
+
+    private static AetherWorld s_world = CreateWorld();
+    private static int s_nextSequence;
+    private static int s_syncedFrame = -1;
+    private static readonly List<Collider2D> s_colliders = new();
+    private static readonly List<RigidBody2D> s_bodies = new();
+    private static readonly List<Shape> s_shapes = new();
+    private static readonly TriggerTracker s_triggers = new();
+
+    static PhysicsWorld2D()
+    {
+        Runtime.AddSystem(FrameStage.FixedStep, Step);
+        Runtime.Resetting += Reset;
+    }
+
+    public static AetherWorld World => s_world;
+
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    public static void AddBody(RigidBody2D body)
+    {
+        if (body.Native is not null) return;
+        body.CreateNative(s_world);
+        s_bodies.Add(body);
+        foreach (var collider in body.GetComponentsInChildren<Collider2D>())
+            if (collider.Binding is not null) Reattach(collider);
+    }
+
+    public static void RemoveBody(RigidBody2D body)
+    {
+        var native = body.Native;
+        if (native is null) return;
+        s_bodies.Remove(body);
+        body.ReleaseNative();
+        foreach (var collider in s_colliders.ToArray())
+            if (collider.Binding!.RigidBody == body) Reattach(collider);
+        s_world.Remove(native);
+    }
+
+    /// <summary>Takes in a body's transform at once, after code placed it.</summary>
+    public static void PlaceBody(RigidBody2D body)
+    {
+        var pose = Pose2D.Of(body.Transform);
+        var p = pose.Position.ToAether();
+        body.Native!.SetTransformIgnoreContacts(ref p, pose.Angle);
+        body.WrittenPose = pose;
+    }
+
+    public static void AddCollider(Collider2D collider)
+    {
+        if (collider.Binding is not null) return;
+        collider.Binding = new ColliderBinding(++s_nextSequence);
+        s_colliders.Add(collider);
+        Attach(collider, FindBody(collider));
+    }
+
+    public static void RemoveCollider(Collider2D collider)
+    {
+        var binding = collider.Binding;
+        if (binding is null) return;
+        s_triggers.Forget(collider);
+        Detach(binding);
+        s_colliders.Remove(collider);
+        collider.Binding = null;
+    }
+
+    public static void RebuildShapes(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        DestroyFixtures(binding);
+        CreateFixtures(collider, FrameOf(collider, binding));
+    }
+
+    /// <summary>Takes in every transform moved by code since the last step or query.</summary>
+    public static void SyncTransforms()
+    {
+        s_syncedFrame = Time.FrameCount;
+        foreach (var body in s_bodies)
+        {
+            if (!Pose2D.Of(body.Transform).NearlyEquals(body.WrittenPose, PoseTolerance)) PlaceBody(body);
+        }
+        for (int i = 0; i < s_colliders.Count; i++) SyncCollider(s_colliders[i]);
+    }
+
+    /// <summary>Queries see transforms as of the start of their frame at the latest.</summary>
+    public static void SyncIfStale()
+    {
+        if (s_syncedFrame != Time.FrameCount) SyncTransforms();
+    }
+
+    private static void Step()
+    {
+        float dt = Time.FixedDeltaTime;
+        if (dt <= 0f) return;
+        SyncTransforms();
+        foreach (var body in s_bodies) BeforeStep(body);
+        s_world.Step(dt);
+        foreach (var body in s_bodies) AfterStep(body);
+        s_triggers.Update(s_colliders);
+        s_triggers.Dispatch();
+    }
+
+    private static void BeforeStep(RigidBody2D body)
+    {
+        var native = body.Native!;
+        body.PositionBeforeStep = native.Position.ToNumerics();
+        if (!body.Frozen(BodyConstraints2D.FreezePosition)) return;
+        var v = native.LinearVelocity;
+        if (body.Frozen(BodyConstraints2D.FreezePositionX)) v.X = 0f;
+        if (body.Frozen(BodyConstraints2D.FreezePositionY)) v.Y = 0f;
+        native.LinearVelocity = v;
+    }
+
+    private static void AfterStep(RigidBody2D body)
+    {
+        var native = body.Native!;
+        var position = native.Position;
+        if (body.Frozen(BodyConstraints2D.FreezePosition))
+        {
+            // Contacts may still shove a frozen body; put it back on the frozen axes.
+            var v = native.LinearVelocity;
+            if (body.Frozen(BodyConstraints2D.FreezePositionX)) { position.X = body.PositionBeforeStep.X; v.X = 0f; }
+            if (body.Frozen(BodyConstraints2D.FreezePositionY)) { position.Y = body.PositionBeforeStep.Y; v.Y = 0f; }
+            native.SetTransformIgnoreContacts(ref position, native.Rotation);
+            native.LinearVelocity = v;
+        }
+        var pose = new Pose2D(position.ToNumerics(), native.Rotation);
+        if (pose.NearlyEquals(body.WrittenPose, 0f)) return;
+        var t = body.Transform;
+        t.Position = new Vector3(pose.Position.X, pose.Position.Y, t.Position.Z);
+        if (!native.FixedRotation && MathF.Abs(pose.Angle - body.WrittenPose.Angle) > 1e-6f)
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, pose.Angle);
+        body.WrittenPose = pose;
+    }
+
+    private static void SyncCollider(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        if (binding.Parent != collider.Transform.Parent) Reattach(collider);
+        var frame = FrameOf(collider, binding);
+        if (frame.Scale != binding.BuiltScale || !frame.Relative.NearlyEquals(binding.BuiltRelative, PoseTolerance))
+        {
+            DestroyFixtures(binding);
+            CreateFixtures(collider, frame);
+        }
+        if (!binding.OwnsBody) return;
+        var pose = Pose2D.Of(collider.Transform);
+        if (pose.NearlyEquals(binding.BodyPose, PoseTolerance)) return;
+        var p = pose.Position.ToAether();
+        binding.Body.SetTransformIgnoreContacts(ref p, pose.Angle);
+        binding.BodyPose = pose;
+    }
+
+    private static RigidBody2D? FindBody(Collider2D collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.SceneObject.GetComponent<RigidBody2D>();
+            if (body?.Native is not null) return body;
+        }
+        return null;
+    }
+
+    private static void Reattach(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        var body = FindBody(collider);
+        binding.Parent = collider.Transform.Parent;
+        if (body == binding.RigidBody && binding.Body is not null) return;
+        Detach(binding);
+        Attach(collider, body);
+    }
+
+    private static void Attach(Collider2D collider, RigidBody2D? body)
+    {
+        var binding = collider.Binding!;
+        binding.RigidBody = body;
+        binding.Parent = collider.Transform.Parent;
+        if (body is null)
+        {
+            binding.BodyPose = Pose2D.Of(collider.Transform);
+            binding.Body = s_world.CreateBody(binding.BodyPose.Position.ToAether(), binding.BodyPose.Angle, BodyType.Static);
+            binding.OwnsBody = true;
+        }
+        else
+        {
+            binding.Body = body.Native!;
+            binding.OwnsBody = false;
+        }
+        CreateFixtures(collider, FrameOf(collider, binding));
+    }
+
+    private static void Detach(ColliderBinding binding)
+    {
+        DestroyFixtures(binding);
+        if (binding.OwnsBody) s_world.Remove(binding.Body);
+        binding.Body = null!;
+        binding.OwnsBody = false;
+        binding.RigidBody = null;
+    }
+
+    private static ShapeFrame FrameOf(Collider2D collider, ColliderBinding binding)
+    {
+        var s = collider.Transform.LossyScale;
+        var scale = new Vector2(s.X, s.Y);
+        var body = binding.RigidBody;
+        if (body is null || body.SceneObject == collider.SceneObject) return new ShapeFrame(scale, Pose2D.Identity);
+        return new ShapeFrame(scale, Pose2D.Of(body.Transform).Relative(Pose2D.Of(collider.Transform)));
+    }
+
+    private static void CreateFixtures(Collider2D collider, ShapeFrame frame)
+    {
+        var binding = collider.Binding!;
+        s_shapes.Clear();
+        collider.BuildShapes(s_shapes, frame);
+        binding.Proxies = new DistanceProxy[s_shapes.Count];
+        binding.CoreRadii = new float[s_shapes.Count];
+        for (int i = 0; i < s_shapes.Count; i++)
+        {
+            var fixture = binding.Body.CreateFixture(s_shapes[i]);
+            fixture.Tag = collider;
+            fixture.Friction = 0f;
+            fixture.Restitution = 0f;
+            if (collider.IsTrigger)
+            {
+                // Triggers are found by our own pass; the library never makes contacts for them.
+                fixture.IsSensor = true;
+                fixture.CollisionCategories = Category.None;
+                fixture.CollidesWith = Category.None;
+            }
+            binding.Fixtures.Add(fixture);
+            binding.Proxies[i] = new DistanceProxy(fixture.Shape, 0);
+            binding.CoreRadii[i] = fixture.Shape is CircleShape circle ? circle.Radius : 0f;
+        }
+        s_shapes.Clear();
+        binding.BuiltScale = frame.Scale;
+        binding.BuiltRelative = frame.Relative;
+        binding.ShapeVersion++;
+    }
+
+    private static void DestroyFixtures(ColliderBinding binding)
+    {
+        foreach (var fixture in binding.Fixtures) binding.Body.Remove(fixture);
+        binding.Fixtures.Clear();
+        binding.Proxies = Array.Empty<DistanceProxy>();
+        binding.CoreRadii = Array.Empty<float>();
+    }
+
+    private static AetherWorld CreateWorld() => new(AVector2.Zero);
+
+    private static void Reset()
+    {
+        foreach (var collider in s_colliders) collider.Binding = null;
+        foreach (var body in s_bodies) body.ReleaseNative();
+        s_colliders.Clear();
+        s_bodies.Clear();
+        s_triggers.Clear();
+        s_world = CreateWorld();
+        s_syncedFrame = -1;
+        QueriesHitTriggers = true;
+    }
+}

@@ -1,0 +1,33 @@
+using nkast.Aether.Physics2D.Collision;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Engine.Physics;
+
+/// <summary>Exact overlap tests between convex pieces, by their distance (no contact skin).</summary>
+internal static class ShapeTests
+{
+    private const float Touching = 1e-6f;
+
+    public static bool Overlaps(ColliderBinding a, ColliderBinding b)
+    {
+        a.Body.GetTransform(out var xa);
+        for (int i = 0; i < a.Proxies.Length; i++)
+            if (Overlaps(a.Proxies[i], a.CoreRadii[i], xa, b)) return true;
+        return false;
+    }
+
+    public static bool Overlaps(in DistanceProxy proxy, float coreRadius, in ATransform transform, ColliderBinding other)
+    {
+        other.Body.GetTransform(out var xb);
+        for (int j = 0; j < other.Proxies.Length; j++)
+            if (Overlaps(proxy, coreRadius, transform, other.Proxies[j], other.CoreRadii[j], xb)) return true;
+        return false;
+    }
+
+    public static bool Overlaps(in DistanceProxy a, float coreA, in ATransform xa, in DistanceProxy b, float coreB, in ATransform xb)
+    {
+        var input = new DistanceInput { ProxyA = a, ProxyB = b, TransformA = xa, TransformB = xb, UseRadii = false };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < coreA + coreB + Touching;
+    }
+}

@@ -1,0 +1,164 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Finds where trigger colliders begin and stop overlapping other colliders, and reports it.
+/// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
+/// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly record struct TriggerEvent(Collider2D A, Collider2D B, bool Enter);
+
+    private readonly Dictionary<long, TriggerPair> _pairs = new();
+    private readonly List<TriggerEvent> _exits = new();
+    private readonly List<TriggerEvent> _enters = new();
+    private readonly List<TriggerEvent> _dispatching = new();
+    private readonly List<TriggerPair> _ended = new();
+    private readonly QueryReportFixtureDelegate _onCandidate;
+    private Collider2D? _probe;
+    private int _stamp;
+    private int _triggerCount;
+
+    public TriggerTracker() => _onCandidate = OnCandidate;
+
+    /// <summary>One pass after a world step: new contacts become enters, lost ones exits.</summary>
+    public void Update(List<Collider2D> colliders)
+    {
+        _stamp++;
+        _triggerCount = 0;
+        foreach (var collider in colliders)
+        {
+            var binding = collider.Binding!;
+            if (collider.IsTrigger) _triggerCount++;
+            binding.Body.GetTransform(out var xf);
+            if (binding.TriggerShapeVersion == binding.ShapeVersion && SameTransform(xf, binding.TriggerTransform)) continue;
+            binding.TriggerTransform = xf;
+            binding.TriggerShapeVersion = binding.ShapeVersion;
+            binding.MovedStamp = _stamp;
+        }
+        if (_triggerCount == 0 && _pairs.Count == 0) return;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.Binding!.MovedStamp != _stamp) continue;
+            FindContacts(collider);
+            EndLostContacts(collider.Binding);
+        }
+    }
+
+    /// <summary>Calls the handlers: every exit, then every enter, each in the order found.</summary>
+    public void Dispatch()
+    {
+        if (_exits.Count == 0 && _enters.Count == 0) return;
+        _dispatching.AddRange(_exits);
+        _dispatching.AddRange(_enters);
+        _exits.Clear();
+        _enters.Clear();
+        foreach (var e in _dispatching)
+        {
+            Deliver(e.A, e.B, e.Enter);
+            Deliver(e.B, e.A, e.Enter);
+        }
+        _dispatching.Clear();
+    }
+
+    /// <summary>Ends the contacts of a collider that leaves the world; their exits go out after the next step.</summary>
+    public void Forget(Collider2D collider)
+    {
+        var pairs = collider.Binding!.Pairs;
+        foreach (var pair in pairs)
+        {
+            _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
+            var other = pair.A == collider ? pair.B : pair.A;
+            other.Binding!.Pairs.Remove(pair);
+            _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
+        }
+        pairs.Clear();
+    }
+
+    public void Clear()
+    {
+        _pairs.Clear();
+        _exits.Clear();
+        _enters.Clear();
+        _dispatching.Clear();
+        _stamp = 0;
+    }
+
+    private void FindContacts(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        _probe = collider;
+        var xf = binding.TriggerTransform;
+        foreach (var fixture in binding.Fixtures)
+        {
+            fixture.Shape.ComputeAABB(out var box, ref xf, 0);
+            PhysicsWorld2D.World.QueryAABB(_onCandidate, ref box);
+        }
+        _probe = null;
+    }
+
+    private bool OnCandidate(Fixture fixture)
+    {
+        var probe = _probe!;
+        var other = (Collider2D)fixture.Tag;
+        if (other == probe || (!probe.IsTrigger && !other.IsTrigger)) return true;
+        var a = probe.Binding!;
+        var b = other.Binding!;
+        if (a.Body == b.Body) return true;
+        long key = TriggerPair.KeyOf(a.Sequence, b.Sequence);
+        _pairs.TryGetValue(key, out var pair);
+        if (pair is not null && pair.Stamp == _stamp) return true;
+        if (!ShapeTests.Overlaps(a, b)) return true;
+        if (pair is null)
+        {
+            pair = a.Sequence < b.Sequence ? new TriggerPair(probe, other) : new TriggerPair(other, probe);
+            _pairs.Add(key, pair);
+            a.Pairs.Add(pair);
+            b.Pairs.Add(pair);
+            _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+        }
+        pair.Stamp = _stamp;
+        return true;
+    }
+
+    private void EndLostContacts(ColliderBinding binding)
+    {
+        foreach (var pair in binding.Pairs)
+            if (pair.Stamp != _stamp) _ended.Add(pair);
+        foreach (var pair in _ended)
+        {
+            _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
+            pair.A.Binding!.Pairs.Remove(pair);
+            pair.B.Binding!.Pairs.Remove(pair);
+            _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
+        }
+        _ended.Clear();
+    }
+
+    private static void Deliver(Collider2D receiver, Collider2D other, bool enter)
+    {
+        var obj = receiver.SceneObject;
+        if (obj.IsDestroyed) return;
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerHandler2D handler || components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
+            try
+            {
+                if (enter) handler.OnTriggerEnter2D(other);
+                else handler.OnTriggerExit2D(other);
+            }
+            catch (Exception e) { Log.Exception(e, behaviour); }
+        }
+    }
+
+    private static bool SameTransform(in ATransform a, in ATransform b) =>
+        a.p.X == b.p.X && a.p.Y == b.p.Y && a.q.R == b.q.R && a.q.i == b.q.i;
+}

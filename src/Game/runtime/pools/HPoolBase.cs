@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The shared behaviour of the two pool kinds: a last-in-first-out stack of parked objects under a
+/// "Hide" child, handed out under a "Show" child, both below a common parent. A pool never destroys an
+/// object and does not check where a returned object came from.
+/// </summary>
+public abstract class HPoolBase : Behaviour
+{
+    public bool hideDisable = true;
+    public bool hideChangeParent = true;
+    public bool creatHideParent = true;
+    public Transform? hideParent;
+    public bool hideRevertTransform = true;
+    public bool showChangeParent = true;
+    public bool creatShowParent = true;
+    public Transform? showParent;
+    public SceneObject? commonParent;
+    public Stack<SceneObject> pool = new();
+
+    /// <summary>Name of the common parent created on waking; null leaves the default name of a new object.</summary>
+    protected abstract string? CommonParentName { get; }
+
+    /// <summary>Makes one new object under the common parent, or null when it cannot be made.</summary>
+    internal abstract SceneObject? AddNewItem();
+
+    protected override void Awake()
+    {
+        if (!commonParent.IsAlive()) commonParent = CreateChild(Transform, CommonParentName).SceneObject;
+        if (creatShowParent) showParent = CreateChild(commonParent.Transform, "Show");
+        if (creatHideParent) hideParent = CreateChild(commonParent.Transform, "Hide");
+    }
+
+    /// <summary>The top parked object, or a new one when the stack is empty or the top was destroyed; ready for use.</summary>
+    public SceneObject? Pop()
+    {
+        SceneObject? obj = pool.Count > 0 ? pool.Pop() : null;
+        if (!obj.IsAlive()) obj = AddNewItem();
+        if (obj is null) return null;
+        if (hideDisable) obj.SetActive(true);
+        if (showChangeParent) obj.Transform.SetParent(showParent, true);
+        return obj;
+    }
+
+    /// <summary>Parks the object: deactivated, under "Hide", at zero local position and rotation; its scale stays.</summary>
+    public void Push(SceneObject obj)
+    {
+        pool.Push(obj);
+        if (hideDisable) obj.SetActive(false);
+        if (!hideChangeParent) return;
+        var transform = obj.Transform;
+        transform.SetParent(hideParent, true);
+        if (!hideRevertTransform) return;
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Makes and parks ⌈<paramref name="_poolCount"/>⌉ new objects; one that cannot be made is skipped.</summary>
+    public void AddPoolItem(float _poolCount)
+    {
+        for (int i = 0; i < _poolCount; i++)
+        {
+            var obj = AddNewItem();
+            if (obj is not null) Push(obj);
+        }
+    }
+
+    private static Transform CreateChild(Transform parent, string? name)
+    {
+        var child = (name is null ? new SceneObject() : new SceneObject(name)).Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = Vector3.Zero;
+        return child;
+    }
+}

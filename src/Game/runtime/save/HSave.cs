@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+using Engine;
+
+/// <summary>
+/// The player's progress: five save records held in memory for the whole run, loaded from five JSON
+/// files under the persistent data path, with typed key/value access by <see cref="SaveType"/>.
+/// Setters change only the record in memory; <see cref="Save"/> rewrites one whole file. No
+/// operation throws: a failure is logged and reported, and the operation returns its default.
+/// <para>
+/// A file is written to a temporary file beside it and renamed over it, and the file it replaces is
+/// kept as a backup first, so a crash at any moment leaves a whole file behind. An unreadable file
+/// is moved aside under a new name and its backup is tried before the record starts empty.
+/// </para>
+/// </summary>
+public static partial class HSave
+{
+    public const int ERROR_HANDLE_DISK_FULL = 39;
+    public const int ERROR_DISK_FULL = 112;
+
+    private const string BackupSuffix = ".bak";
+    private const string UnreadableSuffix = ".corrupt";
+
+    public static string? GameInfoPath;
+    public static string? HeroInfoPath;
+    public static string? InventoryInfoPath;
+    public static string? EquipInfoPath;
+    public static string? QuestInfoPath;
+
+    public static Save_GameInfo? sGameInfo;
+    public static Save_HeroInfo? sHeroInfo;
+    public static Save_InventoryInfo? sInventoryInfo;
+    public static Save_EquipInfo? sEquipInfo;
+    public static Save_QuestInfo? sQuestInfo;
+
+    /// <summary>While set, <see cref="Save"/> writes nothing; the records still change in memory.</summary>
+    public static bool TempState;
+
+    static HSave() => Runtime.Resetting += Forget;
+
+    /// <summary>Sets the five paths and loads the five records, one per frame: hero, game, inventory, equipment, quest.</summary>
+    public static IEnumerator Load()
+    {
+        SetPaths();
+        sHeroInfo = Load<Save_HeroInfo>(HeroInfoPath);
+        yield return null;
+        sGameInfo = Load<Save_GameInfo>(GameInfoPath);
+        yield return null;
+        sInventoryInfo = Load<Save_InventoryInfo>(InventoryInfoPath);
+        yield return null;
+        sEquipInfo = Load<Save_EquipInfo>(EquipInfoPath);
+        yield return null;
+        sQuestInfo = Load<Save_QuestInfo>(QuestInfoPath);
+        yield return null;
+    }
+
+    /// <summary>Writes the whole record of the type to its file, unless <see cref="TempState"/> is set.</summary>
+    public static void Save(SaveType type)
+    {
+        if (TempState) return;
+        string path = GetPath(type);
+        try
+        {
+            string text = GetData(type);
+            SafeFile.WriteAllText(path, text, Encoding.ASCII, path + BackupSuffix);
+        }
+        catch (Exception ex)
+        {
+            string reason = IsDiskFull(ex) ? "the disk is full" : ex.Message;
+            Report($"The {type} save could not be written to \"{path}\": {reason}", ex);
+        }
+    }
+
+    /// <summary>Deletes the five files and their backups; the records in memory stay as they are.</summary>
+    public static void DeleteAllKey()
+    {
+        Delete(GameInfoPath);
+        Delete(HeroInfoPath);
+        Delete(InventoryInfoPath);
+        Delete(EquipInfoPath);
+        Delete(QuestInfoPath);
+    }
+
+    private static void SetPaths()
+    {
+        try
+        {
+            string root = Application.PersistentDataPath;
+            HeroInfoPath = root + "/Save_HeroInfo.save";
+            GameInfoPath = root + "/Save_GameInfo.save";
+            InventoryInfoPath = root + "/Save_InventoryInfo.save";
+            EquipInfoPath = root + "/Save_EquipInfo.save";
+            QuestInfoPath = root + "/Save_QuestInfo.save";
+        }
+        catch (Exception ex)
+        {
+            Report("The save folder is not available", ex);
+        }
+    }
+
+    private static Save_Base? GetSaveBase(SaveType type) => type switch
+    {
+        SaveType.eGameInfo => sGameInfo,
+        SaveType.eHeroInfo => sHeroInfo,
+        SaveType.eInventoryInfo => sInventoryInfo,
+        SaveType.eEquipInfo => sEquipInfo,
+        SaveType.eQuestInfo => sQuestInfo,
+        _ => null,
+    };
+
+    private static string GetPath(SaveType type) => type switch
+    {
+        SaveType.eGameInfo => GameInfoPath,
+        SaveType.eHeroInfo => HeroInfoPath,
+        SaveType.eInventoryInfo => InventoryInfoPath,
+        SaveType.eEquipInfo => EquipInfoPath,
+        SaveType.eQuestInfo => QuestInfoPath,
+        _ => null,
+    } ?? string.Empty;
+
+    /// <summary>The JSON text of the record, without writing it.</summary>
+    private static string GetData(SaveType type) =>
+        (GetSaveBase(type) ?? throw new NullReferenceException($"No {type} save record is loaded")).ToJson();
+
+    /// <summary>Reads one record. A missing file gives an empty record; an unreadable one is moved aside and its backup tried.</summary>
+    private static T Load<T>(string? path) where T : Save_Base, new()
+    {
+        T? record = null;
+        try
+        {
+            if (path is null || !File.Exists(path)) return new T();
+            record = ReadOrRecover<T>(path);
+            record.Init();
+        }
+        catch (Exception ex)
+        {
+            Report($"The save file \"{path}\" could not be loaded", ex);
+        }
+        return record ?? new T();
+    }
+
+    private static T ReadOrRecover<T>(string path) where T : Save_Base, new()
+    {
+        if (TryRead(path, out T? record, out _)) return record;
+        string backup = path + BackupSuffix;
+        if (!File.Exists(backup)) return new T();
+        if (!TryRead(backup, out record, out byte[]? bytes))
+        {
+            DbgManager.LogError($"{typeof(T).Name} starts empty: neither \"{path}\" nor its backup could be read");
+            return new T();
+        }
+        try
+        {
+            SafeFile.WriteAllBytes(path, bytes);
+            DbgManager.LogWarning($"The save file \"{path}\" was restored from its backup");
+        }
+        catch (Exception ex)
+        {
+            Report($"The save file \"{path}\" could not be restored from its backup", ex);
+        }
+        return record;
+    }
+
+    /// <summary>Reads a record from a file; a file that cannot be read is moved aside, never left to be overwritten.</summary>
+    private static bool TryRead<T>(string file, [NotNullWhen(true)] out T? record, [NotNullWhen(true)] out byte[]? bytes)
+        where T : Save_Base, new()
+    {
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+            record = SaveJsonReader.ReadRecord<T>(bytes);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            record = null;
+            bytes = null;
+            string kept = SafeFile.MoveAside(file, UnreadableSuffix);
+            Report($"The save file \"{file}\" could not be read and was kept as \"{kept}\"", ex);
+            return false;
+        }
+    }
+
+    /// <summary>Deletes a save file and its backup; a failure on one does not stop the other.</summary>
+    private static void Delete(string? path)
+    {
+        if (path is null) return;
+        foreach (string file in new[] { path, path + BackupSuffix })
+        {
+            try
+            {
+                if (File.Exists(file)) File.Delete(file);
+            }
+            catch (Exception ex)
+            {
+                Report($"The save file \"{file}\" could not be deleted", ex);
+            }
+        }
+    }
+
+    /// <summary>Whether an I/O failure means a full disk (by the low 16 bits of its result code).</summary>
+    private static bool IsDiskFull(Exception exception)
+    {
+        int code = exception.HResult & 0xFFFF;
+        return code == ERROR_HANDLE_DISK_FULL || code == ERROR_DISK_FULL;
+    }
+
+    /// <summary>Every failure goes to the log at error level (in any build) and to the analytics error report.</summary>
+    private static void Report(string message, Exception exception)
+    {
+        DbgManager.LogError($"{message}: {exception.Message}");
+        AnalyticDataHelper.LogException(exception);
+    }
+
+    private static void Forget()
+    {
+        GameInfoPath = HeroInfoPath = InventoryInfoPath = EquipInfoPath = QuestInfoPath = null;
+        sGameInfo = null;
+        sHeroInfo = null;
+        sInventoryInfo = null;
+        sEquipInfo = null;
+        sQuestInfo = null;
+        TempState = false;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Base of the SDK platform bridges.</summary>
+public abstract class VeskSdkBase
+{
+}

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace VeskGameLibs;
+
+/// <summary>
+/// The utility library's view of the advert flags and daily counters. It works on the same stored keys as
+/// the game's <see cref="global::DataManager"/>, so either sees what the other wrote; only the opening-advert
+/// state below is its own.
+/// </summary>
+public static class DataManager
+{
+    /// <summary>Whether an opening advert may show; cleared while a full-screen advert shows.</summary>
+    public static bool CanShowOpenAd = true;
+
+    /// <summary>The earliest time of the next opening advert; starts when the class is first used.</summary>
+    public static DateTime LastOpenAdTime = WallClock.Now;
+
+    static DataManager()
+    {
+        Runtime.Resetting += () =>
+        {
+            CanShowOpenAd = true;
+            LastOpenAdTime = WallClock.Now;
+        };
+    }
+
+    public static bool IsVIP
+    {
+        get => global::DataManager.IsVIP;
+        set => global::DataManager.IsVIP = value;
+    }
+
+    public static bool RemoveInterAd
+    {
+        get => global::DataManager.RemoveInterAd;
+        set => global::DataManager.RemoveInterAd = value;
+    }
+
+    public static int DayAdvCount
+    {
+        get => global::DataManager.DayAdvCount;
+        set => global::DataManager.DayAdvCount = value;
+    }
+
+    public static int DayAdiCount
+    {
+        get => global::DataManager.DayAdiCount;
+        set => global::DataManager.DayAdiCount = value;
+    }
+
+    public static int FinishGameTimes
+    {
+        get => global::DataManager.FinishGameTimes;
+        set => global::DataManager.FinishGameTimes = value;
+    }
+
+    public static void ResetAdvAdiLimitValue() => global::DataManager.ResetAdvAdiLimitValue();
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests;
+
+public class PhysicsTriggerTests : EngineTest
+{
+    private readonly List<string> _journal = new();
+
+    public PhysicsTriggerTests() : base(dt: 0.02f) { }
+
+    [Fact]
+    public void Crossing_two_triggers_reports_each_enter_and_exit_to_both_sides_in_order()
+    {
+        Zone("A", new Vector2(0, 0));
+        Zone("B", new Vector2(3, 0));
+        var mover = Mover("M", new Vector2(-2, 0));
+        mover.GetComponent<RigidBody2D>()!.Velocity = new Vector2(5, 0);
+
+        Host.Step(70);
+
+        Assert.Equal(new[]
+        {
+            "A+M", "M+A", "A-M", "M-A",
+            "B+M", "M+B", "B-M", "M-B",
+        }, _journal);
+    }
+
+    [Fact]
+    public void A_jump_from_one_trigger_into_another_reports_the_exit_before_the_enter()
+    {
+        Zone("A", new Vector2(0, 0));
+        Zone("B", new Vector2(10, 0));
+        var mover = Mover("M", new Vector2(0, 0));
+        Host.Step();
+        _journal.Clear();
+
+        mover.Transform.Position = new Vector3(10, 0, 0);
+        Host.Step();
+
+        Assert.Equal(new[] { "A-M", "M-A", "B+M", "M+B" }, _journal);
+    }
+
+    [Fact]
+    public void Colliders_without_bodies_moved_by_their_transforms_still_trigger()
+    {
+        Zone("A", Vector2.Zero);
+        var walker = new SceneObject("W");
+        walker.Transform.Position = new Vector3(-3, 0, 0);
+        walker.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        walker.AddComponent<Recorder>().Init("W", _journal);
+        Host.Step();
+        Assert.Empty(_journal);
+
+        walker.Transform.Position = Vector3.Zero;
+        Host.Step();
+
+        Assert.Equal(new[] { "A+W", "W+A" }, _journal);
+    }
+
+    [Fact]
+    public void A_handler_that_deactivates_its_object_stops_further_callbacks_to_it()
+    {
+        var zone = Zone("A", Vector2.Zero);
+        zone.AddComponent<Recorder>().Init("A2", _journal);
+        zone.GetComponent<Recorder>()!.DeactivateOnEnter = true;
+        Mover("M", Vector2.Zero);
+
+        Host.Step();
+
+        Assert.Equal(new[] { "A+M", "M+A" }, _journal);
+        Assert.False(zone.ActiveSelf);
+    }
+
+    [Fact]
+    public void Disabling_a_collider_ends_its_contacts_at_the_next_step()
+    {
+        var zone = Zone("A", Vector2.Zero);
+        Mover("M", Vector2.Zero);
+        Host.Step();
+        _journal.Clear();
+
+        zone.GetComponent<BoxCollider2D>()!.Enabled = false;
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(new[] { "A-M", "M-A" }, _journal);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_other_side_still_hears()
+    {
+        var zone = Zone("A", Vector2.Zero);
+        zone.AddComponent<Thrower>();
+        Mover("M", Vector2.Zero);
+
+        Host.Step();
+
+        Assert.Contains("M+A", _journal);
+        Assert.True(Errors >= 1);
+    }
+
+    [Fact]
+    public void Two_solid_colliders_report_nothing()
+    {
+        var a = new SceneObject("a");
+        a.AddComponent<BoxCollider2D>();
+        a.AddComponent<Recorder>().Init("a", _journal);
+        Mover("M", Vector2.Zero).GetComponent<CircleCollider2D>()!.IsTrigger = false;
+
+        Host.Step(3);
+
+        Assert.Empty(_journal);
+    }
+
+    private SceneObject Zone(string name, Vector2 at)
+    {
+        var zone = new SceneObject(name);
+        zone.Transform.Position = new Vector3(at, 0);
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        zone.AddComponent<Recorder>().Init(name, _journal);
+        return zone;
+    }
+
+    private SceneObject Mover(string name, Vector2 at)
+    {
+        var mover = new SceneObject(name);
+        mover.Transform.Position = new Vector3(at, 0);
+        mover.AddComponent<RigidBody2D>();
+        var circle = mover.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.25f;
+        circle.IsTrigger = true;
+        mover.AddComponent<Recorder>().Init(name, _journal);
+        return mover;
+    }
+
+    private sealed class Recorder : Behaviour, ITriggerHandler2D
+    {
+        private string _tag = "";
+        private List<string> _journal = new();
+        public bool DeactivateOnEnter;
+
+        public void Init(string tag, List<string> journal)
+        {
+            _tag = tag;
+            _journal = journal;
+        }
+
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            _journal.Add($"{_tag}+{other.Name}");
+            if (DeactivateOnEnter) SceneObject.SetActive(false);
+        }
+
+        public void OnTriggerExit2D(Collider2D other) => _journal.Add($"{_tag}-{other.Name}");
+    }
+
+    private sealed class Thrower : Behaviour, ITriggerHandler2D
+    {
+        public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game.Tests.Runtime.Save;
+
+/// <summary>A save store on the test's own data folder, loaded and reloaded as a restart would.</summary>
+public abstract class SaveStoreTestBase : GameTest
+{
+    /// <summary>Runs the whole load routine at once, as a start of the game would over five frames.</summary>
+    protected static void LoadStore()
+    {
+        var load = HSave.Load();
+        while (load.MoveNext()) { }
+    }
+
+    /// <summary>Forgets the records in memory and loads them again from the files.</summary>
+    protected void Restart()
+    {
+        Engine.Runtime.Initialize(new ManualClock(), Host.Renderer);
+        LoadStore();
+    }
+
+    protected string FileOf(string name) => DataDir + "/" + name;
+
+    protected string[] FilesInDataDir() =>
+        Directory.GetFiles(DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+}
