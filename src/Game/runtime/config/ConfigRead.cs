@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Text;
+using Engine;
 
 namespace HConfig;
 
-/// <summary>Fetches the text of a configuration table, "Config-Utf8/" + its name, on the main thread.</summary>
+/// <summary>Fetches the text of a configuration table, "Config-Utf8/" + its name, through the asset loader (uncached), on the main thread.</summary>
 public static class ConfigRead
 {
     private const string TableFolder = "Config-Utf8/";
@@ -24,7 +25,7 @@ public static class ConfigRead
     private static string? Fetch(string configPath)
     {
         string name = configPath.Replace("Config/", string.Empty).Replace("config/", string.Empty);
-        var text = ConfigContent.LoadText(TableFolder + name);
+        var text = HResourceManager.GetResoucresSync<TextAsset>(TableFolder + name, false, false)?.Text;
         if (text is null) Engine.Log.Error("获取失败:" + name);
         return text;
     }

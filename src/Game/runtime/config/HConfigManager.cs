@@ -28,7 +28,7 @@ public static class HConfigManager
     /// </summary>
     public static IEnumerator Init()
     {
-        var setting = ConfigContent.LoadRecord<ConfigSettingSO>(SettingPath);
+        var setting = HResourceManager.GetResoucresSync<ConfigSettingSO>(SettingPath, false, false);
         dataCollectDictionary = new Dictionary<string, IDataCollectionBaseInstance>();
         allDataCollectionKey = new List<string>();
         foreach (var item in setting?.dataCollectionItems ?? new List<DCSettingItem>())

@@ -40,7 +40,7 @@ public class DataCollectionTests : TableContentTest
     }
 
     [Fact]
-    public void A_missing_text_logs_its_four_messages_in_order_and_leaves_the_table_empty_and_read()
+    public void A_missing_text_logs_the_loaders_message_and_its_own_three_in_order_and_leaves_the_table_empty_and_read()
     {
         WriteConfigSetting(("Hero", "HeroDataCollection"), ("Monster", "MonsterDataCollection"));
         WriteTable("Monster", "Monster\nid,name\n1,slime\n");
@@ -50,11 +50,10 @@ public class DataCollectionTests : TableContentTest
         Assert.Equal(ReadState.eAllReaded, heroes.GetReadState());
         Assert.Empty(heroes.GetAllData());
         var messages = Logged.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
-        Assert.Equal("Asset not found: \"Config-Utf8/Hero\"", messages[0]);
-        Assert.Equal("获取失败:Hero", messages[1]);
-        Assert.Equal("获取不到对应配置表:Hero", messages[2]);
-        Assert.StartsWith("读取配置表错误:Hero\n", messages[3]);
-        Assert.Equal(4, messages.Count);
+        Assert.Equal(new[] { "Asset not found: \"Config-Utf8/Hero\"", "Reasources Load Faild:Config-Utf8/Hero", "获取失败:Hero", "获取不到对应配置表:Hero" },
+            messages.Take(4));
+        Assert.StartsWith("读取配置表错误:Hero\n", messages[4]);
+        Assert.Equal(5, messages.Count);
         Assert.Null(heroes.GetData(5));
         Assert.Equal("配置表Type:Hero中不包含该键值:5,数据Item数量:0", Logged[^1].Text);
         Assert.Single(HConfigManager.GetDataConllection<MonsterDataCollection>("Monster")!.GetAllData());

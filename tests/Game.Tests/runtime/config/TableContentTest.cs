@@ -10,10 +10,10 @@ public abstract class TableContentTest : ConfigReadTest
 
     protected TableContentTest()
     {
-        _previousRoot = Assets.ContentRoot;
+        _previousRoot = Engine.Assets.ContentRoot;
         ContentDir = Path.Combine(DataDir, "content");
         Directory.CreateDirectory(ContentDir);
-        Assets.ContentRoot = ContentDir;
+        Engine.Assets.ContentRoot = ContentDir;
     }
 
     /// <summary>Writes a content file at a path relative to the content folder (extension included).</summary>
@@ -35,7 +35,7 @@ public abstract class TableContentTest : ConfigReadTest
 
     public override void Dispose()
     {
-        Assets.ContentRoot = _previousRoot;
+        Engine.Assets.ContentRoot = _previousRoot;
         base.Dispose();
     }
 }
