@@ -2,13 +2,24 @@ using Engine;
 
 namespace Game;
 
-/// <summary>What the host runs once the engine is up.</summary>
+/// <summary>What the host runs once the engine is up: registers the game's templates and scenes and loads the boot scene.</summary>
 public static class GameBoot
 {
     public static void Start()
     {
-        Runtime.AddRenderPass(new PlaceholderPass());
+        Register();
+        Runtime.AddRenderPass(new BootScreensPass());
+        SceneManager.LoadScene(BootScene.Name);
+    }
+
+    /// <summary>The code templates and scenes the start-up and the map switch load by name.</summary>
+    public static void Register()
+    {
         ServiceTemplates.Register();
-        SdkObjectStandIn.Create();
+        GameCore.RegisterTemplate();
+        SDKInit.RegisterTemplate();
+        CameraPosManager.RegisterTemplate();
+        MapScenes.Register();
+        BootScene.Register();
     }
 }

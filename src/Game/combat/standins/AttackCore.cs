@@ -3,5 +3,7 @@ public static class AttackCore
 {
     public static bool inited;
 
+    static AttackCore() => Engine.Runtime.Resetting += () => inited = false;
+
     public static void Init() => inited = true;
 }

@@ -2,4 +2,6 @@
 public static class BulletManager
 {
     public static void Init() => ManagerInitLog.Record(nameof(BulletManager));
+
+    public static void Clear() { }
 }

@@ -31,4 +31,7 @@ public sealed class H_HeroManager : Behaviour
 
     /// <summary>Places the party at the map's start.</summary>
     public static void InitHero() { }
+
+    /// <summary>Gives the party back to the player.</summary>
+    public static void Unlock() { }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>
@@ -20,4 +21,13 @@ public class SkillTargetUnit
     public virtual void ClearState() { }
 
     public virtual void Heal(int amount) { }
+
+    /// <summary>Puts the unit at a point of the map.</summary>
+    public virtual void SetPosition(Vector3 position)
+    {
+        if (gameObject.IsAlive()) gameObject.Transform.Position = position;
+    }
+
+    /// <summary>Plays the arrival presentation of a teleport.</summary>
+    public virtual void TeleportIn() { }
 }

@@ -3,5 +3,7 @@ public static class CampManager
 {
     public static bool inCamp;
 
+    static CampManager() => Engine.Runtime.Resetting += () => inCamp = false;
+
     public static void Init() => ManagerInitLog.Record(nameof(CampManager));
 }

@@ -3,5 +3,7 @@ public static class DungeonManager
 {
     public static bool inDungeon;
 
+    static DungeonManager() => Engine.Runtime.Resetting += () => inDungeon = false;
+
     public static void Init() => ManagerInitLog.Record(nameof(DungeonManager));
 }

@@ -6,5 +6,9 @@ public static class GuideManager
 
     public static void Init() => ManagerInitLog.Record(nameof(GuideManager));
 
-    public static void ShowGuide() { }
+    public static int shownCount;
+
+    static GuideManager() => Engine.Runtime.Resetting += () => id = shownCount = 0;
+
+    public static void ShowGuide() => shownCount++;
 }

@@ -37,7 +37,7 @@ public sealed class CameraPosManager : Behaviour
         get
         {
             if (m_Instance.IsAlive()) return m_Instance;
-            var rig = Assets.Load<Template>(TemplatePath)?.Instantiate() ?? new SceneObject("CameraManager");
+            var rig = (Assets.Exists(TemplatePath) ? Assets.Load<Template>(TemplatePath)?.Instantiate() : null) ?? new SceneObject("CameraManager");
             EngineObject.DontDestroyOnLoad(rig);
             m_Instance = rig.GetComponent<CameraPosManager>() ?? rig.AddComponent<CameraPosManager>();
             m_Instance.mainCamera = rig.GetComponentInChildren<MainCamera>(true);

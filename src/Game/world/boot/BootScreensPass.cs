@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+/// <summary>
+/// Draws the boot's stand-in screens over the world: the logo's title, the loading screen with its
+/// progress bar, and the fade cover. Replaced by the real screens once the screen framework is built.
+/// </summary>
+public sealed class BootScreensPass : IRenderPass
+{
+    private static readonly Color s_night = new(0.07f, 0.09f, 0.14f);
+    private static readonly Color s_gold = new(0.9f, 0.75f, 0.35f);
+
+    public int Order => 150;
+
+    public void Render(IRenderer renderer)
+    {
+        float w = Screen.Width, h = Screen.Height;
+        if (BootScreensStandIn.IsShow("UI_Fade"))
+        {
+            renderer.FillRect(new Rect(0, 0, w, h), Color.Black);
+            Centered(renderer, "...", h * 0.5f, 28, s_gold);
+            return;
+        }
+        if (BootScreensStandIn.IsShow("UI_Loading"))
+        {
+            renderer.FillRect(new Rect(0, 0, w, h), s_night);
+            Centered(renderer, "TileHeroes", h * 0.35f, 44, s_gold);
+            var bar = new Rect(w * 0.15f, h * 0.7f, w * 0.7f, 18);
+            renderer.FillRect(bar, new Color(0.2f, 0.22f, 0.28f));
+            renderer.FillRect(new Rect(bar.X, bar.Y, bar.Width * Math.Clamp(BootProgress.Value, 0f, 1f), bar.Height), s_gold);
+            string percent = ((int)(BootProgress.Value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            Centered(renderer, percent, bar.Y + 28, 20, Color.White);
+            return;
+        }
+        if (SceneObject.FindFirstOfType<PreLoadLogoStandIn>() is { Showing: true })
+        {
+            renderer.FillRect(new Rect(0, 0, w, h), Color.Black);
+            Centered(renderer, "TileHeroes", h * 0.45f, 52, Color.White);
+        }
+    }
+
+    private static void Centered(IRenderer renderer, string text, float y, float size, Color color)
+    {
+        var extent = renderer.MeasureText(text, size);
+        renderer.DrawText(text, new Vector2((Screen.Width - extent.X) / 2f, y), size, color);
+    }
+}
