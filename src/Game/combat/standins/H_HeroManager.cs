@@ -2,7 +2,8 @@ using Engine;
 
 /// <summary>
 /// The hero party: its manager object, the heroes in play and the party placement at a map's start.
-/// The party itself is built by the hero system, still to come; until then the party is empty.
+/// The party itself is built by the hero system, still to come; until then the party is empty and only
+/// its centre point is placed.
 /// </summary>
 public sealed class H_HeroManager : Behaviour
 {
@@ -29,8 +30,18 @@ public sealed class H_HeroManager : Behaviour
         Instance = manager.AddComponent<H_HeroManager>();
     }
 
-    /// <summary>Places the party at the map's start.</summary>
-    public static void InitHero() { }
+    /// <summary>Places the party at the map's start; the camera rig follows the party's centre.</summary>
+    public static void InitHero()
+    {
+        if (!Instance.IsAlive()) return;
+        if (!Instance.centerPoint.IsAlive())
+        {
+            Instance.centerPoint = new SceneObject("CenterPoint");
+            EngineObject.DontDestroyOnLoad(Instance.centerPoint);
+        }
+        if (MapManager.StartPosition() is { } start) Instance.centerPoint.Transform.Position = start;
+        CameraPosManager.Instance.SwitchToCamera(Instance.centerPoint.Transform, 0f, null);
+    }
 
     /// <summary>Gives the party back to the player.</summary>
     public static void Unlock() { }

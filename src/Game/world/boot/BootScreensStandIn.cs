@@ -50,6 +50,14 @@ public static class BootScreensStandIn
 
     public static bool IsShow(string screen) => s_open.Contains(screen);
 
+    /// <summary>The real time of the screen's last opening, or null when it has never opened.</summary>
+    public static float? ShownAt(string screen)
+    {
+        for (int i = s_events.Count - 1; i >= 0; i--)
+            if (s_events[i].Screen == screen && s_events[i].Shown) return s_events[i].RealTime;
+        return null;
+    }
+
     public static void ShowView(string screen, int param)
     {
         s_open.Add(screen);

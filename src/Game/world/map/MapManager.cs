@@ -116,10 +116,7 @@ public static class MapManager
     /// <summary>Puts the party back at the map's start.</summary>
     public static void TeleportToStart(bool anim)
     {
-        string name = HSave.LoadInt("C1", 0, SaveType.eQuestInfo) != 0 ? MapSceneBuilder.StartPoint : MapSceneBuilder.GuideStartPoint;
-        var point = SceneObject.Find(name);
-        if (point is null) return;
-        var start = ClampPos(point.Transform.Position);
+        if (StartPosition() is not { } start) return;
         if (anim)
         {
             GameTools.StartToolCoroutine(TeleportIn());
@@ -136,6 +133,17 @@ public static class MapManager
             var direction = offset.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
             hero.SetPosition(start + direction * distance);
         }
+    }
+
+    /// <summary>
+    /// The map's start, snapped onto the walkable ground: "GameFitstPoint" once the quest-file int "C1" is
+    /// set, else "GameGuideFitstPoint"; null when the scene has no such anchor.
+    /// </summary>
+    public static Vector3? StartPosition()
+    {
+        string name = HSave.LoadInt("C1", 0, SaveType.eQuestInfo) != 0 ? MapSceneBuilder.StartPoint : MapSceneBuilder.GuideStartPoint;
+        var point = SceneObject.Find(name);
+        return point is null ? null : ClampPos(point.Transform.Position);
     }
 
     private static void FinishLoad()
