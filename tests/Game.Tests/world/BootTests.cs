@@ -44,11 +44,11 @@ public sealed class BootTests : GameTest
     /// Boots and steps until the grid is unlocked. The tables are read on a worker thread, so the loop also
     /// gives that thread real time.
     /// </summary>
-    private Timeline BootToMap(bool guideEnd = false)
+    private Timeline BootToMap(bool guideEnd = false, int? lastEnterMap = null)
     {
         if (guideEnd)
         {
-            SaveGuideEnd();
+            SaveGuideEnd(lastEnterMap);
             GuideManager.id = 51;
         }
         var hero = new WatchedHero { isDead = true };
@@ -84,12 +84,15 @@ public sealed class BootTests : GameTest
     }
 
     /// <summary>Writes a save whose prologue is finished, as a player's earlier run would have left it.</summary>
-    private void SaveGuideEnd()
+    private void SaveGuideEnd(int? lastEnterMap)
     {
         var load = GameTools.StartToolCoroutine(HSave.Load());
         while (!load.IsDone) Host.Step();
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
         HSave.Save(SaveType.eQuestInfo);
+        if (lastEnterMap is null) return;
+        HSave.SaveInt(MainStart.LastEnterMapKey, lastEnterMap.Value, SaveType.eGameInfo);
+        HSave.Save(SaveType.eGameInfo);
     }
 
     private static BootScreensStandIn.ScreenEvent When(string screen, bool shown) =>
@@ -134,5 +137,30 @@ public sealed class BootTests : GameTest
         Assert.InRange(line.At["unlocked"].Time - fadeHidden.RealTime, 0.6f - 1e-4f, 0.6f + 2 * Dt);
         Assert.Contains(BootScreensStandIn.Events, e => e.Screen == "UI_TopTab" && e.Shown);
         Assert.Equal(0, Errors);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(55, "map 55 has no \"Map\" row")]
+    [InlineData(101, "map 101 has no scene \"Map_101\"")]
+    public void After_the_prologue_a_stored_map_that_cannot_load_falls_back_to_map_1(int lastEnterMap, string? problem)
+    {
+        var line = BootToMap(guideEnd: true, lastEnterMap: lastEnterMap);
+        Assert.True(line.At.ContainsKey("unlocked"));
+        Assert.Equal(MainStart.MainMapId, MapManager.currentID);
+        Assert.Equal(problem is null ? 0 : 1, Errors);
+        if (problem is not null) Assert.Contains(Logged, l => l.Text.Contains(problem) && l.Text.Contains("starting on map 1"));
+    }
+
+    [Fact]
+    public void A_second_start_of_the_boot_component_does_nothing()
+    {
+        BootToMap();
+        int inits = ManagerInitLog.Calls.Count;
+        int events = BootScreensStandIn.Events.Count;
+        new SceneObject("MainStart").AddComponent<MainStart>();
+        Host.Step(120);
+        Assert.Equal(inits, ManagerInitLog.Calls.Count);
+        Assert.Equal(events, BootScreensStandIn.Events.Count);
     }
 }
