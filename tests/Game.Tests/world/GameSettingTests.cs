@@ -36,6 +36,8 @@ public sealed class GameSettingTests : GameTest
         Assert.Equal(ResType.eDiamond, setting.gachaRefreshResType);
         Assert.NotNull(setting.FogTile);
         Assert.NotNull(setting.AxSprite);
+        Assert.NotNull(setting.HeroTcMaxText);
+        Assert.NotNull(setting.worldTalkAsset);
         Assert.True(setting.GameCampDuration > 0f && setting.ReviveUICD > 0f);
     }
 
