@@ -9,7 +9,7 @@ using Engine.World;
 /// analytics, A/B group, core and SDK objects, then every manager) and holds a few game-wide values: the
 /// prologue flag, the quality level, the language, the visible world rectangle and a compact number format.
 /// </summary>
-[RunOrder(90)]
+[RunOrder(110)]
 public sealed class HGameManager : Behaviour
 {
     public const string ObjectName = "[GameManager]";
