@@ -19,9 +19,8 @@ public static class Program
         {
             Application.ProductName = "TileHeroes";
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
-            return options.Headless
-                ? HeadlessHost.Run(options, GameBoot.Start)
-                : WindowHost.Run(options, GameBoot.Start);
+            Action boot = options.UiSample ? Samples.UiSample.Start : GameBoot.Start;
+            return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }
         catch (Exception e)
         {

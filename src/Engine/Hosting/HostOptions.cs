@@ -15,9 +15,11 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Game";
+    /// <summary>Boot the interface toolkit's sample screen instead of the game.</summary>
+    public bool UiSample { get; init; }
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--ui-sample]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -36,6 +38,9 @@ public sealed record HostOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--ui-sample":
+                    options = options with { UiSample = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -27,6 +28,14 @@ public interface IRenderer
 
     /// <summary>Saves the next finished frame as a PNG before it is presented.</summary>
     void CaptureNextFrame(string path);
+
+    // Interface drawing.
+
+    /// <summary>
+    /// Draws indexed triangles in screen pixels (origin top-left) with one texture; uvs are normalised with
+    /// (0, 0) at the texture's top-left. A null texture fills the triangles with the vertex colours.
+    /// </summary>
+    void DrawMesh(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default);
 }
 
 /// <summary>Something drawn every frame, lowest order first (world before interface).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -20,4 +21,15 @@ public sealed class NullRenderer : IRenderer
 
     public void CaptureNextFrame(string path) =>
         Log.Warning($"No window to capture in a headless run; {path} was not written");
+
+    // Interface drawing.
+
+    public int MeshesDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
+
+    public void DrawMesh(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
+    {
+        MeshesDrawn++;
+        TrianglesDrawn += indices.Length / 3;
+    }
 }

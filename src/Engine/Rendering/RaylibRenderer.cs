@@ -209,4 +209,94 @@ public sealed class RaylibRenderer : IRenderer
         _greyAmountLoc = Raylib.GetShaderLocation(_effectShader, "greyAmount");
         return true;
     }
+
+    // Interface drawing.
+
+    private const int MeshChunkIndices = 3 * 1024;
+
+    public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
+    {
+        if (indices.Length < 3) return;
+        Texture2D gpu;
+        float solidU = 0, solidV = 0;
+        bool solid = texture is null || texture.IsDestroyed;
+        if (solid)
+        {
+            gpu = Raylib.GetShapesTexture();
+            var r = Raylib.GetShapesTextureRectangle();
+            solidU = (r.X + r.Width / 2) / gpu.Width;
+            solidV = (r.Y + r.Height / 2) / gpu.Height;
+        }
+        else
+        {
+            gpu = Upload(texture!);
+        }
+        bool useEffect = !effect.IsNone && EnsureShader();
+        if (useEffect) BeginMeshEffect(effect);
+        // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
+        // as that quad, a lone triangle as a quad with its last corner doubled.
+        for (int start = 0; start + 3 <= indices.Length; start += MeshChunkIndices)
+        {
+            int end = Math.Min(start + MeshChunkIndices, indices.Length / 3 * 3);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.SetTexture(gpu.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i < end; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                int d = c;
+                if (i + 5 < end && indices[i + 3] == c && indices[i + 5] == a)
+                {
+                    d = indices[i + 4];
+                    i += 3;
+                }
+                MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], solid, solidU, solidV);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        if (useEffect)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, bool solid, float solidU, float solidV)
+    {
+        // Raylib culls clockwise faces; meshes may come in either winding.
+        float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y)
+                      - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
+        MeshVertex(a, solid, solidU, solidV);
+        if (cross > 0)
+        {
+            MeshVertex(d, solid, solidU, solidV);
+            MeshVertex(c, solid, solidU, solidV);
+            MeshVertex(b, solid, solidU, solidV);
+        }
+        else
+        {
+            MeshVertex(b, solid, solidU, solidV);
+            MeshVertex(c, solid, solidU, solidV);
+            MeshVertex(d, solid, solidU, solidV);
+        }
+    }
+
+    private static void MeshVertex(in UI.UIVertex v, bool solid, float solidU, float solidV)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        if (solid) Rlgl.TexCoord2f(solidU, solidV);
+        else Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private void BeginMeshEffect(in SpriteEffect effect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_effectShader);
+        var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
+        Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
+    }
 }

@@ -1,0 +1,130 @@
+namespace Engine.Text;
+
+/// <summary>
+/// A font made of faces tried in order for each character (a Latin face, then a CJK fallback).
+/// Metrics come straight from the font files, so measuring and layout work headless; bitmaps are
+/// rasterised on first use at the pixel size the text is drawn at and kept in atlas pages.
+/// Sizes are em sizes: a 20-unit font has an em of 20 units.
+/// </summary>
+public sealed class Font
+{
+    /// <summary>Where a character comes from and how far it advances, per unit of font size.</summary>
+    internal readonly record struct GlyphMetrics(int Face, float Advance);
+
+    private const string DefaultPrimary = "Fonts/DejaVuSans";
+    private const string DefaultFallback = "Fonts/DroidSansFallbackFull";
+    private static Font? s_default;
+
+    private readonly FontFace[] _faces;
+    private readonly Dictionary<int, GlyphMetrics> _metrics = new();
+    private readonly Dictionary<long, GlyphBitmap?> _bitmaps = new();
+    private readonly GlyphAtlas _atlas;
+
+    private Font(string name, FontFace[] faces)
+    {
+        Name = name;
+        _faces = faces;
+        _atlas = new GlyphAtlas(name);
+        var primary = faces.Length > 0 ? faces[0] : null;
+        float em = primary?.UnitsPerEm ?? 1;
+        Ascent = primary is null ? 0.8f : primary.Ascent / em;
+        Descent = primary is null ? 0.2f : -primary.Descent / em;
+        LineGap = primary is null ? 0f : primary.LineGap / em;
+    }
+
+    /// <summary>The bundled font: DejaVu Sans for Latin text with Droid Sans Fallback for Chinese.</summary>
+    public static Font Default => s_default ??= Load("Default", DefaultPrimary, DefaultFallback);
+
+    public string Name { get; }
+
+    /// <summary>Height above the baseline per unit of font size.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline per unit of font size (positive).</summary>
+    public float Descent { get; }
+
+    public float LineGap { get; }
+
+    /// <summary>Distance between baselines of single-spaced lines, per unit of font size.</summary>
+    public float LineHeight => Ascent + Descent + LineGap;
+
+    /// <summary>Atlas pages created so far (for diagnostics).</summary>
+    public int AtlasPageCount => _atlas.PageCount;
+
+    /// <summary>
+    /// Loads a font from ".ttf" assets (paths without extension, first face first). Faces that cannot
+    /// be read are logged and skipped; a font with no face measures with a fixed advance and draws nothing.
+    /// </summary>
+    public static Font Load(string name, params string[] facePaths)
+    {
+        var faces = new List<FontFace>();
+        foreach (var path in facePaths)
+        {
+            var file = Assets.ResolveFile(path, [".ttf"]);
+            if (file is null)
+            {
+                Log.Error($"Font file not found: \"{path}\"");
+                continue;
+            }
+            var face = FontFace.Parse(path, File.ReadAllBytes(file));
+            if (face is not null) faces.Add(face);
+        }
+        return new Font(name, faces.ToArray());
+    }
+
+    /// <summary>Whether any face of the font has a glyph for the character.</summary>
+    public bool HasCharacter(int codepoint)
+    {
+        foreach (var face in _faces)
+            if (face.GlyphIndex(codepoint) != 0) return true;
+        return false;
+    }
+
+    /// <summary>Advance of a character at a font size.</summary>
+    public float GetAdvance(int codepoint, float size) => GetMetrics(codepoint).Advance * size;
+
+    /// <summary>Width of a single line of plain text at a font size.</summary>
+    public float MeasureWidth(string text, float size)
+    {
+        float width = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            width += GetAdvance(Codepoints.Read(text, ref i), size);
+        }
+        return width;
+    }
+
+    internal GlyphMetrics GetMetrics(int codepoint)
+    {
+        if (_metrics.TryGetValue(codepoint, out var known)) return known;
+        var metrics = ResolveMetrics(codepoint);
+        _metrics[codepoint] = metrics;
+        return metrics;
+    }
+
+    /// <summary>The bitmap of a character for a size on screen in pixels (em), rasterised on first use.</summary>
+    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize)
+    {
+        if (_faces.Length == 0) return null;
+        var metrics = GetMetrics(codepoint);
+        var face = _faces[metrics.Face];
+        int pixelHeight = Math.Clamp((int)MathF.Round(pixelSize * (face.Ascent - face.Descent) / face.UnitsPerEm), 2, 512);
+        long key = ((long)metrics.Face << 48) | ((long)pixelHeight << 32) | (uint)codepoint;
+        if (_bitmaps.TryGetValue(key, out var cached)) return cached;
+        var bitmap = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
+        _bitmaps[key] = bitmap;
+        return bitmap;
+    }
+
+    private GlyphMetrics ResolveMetrics(int codepoint)
+    {
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            var face = _faces[i];
+            int glyph = face.GlyphIndex(codepoint);
+            if (glyph != 0) return new GlyphMetrics(i, face.AdvanceUnits(glyph) / (float)face.UnitsPerEm);
+        }
+        if (_faces.Length == 0) return new GlyphMetrics(0, 0.5f);
+        return new GlyphMetrics(0, _faces[0].AdvanceUnits(0) / (float)_faces[0].UnitsPerEm);
+    }
+}

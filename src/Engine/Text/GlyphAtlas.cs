@@ -1,0 +1,91 @@
+namespace Engine.Text;
+
+/// <summary>A rectangle of an atlas page holding one glyph bitmap.</summary>
+internal readonly record struct AtlasRegion(Texture Page, Rect PixelRect);
+
+/// <summary>
+/// Texture pages that glyph bitmaps are packed into on shelves as they are first needed. Pages are
+/// plain textures: the window's renderer uploads a page again whenever a glyph was added to it.
+/// </summary>
+internal sealed class GlyphAtlas
+{
+    private const int PageSize = 1024;
+    private const int Padding = 1;
+
+    private sealed class Shelf(int y, int height)
+    {
+        public readonly int Y = y;
+        public readonly int Height = height;
+        public int X;
+    }
+
+    private sealed class Page(Texture texture)
+    {
+        public readonly Texture Texture = texture;
+        public readonly List<Shelf> Shelves = new();
+        public int Bottom;
+    }
+
+    private readonly List<Page> _pages = new();
+    private readonly string _name;
+
+    public GlyphAtlas(string name) => _name = name;
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>Copies a coverage bitmap (one byte a pixel) into a page as white with that alpha.</summary>
+    public AtlasRegion? Add(int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        if (width <= 0 || height <= 0 || width + Padding * 2 > PageSize || height + Padding * 2 > PageSize) return null;
+        int w = width + Padding, h = height + Padding;
+        foreach (var page in _pages)
+        {
+            if (TryPlace(page, w, h, out int x, out int y)) return Blit(page, x, y, width, height, coverage);
+        }
+        var fresh = NewPage();
+        return TryPlace(fresh, w, h, out int fx, out int fy) ? Blit(fresh, fx, fy, width, height, coverage) : null;
+    }
+
+    private static bool TryPlace(Page page, int w, int h, out int x, out int y)
+    {
+        Shelf? best = null;
+        foreach (var shelf in page.Shelves)
+        {
+            if (shelf.Height < h || shelf.Height > h * 4 / 3 + 2 || shelf.X + w > PageSize) continue;
+            if (best is null || shelf.Height < best.Height) best = shelf;
+        }
+        if (best is null && page.Bottom + h <= PageSize)
+        {
+            best = new Shelf(page.Bottom, h + h / 8);
+            page.Bottom += best.Height;
+            page.Shelves.Add(best);
+        }
+        if (best is null) { x = y = 0; return false; }
+        x = best.X + Padding;
+        y = best.Y + Padding;
+        best.X += w;
+        return true;
+    }
+
+    private Page NewPage()
+    {
+        var pixels = new byte[PageSize * PageSize * 4];
+        for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
+        var page = new Page(new Texture($"{_name} glyphs {_pages.Count}", PageSize, PageSize, pixels));
+        _pages.Add(page);
+        return page;
+    }
+
+    private static AtlasRegion Blit(Page page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage)
+    {
+        var pixels = page.Texture.Pixels;
+        for (int row = 0; row < height; row++)
+        {
+            int target = ((y + row) * PageSize + x) * 4 + 3;
+            var source = coverage.Slice(row * width, width);
+            for (int col = 0; col < width; col++, target += 4) pixels[target] = source[col];
+        }
+        page.Texture.Apply();
+        return new AtlasRegion(page.Texture, new Rect(x, y, width, height));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Clips the children to this object's rectangle; needs no graphic.</summary>
+public sealed class RectMask2D : UIBehaviour, IClipRegion
+{
+    public bool IsClipping => IsActiveAndEnabled;
+}

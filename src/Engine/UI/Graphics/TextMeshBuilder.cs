@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Turns laid-out glyphs into quads: each glyph is rasterised at its size on screen and drawn one texel
+/// to one pixel, placed on the pixel grid of the graphic. Coloured runs take their tag's colour with the
+/// label's alpha; inline sprites keep their own colours.
+/// </summary>
+internal static class TextMeshBuilder
+{
+    public static void Build(VertexHelper vh, TextLayout layout, Font font, Rect rect, Color color, float rasterScale)
+    {
+        float s = rasterScale > 0 ? rasterScale : 1f;
+        var glyphs = layout.Glyphs;
+        var plain = Color32.FromColor(color);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            float baseline = Snap(rect.YMax - g.Baseline, s);
+            float pen = Snap(rect.XMin + g.X, s);
+            if (g.Sprite is { } sprite)
+            {
+                float bottom = baseline - g.Size * font.Descent;
+                vh.UseTexture(sprite.Texture);
+                vh.AddRect(new Rect(pen, bottom, g.Width, g.Height), ImageGeometry.SpriteUV(sprite),
+                    Color32.FromColor(Color.White.WithAlpha(color.A)));
+                continue;
+            }
+            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s);
+            if (bitmap is not { } b) continue;
+            var region = b.Region;
+            var page = region.Page;
+            float w = region.PixelRect.Width / s, h = region.PixelRect.Height / s;
+            float left = pen + b.OffsetX / s;
+            float top = baseline - b.OffsetY / s;
+            var uv = new Rect(region.PixelRect.X / page.Width, region.PixelRect.Y / page.Height,
+                region.PixelRect.Width / page.Width, region.PixelRect.Height / page.Height);
+            var c = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
+            vh.UseTexture(page);
+            vh.AddRect(new Rect(left, top - h, w, h), uv, c);
+        }
+    }
+
+    private static float Snap(float value, float scale) => MathF.Round(value * scale) / scale;
+}

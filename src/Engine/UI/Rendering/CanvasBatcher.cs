@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Walks canvases in hierarchy order and writes their visible geometry into a draw list: canvas-group
+/// alpha multiplies down, nested canvases off the culling mask are skipped with everything below them,
+/// clip regions narrow the scissor rectangle of their children, and graphics entirely outside the
+/// current clip (or the screen) are culled. Allocates nothing once the buffers have grown.
+/// </summary>
+public static class CanvasBatcher
+{
+    private readonly struct Walk(UIDrawList list, Matrix4x4 canvasToScreen, int mask, float rasterScale)
+    {
+        public readonly UIDrawList List = list;
+        public readonly Matrix4x4 CanvasToScreen = canvasToScreen;
+        public readonly int Mask = mask;
+        public readonly float RasterScale = rasterScale;
+    }
+
+    private static readonly List<Canvas> s_roots = new();
+    private static readonly UIDrawList s_worldList = new();
+
+    /// <summary>Replaces the list's content with every shown screen-space root canvas, lowest sorting order first.</summary>
+    public static void BuildScreenCanvases(UIDrawList list)
+    {
+        list.Clear();
+        CollectScreenRoots(s_roots);
+        foreach (var root in s_roots)
+        {
+            if (root.IsShown) Build(root, root.CanvasToScreen, list);
+        }
+        s_roots.Clear();
+    }
+
+    /// <summary>Draws a world-space canvas with the matrix it was given by the world pass.</summary>
+    internal static void DrawWorldCanvas(Canvas canvas, IRenderer renderer)
+    {
+        s_worldList.Clear();
+        Build(canvas, canvas.CanvasToScreen, s_worldList);
+        s_worldList.Submit(renderer);
+    }
+
+    /// <summary>Root canvases in a screen mode that are active, ordered by sorting order then enabling order.</summary>
+    internal static void CollectScreenRoots(List<Canvas> roots)
+    {
+        roots.Clear();
+        var canvases = Canvas.EnabledCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.RenderMode == RenderMode.WorldSpace || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            int at = roots.Count;
+            while (at > 0 && Precedes(c, roots[at - 1])) at--;
+            roots.Insert(at, c);
+        }
+    }
+
+    private static bool Precedes(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableOrder < b.EnableOrder);
+
+    private static void Build(Canvas root, in Matrix4x4 canvasToScreen, UIDrawList list)
+    {
+        var m = root.Transform.LocalToWorldMatrix * canvasToScreen;
+        float rasterScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var walk = new Walk(list, canvasToScreen, root.CullingMask, rasterScale);
+        Visit(root.Transform, walk, alpha: 1f, clipIndex: -1, new Rect(0, 0, Screen.Width, Screen.Height), isRoot: true);
+    }
+
+    private static void Visit(Transform t, in Walk walk, float alpha, int clipIndex, Rect clipRect, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf) return;
+        var components = obj.Components;
+        bool clips = false, hideGraphics = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup group when group.IsActiveAndEnabled:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case Canvas canvas when !isRoot && canvas.IsActiveAndEnabled:
+                    if (!Layers.MaskContains(walk.Mask, obj.Layer)) return;
+                    break;
+                case IClipRegion region when region.IsClipping:
+                    clips = true;
+                    if (region is Mask { ShowMaskGraphic: false }) hideGraphics = true;
+                    break;
+            }
+        }
+        if (alpha <= 0.0005f) return;
+
+        var toScreen = t.LocalToWorldMatrix * walk.CanvasToScreen;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic graphic when graphic.IsActiveAndEnabled && !hideGraphics:
+                    Emit(graphic, walk, toScreen, alpha, clipIndex, clipRect);
+                    break;
+                case ICanvasDrawable drawable when components[i] is not Behaviour b || b.IsActiveAndEnabled:
+                    try { drawable.DrawInCanvas(new CanvasDrawContext(walk.List, walk.CanvasToScreen, alpha, clipIndex)); }
+                    catch (Exception e) { Log.Exception(e, components[i]); }
+                    break;
+            }
+        }
+
+        if (clips && t is RectTransform rect)
+        {
+            var bounds = ScreenBounds(rect.Rect, toScreen);
+            clipRect = Intersect(clipRect, bounds);
+            if (clipRect.Width <= 0 || clipRect.Height <= 0) return;
+            clipIndex = walk.List.AddClip(clipRect);
+        }
+
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), walk, alpha, clipIndex, clipRect, isRoot: false);
+    }
+
+    private static void Emit(Graphic graphic, in Walk walk, in Matrix4x4 toScreen, float alpha, int clipIndex, Rect clipRect)
+    {
+        graphic.PrepareForDraw(walk.RasterScale);
+        var mesh = graphic.Mesh;
+        if (mesh.VertexCount == 0) return;
+        var tint = graphic.RendererColor;
+        tint = tint.WithAlpha(tint.A * alpha);
+        if (tint.A <= 0.0005f) return;
+        if (!ScreenBounds(mesh.Bounds, toScreen).Overlaps(clipRect)) return;
+        float s = walk.RasterScale;
+        bool snap = graphic.SnapToPixels && toScreen.M12 == 0f && toScreen.M21 == 0f
+                    && MathF.Abs(toScreen.M11 - s) < 1e-3f && MathF.Abs(MathF.Abs(toScreen.M22) - s) < 1e-3f;
+        var effect = graphic.Material?.Effect ?? default;
+        walk.List.AppendMesh(mesh, toScreen, tint, effect, clipIndex, snap);
+    }
+
+    /// <summary>Screen-aligned bounds of a local rectangle under a local-to-screen matrix.</summary>
+    internal static Rect ScreenBounds(Rect local, in Matrix4x4 m)
+    {
+        var a = Project(local.XMin, local.YMin, m);
+        var b = Project(local.XMin, local.YMax, m);
+        var c = Project(local.XMax, local.YMax, m);
+        var d = Project(local.XMax, local.YMin, m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    internal static Vector2 Project(float x, float y, in Matrix4x4 m) =>
+        new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+
+    internal static Rect Intersect(Rect a, Rect b)
+    {
+        float xMin = Math.Max(a.XMin, b.XMin), yMin = Math.Max(a.YMin, b.YMin);
+        float xMax = Math.Min(a.XMax, b.XMax), yMax = Math.Min(a.YMax, b.YMax);
+        return Rect.MinMax(xMin, yMin, Math.Max(xMin, xMax), Math.Max(yMin, yMax));
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>A run of triangles drawn with one texture, one effect and one clip rectangle.</summary>
+public readonly record struct UIDrawBatch(Texture? Texture, SpriteEffect Effect, int ClipIndex, int IndexStart, int IndexCount);
+
+/// <summary>
+/// The interface geometry of a frame in screen pixels (origin top-left), in draw order, merged into
+/// batches wherever texture, effect and clip stay the same. Buffers are reused from frame to frame.
+/// </summary>
+public sealed class UIDrawList
+{
+    private UIVertex[] _vertices = new UIVertex[1024];
+    private int[] _indices = new int[1536];
+    private UIDrawBatch[] _batches = new UIDrawBatch[64];
+    private Rect[] _clips = new Rect[16];
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public int BatchCount { get; private set; }
+    public int ClipCount { get; private set; }
+
+    public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<UIDrawBatch> Batches => _batches.AsSpan(0, BatchCount);
+
+    /// <summary>The clip rectangle of a batch (screen pixels, origin top-left).</summary>
+    public Rect GetClip(int index) => _clips[index];
+
+    public void Clear() => VertexCount = IndexCount = BatchCount = ClipCount = 0;
+
+    /// <summary>Registers a clip rectangle and returns its index for <see cref="AppendMesh"/>.</summary>
+    public int AddClip(Rect clip)
+    {
+        if (ClipCount == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[ClipCount] = clip;
+        return ClipCount++;
+    }
+
+    /// <summary>
+    /// Appends a mesh transformed by a local-to-screen matrix, its vertex colours multiplied by a tint.
+    /// With <paramref name="snap"/> the translation is rounded to whole pixels (crisp text).
+    /// </summary>
+    public void AppendMesh(UIMesh mesh, in Matrix4x4 toScreen, Color tint, in SpriteEffect effect, int clipIndex, bool snap = false)
+    {
+        int count = mesh.VertexCount;
+        if (count == 0 || mesh.IndexCount == 0) return;
+        EnsureVertices(count);
+        EnsureIndices(mesh.IndexCount);
+        float m11 = toScreen.M11, m12 = toScreen.M12, m21 = toScreen.M21, m22 = toScreen.M22;
+        float tx = toScreen.M41, ty = toScreen.M42;
+        if (snap) { tx = MathF.Round(tx); ty = MathF.Round(ty); }
+        var (tr, tg, tb, ta) = TintFactors(tint);
+        int baseVertex = VertexCount;
+        var source = mesh.Vertices;
+        var target = _vertices;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var v = ref source[i];
+            ref var o = ref target[baseVertex + i];
+            o.Position = new Vector2(v.Position.X * m11 + v.Position.Y * m21 + tx, v.Position.X * m12 + v.Position.Y * m22 + ty);
+            o.UV = v.UV;
+            o.Color = new Color32((byte)((v.Color.R * tr) >> 8), (byte)((v.Color.G * tg) >> 8), (byte)((v.Color.B * tb) >> 8), (byte)((v.Color.A * ta) >> 8));
+        }
+        VertexCount += count;
+        for (int s = 0; s < mesh.SegmentCount; s++)
+        {
+            var segment = mesh.Segments[s];
+            if (segment.IndexCount == 0) continue;
+            int start = IndexCount;
+            var indices = mesh.Indices;
+            for (int i = 0; i < segment.IndexCount; i++) _indices[start + i] = indices[segment.IndexStart + i] + baseVertex;
+            IndexCount += segment.IndexCount;
+            AddToBatch(segment.Texture, effect, clipIndex, start, segment.IndexCount);
+        }
+    }
+
+    /// <summary>Appends a textured quad already in screen pixels; <paramref name="uv"/> is normalised (origin top-left).</summary>
+    public void AppendQuad(Texture? texture, Rect uv, in Quad corners, Color tint, in SpriteEffect effect, int clipIndex)
+    {
+        EnsureVertices(4);
+        EnsureIndices(6);
+        var color = Color32.FromColor(tint);
+        int v = VertexCount;
+        _vertices[v] = new UIVertex(corners.TopLeft, color, new Vector2(uv.XMin, uv.YMin));
+        _vertices[v + 1] = new UIVertex(corners.TopRight, color, new Vector2(uv.XMax, uv.YMin));
+        _vertices[v + 2] = new UIVertex(corners.BottomRight, color, new Vector2(uv.XMax, uv.YMax));
+        _vertices[v + 3] = new UIVertex(corners.BottomLeft, color, new Vector2(uv.XMin, uv.YMax));
+        VertexCount += 4;
+        int start = IndexCount;
+        _indices[start] = v; _indices[start + 1] = v + 1; _indices[start + 2] = v + 2;
+        _indices[start + 3] = v + 2; _indices[start + 4] = v + 3; _indices[start + 5] = v;
+        IndexCount += 6;
+        AddToBatch(texture, effect, clipIndex, start, 6);
+    }
+
+    /// <summary>Draws every batch, switching the scissor clip as batches require.</summary>
+    public void Submit(IRenderer renderer)
+    {
+        int currentClip = -1;
+        var vertices = Vertices;
+        for (int b = 0; b < BatchCount; b++)
+        {
+            var batch = _batches[b];
+            if (batch.ClipIndex != currentClip)
+            {
+                if (currentClip >= 0) renderer.PopClip();
+                if (batch.ClipIndex >= 0) renderer.PushClip(_clips[batch.ClipIndex]);
+                currentClip = batch.ClipIndex;
+            }
+            renderer.DrawMesh(batch.Texture, vertices, _indices.AsSpan(batch.IndexStart, batch.IndexCount), batch.Effect);
+        }
+        if (currentClip >= 0) renderer.PopClip();
+    }
+
+    private void AddToBatch(Texture? texture, in SpriteEffect effect, int clipIndex, int start, int count)
+    {
+        if (BatchCount > 0)
+        {
+            ref var last = ref _batches[BatchCount - 1];
+            if (ReferenceEquals(last.Texture, texture) && last.Effect == effect && last.ClipIndex == clipIndex
+                && last.IndexStart + last.IndexCount == start)
+            {
+                last = last with { IndexCount = last.IndexCount + count };
+                return;
+            }
+        }
+        if (BatchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[BatchCount++] = new UIDrawBatch(texture, effect, clipIndex, start, count);
+    }
+
+    private static (int R, int G, int B, int A) TintFactors(Color tint) =>
+        (Factor(tint.R), Factor(tint.G), Factor(tint.B), Factor(tint.A));
+
+    /// <summary>A channel of the tint in 1/256 steps, so that a byte times it shifted right by 8 stays a byte.</summary>
+    private static int Factor(float v) => float.IsNaN(v) ? 0 : (int)(Math.Clamp(v, 0f, 1f) * 256f);
+
+    private void EnsureVertices(int extra)
+    {
+        if (VertexCount + extra > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + extra));
+    }
+
+    private void EnsureIndices(int extra)
+    {
+        if (IndexCount + extra > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + extra));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Geometry of one graphic in its local space: vertices, triangle indices, and the runs of indices
+/// that share a texture (text uses several atlas pages and inline sprites). Buffers only grow.
+/// </summary>
+public sealed class UIMesh
+{
+    internal struct Segment
+    {
+        public Texture? Texture;
+        public int IndexStart;
+        public int IndexCount;
+    }
+
+    internal UIVertex[] Vertices = new UIVertex[4];
+    internal int[] Indices = new int[6];
+    internal Segment[] Segments = new Segment[1];
+
+    public int VertexCount { get; internal set; }
+    public int IndexCount { get; internal set; }
+    internal int SegmentCount;
+
+    /// <summary>Local bounds of every vertex.</summary>
+    public Rect Bounds { get; internal set; }
+
+    public ReadOnlySpan<UIVertex> VertexSpan => Vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> IndexSpan => Indices.AsSpan(0, IndexCount);
+
+    internal void Clear()
+    {
+        VertexCount = IndexCount = SegmentCount = 0;
+        Bounds = default;
+    }
+
+    internal void ComputeBounds()
+    {
+        if (VertexCount == 0) { Bounds = default; return; }
+        var min = Vertices[0].Position;
+        var max = min;
+        for (int i = 1; i < VertexCount; i++)
+        {
+            min = Vector2.Min(min, Vertices[i].Position);
+            max = Vector2.Max(max, Vertices[i].Position);
+        }
+        Bounds = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+}
