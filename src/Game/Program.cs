@@ -19,7 +19,9 @@ public static class Program
         {
             Application.ProductName = "TileHeroes";
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
-            Action boot = options.UiSample ? Samples.UiSample.Start : GameBoot.Start;
+            Action boot = options.UiSample ? Samples.UiSample.Start
+                : options.WorldSample ? Samples.WorldSample.Boot
+                : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }
         catch (Exception e)

@@ -96,4 +96,27 @@ public class TextLayoutTests
         Assert.Equal(height * 2f, sprite.Width, 3);
         Assert.Equal(Font.GetAdvance('a', 20f) + sprite.Width, layout.Glyphs[2].X, 3);
     }
+
+    [Fact]
+    public void Glyphs_rasterised_on_demand_fill_atlas_pages_without_overlapping()
+    {
+        var font = Font.Load("Atlas test", "Fonts/DroidSansFallbackFull");
+        var placed = new List<(Texture Page, Rect Box)>();
+        for (int cp = 0x4E00; cp < 0x4E00 + 120; cp++)
+        {
+            var bitmap = font.GetBitmap(cp, 96f);
+            Assert.NotNull(bitmap);
+            placed.Add((bitmap!.Value.Region.Page, bitmap.Value.Region.PixelRect));
+        }
+
+        Assert.True(font.AtlasPageCount >= 2);
+        foreach (var group in placed.GroupBy(p => p.Page))
+        {
+            var boxes = group.Select(p => p.Box).ToArray();
+            for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"{boxes[i]} overlaps {boxes[j]}");
+        }
+        Assert.Same(placed[0].Page, font.GetBitmap(0x4E00, 96f)!.Value.Region.Page);
+    }
 }

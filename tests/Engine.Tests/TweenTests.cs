@@ -144,6 +144,25 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
+    public void Pause_resumes_where_it_stopped_and_a_kept_tween_restarts()
+    {
+        var tween = Linear().SetAutoKill(false);
+        Host.Step(2);
+        tween.Pause();
+        Host.Step(4);
+        Assert.Equal(2.5f, _value, 4);
+        tween.Play();
+        Host.Step(6);
+        Assert.Equal(10f, _value);
+        Assert.True(tween.IsActive && tween.IsComplete && !tween.IsPlaying);
+
+        tween.Restart();
+        Assert.Equal(0f, _value);
+        Host.Step(4);
+        Assert.Equal(5f, _value, 4);
+    }
+
+    [Fact]
     public void A_curve_ease_is_stretched_over_the_duration()
     {
         // The curve's time runs to 2 and its value to 1, so half the tween samples it at time 1.

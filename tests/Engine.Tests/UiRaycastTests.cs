@@ -96,11 +96,11 @@ public class UiRaycastTests : UiTest
         CreateImage("Panel", view, new Vector2(300, 300));
 
         var list = new UIDrawList();
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(4, list.VertexCount);
 
         view.SceneObject.Layer = Layers.IgnoreDisplay;
-        CanvasBatcher.BuildScreenCanvases(list);
+        CanvasBatcher.Build(list);
         Assert.Equal(0, list.VertexCount);
         Assert.Equal(new[] { "Panel" }, HitsAt(Vector2.Zero));
 
@@ -126,5 +126,40 @@ public class UiRaycastTests : UiTest
     {
         public bool Open = true;
         public bool IsRaycastLocationValid(Vector2 screenPoint) => Open;
+    }
+
+    [Fact]
+    public void A_world_canvas_is_drawn_through_the_world_camera_and_hit_where_it_was_drawn()
+    {
+        CreateEventSystem();
+        var camera = new SceneObject("Camera").AddComponent<Engine.World.Camera>();
+        camera.OrthographicSize = 9.6f;
+        var obj = new SceneObject("Bubble", typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
+        var canvas = obj.GetComponent<Canvas>()!;
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(2, 1);
+        canvas.Transform.Position = new Vector3(1, 1, 0);
+        var image = CreateImage("Back", canvas.Transform, new Vector2(2, 1));
+        image.SceneObject.Layer = Layers.Default;
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.One;
+        image.RectTransform.SizeDelta = Vector2.Zero;
+        Host.Step();
+
+        var list = new UIDrawList();
+        CanvasBatcher.Build(list);
+        Assert.Equal(new Vector2(540, 960 - 150), list.Vertices[1].Position);
+
+        var system = EventSystem.Current!;
+        var data = new PointerEventData(system) { Position = new Vector2(540 + 150, 960 + 120) };
+        system.RaycastAll(data, _results);
+        Assert.Equal("Back", _results.Single().Object!.Name);
+        data.Position = new Vector2(540 + 250, 960 + 120);
+        system.RaycastAll(data, _results);
+        Assert.Empty(_results);
+
+        obj.Layer = Layers.UI;
+        CanvasBatcher.Build(list);
+        Assert.Equal(0, list.VertexCount);
     }
 }

@@ -15,11 +15,14 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Game";
-    /// <summary>Boot the interface toolkit's sample screen instead of the game.</summary>
+    /// <summary>Boots the world rendering sample instead of the game.</summary>
+    public bool WorldSample { get; init; }
+
+    /// <summary>Boots the interface toolkit's sample screen instead of the game.</summary>
     public bool UiSample { get; init; }
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--ui-sample]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -36,6 +39,9 @@ public sealed record HostOptions
             }
             switch (arg)
             {
+                case "--world-sample":
+                    options = options with { WorldSample = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;

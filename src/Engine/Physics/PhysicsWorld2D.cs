@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine.Physics;
 
@@ -15,7 +16,7 @@ internal static class PhysicsWorld2D
 {
     private const float PoseTolerance = 1e-5f;
 
-    private static World s_world = CreateWorld();
+    private static AetherWorld s_world = CreateWorld();
     private static int s_nextSequence;
     private static int s_syncedFrame = -1;
     private static readonly List<Collider2D> s_colliders = new();
@@ -29,7 +30,7 @@ internal static class PhysicsWorld2D
         Runtime.Resetting += Reset;
     }
 
-    public static World World => s_world;
+    public static AetherWorld World => s_world;
 
     public static bool QueriesHitTriggers { get; set; } = true;
 
@@ -262,7 +263,7 @@ internal static class PhysicsWorld2D
         binding.CoreRadii = Array.Empty<float>();
     }
 
-    private static World CreateWorld() => new(AVector2.Zero);
+    private static AetherWorld CreateWorld() => new(AVector2.Zero);
 
     private static void Reset()
     {

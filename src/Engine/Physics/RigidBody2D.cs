@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Engine.Physics;
 
@@ -65,7 +66,7 @@ public sealed class RigidBody2D : Behaviour
 
     internal bool Frozen(BodyConstraints2D axis) => (_constraints & axis) != 0;
 
-    internal void CreateNative(World world)
+    internal void CreateNative(AetherWorld world)
     {
         WrittenPose = Pose2D.Of(Transform);
         Native = world.CreateBody(WrittenPose.Position.ToAether(), WrittenPose.Angle, ToNative(_bodyType));

@@ -29,6 +29,21 @@ public interface IRenderer
     /// <summary>Saves the next finished frame as a PNG before it is presented.</summary>
     void CaptureNextFrame(string path);
 
+    // Off-screen targets, used by the world pass to cache static tile chunks.
+
+    /// <summary>
+    /// Sends the following draws into <paramref name="target"/>, cleared to transparent, until
+    /// <see cref="EndRenderTexture"/>. Coordinates are the target's pixels, origin top-left.
+    /// </summary>
+    void BeginRenderTexture(RenderTexture target);
+    void EndRenderTexture();
+
+    /// <summary>Draws <paramref name="source"/> (target pixels, origin top-left) of a render texture onto four screen corners.</summary>
+    void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint);
+
+    /// <summary>Frees the drawing side of a render texture now; it is allocated again if drawn into later.</summary>
+    void ReleaseRenderTexture(RenderTexture texture);
+
     // Interface drawing.
 
     /// <summary>

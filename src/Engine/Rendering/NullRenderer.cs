@@ -22,6 +22,28 @@ public sealed class NullRenderer : IRenderer
     public void CaptureNextFrame(string path) =>
         Log.Warning($"No window to capture in a headless run; {path} was not written");
 
+    // Off-screen targets: nothing is drawn, but bakes and their quads are counted for tests.
+    public int RenderTextureBakes { get; private set; }
+    public int QuadsDrawnIntoTextures { get; private set; }
+    public int RenderTexturesDrawn { get; private set; }
+    private int _quadsAtBakeStart = -1;
+
+    public void BeginRenderTexture(RenderTexture target)
+    {
+        RenderTextureBakes++;
+        _quadsAtBakeStart = QuadsDrawn;
+    }
+
+    public void EndRenderTexture()
+    {
+        if (_quadsAtBakeStart < 0) return;
+        QuadsDrawnIntoTextures += QuadsDrawn - _quadsAtBakeStart;
+        _quadsAtBakeStart = -1;
+    }
+
+    public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint) => RenderTexturesDrawn++;
+    public void ReleaseRenderTexture(RenderTexture texture) { }
+
     // Interface drawing.
 
     public int MeshesDrawn { get; private set; }

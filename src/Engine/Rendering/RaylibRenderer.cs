@@ -210,6 +210,89 @@ public sealed class RaylibRenderer : IRenderer
         return true;
     }
 
+    // Off-screen targets. Bakes blend colour by alpha but add coverage, so that a target holds
+    // premultiplied pixels; drawing a target therefore blends it as premultiplied.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private sealed class AllocatedTarget(RenderTexture2D gpu, int version)
+    {
+        public RenderTexture2D Gpu = gpu;
+        public int Version = version;
+    }
+
+    private readonly Dictionary<RenderTexture, AllocatedTarget> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture> _staleTargets = new();
+    private bool _inTarget;
+
+    public void BeginRenderTexture(RenderTexture target)
+    {
+        if (_inTarget) EndRenderTexture();
+        ReleaseDestroyedTargets();
+        var gpu = Allocate(target);
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        Raylib.BeginTextureMode(gpu);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _inTarget = true;
+    }
+
+    public void EndRenderTexture()
+    {
+        if (!_inTarget) return;
+        _inTarget = false;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+    }
+
+    public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
+    {
+        if (texture.IsDestroyed || !_targets.TryGetValue(texture, out var target) || target.Version != texture.Version) return;
+        var gpu = target.Gpu.Texture;
+        // Targets are stored bottom-up.
+        float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
+        float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
+        var c = ToRaylib(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    public void ReleaseRenderTexture(RenderTexture texture)
+    {
+        if (!_targets.Remove(texture, out var target)) return;
+        if (_inTarget) EndRenderTexture();
+        Raylib.UnloadRenderTexture(target.Gpu);
+    }
+
+    private RenderTexture2D Allocate(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var target) && target.Version == texture.Version) return target.Gpu;
+        if (target is not null) Raylib.UnloadRenderTexture(target.Gpu);
+        var gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
+        _targets[texture] = new AllocatedTarget(gpu, texture.Version);
+        return gpu;
+    }
+
+    private void ReleaseDestroyedTargets()
+    {
+        foreach (var texture in _targets.Keys)
+            if (texture.IsDestroyed) _staleTargets.Add(texture);
+        foreach (var texture in _staleTargets) ReleaseRenderTexture(texture);
+        _staleTargets.Clear();
+    }
+
     // Interface drawing.
 
     private const int MeshChunkIndices = 3 * 1024;

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Text;
 using Engine.Tweening;
 using Engine.UI;
+using Engine.World;
 
 namespace Game.Samples;
 

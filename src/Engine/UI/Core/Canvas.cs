@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -9,7 +8,7 @@ public enum RenderMode
     ScreenSpaceOverlay,
     /// <summary>Drawn in screen pixels through a <see cref="UICamera"/>, whose culling mask decides what shows.</summary>
     ScreenSpaceCamera,
-    /// <summary>Placed in the world and drawn by the world pass through the world camera.</summary>
+    /// <summary>Placed in the world and drawn through each world camera whose mask holds its layer, under the screen canvases.</summary>
     WorldSpace,
 }
 
@@ -20,13 +19,14 @@ public enum RenderMode
 /// culling mask of its camera; a nested canvas decides that for itself, by its own object's layer.
 /// Children draw in hierarchy order: later siblings on top.
 /// </summary>
-public sealed class Canvas : UIBehaviour, IWorldRenderable
+public sealed class Canvas : UIBehaviour
 {
     private static readonly List<Canvas> s_enabled = new();
     private static int s_nextOrder;
 
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
-    private Matrix4x4 _worldToScreen = Matrix4x4.Identity;
+    // Nothing is hit on a world canvas until it has been drawn.
+    private Matrix4x4 _worldToScreen;
     private float _scaleFactor = 1f;
 
     static Canvas() => Runtime.Resetting += () => { s_enabled.Clear(); s_nextOrder = 0; };
@@ -47,7 +47,6 @@ public sealed class Canvas : UIBehaviour, IWorldRenderable
         {
             if (_renderMode == value) return;
             _renderMode = value;
-            UpdateWorldRegistration();
             PlaceOnScreen();
         }
     }
@@ -94,8 +93,6 @@ public sealed class Canvas : UIBehaviour, IWorldRenderable
     /// <summary>Whether this canvas's own layer is in its culling mask.</summary>
     public bool IsShown => Layers.MaskContains(CullingMask, SceneObject.Layer);
 
-    public Vector3 SortPosition => Transform.Position;
-
     /// <summary>
     /// Canvas world space to screen pixels (origin top-left). Screen modes are in pixels with y up, so
     /// this flips y; a world canvas keeps the matrix it was last drawn with.
@@ -115,29 +112,18 @@ public sealed class Canvas : UIBehaviour, IWorldRenderable
     /// <summary>Brings every canvas up to date now: screen placement and scaling, layout, then meshes.</summary>
     public static void ForceUpdateCanvases() => UISystem.UpdateCanvases();
 
-    public void RenderWorld(IRenderer renderer, in Matrix4x4 worldToScreen)
-    {
-        if (_renderMode != RenderMode.WorldSpace || !IsActiveAndEnabled) return;
-        _worldToScreen = worldToScreen;
-        CanvasBatcher.DrawWorldCanvas(this, renderer);
-    }
+    /// <summary>Remembers the camera matrix a world canvas was last drawn with, for hit-testing.</summary>
+    internal void DrawnWith(in Matrix4x4 worldToScreen) => _worldToScreen = worldToScreen;
 
     protected override void OnEnable()
     {
         UISystem.EnsureInstalled();
         EnableOrder = s_nextOrder++;
         if (!s_enabled.Contains(this)) s_enabled.Add(this);
-        UpdateWorldRegistration();
         PlaceOnScreen();
     }
 
-    protected override void OnDisable()
-    {
-        s_enabled.Remove(this);
-        WorldRenderables.Remove(this);
-    }
-
-    protected override void OnTransformParentChanged() => UpdateWorldRegistration();
+    protected override void OnDisable() => s_enabled.Remove(this);
 
     /// <summary>For a root canvas in a screen mode: size and place its rectangle over the screen.</summary>
     internal void PlaceOnScreen()
@@ -170,11 +156,5 @@ public sealed class Canvas : UIBehaviour, IWorldRenderable
                 if (components[i] is Canvas c && c.IsActiveAndEnabled) return c;
         }
         return null;
-    }
-
-    private void UpdateWorldRegistration()
-    {
-        if (IsActiveAndEnabled && _renderMode == RenderMode.WorldSpace && IsRootCanvas) WorldRenderables.Add(this);
-        else WorldRenderables.Remove(this);
     }
 }

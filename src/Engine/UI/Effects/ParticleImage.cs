@@ -1,9 +1,7 @@
 using System.Numerics;
+using Engine.World;
 
 namespace Engine.UI;
-
-/// <summary>A number of particles emitted at a moment of a play.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
 
 /// <summary>
 /// Sprites emitted from random points of its rectangle and drawn in the canvas (resource icons flying to
@@ -184,9 +182,9 @@ public sealed class ParticleImage : Graphic
             p.Position += p.Velocity * dt;
             if (attract && p.Age > AttractorDelay)
             {
-                // Close the remaining gap in proportion to the time left, so the particle lands as it dies.
+                // Close the gap in proportion to the time left, so that the particle's last frame is on the target.
                 float left = p.Life - p.Age;
-                float pull = Math.Clamp(dt / (left + dt), 0f, 1f);
+                float pull = left > dt ? dt / left : 1f;
                 p.Position = Vector2.Lerp(p.Position, new Vector2(target.X, target.Y), pull);
             }
             _particles[kept++] = p;

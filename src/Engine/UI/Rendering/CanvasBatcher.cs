@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Rendering;
+using Engine.World;
 
 namespace Engine.UI;
 
@@ -7,7 +7,10 @@ namespace Engine.UI;
 /// Walks canvases in hierarchy order and writes their visible geometry into a draw list: canvas-group
 /// alpha multiplies down, nested canvases off the culling mask are skipped with everything below them,
 /// clip regions narrow the scissor rectangle of their children, and graphics entirely outside the
-/// current clip (or the screen) are culled. Allocates nothing once the buffers have grown.
+/// current clip (or the screen) are culled. World renderers placed under interface nodes (a hero model
+/// in a screen) draw in their place in that order. World-space canvases come first, through each world
+/// camera that shows their layer; screen-space canvases follow, lowest sorting order first.
+/// Allocates nothing once the buffers have grown.
 /// </summary>
 public static class CanvasBatcher
 {
@@ -20,26 +23,37 @@ public static class CanvasBatcher
     }
 
     private static readonly List<Canvas> s_roots = new();
-    private static readonly UIDrawList s_worldList = new();
+    private static readonly List<WorldDrawList> s_worldLists = new();
+    private static int s_worldListsUsed;
 
-    /// <summary>Replaces the list's content with every shown screen-space root canvas, lowest sorting order first.</summary>
-    public static void BuildScreenCanvases(UIDrawList list)
+    /// <summary>Replaces the list's content with every interface canvas shown this frame.</summary>
+    public static void Build(UIDrawList list)
     {
         list.Clear();
+        s_worldListsUsed = 0;
+        var cameras = Camera.AllCameras;
+        for (int c = 0; c < cameras.Count; c++) AppendWorldCanvases(list, cameras[c]);
         CollectScreenRoots(s_roots);
         foreach (var root in s_roots)
         {
-            if (root.IsShown) Build(root, root.CanvasToScreen, list);
+            if (root.IsShown) Build(root, root.CanvasToScreen, root.CullingMask, list);
         }
         s_roots.Clear();
     }
 
-    /// <summary>Draws a world-space canvas with the matrix it was given by the world pass.</summary>
-    internal static void DrawWorldCanvas(Canvas canvas, IRenderer renderer)
+    private static void AppendWorldCanvases(UIDrawList list, Camera camera)
     {
-        s_worldList.Clear();
-        Build(canvas, canvas.CanvasToScreen, s_worldList);
-        s_worldList.Submit(renderer);
+        var canvases = Canvas.EnabledCanvases;
+        Matrix4x4? toScreen = null;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.RenderMode != RenderMode.WorldSpace || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (!Layers.MaskContains(camera.CullingMask, canvas.SceneObject.Layer)) continue;
+            toScreen ??= ToMatrix4x4(camera.WorldToPixels);
+            canvas.DrawnWith(toScreen.Value);
+            Build(canvas, toScreen.Value, camera.CullingMask, list);
+        }
     }
 
     /// <summary>Root canvases in a screen mode that are active, ordered by sorting order then enabling order.</summary>
@@ -60,11 +74,11 @@ public static class CanvasBatcher
     private static bool Precedes(Canvas a, Canvas b) =>
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableOrder < b.EnableOrder);
 
-    private static void Build(Canvas root, in Matrix4x4 canvasToScreen, UIDrawList list)
+    private static void Build(Canvas root, in Matrix4x4 canvasToScreen, int cullingMask, UIDrawList list)
     {
         var m = root.Transform.LocalToWorldMatrix * canvasToScreen;
         float rasterScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        var walk = new Walk(list, canvasToScreen, root.CullingMask, rasterScale);
+        var walk = new Walk(list, canvasToScreen, cullingMask, rasterScale);
         Visit(root.Transform, walk, alpha: 1f, clipIndex: -1, new Rect(0, 0, Screen.Width, Screen.Height), isRoot: true);
     }
 
@@ -100,9 +114,8 @@ public static class CanvasBatcher
                 case Graphic graphic when graphic.IsActiveAndEnabled && !hideGraphics:
                     Emit(graphic, walk, toScreen, alpha, clipIndex, clipRect);
                     break;
-                case ICanvasDrawable drawable when components[i] is not Behaviour b || b.IsActiveAndEnabled:
-                    try { drawable.DrawInCanvas(new CanvasDrawContext(walk.List, walk.CanvasToScreen, alpha, clipIndex)); }
-                    catch (Exception e) { Log.Exception(e, components[i]); }
+                case Renderer renderer when renderer.IsActiveAndEnabled:
+                    AppendRenderer(renderer, walk, clipIndex);
                     break;
             }
         }
@@ -117,6 +130,25 @@ public static class CanvasBatcher
 
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), walk, alpha, clipIndex, clipRect, isRoot: false);
     }
+
+    /// <summary>A world renderer under an interface node, drawn through the canvas's own transform to the screen.</summary>
+    private static void AppendRenderer(Renderer renderer, in Walk walk, int clipIndex)
+    {
+        if (s_worldListsUsed == s_worldLists.Count) s_worldLists.Add(new WorldDrawList());
+        var world = s_worldLists[s_worldListsUsed++];
+        var m = walk.CanvasToScreen;
+        var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        if (!Matrix3x2.Invert(toScreen, out var toCanvas)) return;
+        var a = Vector2.Transform(Vector2.Zero, toCanvas);
+        var b = Vector2.Transform(new Vector2(Screen.Width, Screen.Height), toCanvas);
+        world.Begin(toScreen, Rect.MinMax(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)), ~0);
+        world.Collect(renderer);
+        world.Sort();
+        walk.List.AppendWorld(world, clipIndex);
+    }
+
+    private static Matrix4x4 ToMatrix4x4(in Matrix3x2 m) =>
+        new(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, 0, 1);
 
     private static void Emit(Graphic graphic, in Walk walk, in Matrix4x4 toScreen, float alpha, int clipIndex, Rect clipRect)
     {

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.World;
 
 namespace Engine.UI;
 
-/// <summary>A run of triangles drawn with one texture, one effect and one clip rectangle.</summary>
-public readonly record struct UIDrawBatch(Texture? Texture, SpriteEffect Effect, int ClipIndex, int IndexStart, int IndexCount);
+/// <summary>
+/// A run of triangles drawn with one texture, one effect and one clip rectangle; or, when
+/// <see cref="World"/> is set, the quads of world renderers placed at this point of the interface.
+/// </summary>
+public readonly record struct UIDrawBatch(Texture? Texture, SpriteEffect Effect, int ClipIndex, int IndexStart, int IndexCount,
+    WorldDrawList? World = null);
 
 /// <summary>
 /// The interface geometry of a frame in screen pixels (origin top-left), in draw order, merged into
@@ -62,7 +67,7 @@ public sealed class UIDrawList
             ref var o = ref target[baseVertex + i];
             o.Position = new Vector2(v.Position.X * m11 + v.Position.Y * m21 + tx, v.Position.X * m12 + v.Position.Y * m22 + ty);
             o.UV = v.UV;
-            o.Color = new Color32((byte)((v.Color.R * tr) >> 8), (byte)((v.Color.G * tg) >> 8), (byte)((v.Color.B * tb) >> 8), (byte)((v.Color.A * ta) >> 8));
+            o.Color = new Color32(Scale(v.Color.R, tr), Scale(v.Color.G, tg), Scale(v.Color.B, tb), Scale(v.Color.A, ta));
         }
         VertexCount += count;
         for (int s = 0; s < mesh.SegmentCount; s++)
@@ -77,23 +82,12 @@ public sealed class UIDrawList
         }
     }
 
-    /// <summary>Appends a textured quad already in screen pixels; <paramref name="uv"/> is normalised (origin top-left).</summary>
-    public void AppendQuad(Texture? texture, Rect uv, in Quad corners, Color tint, in SpriteEffect effect, int clipIndex)
+    /// <summary>Places the quads of world renderers (already in screen pixels) at this point of the draw order.</summary>
+    public void AppendWorld(WorldDrawList world, int clipIndex)
     {
-        EnsureVertices(4);
-        EnsureIndices(6);
-        var color = Color32.FromColor(tint);
-        int v = VertexCount;
-        _vertices[v] = new UIVertex(corners.TopLeft, color, new Vector2(uv.XMin, uv.YMin));
-        _vertices[v + 1] = new UIVertex(corners.TopRight, color, new Vector2(uv.XMax, uv.YMin));
-        _vertices[v + 2] = new UIVertex(corners.BottomRight, color, new Vector2(uv.XMax, uv.YMax));
-        _vertices[v + 3] = new UIVertex(corners.BottomLeft, color, new Vector2(uv.XMin, uv.YMax));
-        VertexCount += 4;
-        int start = IndexCount;
-        _indices[start] = v; _indices[start + 1] = v + 1; _indices[start + 2] = v + 2;
-        _indices[start + 3] = v + 2; _indices[start + 4] = v + 3; _indices[start + 5] = v;
-        IndexCount += 6;
-        AddToBatch(texture, effect, clipIndex, start, 6);
+        if (world.CommandCount == 0) return;
+        if (BatchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[BatchCount++] = new UIDrawBatch(null, default, clipIndex, IndexCount, 0, world);
     }
 
     /// <summary>Draws every batch, switching the scissor clip as batches require.</summary>
@@ -110,7 +104,8 @@ public sealed class UIDrawList
                 if (batch.ClipIndex >= 0) renderer.PushClip(_clips[batch.ClipIndex]);
                 currentClip = batch.ClipIndex;
             }
-            renderer.DrawMesh(batch.Texture, vertices, _indices.AsSpan(batch.IndexStart, batch.IndexCount), batch.Effect);
+            if (batch.World is not null) batch.World.Submit(renderer);
+            else renderer.DrawMesh(batch.Texture, vertices, _indices.AsSpan(batch.IndexStart, batch.IndexCount), batch.Effect);
         }
         if (currentClip >= 0) renderer.PopClip();
     }
@@ -120,7 +115,7 @@ public sealed class UIDrawList
         if (BatchCount > 0)
         {
             ref var last = ref _batches[BatchCount - 1];
-            if (ReferenceEquals(last.Texture, texture) && last.Effect == effect && last.ClipIndex == clipIndex
+            if (last.World is null && ReferenceEquals(last.Texture, texture) && last.Effect == effect && last.ClipIndex == clipIndex
                 && last.IndexStart + last.IndexCount == start)
             {
                 last = last with { IndexCount = last.IndexCount + count };
@@ -134,8 +129,10 @@ public sealed class UIDrawList
     private static (int R, int G, int B, int A) TintFactors(Color tint) =>
         (Factor(tint.R), Factor(tint.G), Factor(tint.B), Factor(tint.A));
 
-    /// <summary>A channel of the tint in 1/256 steps, so that a byte times it shifted right by 8 stays a byte.</summary>
-    private static int Factor(float v) => float.IsNaN(v) ? 0 : (int)(Math.Clamp(v, 0f, 1f) * 256f);
+    /// <summary>A channel of the tint as a 16-bit fraction (65536 is 1).</summary>
+    private static int Factor(float v) => float.IsNaN(v) ? 0 : (int)(Math.Clamp(v, 0f, 1f) * 65536f + 0.5f);
+
+    private static byte Scale(byte channel, int factor) => (byte)((channel * factor + 32768) >> 16);
 
     private void EnsureVertices(int extra)
     {

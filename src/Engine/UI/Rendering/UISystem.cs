@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>
 /// Hooks the interface into the frame: late in the frame the root canvases are fitted to the screen,
 /// layout groups that saw their children change are marked, layout is rebuilt and dirty meshes are
-/// rebuilt; the interface pass (order 100) then draws the screen-space canvases over the world.
+/// rebuilt; the interface pass (order 100) then draws the canvases over the world.
 /// Installed on first use of a canvas or graphic.
 /// </summary>
 internal static class UISystem
@@ -40,7 +40,7 @@ internal static class UISystem
 
         public void Render(IRenderer renderer)
         {
-            CanvasBatcher.BuildScreenCanvases(_list);
+            CanvasBatcher.Build(_list);
             _list.Submit(renderer);
         }
     }

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Engine.Rendering;
 using Engine.Text;
+using Engine.World;
 
 namespace Engine.UI;
 
 /// <summary>
-/// A label in the world (floating numbers, speech bubbles), drawn by the world pass through its camera.
-/// Sizes are world units; the text is placed around the object's position by <see cref="Alignment"/>
-/// (middle-centre puts its centre on the position) and wraps at <see cref="MaxWidth"/> when that is set.
-/// Its measured size is available headless.
+/// A label in the world (floating numbers, speech bubbles): a world renderer, so it sorts among the
+/// sprites and shows through every camera whose mask holds its layer (and in its place in a canvas when
+/// it sits under an interface node). Sizes are world units; the text is placed around the object's
+/// position by <see cref="Alignment"/> (middle-centre puts its centre on the position) and wraps at
+/// <see cref="MaxWidth"/> when that is set. Glyphs are drawn at their size on screen; measuring works headless.
 /// </summary>
-public sealed class WorldText : Behaviour, IWorldRenderable
+public sealed class WorldText : Renderer
 {
     private static readonly VertexHelper s_vertexHelper = new();
-    private static readonly UIDrawList s_list = new();
 
     private readonly TextLayout _layout = new();
     private readonly UIMesh _mesh = new();
@@ -40,10 +40,6 @@ public sealed class WorldText : Behaviour, IWorldRenderable
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
     public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = true; } }
 
-    public int SortingOrder { get; set; }
-
-    public Vector3 SortPosition => Transform.Position;
-
     /// <summary>Width and height of the text in world units (before the transform's scale).</summary>
     public Vector2 PreferredSize => TextLayout.Measure(_text, Settings(new Vector2(_maxWidth, 0)));
 
@@ -60,26 +56,52 @@ public sealed class WorldText : Behaviour, IWorldRenderable
         }
     }
 
-    public void RenderWorld(IRenderer renderer, in Matrix4x4 worldToScreen)
+    protected internal override void Collect(WorldDrawList list)
     {
-        if (!IsActiveAndEnabled || _text.Length == 0) return;
-        var m = Transform.LocalToWorldMatrix * worldToScreen;
-        float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        if (_text.Length == 0) return;
+        var m = Transform.LocalToWorldMatrix;
+        float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale) Rebuild(scale);
-        bool snap = m.M12 == 0f && m.M21 == 0f;
-        s_list.Clear();
-        s_list.AppendMesh(_mesh, m, Color.White, default, clipIndex: -1, snap);
-        s_list.Submit(renderer);
+        if (_mesh.VertexCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
+        list.BeginEntry(GetSortKey(m.M42));
+        var vertices = _mesh.Vertices;
+        var indices = _mesh.Indices;
+        for (int s = 0; s < _mesh.SegmentCount; s++)
+        {
+            var segment = _mesh.Segments[s];
+            var texture = segment.Texture;
+            for (int i = segment.IndexStart; i < segment.IndexStart + segment.IndexCount; i += 6)
+            {
+                // Each glyph is one rectangle: bottom-left, top-left, top-right, bottom-right.
+                int v = indices[i];
+                ref readonly var bl = ref vertices[v];
+                ref readonly var tr = ref vertices[v + 2];
+                var source = texture is null ? default : Rect.MinMax(
+                    bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
+                list.AddQuad(texture, source,
+                    World(vertices[v + 1].Position, m), World(tr.Position, m), World(vertices[v + 3].Position, m), World(bl.Position, m),
+                    bl.Color.ToColor());
+            }
+        }
     }
 
-    protected override void OnEnable()
+    protected override void OnRendererEnabled() => _dirty = true;
+
+    private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
+        new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
+
+    private Rect WorldBounds(in Matrix4x4 m)
     {
-        _dirty = true;
-        WorldRenderables.Add(this);
+        var b = _mesh.Bounds;
+        var p0 = World(new Vector2(b.XMin, b.YMin), m);
+        var p1 = World(new Vector2(b.XMax, b.YMax), m);
+        var p2 = World(new Vector2(b.XMin, b.YMax), m);
+        var p3 = World(new Vector2(b.XMax, b.YMin), m);
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
-
-    protected override void OnDisable() => WorldRenderables.Remove(this);
 
     private void Rebuild(float rasterScale)
     {

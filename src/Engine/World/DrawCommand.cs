@@ -1,0 +1,14 @@
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>One quad of a draw list, already in screen pixels: a texture region, or a render texture when <see cref="Target"/> is set.</summary>
+public readonly record struct DrawCommand(
+    Texture? Texture, RenderTexture? Target, Rect Source, Quad Corners, Color Tint, SpriteEffect Effect)
+{
+    public void Draw(IRenderer renderer)
+    {
+        if (Target is not null) renderer.DrawRenderTexture(Target, Source, Corners, Tint);
+        else renderer.DrawQuad(Texture, Source, Corners, Tint, Effect);
+    }
+}

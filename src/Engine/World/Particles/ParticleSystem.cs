@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>
+/// A simple emitter: particles are born at a rate and in bursts inside a circle, fly in a spread of
+/// directions under gravity, and change colour and size over their life. It starts playing whenever it
+/// is enabled on an active object (when <see cref="PlayOnEnable"/> is set); <see cref="Stop"/> ends
+/// emission and lets live particles finish. Random choices come from <see cref="Seed"/>, so a run repeats.
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    private Particle[] _particles = Array.Empty<Particle>();
+    private Random _random = new(1);
+    private float _cycleTime;
+    private float _emitCarry;
+    private int _nextBurst;
+    private bool _emitting;
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 1f;
+    public bool Loop { get; set; } = true;
+    public bool PlayOnEnable { get; set; } = true;
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>When true particles stay where they were born as the emitter moves.</summary>
+    public bool WorldSpace { get; set; } = true;
+
+    public int MaxParticles { get; set; } = 200;
+    public float RateOverTime { get; set; } = 10f;
+    public List<ParticleBurst> Bursts { get; } = new();
+
+    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartSpeed { get; set; } = 1f;
+    public FloatRange StartSize { get; set; } = 0.2f;
+    public FloatRange StartRotation { get; set; } = 0f;
+    public FloatRange AngularVelocity { get; set; } = 0f;
+
+    /// <summary>Radius of the circle particles are born in.</summary>
+    public float ShapeRadius { get; set; }
+
+    /// <summary>Mean direction of flight in degrees (0 = +x, 90 = up) and the full spread around it.</summary>
+    public float Direction { get; set; } = 90f;
+    public float Spread { get; set; } = 360f;
+
+    /// <summary>World units per second squared.</summary>
+    public Vector2 Gravity { get; set; }
+
+    /// <summary>Colour at birth and at death, blended over the life.</summary>
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Size multiplier over the life (time 0..1); none keeps the start size.</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
+
+    /// <summary>The picture of each particle; without one a particle is a plain square of its colour.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>When set, particles step through these frames over their life in place of <see cref="Sprite"/>.</summary>
+    public Sprite[]? Frames { get; set; }
+
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>Seed of the random choices; 0 takes the object's instance id.</summary>
+    public int Seed { get; set; }
+
+    public int ParticleCount { get; private set; }
+    public bool IsEmitting => _emitting;
+
+    /// <summary>Still emitting, or particles still alive.</summary>
+    public bool IsAlive => _emitting || ParticleCount > 0;
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+
+    /// <summary>Starts a fresh cycle with no particles.</summary>
+    public void Play()
+    {
+        Clear();
+        _random = new Random(Seed != 0 ? Seed : InstanceId);
+        _cycleTime = 0f;
+        _emitCarry = 0f;
+        _nextBurst = 0;
+        _emitting = true;
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emitting = false;
+        if (clear) Clear();
+    }
+
+    public void Clear() => ParticleCount = 0;
+
+    /// <summary>Emits particles now, whether playing or not.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
+    }
+
+    /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then motion and ageing.</summary>
+    public void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        if (_emitting) Emission(dt);
+        int alive = 0;
+        for (int i = 0; i < ParticleCount; i++)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+            _particles[alive++] = p;
+        }
+        ParticleCount = alive;
+    }
+
+    protected override void Update()
+    {
+        Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
+
+    protected override void OnRendererEnabled()
+    {
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void Collect(WorldDrawList list)
+    {
+        if (ParticleCount == 0) return;
+        (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
+        var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        var view = list.ViewRect;
+        list.BeginEntry(GetSortKey());
+        for (int i = 0; i < ParticleCount; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            float t = p.Progress;
+            var sprite = PickSprite(t);
+            float size = p.Size * (SizeOverLifetime?.Evaluate(t) ?? 1f);
+            var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
+            var center = Vector2.Transform(p.Position, toWorld);
+            float reach = half.Length();
+            if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
+                continue;
+            float radians = p.Rotation * (MathF.PI / 180f);
+            float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+            Vector2 Corner(float x, float y) => center + new Vector2(x * cos - y * sin, x * sin + y * cos);
+            var tint = Color.Lerp(StartColor, EndColor, t) * materialTint;
+            list.AddQuad(sprite?.Texture, sprite?.Rect ?? default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
+                Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
+        }
+    }
+
+    private Sprite? PickSprite(float progress)
+    {
+        var frames = Frames;
+        if (frames is { Length: > 0 })
+            return frames[Math.Min(frames.Length - 1, (int)(progress * frames.Length))];
+        return Sprite;
+    }
+
+    private void Emission(float dt)
+    {
+        float duration = Math.Max(1e-3f, Duration);
+        float remaining = dt;
+        while (remaining > 0f && _emitting)
+        {
+            float step = Math.Min(remaining, duration - _cycleTime);
+            float from = _cycleTime;
+            _cycleTime += step;
+            remaining -= step;
+
+            _emitCarry += RateOverTime * step;
+            int count = (int)_emitCarry;
+            _emitCarry -= count;
+            Emit(count);
+            while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _cycleTime)
+            {
+                if (Bursts[_nextBurst].Time >= from) Emit(Bursts[_nextBurst].Count);
+                _nextBurst++;
+            }
+
+            if (_cycleTime < duration) continue;
+            if (!Loop) { _emitting = false; break; }
+            _cycleTime = 0f;
+            _nextBurst = 0;
+        }
+    }
+
+    private void Spawn()
+    {
+        if (ParticleCount >= MaxParticles) return;
+        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(8, _particles.Length * 2)));
+        var origin = WorldSpace ? new Vector2(Transform.Position.X, Transform.Position.Y) : Vector2.Zero;
+        float angle = _random.NextSingle() * MathF.Tau;
+        float distance = ShapeRadius * MathF.Sqrt(_random.NextSingle());
+        float heading = (Direction + (_random.NextSingle() - 0.5f) * Spread) * (MathF.PI / 180f);
+        float speed = StartSpeed.Pick(_random);
+        _particles[ParticleCount++] = new Particle
+        {
+            Position = origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance,
+            Velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed,
+            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(_random)),
+            Size = StartSize.Pick(_random),
+            Rotation = StartRotation.Pick(_random),
+            AngularVelocity = AngularVelocity.Pick(_random),
+        };
+    }
+}

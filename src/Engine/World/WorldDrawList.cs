@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>
+/// The quads of one view, sorted back to front. <see cref="Build(Camera)"/> asks every enabled
+/// renderer the camera sees for its quads (each culls itself against <see cref="ViewRect"/>) and sorts
+/// them; <see cref="Submit"/> refreshes cached render textures, then draws. The arrays are kept from
+/// frame to frame, so a steady scene allocates nothing.
+/// </summary>
+public sealed class WorldDrawList
+{
+    private struct Entry
+    {
+        public SortKey Key;
+        public int First;
+        public int Count;
+    }
+
+    private static readonly Comparison<Entry> s_byKey = (a, b) => a.Key.CompareTo(b.Key);
+
+    private Entry[] _entries = new Entry[256];
+    private DrawCommand[] _commands = new DrawCommand[1024];
+    private int _entryCount;
+    private int _commandCount;
+    private readonly List<IOffscreenBake> _bakes = new();
+    private readonly HashSet<int> _faulted = new();
+
+    /// <summary>World units to renderer pixels for this view.</summary>
+    public Matrix3x2 WorldToPixels { get; private set; }
+
+    /// <summary>The world rectangle in view; renderers skip what lies outside it.</summary>
+    public Rect ViewRect { get; private set; }
+
+    /// <summary>Screen pixels per world unit along x (the scale of <see cref="WorldToPixels"/>).</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    public int LayerMask { get; private set; }
+    public int EntryCount => _entryCount;
+    public int CommandCount => _commandCount;
+
+    /// <summary>Render textures refreshed by the last <see cref="Submit"/>, and the quads drawn into them.</summary>
+    public int BakeCount { get; private set; }
+    public int BakedQuadCount { get; private set; }
+
+    public void Begin(Matrix3x2 worldToPixels, Rect viewRect, int layerMask)
+    {
+        WorldToPixels = worldToPixels;
+        ViewRect = viewRect;
+        LayerMask = layerMask;
+        PixelsPerUnit = new Vector2(worldToPixels.M11, worldToPixels.M12).Length();
+        _entryCount = 0;
+        _commandCount = 0;
+        _bakes.Clear();
+    }
+
+    /// <summary>Collects and sorts everything <paramref name="camera"/> shows.</summary>
+    public void Build(Camera camera)
+    {
+        Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
+        var renderers = Renderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i]);
+        Sort();
+    }
+
+    /// <summary>Adds one renderer's quads if its layer is in the mask.</summary>
+    public void Collect(Renderer renderer)
+    {
+        if (!Layers.MaskContains(LayerMask, renderer.SceneObject.Layer)) return;
+        try
+        {
+            renderer.Collect(this);
+        }
+        catch (Exception e)
+        {
+            if (_faulted.Add(renderer.InstanceId)) Log.Exception(e, renderer);
+        }
+    }
+
+    /// <summary>Starts a group of quads drawn together at one place in the order.</summary>
+    public void BeginEntry(in SortKey key)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[_entryCount++] = new Entry { Key = key, First = _commandCount };
+    }
+
+    /// <summary>Adds a textured quad given by its world corners, in the texture's corner order.</summary>
+    public void AddQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
+        Vector2 bottomLeft, Color tint, in SpriteEffect effect = default) =>
+        Add(new DrawCommand(texture, null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect));
+
+    /// <summary>Adds part of a render texture given by its world corners.</summary>
+    public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
+        Add(new DrawCommand(null, target, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default));
+
+    internal void RequestBake(IOffscreenBake bake) => _bakes.Add(bake);
+
+    public void Sort()
+    {
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(s_byKey);
+    }
+
+    /// <summary>The commands in draw order (after <see cref="Sort"/>).</summary>
+    public IEnumerable<DrawCommand> CommandsInOrder()
+    {
+        for (int e = 0; e < _entryCount; e++)
+        {
+            var entry = _entries[e];
+            for (int i = 0; i < entry.Count; i++) yield return _commands[entry.First + i];
+        }
+    }
+
+    /// <summary>Refreshes the requested render textures, then draws every quad in order.</summary>
+    public void Submit(IRenderer renderer)
+    {
+        BakeCount = _bakes.Count;
+        BakedQuadCount = 0;
+        foreach (var bake in _bakes) BakedQuadCount += bake.Bake(renderer);
+        _bakes.Clear();
+        for (int e = 0; e < _entryCount; e++)
+        {
+            var entry = _entries[e];
+            for (int i = 0; i < entry.Count; i++) _commands[entry.First + i].Draw(renderer);
+        }
+    }
+
+    private Quad ToPixels(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft)
+    {
+        var m = WorldToPixels;
+        return new Quad(Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m),
+            Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m));
+    }
+
+    private void Add(in DrawCommand command)
+    {
+        if (_entryCount == 0) BeginEntry(default);
+        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        _commands[_commandCount++] = command;
+        _entries[_entryCount - 1].Count++;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.Tilemaps;
+using Engine.World;
+
+namespace Game.Samples;
+
+/// <summary>
+/// The world rendering sample: a generated island drawn from the shipped tiles, with its town,
+/// resources and units cycling their frames; the camera is dragged with the mouse and zoomed with the
+/// wheel. Started with --world-sample.
+/// </summary>
+public static class WorldSample
+{
+    public static void Boot()
+    {
+        Runtime.ClearColor = new Color(0.29f, 0.63f, 0.85f);
+        var layout = IslandLayout.Build();
+
+        var cameraObject = new SceneObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 7f;
+        var grid = new SceneObject("Grid").AddComponent<Grid>();
+        var center = grid.GetCellCenterWorld(layout.TownCenter);
+        cameraObject.Transform.Position = new Vector3(center.X, center.Y, -10f);
+
+        PaintLayer(grid, "water", layout.Water, -50, TilemapRenderMode.Chunk);
+        PaintLayer(grid, "ground", layout.Ground, -40, TilemapRenderMode.Chunk);
+        PaintLayer(grid, "road", layout.Road, -30, TilemapRenderMode.Chunk);
+        PaintLayer(grid, "decoDown", layout.DecoDown, -20, TilemapRenderMode.Chunk);
+        PaintLayer(grid, "block", layout.Block, 0, TilemapRenderMode.Individual);
+        PaintLayer(grid, "deco", layout.Deco, 0, TilemapRenderMode.Individual);
+
+        SampleTown.Populate(grid, layout);
+
+        var tools = new SceneObject("Sample");
+        tools.AddComponent<CameraDrag>().Camera = camera;
+        tools.AddComponent<SampleStats>();
+    }
+
+    private static void PaintLayer(Grid grid, string name, Dictionary<Vector2Int, string> cells, int order, TilemapRenderMode mode)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(grid.Transform, worldPositionStays: false);
+        var map = obj.AddComponent<Tilemap>();
+        var renderer = obj.AddComponent<TilemapRenderer>();
+        renderer.SortingOrder = order;
+        renderer.Mode = mode;
+        var tiles = new Dictionary<string, TileBase?>();
+        var positions = new Vector2Int[cells.Count];
+        var assets = new TileBase?[cells.Count];
+        int i = 0;
+        foreach (var (cell, path) in cells)
+        {
+            if (!tiles.TryGetValue(path, out var tile)) tiles[path] = tile = Assets.Load<TileBase>("MapTile/" + path);
+            positions[i] = cell;
+            assets[i++] = tile;
+        }
+        map.SetTiles(positions, assets);
+    }
+}
