@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Tests.Ui.Fixtures;
@@ -78,6 +79,18 @@ public class UiManagerStartupTests : UiFrameworkTest
         Assert.Equal(width, UIManager.Screen_width);
         Assert.Equal(1920f, UIManager.resolutionY);
         Assert.Single(SceneObject.FindAllOfType<SafeArea>());
+    }
+
+    [Fact]
+    public void World_points_are_projected_through_the_main_camera_into_canvas_units()
+    {
+        Screen.SetSize(1080, 1920);
+        GameTools.StartToolCoroutine(UIManager.Init_UI());
+        Host.Step();
+        Assert.Equal(Vector2.Zero, UIManager.WorldToScreenPoint(Vector3.One));
+        var camera = new SceneObject("Main Camera").AddComponent<Engine.World.Camera>();
+        camera.OrthographicSize = 9.6f;
+        Assert.Equal(new Vector2(640f, 1060f), UIManager.WorldToScreenPoint(new Vector3(1f, 1f, 0f)));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.World;
 
 namespace H_UIFramework;
 
@@ -58,6 +59,15 @@ public sealed partial class UIManager
         GameTools.SetParen(_rectParent, clone.Transform);
         clone.Transform.LocalScale = Vector3.One;
         return clone;
+    }
+
+    /// <summary>A world position in canvas units: projected through the main camera, divided by <see cref="offset"/>.</summary>
+    public static Vector2 WorldToScreenPoint(Vector3 worldPos)
+    {
+        if (!mainCamera.IsAlive()) mainCamera = Camera.Main;
+        if (mainCamera is null) return Vector2.Zero;
+        var screen = mainCamera.WorldToScreenPoint(worldPos);
+        return new Vector2(screen.X / offset, screen.Y / offset);
     }
 
     /// <summary>

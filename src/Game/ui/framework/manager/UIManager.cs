@@ -43,6 +43,8 @@ public sealed partial class UIManager
     public static float matchWidthOrHeight;
     /// <summary>Screen pixels per canvas unit.</summary>
     public static float offset;
+    /// <summary>The scene's main camera, fetched again whenever the held one is gone.</summary>
+    public static Engine.World.Camera? mainCamera;
     /// <summary>Asked before a screen is shown; a false answer leaves the screen untouched.</summary>
     public static H_ActionR<bool, uint>? CanShowViewCallBack;
 
@@ -178,6 +180,7 @@ public sealed partial class UIManager
         matchWidthOrHeight = 0f;
         offset = 0f;
         CanShowViewCallBack = null;
+        mainCamera = null;
         hideList.Clear();
         viewAndPath.Clear();
         ClearServiceHooks();
