@@ -57,7 +57,7 @@ public class LayerToolsTests : GameTest
         Host.Step();
         Assert.False(child.ActiveSelf);
         H_UITools.DeleySetActive(null, 0f, true);
-        Assert.True(Logged.Any(l => l.Level == LogLevel.Error && l.Text.Contains("DeleySetActive", StringComparison.Ordinal)));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("DeleySetActive", StringComparison.Ordinal));
     }
 
     [Fact]

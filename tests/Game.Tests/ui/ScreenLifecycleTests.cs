@@ -152,6 +152,23 @@ public class ScreenLifecycleTests : UiFrameworkTest
         Assert.Equal(0, Errors);
     }
 
+    [Fact]
+    public void A_hide_with_release_while_the_view_initialises_discards_it_and_the_next_show_makes_a_new_one()
+    {
+        UIHelper.ShowView(Slow, 0);
+        Host.Step();
+        var halfMade = SlowView!;
+        Assert.False(halfMade.IsInited);
+        UIHelper.HideView(Slow, true);
+        Host.Step(5);
+        Assert.True(halfMade.IsDestroyed);
+        Assert.False(UIHelper.ViewIsLoad(Slow));
+        Assert.DoesNotContain("slow:show", Journal);
+        Open(Slow);
+        Assert.NotSame(halfMade, SlowView);
+        Assert.Equal(0, Errors);
+    }
+
     [Theory]
     [InlineData(FaultPlace.BaseInit)]
     [InlineData(FaultPlace.OwnInit)]

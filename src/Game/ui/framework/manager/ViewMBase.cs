@@ -105,37 +105,41 @@ public abstract class ViewMBase<T, Tview> : IViewManager where T : ViewMBase<T, 
 
     /// <summary>
     /// Creates and initialises the view, locks it when its screen is locked, then opens it when a show is
-    /// pending. A creation or initialisation that fails is logged with the screen's name, the half-made view is destroyed, and the next show or
-    /// preload tries again.
+    /// pending; the loading flag drops after that open. A creation or initialisation that fails is logged
+    /// with the screen's name, the half-made view is destroyed, and the next show or preload tries again.
     /// </summary>
     private IEnumerator PreLoadAsync(uint _viewID, string _ResourcesPath, bool showWaitPanel)
     {
         isLoading = true;
-        if (showWaitPanel && _viewID != waitViewID) UIHelper.ShowWaitPanel("正在创建UI...");
-        Exception? fault = null;
-        void Fail(Exception e) => fault = e;
-        yield return GameTools.StartToolCoroutine(
-            RoutineGuard.Run(UIManager.CreatViewAsync<Tview>(_viewID, _ResourcesPath, OnViewCreated), Fail));
-        var view = m_View;
-        if (fault is null && view.IsAlive())
-            yield return GameTools.StartToolCoroutine(RoutineGuard.Run(view.Init(this, _viewID), Fail));
-        if (!view.IsAlive() || !ReferenceEquals(view, m_View))
+        try
         {
-            if (fault is not null) ReportFailedCreation(fault);
-            isLoading = false;
-            yield break;
+            if (showWaitPanel && _viewID != waitViewID) UIHelper.ShowWaitPanel("正在创建UI...");
+            Exception? fault = null;
+            void Fail(Exception e) => fault = e;
+            yield return GameTools.StartToolCoroutine(
+                RoutineGuard.Run(UIManager.CreatViewAsync<Tview>(_viewID, _ResourcesPath, OnViewCreated), Fail));
+            var view = m_View;
+            if (fault is null && view.IsAlive())
+                yield return GameTools.StartToolCoroutine(RoutineGuard.Run(view.Init(this, _viewID), Fail));
+            if (!view.IsAlive() || !ReferenceEquals(view, m_View))
+            {
+                if (fault is not null) ReportFailedCreation(fault);
+                yield break;
+            }
+            if (fault is not null || !view.IsInited)
+            {
+                ReportFailedCreation(fault);
+                DiscardView();
+                yield break;
+            }
+            if (UIManager.IsLocked(_viewID)) view.LockControl();
+            creatFinishCallBack?.Invoke(view);
+            if (waitShow) OpenView(_viewID, waitParam);
         }
-        if (fault is not null || !view.IsInited)
+        finally
         {
-            ReportFailedCreation(fault);
-            DiscardView();
             isLoading = false;
-            yield break;
         }
-        if (UIManager.IsLocked(_viewID)) view.LockControl();
-        creatFinishCallBack?.Invoke(view);
-        if (waitShow) OpenView(_viewID, waitParam);
-        isLoading = false;
     }
 
     private void OnViewCreated(Tview? view)
