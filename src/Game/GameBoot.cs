@@ -16,6 +16,7 @@ public static class GameBoot
     public static void Register()
     {
         ServiceTemplates.Register();
+        UiTemplates.Register();
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();

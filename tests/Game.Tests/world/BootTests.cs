@@ -1,4 +1,5 @@
 using Engine;
+using H_UIFramework;
 
 namespace Game.Tests.World;
 
@@ -38,7 +39,25 @@ public sealed class BootTests : GameTest
         public int Frames(string from, string to) => At[to].Frame - At[from].Frame;
     }
 
+    private static readonly string[] s_screens =
+    {
+        "UI_Loading", "UI_Fade", "UI_Touch", "UI_WorldUI", "UI_Hpbar", "UI_TipBar", "UI_TopTab", "UI_Inner", "UI_ResAnim",
+    };
+
+    private readonly record struct ScreenEvent(string Screen, bool Shown, float RealTime);
+
+    private readonly List<ScreenEvent> _screens = new();
+
     public BootTests() : base(Dt) { }
+
+    private void WatchScreens()
+    {
+        foreach (var screen in s_screens)
+        {
+            UIHelper.RegisterViewOpen(screen, () => _screens.Add(new ScreenEvent(screen, true, Time.RealtimeSinceStartup)));
+            UIHelper.RegisterViewHide(screen, () => _screens.Add(new ScreenEvent(screen, false, Time.RealtimeSinceStartup)));
+        }
+    }
 
     /// <summary>
     /// Boots and steps until the grid is unlocked. The tables are read on a worker thread, so the loop also
@@ -61,6 +80,7 @@ public sealed class BootTests : GameTest
             if (root is not null) new SceneObject("Pub").AddComponent<BaseBuildingItem>().Transform.SetParent(root.Transform);
         };
         GameBoot.Start();
+        WatchScreens();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!line.At.ContainsKey("unlocked") && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
@@ -95,8 +115,7 @@ public sealed class BootTests : GameTest
         HSave.Save(SaveType.eGameInfo);
     }
 
-    private static BootScreensStandIn.ScreenEvent When(string screen, bool shown) =>
-        BootScreensStandIn.Events.First(e => e.Screen == screen && e.Shown == shown);
+    private ScreenEvent When(string screen, bool shown) => _screens.First(e => e.Screen == screen && e.Shown == shown);
 
     [Fact]
     public void A_fresh_boot_reaches_the_prologue_map_with_the_managers_started_in_order()
@@ -109,7 +128,7 @@ public sealed class BootTests : GameTest
         Assert.True(MainStart.inited);
         Assert.NotNull(GameCore.Instance);
         Assert.Equal(0, Errors);
-        Assert.DoesNotContain(BootScreensStandIn.Events, e => e.Screen is "UI_TopTab" or "UI_Inner");
+        Assert.DoesNotContain(_screens, e => e.Screen is "UI_TopTab" or "UI_Inner");
         Assert.True(SceneObject.FindFirstOfType<Guide_SceneLogic>()!.started);
         Assert.True(SceneObject.FindFirstOfType<MapBuild>()!.groupMap!.TileCount > 0);
     }
@@ -135,7 +154,7 @@ public sealed class BootTests : GameTest
         Assert.True(fadeHidden.RealTime - waitStart >= 3f - 1e-4f);
         Assert.True(fadeShown.RealTime < line.At["toMap"].Time);
         Assert.InRange(line.At["unlocked"].Time - fadeHidden.RealTime, 0.6f - 1e-4f, 0.6f + 2 * Dt);
-        Assert.Contains(BootScreensStandIn.Events, e => e.Screen == "UI_TopTab" && e.Shown);
+        Assert.Contains(_screens, e => e.Screen == "UI_TopTab" && e.Shown);
         Assert.Equal(0, Errors);
     }
 
@@ -157,10 +176,10 @@ public sealed class BootTests : GameTest
     {
         BootToMap();
         int inits = ManagerInitLog.Calls.Count;
-        int events = BootScreensStandIn.Events.Count;
+        int events = _screens.Count;
         new SceneObject("MainStart").AddComponent<MainStart>();
         Host.Step(120);
         Assert.Equal(inits, ManagerInitLog.Calls.Count);
-        Assert.Equal(events, BootScreensStandIn.Events.Count);
+        Assert.Equal(events, _screens.Count);
     }
 }

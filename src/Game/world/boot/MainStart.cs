@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using H_UIFramework;
 
 /// <summary>
 /// The boot component: takes the game from process start to the first playable map. The logo and the
@@ -57,7 +58,7 @@ public sealed class MainStart : Behaviour
     public void OnLoadingUIFInish()
     {
         loaded = false;
-        BootScreensStandIn.UnregisterViewOpen("UI_Loading", openID);
+        UIHelper.UnregisterViewOpen("UI_Loading", openID);
         GameTools.StartToolCoroutine(OnLoadingUIFinishC());
     }
 
@@ -70,16 +71,16 @@ public sealed class MainStart : Behaviour
         yield return InitUI();
         yield return InitGameManager();
 
-        BootScreensStandIn.PreLoadView("UI_MessageBox");
+        UIHelper.PreLoadView("UI_MessageBox");
         yield return null;
         yield return null;
         yield return null;
         foreach (var screen in s_awaitedPreloads)
         {
-            yield return StartRoutine(BootScreensStandIn.PreLoadViewCoroutine(screen));
+            yield return StartRoutine(UIManager.PreLoadViewCoroutine_ViewID(ViewID.GetViewID(screen)));
             yield return null;
         }
-        yield return StartRoutine(BootScreensStandIn.PreLoadViewCoroutine("UI_PubPopup"));
+        yield return StartRoutine(UIManager.PreLoadViewCoroutine_ViewID(ViewID.GetViewID("UI_PubPopup")));
 
         yield return null;
         if (simpleInit) SimpleStart();
@@ -90,7 +91,7 @@ public sealed class MainStart : Behaviour
 
     public IEnumerator InitUI()
     {
-        yield return StartRoutine(BootScreensStandIn.Init_UI());
+        yield return StartRoutine(UIManager.Init_UI());
     }
 
     public IEnumerator InitGameManager()
@@ -102,9 +103,9 @@ public sealed class MainStart : Behaviour
     public IEnumerator WaitShowLogoFinish()
     {
         do yield return null;
-        while (!BootScreensStandIn.inited);
-        openID = BootScreensStandIn.RegisterViewOpen("UI_Loading", OnLoadingUIFInish);
-        BootScreensStandIn.ShowView("UI_Loading", 0);
+        while (!UIManager.inited);
+        openID = UIHelper.RegisterViewOpen("UI_Loading", OnLoadingUIFInish);
+        UIHelper.ShowView("UI_Loading", 0);
         yield return null;
         if (logo is not null) Destroy(logo.SceneObject);
         yield return null;
@@ -114,7 +115,7 @@ public sealed class MainStart : Behaviour
     public IEnumerator OnLoadingUIFinishC()
     {
         while (!inited) yield return null;
-        BootScreensStandIn.ShowView("UI_Fade", 0);
+        UIHelper.ShowView("UI_Fade", 0);
         yield return new WaitForSeconds(1f);
         GameTools.StartToolCoroutine(WaitScene_MainStart(HGameManager.GuideEnd));
         yield return null;
@@ -131,19 +132,19 @@ public sealed class MainStart : Behaviour
         while (!loaded) yield return null;
         while (Time.RealtimeSinceStartup - start < minWaitTime) yield return null;
         while (!GameCore.Instance.IsAlive()) yield return null;
-        BootScreensStandIn.HideView("UI_Loading", false);
+        UIHelper.HideView("UI_Loading", false);
         yield return null;
 
         foreach (var (screen, afterPrologue) in s_hudScreens)
         {
             if (afterPrologue && !guideEnd) continue;
-            BootScreensStandIn.ShowView(screen, 0);
+            UIHelper.ShowView(screen, 0);
             yield return null;
         }
-        BootScreensStandIn.ShowView("UI_ResAnim", 0);
+        UIHelper.ShowView("UI_ResAnim", 0);
         float shown = Time.RealtimeSinceStartup - start;
         if (shown < 3f) yield return new WaitForSecondsRealtime(3f - shown);
-        BootScreensStandIn.HideView("UI_Fade", false);
+        UIHelper.HideView("UI_Fade", false);
         yield return new WaitForSeconds(0.6f);
         GridManager.UnLock();
         Log.Info($"Map {MapManager.currentID.ToString(System.Globalization.CultureInfo.InvariantCulture)} is on screen");
@@ -184,8 +185,8 @@ public sealed class MainStart : Behaviour
         else if (MapManager.currentID == 0) MapManager.currentID = MainMapId;
         MapManager.OnMainMapLoadFinish();
         foreach (var (screen, afterPrologue) in s_hudScreens)
-            if (!afterPrologue || HGameManager.GuideEnd) BootScreensStandIn.ShowView(screen, 0);
-        BootScreensStandIn.ShowView("UI_ResAnim", 0);
+            if (!afterPrologue || HGameManager.GuideEnd) UIHelper.ShowView(screen, 0);
+        UIHelper.ShowView("UI_ResAnim", 0);
         GridManager.UnLock();
     }
 }

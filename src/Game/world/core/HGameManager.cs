@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.World;
+using H_UIFramework;
 
 /// <summary>
 /// The game manager: runs the game's start-up in its fixed order (saves, device quality, tables, language,
@@ -101,7 +102,7 @@ public sealed class HGameManager : Behaviour
         GuideEnd = HSave.LoadBool("GuideEnd", false, SaveType.eQuestInfo);
         yield return null;
 
-        BootProgress.Update(0.01f);
+        UIHelper.UpdatePropress("", 0.01f, false, 0);
         CountryCode = GetCountryCode();
         var quality = QualityForMemory(MemorySizeMB());
         QualityLevel = quality.Level;
@@ -110,12 +111,12 @@ public sealed class HGameManager : Behaviour
         yield return GameTools.StartToolCoroutine(HConfigManager.Init());
 
         localizationSetting = Assets.Load<LocalizationSetting>("Setting/LocalizationSetting");
-        BootProgress.Update(0.02f);
+        UIHelper.UpdatePropress("", 0.02f, false, 0);
         yield return null;
         localizationSetting?.Init();
         yield return null;
 
-        BootProgress.Update(0.05f);
+        UIHelper.UpdatePropress("", 0.05f, false, 0);
         bool tablesRead = false;
         HConfigManager.StartPushConfigKey();
         foreach (var table in StartupTables) HConfigManager.PushConfigKey(table);
@@ -140,23 +141,23 @@ public sealed class HGameManager : Behaviour
 
         var coreObject = InstanceHelper.InstantiateObjectSync(GameCore.TemplatePath);
         core = coreObject?.GetComponent<GameCore>();
-        BootProgress.Update(0.2f);
+        UIHelper.UpdatePropress("", 0.2f, false, 0);
         yield return null;
 
         var sdkObject = InstanceHelper.InstantiateObjectSync(SDKInit.TemplatePath);
         var sdk = sdkObject?.GetComponent<SDKInit>();
         if (sdk is not null) yield return StartRoutine(sdk.Init_SDK());
-        BootProgress.Update(0.3f);
+        UIHelper.UpdatePropress("", 0.3f, false, 0);
         if (sdkObject is not null) DontDestroyOnLoad(sdkObject);
         yield return null;
 
-        BootProgress.Update(0.6f);
+        UIHelper.UpdatePropress("", 0.6f, false, 0);
         if (core is not null) yield return core.StartRoutine(core.Init_GameCore());
         if (coreObject is not null) DontDestroyOnLoad(coreObject);
-        BootProgress.Update(0.8f);
+        UIHelper.UpdatePropress("", 0.8f, false, 0);
         yield return StartRoutine(BuffManager.Init());
 
-        BootProgress.Update(0.99f);
+        UIHelper.UpdatePropress("", 0.99f, false, 0);
         InitManagers();
         inited = true;
         CheckFirstLogin();
