@@ -10,6 +10,8 @@ public static class VMBind
     private static readonly Type[] s_screenManagers =
     {
         typeof(_Template_Manager),
+        typeof(UI_WaitManager),
+        typeof(UI_LockManager),
     };
 
     public static List<Type> GetManagerList()
