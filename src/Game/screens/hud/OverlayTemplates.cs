@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The code-built templates of the wait and lock overlays: a full-screen cover that catches presses.</summary>
+/// <summary>The code-built templates of the overlays: full-screen covers, the lock catching presses, the second fade with its two looks.</summary>
 public static class OverlayTemplates
 {
     public static void Register()
@@ -17,6 +17,22 @@ public static class OverlayTemplates
             var root = ScreenTemplate.NewScreen<UI_LockView>(UI_LockManager.ViewName);
             var cover = Cover(root, new Color(0f, 0f, 0f, 0f));
             root.GetComponent<UI_LockView>()!.lockButton = cover.SceneObject.AddComponent<Button>();
+            return root;
+        });
+        Assets.RegisterTemplate("UI/UI_FadeT2/UI_FadeT2", () =>
+        {
+            var root = ScreenTemplate.NewScreen<UI_FadeT2View>(UI_FadeT2Manager.ViewName);
+            var view = root.GetComponent<UI_FadeT2View>()!;
+            view.T1 = Cover(root, new Color(0f, 0f, 0f, 1f)).SceneObject;
+            view.T1.Name = "T1";
+            view.T2 = Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f)).SceneObject;
+            view.T2.Name = "T2";
+            return root;
+        });
+        Assets.RegisterTemplate("UI/UI_SimpleLoading/UI_SimpleLoading", () =>
+        {
+            var root = ScreenTemplate.NewScreen<UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName);
+            Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f));
             return root;
         });
     }

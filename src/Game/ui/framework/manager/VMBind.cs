@@ -12,6 +12,8 @@ public static class VMBind
         typeof(_Template_Manager),
         typeof(UI_WaitManager),
         typeof(UI_LockManager),
+        typeof(UI_FadeT2Manager),
+        typeof(UI_SimpleLoadingManager),
     };
 
     public static List<Type> GetManagerList()
