@@ -16,4 +16,35 @@ public sealed class TransitionOverlayTests : UiFrameworkTest
         Assert.Equal(!lookT1, view.T2!.ActiveSelf);
         Assert.Equal(0, Errors);
     }
+
+    [Fact]
+    public void The_loading_bar_eases_up_drops_at_once_and_writes_the_whole_percent()
+    {
+        Open("UI_Loading");
+        var widget = UI_LoadingManager.Instance!.GetView(UI_LoadingManager.Instance.viewID)!.SceneObject
+            .GetComponentInChildren<UI_Loading_Widget>()!;
+        Assert.Equal(0f, widget.Progress!.FillAmount);
+        Assert.Equal("0%", widget.progressText!.Text);
+
+        UIHelper.UpdatePropress("", 0.3f, false, 0f);
+        Host.Step(8);
+        Assert.Equal(0.3f, widget.Progress.FillAmount, 3);
+        UIHelper.UpdatePropress("", 0.6f, false, 0f);
+        Assert.Equal("60%", widget.progressText.Text);
+        Host.Step(2);
+        Assert.InRange(widget.Progress.FillAmount, 0.3f, 0.6f);
+        Host.Step(4);
+        Assert.Equal(0.6f, widget.Progress.FillAmount, 3);
+
+        UIHelper.UpdatePropress("", 0.2f, false, 0f);
+        Assert.Equal(0.2f, widget.Progress.FillAmount);
+        UIHelper.UpdatePropress("", 0.305f, false, 0f);
+        Assert.Equal("30%", widget.progressText.Text);
+
+        UIHelper.HideView("UI_Loading", false);
+        Host.Step(2);
+        UIHelper.UpdatePropress("", 0.99f, false, 0f);
+        Assert.Equal("30%", widget.progressText.Text);
+    }
+
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Text;
 using Engine.UI;
 
 /// <summary>The code-built templates of the overlays: full-screen covers, the lock catching presses, the second fade with its two looks.</summary>
@@ -29,12 +31,53 @@ public static class OverlayTemplates
             view.T2.Name = "T2";
             return root;
         });
+        Assets.RegisterTemplate("UI/UI_Loading/UI_Loading", BuildLoading);
         Assets.RegisterTemplate("UI/UI_SimpleLoading/UI_SimpleLoading", () =>
         {
             var root = ScreenTemplate.NewScreen<UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName);
             Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f));
             return root;
         });
+    }
+
+    /// <summary>The loading screen: a night cover, the title, and the bar with its percentage below.</summary>
+    private static SceneObject BuildLoading()
+    {
+        var root = ScreenTemplate.NewScreen<UI_LoadingView>(UI_LoadingManager.ViewName);
+        Cover(root, new Color(0.07f, 0.09f, 0.14f, 1f));
+        var title = Placed(ScreenTemplate.NewRect("Title", root.Transform), 0.5f, 0.65f, new Vector2(800f, 120f));
+        var titleLabel = title.SceneObject.AddComponent<Label>();
+        titleLabel.Text = "TileHeroes";
+        titleLabel.FontSize = 96f;
+        titleLabel.Color = Gold;
+        titleLabel.Alignment = TextAnchor.MiddleCenter;
+
+        var bar = Placed(ScreenTemplate.NewRect("Bar", root.Transform), 0.5f, 0.3f, new Vector2(760f, 36f));
+        bar.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.22f, 0.28f, 1f);
+        var widget = bar.SceneObject.AddComponent<UI_Loading_Widget>();
+        widget.backgroud = bar;
+        var fill = ScreenTemplate.NewRect("Fill", bar).Stretch();
+        widget.Progress = fill.SceneObject.AddComponent<Image>();
+        widget.Progress.Color = Gold;
+        widget.Progress.Type = ImageType.Filled;
+        widget.Progress.FillMethod = FillMethod.Horizontal;
+        widget.Progress.FillAmount = 0f;
+        var text = Placed(ScreenTemplate.NewRect("Percent", root.Transform), 0.5f, 0.26f, new Vector2(300f, 60f));
+        widget.progressText = text.SceneObject.AddComponent<Label>();
+        widget.progressText.FontSize = 40f;
+        widget.progressText.Color = new Color(1f, 1f, 1f, 1f);
+        widget.progressText.Alignment = TextAnchor.MiddleCenter;
+        return root;
+    }
+
+    private static readonly Color Gold = new(0.9f, 0.75f, 0.35f, 1f);
+
+    private static RectTransform Placed(RectTransform rect, float x, float y, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(x, y);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
     }
 
     private static RectTransform Cover(SceneObject root, Color color)

@@ -14,6 +14,7 @@ public static class VMBind
         typeof(UI_LockManager),
         typeof(UI_FadeT2Manager),
         typeof(UI_SimpleLoadingManager),
+        typeof(UI_LoadingManager),
     };
 
     public static List<Type> GetManagerList()
