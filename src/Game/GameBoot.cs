@@ -8,7 +8,7 @@ public static class GameBoot
     public static void Start()
     {
         Register();
-        Runtime.AddRenderPass(new BootScreensPass());
+        Runtime.AddRenderPass(new LogoStandInPass());
         SceneManager.LoadScene(BootScene.Name);
     }
 

@@ -47,4 +47,24 @@ public sealed class TransitionOverlayTests : UiFrameworkTest
         Assert.Equal("30%", widget.progressText.Text);
     }
 
+
+    [Fact]
+    public void The_fade_swaps_in_its_animated_character_when_show_ends_and_the_still_one_on_each_open_and_hide()
+    {
+        Open("UI_Fade");
+        var view = (UI_FadeView)UI_FadeManager.Instance!.GetView(UI_FadeManager.Instance.viewID)!;
+        Assert.True(view.CharacterNormal!.ActiveSelf);
+        Assert.False(view.CharacterAnim!.ActiveSelf);
+        Host.Step(6);
+        Assert.False(view.CharacterNormal.ActiveSelf);
+        Assert.True(view.CharacterAnim.ActiveSelf);
+
+        UIHelper.ShowView("UI_Fade", 0);
+        Assert.True(view.CharacterNormal.ActiveSelf);
+        Assert.False(view.CharacterAnim.ActiveSelf);
+        UIHelper.HideView("UI_Fade", false);
+        Assert.True(view.CharacterNormal.ActiveSelf);
+        Assert.Equal("Hide", Assert.Single(view.playAnim!.States, s => s.IsPlaying).Name);
+        Assert.Equal(0, Errors);
+    }
 }

@@ -55,7 +55,7 @@ public sealed class BootTests : GameTest
         foreach (var screen in s_screens)
         {
             UIHelper.RegisterViewOpen(screen, () => _screens.Add(new ScreenEvent(screen, true, Time.RealtimeSinceStartup)));
-            UIHelper.RegisterViewHide(screen, () => _screens.Add(new ScreenEvent(screen, false, Time.RealtimeSinceStartup)));
+            UIHelper.RegisterViewClose(screen, () => _screens.Add(new ScreenEvent(screen, false, Time.RealtimeSinceStartup)));
         }
     }
 

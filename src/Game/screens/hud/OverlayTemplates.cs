@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Text;
 using Engine.UI;
 
@@ -32,6 +33,7 @@ public static class OverlayTemplates
             return root;
         });
         Assets.RegisterTemplate("UI/UI_Loading/UI_Loading", BuildLoading);
+        Assets.RegisterTemplate("UI/UI_Fade/UI_Fade", BuildFade);
         Assets.RegisterTemplate("UI/UI_SimpleLoading/UI_SimpleLoading", () =>
         {
             var root = ScreenTemplate.NewScreen<UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName);
@@ -69,6 +71,47 @@ public static class OverlayTemplates
         widget.progressText.Alignment = TextAnchor.MiddleCenter;
         return root;
     }
+
+    /// <summary>
+    /// The fade: a black cover eased in by "Show" (whose end swaps in a turning emblem for the still title)
+    /// and out by "Hide", which the view's hide delay leaves on screen while it plays.
+    /// </summary>
+    private static SceneObject BuildFade()
+    {
+        var root = ScreenTemplate.NewScreen<UI_FadeView>(UI_FadeManager.ViewName);
+        var view = root.GetComponent<UI_FadeView>()!;
+        view.delayHideUITime = FadeSeconds;
+        Cover(root, new Color(0f, 0f, 0f, 0f));
+
+        var still = Placed(ScreenTemplate.NewRect("CharacterNormal", root.Transform), 0.5f, 0.5f, new Vector2(800f, 120f));
+        var title = still.SceneObject.AddComponent<Label>();
+        title.Text = "TileHeroes";
+        title.FontSize = 72f;
+        title.Color = Gold;
+        title.Alignment = TextAnchor.MiddleCenter;
+        view.CharacterNormal = still.SceneObject;
+
+        var turning = Placed(ScreenTemplate.NewRect("CharacterAnim", root.Transform), 0.5f, 0.5f, new Vector2(90f, 90f));
+        turning.SceneObject.AddComponent<Image>().Color = Gold;
+        var spin = turning.SceneObject.AddComponent<Rotation>();
+        spin.axis = Vector3.UnitZ;
+        spin.speed = 180f;
+        view.CharacterAnim = turning.SceneObject;
+
+        var player = root.AddComponent<ClipPlayer>();
+        player.PlayAutomatically = false;
+        var show = new AnimationClip("Show");
+        show.AddCurve(new TrackTarget("Cover", "Color.A"), AnimationCurve.Linear(0f, 0f, FadeSeconds, 1f));
+        show.AddEvent(FadeSeconds, nameof(UI_FadeView.OnAnimEnd));
+        player.AddClip(show);
+        var hide = new AnimationClip("Hide");
+        hide.AddCurve(new TrackTarget("Cover", "Color.A"), AnimationCurve.Linear(0f, 1f, FadeSeconds, 0f));
+        player.AddClip(hide);
+        view.playAnim = player;
+        return root;
+    }
+
+    private const float FadeSeconds = 0.5f;
 
     private static readonly Color Gold = new(0.9f, 0.75f, 0.35f, 1f);
 

@@ -14,7 +14,6 @@ public static class StandInScreens
         Screen<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName),
         Screen<UI_TipBarManager, UI_TipBarView>(UI_TipBarManager.ViewName),
         Screen<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName),
-        Screen<UI_FadeManager, UI_FadeView>(UI_FadeManager.ViewName),
     };
 
     public static IEnumerable<Type> ManagerTypes => All.Select(s => s.Manager);

@@ -15,6 +15,7 @@ public static class VMBind
         typeof(UI_FadeT2Manager),
         typeof(UI_SimpleLoadingManager),
         typeof(UI_LoadingManager),
+        typeof(UI_FadeManager),
     };
 
     public static List<Type> GetManagerList()
