@@ -24,7 +24,7 @@ internal sealed class HeroPreview : Behaviour, IRenderPass
         body.Transform.SetParent(_model.Transform, worldPositionStays: false);
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Sprite = Assets.LoadSprite(atlas + "#idle_0");
-        body.AddComponent<FrameFlipper>().Play(new SampleClips(atlas)["idle"], 5f);
+        SampleAnimation.Loop(body, "idle", new SampleClips(atlas)["idle"], 5f);
         Runtime.AddRenderPass(this);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Tilemaps;
 using Engine.World;
 
@@ -99,18 +100,19 @@ internal static class SampleTown
     private static void Animate(SpriteRenderer renderer, string atlasPath, string prefix, int count, float fps)
     {
         var frames = Enumerable.Range(0, count).Select(i => Assets.LoadSprite($"{atlasPath}#{prefix}{i}")).OfType<Sprite>().ToArray();
-        renderer.SceneObject.AddComponent<FrameFlipper>().Play(frames, fps);
+        SampleAnimation.Loop(renderer.SceneObject, prefix, frames, fps);
     }
 
     private static void Walker(string name, string atlas, Vector2[] points, float speed, float rest = 1.2f)
     {
         var renderer = Place(name, atlas + "#idle_0", points[0]);
         renderer.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? renderer.SharedMaterial;
-        renderer.SceneObject.AddComponent<FrameFlipper>();
+        var agent = renderer.SceneObject.AddComponent<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 0.05f;
+        SampleAnimation.Walker(renderer.SceneObject, new SampleClips(atlas));
         var walker = renderer.SceneObject.AddComponent<SampleWalker>();
-        walker.Clips = new SampleClips(atlas);
         walker.Points.AddRange(points);
-        walker.Speed = speed;
         walker.RestSeconds = rest;
     }
 
@@ -118,7 +120,7 @@ internal static class SampleTown
     {
         var renderer = Place(name, atlas + "#idle_0", position);
         renderer.FlipX = flip;
-        renderer.SceneObject.AddComponent<FrameFlipper>().Play(new SampleClips(atlas)[clip], fps);
+        SampleAnimation.Loop(renderer.SceneObject, clip, new SampleClips(atlas)[clip], fps);
         return renderer;
     }
 }
