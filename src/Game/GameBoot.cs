@@ -10,5 +10,7 @@ public static class GameBoot
         Runtime.AddRenderPass(new PlaceholderPass());
         ServiceTemplates.Register();
         SdkObjectStandIn.Create();
+        BootSceneBuilder.Register();
+        SceneManager.LoadSceneAsync(BootSceneBuilder.SceneName);
     }
 }
