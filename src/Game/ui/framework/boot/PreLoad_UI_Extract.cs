@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using H_UIFramework;
 
 /// <summary>The boot progress screen: a text set by the start-up's progress reports; group 0 shows it, group 1 hides it.</summary>
 public sealed class PreLoad_UI_Extract : Behaviour
@@ -12,6 +13,7 @@ public sealed class PreLoad_UI_Extract : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        UIManager.OnPropressUpdate += OnPropressUpdate;
     }
 
     public void ShowView() => playTween?.PlayForward(0);
@@ -25,6 +27,7 @@ public sealed class PreLoad_UI_Extract : Behaviour
 
     protected override void OnDestroy()
     {
+        UIManager.OnPropressUpdate -= OnPropressUpdate;
         if (Instance == this) Instance = null;
     }
 }
