@@ -60,7 +60,7 @@ public class ToolsTweenChange : UIEventAudio
     {
         if (!group.IsAlive()) return null;
         group.Alpha = from;
-        return Tweens.To(() => from, v => group.Alpha = v, to, duration).SetEase(ease).SetUpdate(true).SetTarget(group);
+        return Tweens.To(() => from, v => group.Alpha = v, to, duration).SetEase(ease).SetUpdate(true).SetTarget(this);
     }
 
     private void StopAll()

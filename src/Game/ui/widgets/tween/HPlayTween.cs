@@ -74,7 +74,7 @@ public sealed class HPlayTween : Behaviour
 
     private void BuildSet()
     {
-        Tweens.Clear();
+        Tweens = new List<HAnimationComponent>();
         if (tweenTarget is null || tweenTarget.Length == 0)
         {
             tweenTarget = [];
