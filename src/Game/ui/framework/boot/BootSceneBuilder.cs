@@ -22,13 +22,14 @@ public static class BootSceneBuilder
         root.SetActive(false);
         root.Layer = Layers.UI;
         var canvas = root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = 100;
+        root.AddComponent<Canvas>().SortingOrder = -100;
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         root.AddComponent<GraphicRaycaster>();
         Fill(Stretch(Rect("Background", canvas)), new Color(0.07f, 0.08f, 0.11f)).RaycastTarget = false;
 
         BuildLogo(canvas);
         BuildExtract(canvas);
+        BuildMessageBox(canvas);
         Rect("PreLoad_UI_Announcement", canvas).SceneObject.AddComponent<PreLoad_UI_Announcement>();
         root.SetActive(true);
         new SceneObject("BootStandIn").AddComponent<BootStandIn>();
@@ -70,13 +71,49 @@ public static class BootSceneBuilder
         extract.propressText = Text(rect, "propressText", string.Empty, 44f, new Vector2(0f, -620f), new Vector2(1000f, 80f));
     }
 
+    private static void BuildMessageBox(RectTransform canvas)
+    {
+        var rect = Stretch(Rect("PreLoad_UI_MessageBox", canvas));
+        rect.SceneObject.AddComponent<CanvasGroup>();
+        Fill(Stretch(Rect("Backdrop", rect)), new Color(0f, 0f, 0f, 0.6f));
+        var box = rect.SceneObject.AddComponent<PreLoad_UI_MessageBox>();
+        box.m_Error = BootPanel(rect, "ErrorPanel", false);
+        box.m_Info = BootPanel(rect, "InfoPanel", false);
+        box.m_Proclamation = BootPanel(rect, "ProclamationPanel", false);
+        box.m_YesNo = BootPanel(rect, "YesNoPanel", true);
+    }
+
+    private static Preload_UI_MessageBoxPanel BootPanel(RectTransform box, string name, bool twoButtons)
+    {
+        var (rect, controls) = MessagePanel(box, name, twoButtons);
+        var obj = rect.SceneObject;
+        AddFade(obj, 0, 0f, 1f);
+        var grow = obj.AddComponent<HTweenScale>();
+        grow.from = new Vector3(0.8f);
+        grow.duration = 0.3f;
+        grow.isHideOnFinsihed = false;
+        grow.animationCurve = OpenCloseCurves.Instance.openSizeCurve;
+        AddFade(obj, 1, 1f, 0f);
+        var panel = obj.AddComponent<Preload_UI_MessageBoxPanel>();
+        panel.playTween = obj.AddComponent<HPlayTween>();
+        panel.titleText = controls.Title;
+        panel.messageText = controls.Message;
+        panel.yesButton = controls.Yes;
+        panel.yesButtonLabel = controls.Label;
+        panel.noTextYseButton = controls.BareYes;
+        panel.noButton = controls.No;
+        panel.noButtonLabel = controls.NoLabel;
+        panel.noTextButton = controls.BareNo;
+        return panel;
+    }
+
     private static void AddFade(SceneObject obj, int group, float from, float to)
     {
         var fade = obj.AddComponent<HTweenAlpha>();
         fade.tweenGroup = group;
         fade.from = from;
         fade.to = to;
-        fade.duration = 0.4f;
+        fade.duration = 0.3f;
         fade.isHideOnFinsihed = false;
     }
 }

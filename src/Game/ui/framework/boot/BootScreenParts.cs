@@ -68,4 +68,26 @@ public static class BootScreenParts
         var label = Text(rect, "Label", text, 48f, Vector2.Zero, new Vector2(280f, 100f));
         return (button, label);
     }
+
+    /// <summary>The controls of a message panel: title, text, and labelled and label-less buttons.</summary>
+    public sealed record MessagePanelControls(Label Title, Label Message, Button Yes, Label Label, Button BareYes,
+        Button? No, Label? NoLabel, Button? BareNo);
+
+    /// <summary>A message panel of 880 × 640 with its own canvas and group, centred on <paramref name="parent"/>.</summary>
+    public static (RectTransform Rect, MessagePanelControls Controls) MessagePanel(RectTransform parent, string name, bool twoButtons)
+    {
+        var rect = Place(Rect(name, parent), new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 640f));
+        rect.SceneObject.AddComponent<Canvas>();
+        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        Fill(rect, PanelColor);
+        var title = Text(rect, "Title", string.Empty, 60f, new Vector2(0f, 230f), new Vector2(820f, 90f));
+        var message = Text(rect, "Message", string.Empty, 42f, new Vector2(0f, 40f), new Vector2(800f, 260f));
+        float yesX = twoButtons ? 200f : 0f;
+        var (yes, yesLabel) = Button(rect, "YesButton", new Vector2(yesX, -210f), YesColor, string.Empty);
+        var bareYes = Button(rect, "YesButtonNoText", new Vector2(yesX, -210f), YesColor, null).Button;
+        if (!twoButtons) return (rect, new MessagePanelControls(title, message, yes, yesLabel!, bareYes, null, null, null));
+        var (no, noLabel) = Button(rect, "NoButton", new Vector2(-200f, -210f), NoColor, string.Empty);
+        var bareNo = Button(rect, "NoButtonNoText", new Vector2(-200f, -210f), NoColor, null).Button;
+        return (rect, new MessagePanelControls(title, message, yes, yesLabel!, bareYes, no, noLabel, bareNo));
+    }
 }

@@ -29,22 +29,20 @@ public static class MessageBoxTemplate
 
     private static void Panel<TPanel>(RectTransform root, string name, int key, CanvasGroup dim) where TPanel : MessagePanelBase, new()
     {
-        var rect = Place(Rect(name, root), new Vector2(0.5f), Vector2.Zero, new Vector2(880f, 640f));
-        rect.SceneObject.AddComponent<Canvas>();
-        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        Fill(rect, PanelColor);
+        bool twoButtons = typeof(TPanel) == typeof(MessagePanelYesNo);
+        var (rect, controls) = MessagePanel(root, name, twoButtons);
         var panel = rect.SceneObject.AddComponent<TPanel>();
         panel.Key = key;
-        panel.titleText = Text(rect, "Title", string.Empty, 60f, new Vector2(0f, 230f), new Vector2(820f, 90f));
-        panel.messageText = Text(rect, "Message", string.Empty, 42f, new Vector2(0f, 40f), new Vector2(800f, 260f));
-        bool twoButtons = panel is MessagePanelYesNo;
-        float yesX = twoButtons ? 200f : 0f;
-        (panel.yesButton, panel.yesButtonLabel) = Button(rect, "YesButton", new Vector2(yesX, -210f), YesColor, string.Empty);
-        panel.noTextYseButton = Button(rect, "YesButtonNoText", new Vector2(yesX, -210f), YesColor, null).Button;
+        panel.titleText = controls.Title;
+        panel.messageText = controls.Message;
+        panel.yesButton = controls.Yes;
+        panel.yesButtonLabel = controls.Label;
+        panel.noTextYseButton = controls.BareYes;
         if (panel is MessagePanelYesNo yesNo)
         {
-            (yesNo.noButton, yesNo.noButtonLabel) = Button(rect, "NoButton", new Vector2(-200f, -210f), NoColor, string.Empty);
-            yesNo.noTextButton = Button(rect, "NoButtonNoText", new Vector2(-200f, -210f), NoColor, null).Button;
+            yesNo.noButton = controls.No;
+            yesNo.noButtonLabel = controls.NoLabel;
+            yesNo.noTextButton = controls.BareNo;
         }
         rect.SceneObject.AddComponent<ToolsTweenChange>().maskCanvasGroup = dim;
     }
