@@ -63,6 +63,8 @@ public class BootLogoTests : GameTest
     [Fact]
     public void The_boot_scene_shows_the_logo_then_the_progress_screen()
     {
+        UiTemplates.Register();
+        VMBind.GetManagerList();
         BootSceneBuilder.Register();
         SceneManager.LoadSceneAsync(BootSceneBuilder.SceneName);
         Host.Step(2);
@@ -75,5 +77,7 @@ public class BootLogoTests : GameTest
         Host.Step(8);
         Assert.Equal(1f, extractGroup.Alpha, 3);
         Assert.NotEmpty(extract.propressText!.Text);
+        Assert.True(H_UIFramework.UIManager.inited);
+        Assert.Equal(0, Errors);
     }
 }

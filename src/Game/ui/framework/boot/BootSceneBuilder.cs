@@ -71,7 +71,7 @@ public static class BootSceneBuilder
         extract.propressText = Text(rect, "propressText", string.Empty, 44f, new Vector2(0f, -620f), new Vector2(1000f, 80f));
     }
 
-    private static void BuildMessageBox(RectTransform canvas)
+    internal static PreLoad_UI_MessageBox BuildMessageBox(RectTransform canvas)
     {
         var rect = Stretch(Rect("PreLoad_UI_MessageBox", canvas));
         rect.SceneObject.AddComponent<CanvasGroup>();
@@ -81,6 +81,7 @@ public static class BootSceneBuilder
         box.m_Info = BootPanel(rect, "InfoPanel", false);
         box.m_Proclamation = BootPanel(rect, "ProclamationPanel", false);
         box.m_YesNo = BootPanel(rect, "YesNoPanel", true);
+        return box;
     }
 
     private static Preload_UI_MessageBoxPanel BootPanel(RectTransform box, string name, bool twoButtons)
