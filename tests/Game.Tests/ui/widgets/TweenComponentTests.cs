@@ -183,4 +183,28 @@ public class TweenComponentTests : GameTest
         Assert.Null(image.OverrideSprite);
         Assert.Equal([0, 1, 2], shown);
     }
+
+    [Fact]
+    public void The_clip_member_advances_on_real_time_while_the_game_is_paused()
+    {
+        var obj = new SceneObject("chest");
+        var clips = obj.AddComponent<Engine.Animation.ClipPlayer>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(new Engine.Animation.AnimationClip("Open") { Length = 1f });
+        var member = obj.AddComponent<HTweenAnimation>();
+        member.targetAnimation = clips;
+        member.animName = "Open";
+        Host.Step();
+        Time.TimeScale = 0f;
+        try
+        {
+            member.Play(true);
+            Host.Step(4);
+            Assert.Equal(0.5f, clips["Open"]!.Time, 2);
+            Assert.True(member.IsPlaying);
+            Host.Step(4);
+            Assert.False(member.IsPlaying);
+        }
+        finally { Time.TimeScale = 1f; }
+    }
 }
