@@ -207,4 +207,22 @@ public class TweenComponentTests : GameTest
         }
         finally { Time.TimeScale = 1f; }
     }
+
+    [Fact]
+    public void The_material_tween_drives_the_shared_interface_material()
+    {
+        var material = new UIMaterial("grey fade");
+        var obj = UiObject();
+        obj.AddComponent<Image>().Material = material;
+        var tween = obj.AddComponent<HTweenGraphicMatValue>();
+        tween.materialProperty = HTweenGraphicMatValue.GreyAmount;
+        tween.to = 1f;
+        tween.animationCurve = AnimationCurve.Linear(0, 0, 1, 1);
+        Host.Step();
+        tween.Play(true);
+        Host.Step(4);
+        Assert.Equal(0.5f, material.GreyAmount, 3);
+        Host.Step(4);
+        Assert.Equal(1f, material.GreyAmount, 3);
+    }
 }
