@@ -11,5 +11,7 @@ public static class GameBoot
         ServiceTemplates.Register();
         UiTemplates.Register();
         SdkObjectStandIn.Create();
+        BootSceneBuilder.Register();
+        SceneManager.LoadSceneAsync(BootSceneBuilder.SceneName);
     }
 }
