@@ -2,14 +2,16 @@ using Engine;
 
 namespace Game;
 
-/// <summary>What the host runs once the engine is up: registers the game's templates and scenes and loads the boot scene.</summary>
+/// <summary>
+/// What the host runs once the engine is up: registers the game's templates and scenes and loads the boot
+/// scene (the boot screens' own sample scene when the message-box sample is asked for).
+/// </summary>
 public static class GameBoot
 {
     public static void Start()
     {
         Register();
-        Runtime.AddRenderPass(new LogoStandInPass());
-        SceneManager.LoadScene(BootScene.Name);
+        SceneManager.LoadScene(BootStandIn.askOnLogoFinish ? BootSceneBuilder.SceneName : BootScene.Name);
     }
 
     /// <summary>The code templates and scenes the start-up and the map switch load by name.</summary>
@@ -21,6 +23,7 @@ public static class GameBoot
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();
         MapScenes.Register();
+        BootSceneBuilder.Register();
         BootScene.Register();
     }
 }

@@ -5,7 +5,6 @@ public static class StandInScreens
 {
     public static readonly (Type Manager, string Name, string TemplatePath, Func<SceneObject> Build)[] All =
     {
-        Screen<UI_MessageBoxManager, UI_MessageBoxView>(UI_MessageBoxManager.ViewName, "UI/MessageBox/UI_MessageBox"),
         Screen<UI_TouchManager, UI_TouchView>(UI_TouchManager.ViewName),
         Screen<UI_TopTabManager, UI_TopTabView>(UI_TopTabManager.ViewName),
         Screen<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName),

@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The first scene the game loads: the logo and the boot component.</summary>
+/// <summary>The first scene the game loads: the boot screens and the boot component.</summary>
 public static class BootScene
 {
     public const string Name = "Boot";
@@ -8,7 +8,7 @@ public static class BootScene
     public static void Register() =>
         SceneManager.RegisterBuilder(Name, _ =>
         {
-            new SceneObject("Logo").AddComponent<PreLoadLogoStandIn>();
+            BootSceneBuilder.BuildScreens();
             new SceneObject("MainStart").AddComponent<MainStart>();
         });
 }

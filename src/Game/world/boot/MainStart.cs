@@ -26,7 +26,7 @@ public sealed class MainStart : Behaviour
     public static bool inited;
 
     public int openID;
-    public PreLoadLogoStandIn? logo;
+    public PreLoad_UI_Logo? logo;
     public bool simpleInit;
     public int currentMapId;
     public float minWaitTime = 1f;
@@ -43,7 +43,7 @@ public sealed class MainStart : Behaviour
         }
         else
         {
-            logo = SceneObject.FindFirstOfType<PreLoadLogoStandIn>();
+            logo = SceneObject.FindFirstOfType<PreLoad_UI_Logo>();
             if (logo is not null)
             {
                 logo.onShowLogoFinish += OnShowLogoFinish;
