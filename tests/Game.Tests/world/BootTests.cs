@@ -182,4 +182,27 @@ public sealed class BootTests : GameTest
         Assert.Equal(inits, ManagerInitLog.Calls.Count);
         Assert.Equal(events, _screens.Count);
     }
+
+    [Fact]
+    public void Starting_inside_a_loaded_map_sets_it_up_without_logo_loading_screen_fade_or_scene_load()
+    {
+        GameBoot.Register();
+        SceneManager.LoadScene("Map_1999");
+        Host.Step(3);
+        WatchScreens();
+        var boot = new SceneObject("MainStart").AddComponent<MainStart>();
+        boot.simpleInit = true;
+        boot.currentMapId = 1;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!MainStart.inited && clock.Elapsed < TimeSpan.FromSeconds(60)) Host.Step();
+        Host.Step(10);
+
+        Assert.Equal(MainStart.PrologueMapId, MapManager.currentID);
+        Assert.Equal("Map_1999", SceneManager.ActiveScene.Name);
+        Assert.True(SceneObject.FindFirstOfType<MapBuild>()!.groupMap!.TileCount > 0);
+        Assert.False(GridManager.locked);
+        Assert.DoesNotContain(_screens, e => e.Screen is "UI_Loading" or "UI_Fade" or "UI_TopTab");
+        Assert.Contains(_screens, e => e.Screen == "UI_ResAnim" && e.Shown);
+        Assert.Equal(0, Errors);
+    }
 }
