@@ -106,17 +106,17 @@ public class AnalyticDataHelperTests : GameTest
         Assert.Equal("A_" + Application.Version, helper.Channel);
         Assert.True(AnalyticDataHelper.isOle);
 
-        int index = StartupStandIns.ABTestIndex;
+        int index = HGameManager.ABTestIndex;
         try
         {
-            StartupStandIns.ABTestIndex = 30;
+            HGameManager.ABTestIndex = 30;
             var other = Wake();
             Host.Step();
             Assert.Equal("30_" + Application.Version, other.Channel);
         }
         finally
         {
-            StartupStandIns.ABTestIndex = index;
+            HGameManager.ABTestIndex = index;
         }
         Assert.Empty(Unregistered);
     }
@@ -152,10 +152,10 @@ public class AnalyticDataHelperTests : GameTest
     [InlineData(false)]
     public void Error_reports_reach_the_log_only_in_a_debug_build(bool debugBuild)
     {
-        bool saved = StartupStandIns.DebugBuild;
+        bool saved = GameCore.DebugBuild;
         try
         {
-            StartupStandIns.DebugBuild = debugBuild;
+            GameCore.DebugBuild = debugBuild;
             Wake();
             AnalyticDataHelper.LogError("SaveBase is Null:eGameInfo");
             AnalyticDataHelper.LogException(new IOException("disk full"));
@@ -172,7 +172,7 @@ public class AnalyticDataHelperTests : GameTest
         }
         finally
         {
-            StartupStandIns.DebugBuild = saved;
+            GameCore.DebugBuild = saved;
         }
     }
 

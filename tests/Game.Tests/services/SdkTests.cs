@@ -83,7 +83,7 @@ public class SdkTests : GameTest
             new SceneObject("AnalyticsStart").AddComponent<UmengGameManager>();
             Assert.Same(first, UmengGameManager.Instance);
             Assert.True(LocalUmengAnalytics.Started);
-            Assert.Equal(StartupStandIns.DebugBuild, LocalUmengAnalytics.LogEnabled);
+            Assert.Equal(GameCore.DebugBuild, LocalUmengAnalytics.LogEnabled);
             Assert.Equal(new[] { "Analytics service started locally for channel umeng" }, Logged.Select(l => l.Text));
             UmengGameManager.ADShownEvent(ADType.REWARD, "Revive");
         }
@@ -94,14 +94,17 @@ public class SdkTests : GameTest
     }
 
     [Fact]
-    public void The_sdk_object_stand_in_brings_up_the_analytics_services()
+    public void The_sdk_object_brings_up_the_analytics_services()
     {
         ServiceTemplates.Register();
-        var sdk = SdkObjectStandIn.Create();
-        Assert.Equal(new[] { "Analytics(Clone)", "AnalyticsStart(Clone)" }, sdk.Transform.Children.Select(c => c.SceneObject.Name));
+        SDKInit.RegisterTemplate();
+        var sdk = InstanceHelper.InstantiateObjectSync(SDKInit.TemplatePath)!;
+        var routine = sdk.GetComponent<SDKInit>()!.StartRoutine(sdk.GetComponent<SDKInit>()!.Init_SDK());
+        for (int i = 0; i < 4 && !routine.IsDone; i++) Host.Step();
+        Assert.True(routine.IsDone);
+        Assert.Equal(new[] { "Analytics", "AnalyticsStart" }, sdk.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.True(AnalyticDataHelper.OpenTrack);
         Assert.NotNull(UmengGameManager.Instance);
-        Host.Step();
         Assert.Equal(0, Errors);
     }
 }

@@ -76,7 +76,7 @@ public sealed class AnalyticDataHelper : Behaviour
         TimeGameStart = WallClock.Now;
         IsGameStart = true;
         Preferences.SetInt(UserTypeKey, WallClock.Now.DayOfYear + 1);
-        Channel = ABTestSetting.LetterOf(StartupStandIns.ABTestIndex) + "_" + Application.Version;
+        Channel = ABTestSetting.LetterOf(HGameManager.ABTestIndex) + "_" + Application.Version;
         SetLastGameStartTime();
         Track(Event_DataType.game_start, null);
         OnAppOpen();
@@ -100,11 +100,15 @@ public sealed class AnalyticDataHelper : Behaviour
 
     protected override void OnApplicationQuit() => RecordGameTime();
 
+    /// <summary>Raised for every tracked event, so that the events a flow sends can be followed.</summary>
+    internal static event Action<Event_DataType, Dictionary<string, object>?>? Tracked;
+
     /// <summary>Checks an event against the registry; an unregistered one is logged. The properties go nowhere.</summary>
     public static void Track(Event_DataType eventType, Dictionary<string, object>? properties)
     {
         try
         {
+            Tracked?.Invoke(eventType, properties);
             if (openTrack && !dataTypeKeyDic.ContainsKey(eventType)) Log.Error(UnregisteredKeyMessage + eventType);
         }
         catch (Exception)
@@ -118,7 +122,7 @@ public sealed class AnalyticDataHelper : Behaviour
     {
         try
         {
-            if (StartupStandIns.DebugBuild) Log.Error(errorInfo);
+            if (GameCore.DebugBuild) Log.Error(errorInfo);
             Track(Event_DataType.commonerror, new Dictionary<string, object> { ["ErrorMessage"] = errorInfo });
         }
         catch (Exception)

@@ -28,7 +28,7 @@ public sealed class UmengGameManager : Behaviour
     public void Init()
     {
         LocalUmengAnalytics.StartWithAppKeyAndChannelId(DeploymentConfig.Get(AppKeySetting), ChannelId);
-        LocalUmengAnalytics.SetLogEnabled(StartupStandIns.DebugBuild);
+        LocalUmengAnalytics.SetLogEnabled(GameCore.DebugBuild);
     }
 
     public static void ADShouldShowEvent(ADType type, string ad_name) => FunnelEvent("AD_SHOULD_SHOW", type, ad_name);

@@ -9,5 +9,7 @@ public static class UiTemplates
         MessageBoxTemplate.Register();
         Assets.RegisterTemplate("UI/" + _Template_Manager.ViewName + "/" + _Template_Manager.ViewName,
             () => ScreenTemplate.NewScreen<_Template_View>(_Template_Manager.ViewName));
+        StandInScreens.RegisterTemplates();
+        OverlayTemplates.Register();
     }
 }

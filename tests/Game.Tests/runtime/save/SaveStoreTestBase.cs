@@ -5,6 +5,9 @@ namespace Game.Tests.Runtime.Save;
 /// <summary>A save store on the test's own data folder, loaded and reloaded as a restart would.</summary>
 public abstract class SaveStoreTestBase : GameTest
 {
+    /// <summary>The store's reports reach the log as they do in a debug build.</summary>
+    protected SaveStoreTestBase() => GameCore.DebugBuild = true;
+
     /// <summary>Runs the whole load routine at once, as a start of the game would over five frames.</summary>
     protected static void LoadStore()
     {

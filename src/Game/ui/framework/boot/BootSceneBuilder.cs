@@ -17,6 +17,13 @@ public static class BootSceneBuilder
 
     public static void Build()
     {
+        BuildScreens();
+        new SceneObject("BootStandIn").AddComponent<BootStandIn>();
+    }
+
+    /// <summary>The boot canvas with the logo sequence, the progress screen, the boot message box and the announcement place.</summary>
+    public static void BuildScreens()
+    {
         if (SceneObject.FindFirstOfType<EventSystem>() is null) new SceneObject("EventSystem", typeof(EventSystem));
         var root = new SceneObject("BootCanvas");
         root.SetActive(false);
@@ -32,7 +39,6 @@ public static class BootSceneBuilder
         BuildMessageBox(canvas);
         Rect("PreLoad_UI_Announcement", canvas).SceneObject.AddComponent<PreLoad_UI_Announcement>();
         root.SetActive(true);
-        new SceneObject("BootStandIn").AddComponent<BootStandIn>();
     }
 
     private static void BuildLogo(RectTransform canvas)

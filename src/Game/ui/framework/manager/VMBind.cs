@@ -11,11 +11,18 @@ public static class VMBind
     {
         typeof(_Template_Manager),
         typeof(MessageBoxManager),
+        typeof(UI_WaitManager),
+        typeof(UI_LockManager),
+        typeof(UI_FadeT2Manager),
+        typeof(UI_SimpleLoadingManager),
+        typeof(UI_LoadingManager),
+        typeof(UI_FadeManager),
     };
 
     public static List<Type> GetManagerList()
     {
         GameTools.ass.Register(s_screenManagers);
+        GameTools.ass.Register(StandInScreens.ManagerTypes.ToArray());
         return GameTools.GetAssignableType<IViewManager>(GameTools.ass);
     }
 }

@@ -1,0 +1,31 @@
+using H_UIFramework;
+
+/// <summary>The input lock: a cover that catches presses and tells the code that armed it of the next one.</summary>
+public sealed class UI_LockManager : ViewMBase<UI_LockManager, UI_LockView>
+{
+    public const string ViewName = "UI_Lock";
+    public const int Layer = 5;
+
+    /// <summary>The callback for the next press on the lock; cleared by the press that runs it.</summary>
+    public static H_Action? OnLockClickCallBack;
+
+    static UI_LockManager() => Engine.Runtime.Resetting += () => OnLockClickCallBack = null;
+
+    public UI_LockManager()
+    {
+        Install("UI/" + ViewName + "/" + ViewName, ViewName);
+        UIManager.Instance.SetViewLayer(ViewName, Layer);
+    }
+
+    protected override void OpenView(uint _viewID, int param)
+    {
+        base.OpenView(_viewID, param);
+        m_View?.CallShowView(param);
+    }
+
+    public override void HideView(uint _viewID, bool isMemoryRelease)
+    {
+        base.HideView(_viewID, isMemoryRelease);
+        m_View?.CallHideView();
+    }
+}

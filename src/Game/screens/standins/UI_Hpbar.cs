@@ -1,0 +1,13 @@
+using H_UIFramework;
+
+/// <summary>The "UI_Hpbar" screen until its content is built: an empty template that opens and hides.</summary>
+public sealed class UI_HpbarManager : StandInScreenManager<UI_HpbarManager, UI_HpbarView>
+{
+    public const string ViewName = "UI_Hpbar";
+
+    public UI_HpbarManager() : base(ViewName) { }
+}
+
+public sealed class UI_HpbarView : ViewBase
+{
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Game.Tests.Ui;
+using H_UIFramework;
+
+namespace Game.Tests.Screens;
+
+public sealed class WaitAndLockOverlayTests : UiFrameworkTest
+{
+    /// <summary>Steps whole frames of 0.125 s until the given game time since now has passed.</summary>
+    private void Advance(float seconds) => Host.Step((int)MathF.Round(seconds / 0.125f));
+
+    [Fact]
+    public void The_wait_overlay_hides_itself_three_seconds_after_its_last_showing()
+    {
+        UIHelper.ShowWaitPanel("fetching");
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow("UI_Wait"), 10));
+        Advance(2f);
+        UIHelper.ShowWaitPanel("fetching");
+        Advance(2.75f);
+        Assert.True(UIHelper.IsShow("UI_Wait"));
+        Advance(0.5f);
+        Assert.False(UIHelper.IsShow("UI_Wait"));
+        Assert.False(UI_WaitManager.Instance!.Show);
+    }
+
+    [Fact]
+    public void A_hidden_wait_overlay_forgets_its_earlier_time_out()
+    {
+        UIHelper.ShowWaitPanel("");
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow("UI_Wait"), 10));
+        Advance(1f);
+        UIHelper.HideWaitPanel();
+        Assert.False(UIHelper.IsShow("UI_Wait"));
+        Advance(1.5f);
+        UIHelper.ShowWaitPanel("");
+        Advance(2.75f);
+        Assert.True(UIHelper.IsShow("UI_Wait"));
+        Advance(0.5f);
+        Assert.False(UIHelper.IsShow("UI_Wait"));
+    }
+
+    [Fact]
+    public void A_press_on_the_lock_runs_its_callback_once()
+    {
+        Open("UI_Lock");
+        var view = (UI_LockView)UI_LockManager.Instance!.GetView(UI_LockManager.Instance.viewID)!;
+        int calls = 0;
+        UI_LockManager.OnLockClickCallBack = () =>
+        {
+            calls++;
+            UI_LockManager.OnLockClickCallBack = () => calls += 100;
+        };
+        view.OnLockClick();
+        view.OnLockClick();
+        Assert.Equal(1, calls);
+        Assert.Equal(1, Logged.Count(l => l.Level == LogLevel.Error && l.Text == "ToTarget SetNull!"));
+        Assert.True(UIHelper.IsShow("UI_Lock"));
+    }
+}
