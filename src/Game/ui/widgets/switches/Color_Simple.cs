@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>One entry of a colour switch: the colour shown for an index, and its event.</summary>
+public sealed class Color_Simple
+{
+    public int index;
+    public Color color = Color.White;
+    public readonly UIEvent onSetIndex = new();
+}
