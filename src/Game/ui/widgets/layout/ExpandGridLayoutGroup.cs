@@ -12,7 +12,8 @@ public sealed class ExpandGridLayoutGroup : GridLayoutGroup
     public override void CalculateLayoutInputHorizontal()
     {
         float width = RectTransform.Rect.Width;
-        int columns = (int)((width + Spacing.X) / (CellSize.X + Spacing.X));
+        // At least one column: a cell wider than the grid is centred and overflows on both sides.
+        int columns = Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
         if (controlLeft)
         {
             int left = (int)((width - CellSize.X * columns - Spacing.X * (columns - 1)) * 0.5f);
