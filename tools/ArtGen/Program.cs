@@ -17,6 +17,13 @@ public static class Program
         ("resources", ResourceArt.Generate),
         ("buildings", BuildingArt.Generate),
         ("props", PropArt.Generate),
+        ("effects", EffectArt.Generate),
+        ("icons", IconArt.Generate),
+        ("items", ItemArt.Generate),
+        ("skills", SkillArt.Generate),
+        ("mapicons", MapIconArt.Generate),
+        ("ui", UiArt.Generate),
+        ("logo", LogoArt.Generate),
     };
 
     public static int Main(string[] args)

@@ -44,6 +44,9 @@ public sealed class RaylibRenderer : IRenderer
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
+        // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
+        // and must not be culled.
+        Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(clear));
     }
 

@@ -98,9 +98,7 @@ internal sealed class RegionCache : IOffscreenBake
         {
             var sprite = _tilemap.GetSprite(cell);
             if (sprite is null || sprite.Texture.IsDestroyed) continue;
-            var center = geometry.CellCenterToLocal(cell);
-            var size = sprite.WorldSize;
-            var s = new Rect(center.X - sprite.Pivot.X * size.X, center.Y - sprite.Pivot.Y * size.Y, size.X, size.Y);
+            var s = TilemapChunk.SpriteRect(geometry, cell, sprite);
             if (!s.Overlaps(r)) continue;
             var pixels = Rect.MinMax((s.X - r.X) * sx, (r.YMax - s.YMax) * sy, (s.XMax - r.X) * sx, (r.YMax - s.Y) * sy);
             renderer.DrawQuad(sprite.Texture, sprite.Rect, Quad.FromRect(pixels), _tilemap.GetColor(cell));

@@ -135,10 +135,10 @@ public sealed class Tilemap : Behaviour
             _chunks[coord] = chunk = new TilemapChunk(coord);
         }
         int index = TilemapChunk.IndexOf(cell);
-        var old = chunk.Tiles[index];
-        if (ReferenceEquals(old, tile)) return false;
-        TileCount += (tile is null ? 0 : 1) - (old is null ? 0 : 1);
+        if (ReferenceEquals(chunk.Tiles[index], tile)) return false;
+        int before = chunk.TileCount;
         chunk.SetTile(index, tile);
+        TileCount += chunk.TileCount - before;
         if (chunk.TileCount == 0) _emptied.Add(coord);
         return true;
     }
@@ -180,13 +180,8 @@ public sealed class Tilemap : Behaviour
     /// <summary>The local areas whose look changed after <paramref name="version"/>; false when too much changed to list.</summary>
     internal bool TryGetChangesSince(int version, List<Rect> areas) => _journal.TryGetSince(version, areas);
 
-    private static Rect? SpriteArea(in GridGeometry geometry, Vector2Int cell, Sprite? sprite)
-    {
-        if (sprite is null) return null;
-        var center = geometry.CellCenterToLocal(cell);
-        var size = sprite.WorldSize;
-        return new Rect(center.X - sprite.Pivot.X * size.X, center.Y - sprite.Pivot.Y * size.Y, size.X, size.Y);
-    }
+    private static Rect? SpriteArea(in GridGeometry geometry, Vector2Int cell, Sprite? sprite) =>
+        sprite is null ? null : TilemapChunk.SpriteRect(geometry, cell, sprite);
 
     private static Rect Union(Rect? a, Rect? b)
     {

@@ -19,8 +19,6 @@ internal sealed class TilemapChunk
 
     public int TileCount { get; private set; }
 
-    public Vector2Int FirstCell => new(Coord.X * Size, Coord.Y * Size);
-
     public static Vector2Int ChunkOf(Vector2Int cell) => new(FloorDiv(cell.X), FloorDiv(cell.Y));
 
     public static int IndexOf(Vector2Int cell) => (cell.Y - FloorDiv(cell.Y) * Size) * Size + (cell.X - FloorDiv(cell.X) * Size);
@@ -56,7 +54,7 @@ internal sealed class TilemapChunk
         {
             var sprite = Sprites[i];
             if (sprite is null) continue;
-            var r = SpriteRect(geometry, i, sprite);
+            var r = SpriteRect(geometry, CellAt(i), sprite);
             minX = MathF.Min(minX, r.X);
             minY = MathF.Min(minY, r.Y);
             maxX = MathF.Max(maxX, r.XMax);
@@ -67,9 +65,9 @@ internal sealed class TilemapChunk
     }
 
     /// <summary>Where a cell's sprite lies in the tilemap's local space: its pivot on the cell's centre.</summary>
-    public Rect SpriteRect(in GridGeometry geometry, int index, Sprite sprite)
+    public static Rect SpriteRect(in GridGeometry geometry, Vector2Int cell, Sprite sprite)
     {
-        var center = geometry.CellCenterToLocal(CellAt(index));
+        var center = geometry.CellCenterToLocal(cell);
         var size = sprite.WorldSize;
         return new Rect(center.X - sprite.Pivot.X * size.X, center.Y - sprite.Pivot.Y * size.Y, size.X, size.Y);
     }

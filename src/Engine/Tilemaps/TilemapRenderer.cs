@@ -60,14 +60,13 @@ public sealed class TilemapRenderer : Renderer
             var bounds = chunk.LocalBounds(geometry);
             if (bounds.Width > 0f && bounds.Overlaps(localView)) _visible.Add(chunk);
         }
-        int[] order = DrawOrder.For(geometry.Layout);
         foreach (var chunk in _visible)
         {
-            foreach (int i in order)
+            for (int i = 0; i < TilemapChunk.CellCount; i++)
             {
                 var sprite = chunk.Sprites[i];
                 if (sprite is null) continue;
-                var r = chunk.SpriteRect(geometry, i, sprite);
+                var r = TilemapChunk.SpriteRect(geometry, chunk.CellAt(i), sprite);
                 if (!r.Overlaps(localView)) continue;
                 var center = geometry.CellCenterToLocal(chunk.CellAt(i)) + origin;
                 list.BeginEntry(GetSortKey(center.Y, i));
@@ -149,17 +148,5 @@ public sealed class TilemapRenderer : Renderer
         _seenVersion = -1;
         foreach (var cache in _caches.Values) cache.Release();
         _caches.Clear();
-    }
-
-    /// <summary>Cell indices of a chunk, farthest first.</summary>
-    private static class DrawOrder
-    {
-        private static readonly int[] s_isometric = Build(i => -(i % TilemapChunk.Size + i / TilemapChunk.Size));
-        private static readonly int[] s_rectangle = Build(i => -(i / TilemapChunk.Size));
-
-        public static int[] For(CellLayout layout) => layout == CellLayout.Isometric ? s_isometric : s_rectangle;
-
-        private static int[] Build(Func<int, int> depth) =>
-            Enumerable.Range(0, TilemapChunk.CellCount).OrderBy(depth).ThenBy(i => i % TilemapChunk.Size).ToArray();
     }
 }

@@ -16,6 +16,7 @@ internal sealed class IslandLayout
     public readonly Dictionary<Vector2Int, string> Block = new();
     public readonly Dictionary<Vector2Int, string> Deco = new();
     public readonly Dictionary<Vector2Int, string> DecoDown = new();
+    public readonly Dictionary<Vector2Int, string> Fog = new();
 
     public Vector2Int TownCenter { get; private set; }
     public readonly List<Vector2Int> TreeSpots = new();
@@ -72,6 +73,10 @@ internal sealed class IslandLayout
         LayTown(shore);
         LayRoads(shore);
         LayNature(shore);
+        // A locked area under fog, up the island to the left of the town.
+        for (int x = TownCenter.X - 24; x <= TownCenter.X - 9; x++)
+        for (int y = TownCenter.Y + 11; y <= TownCenter.Y + 28; y++)
+            Fog[new Vector2Int(x, y)] = "Fog/Fog";
     }
 
     private void LayTown(int[,] shore)

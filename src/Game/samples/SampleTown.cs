@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Tilemaps;
 using Engine.World;
 
@@ -29,7 +30,9 @@ internal static class SampleTown
         Place("Cage", Buildings + "#Cage", At(4, 10));
         Place("Signpost", Props + "#Signpost", At(-2, 4));
         Animate(Place("Bonfire", Props + "#Bonfire_0", At(0, 0)), Props, "Bonfire_", 4, 8f);
+        SampleEffects.Bonfire(At(0, 0));
         Animate(Place("Portal", Props + "#Portal_0", At(2, 2)), Props, "Portal_", 4, 6f);
+        SampleEffects.Portal(At(2, 2));
         Place("Treasure", Props + "#Treasure_closed", At(-1, 3));
 
         var spots = layout.TreeSpots;
@@ -73,7 +76,9 @@ internal static class SampleTown
             Walker(name, "Sprite/Unit/" + name, new[] { home, home + new Vector2(1.2f, 0.3f), home + new Vector2(0.4f, -0.6f) }, 0.8f, rest: 2f);
         }
         Clip("Hero_1", "Sprite/Unit/Hero_1", "attack", at(0, -9), 7f);
-        Clip("Monster_1103", "Sprite/Unit/Monster_1103", "hurt", at(0, -9) + new Vector2(-1.3f, 0.1f), 3f, flip: true);
+        var king = Clip("Monster_1103", "Sprite/Unit/Monster_1103", "idle", at(0, -9) + new Vector2(-1.3f, 0.1f), 4f, flip: true);
+        king.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? king.SharedMaterial;
+        king.SceneObject.AddComponent<SampleFlash>().Every = 4f / 7f; // once a swing of the hero beside it
         Clip("Hero_7", "Sprite/Unit/Hero_7", "attack", at(2, -10), 6f);
     }
 
@@ -95,25 +100,27 @@ internal static class SampleTown
     private static void Animate(SpriteRenderer renderer, string atlasPath, string prefix, int count, float fps)
     {
         var frames = Enumerable.Range(0, count).Select(i => Assets.LoadSprite($"{atlasPath}#{prefix}{i}")).OfType<Sprite>().ToArray();
-        renderer.SceneObject.AddComponent<FrameFlipper>().Play(frames, fps);
+        SampleAnimation.Loop(renderer.SceneObject, prefix, frames, fps);
     }
 
     private static void Walker(string name, string atlas, Vector2[] points, float speed, float rest = 1.2f)
     {
         var renderer = Place(name, atlas + "#idle_0", points[0]);
         renderer.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? renderer.SharedMaterial;
-        renderer.SceneObject.AddComponent<FrameFlipper>();
+        var agent = renderer.SceneObject.AddComponent<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 0.05f;
+        SampleAnimation.Walker(renderer.SceneObject, new SampleClips(atlas));
         var walker = renderer.SceneObject.AddComponent<SampleWalker>();
-        walker.Clips = new SampleClips(atlas);
         walker.Points.AddRange(points);
-        walker.Speed = speed;
         walker.RestSeconds = rest;
     }
 
-    private static void Clip(string name, string atlas, string clip, Vector2 position, float fps, bool flip = false)
+    private static SpriteRenderer Clip(string name, string atlas, string clip, Vector2 position, float fps, bool flip = false)
     {
         var renderer = Place(name, atlas + "#idle_0", position);
         renderer.FlipX = flip;
-        renderer.SceneObject.AddComponent<FrameFlipper>().Play(new SampleClips(atlas)[clip], fps);
+        SampleAnimation.Loop(renderer.SceneObject, clip, new SampleClips(atlas)[clip], fps);
+        return renderer;
     }
 }

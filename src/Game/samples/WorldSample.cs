@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Tilemaps;
 using Engine.World;
 
@@ -30,12 +31,24 @@ public static class WorldSample
         PaintLayer(grid, "decoDown", layout.DecoDown, -20, TilemapRenderMode.Chunk);
         PaintLayer(grid, "block", layout.Block, 0, TilemapRenderMode.Individual);
         PaintLayer(grid, "deco", layout.Deco, 0, TilemapRenderMode.Individual);
+        PaintLayer(grid, "fog", layout.Fog, 50, TilemapRenderMode.Chunk);
 
+        BakeNavigation(layout);
         SampleTown.Populate(grid, layout);
 
         var tools = new SceneObject("Sample");
         tools.AddComponent<CameraDrag>().Camera = camera;
         tools.AddComponent<SampleStats>();
+        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
+    }
+
+    /// <summary>Ground and road are walkable, unless a block or a tall decoration stands on the cell.</summary>
+    private static void BakeNavigation(IslandLayout layout)
+    {
+        var walkable = layout.Ground.Keys.Concat(layout.Road.Keys)
+            .Where(c => !layout.Block.ContainsKey(c) && !layout.Deco.ContainsKey(c))
+            .Distinct();
+        new SceneObject("Navigation").AddComponent<NavSurface>().Grid = NavGrid.Bake(walkable, IsoGridLayout.Default);
     }
 
     private static void PaintLayer(Grid grid, string name, Dictionary<Vector2Int, string> cells, int order, TilemapRenderMode mode)

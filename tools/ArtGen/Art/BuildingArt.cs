@@ -11,35 +11,48 @@ public static class BuildingArt
 {
     public const string AtlasPath = "Sprite/World/Buildings";
 
+    private sealed record Entry(int Width, int Height, float Cells, Action<Painter, Vector2, Rng> Draw);
+
+    private static readonly Dictionary<string, Entry> s_buildings = new()
+    {
+        ["Pub"] = new(176, 200, 4.8f, Pub),
+        ["Storehouse"] = new(160, 170, 4.1f, Storehouse),
+        ["Armory"] = new(160, 180, 4.2f, Armory),
+        ["Training"] = new(176, 140, 4.8f, Training),
+        ["QuestBoard"] = new(96, 112, 2.2f, QuestBoard),
+        ["WoodSite"] = new(176, 150, 4.6f, WoodSite),
+        ["OreSite"] = new(176, 160, 4.8f, OreSite),
+        ["CoinSite"] = new(160, 150, 4.1f, CoinSite),
+        ["Exchange"] = new(144, 140, 3.6f, Exchange),
+        ["Teleport"] = new(144, 150, 4.4f, Teleport),
+        ["DungeonGate"] = new(176, 190, 4.2f, DungeonGate),
+        ["SupplyCache"] = new(112, 100, 2.8f, SupplyCache),
+        ["Cage"] = new(96, 120, 2.6f, Cage),
+        ["Scaffold"] = new(160, 160, 4.0f, Scaffold),
+        ["Ruins"] = new(144, 120, 3.8f, Ruins),
+    };
+
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, Iso.PixelsPerUnit);
-        Add(atlas, "Pub", 176, 200, 4.8f, Pub);
-        Add(atlas, "Storehouse", 160, 170, 4.1f, Storehouse);
-        Add(atlas, "Armory", 160, 180, 4.2f, Armory);
-        Add(atlas, "Training", 176, 140, 4.8f, Training);
-        Add(atlas, "QuestBoard", 96, 112, 2.2f, QuestBoard);
-        Add(atlas, "WoodSite", 176, 150, 4.6f, WoodSite);
-        Add(atlas, "OreSite", 176, 160, 4.8f, OreSite);
-        Add(atlas, "CoinSite", 160, 150, 4.1f, CoinSite);
-        Add(atlas, "Exchange", 144, 140, 3.6f, Exchange);
-        Add(atlas, "Teleport", 144, 150, 4.4f, Teleport);
-        Add(atlas, "DungeonGate", 176, 190, 4.2f, DungeonGate);
-        Add(atlas, "SupplyCache", 112, 100, 2.8f, SupplyCache);
-        Add(atlas, "Cage", 96, 120, 2.6f, Cage);
-        Add(atlas, "Scaffold", 160, 160, 4.0f, Scaffold);
-        Add(atlas, "Ruins", 144, 120, 3.8f, Ruins);
+        foreach (var name in s_buildings.Keys)
+        {
+            var picture = Picture(name, out var pivot);
+            atlas.Add(name, picture, pivot);
+        }
         atlas.Write(ctx.ContentRoot);
         ctx.Wrote(AtlasPath);
     }
 
-    /// <summary>Draws a building whose footprint spans <paramref name="cells"/> cells along both axes together, so that its front corner fits the picture.</summary>
-    private static void Add(AtlasBuilder atlas, string name, int width, int height, float cells, Action<Painter, Vector2, Rng> draw)
+    /// <summary>A building's picture, with its pivot on the middle of its footprint (its front corner fits the picture).</summary>
+    public static Canvas Picture(string name, out Vector2 pivot)
     {
-        var c = new Vector2(width / 2f, height - Iso.HalfHeight / 2 * cells - 6);
-        var p = new Painter(width, height);
-        draw(p, c, new Rng(name));
-        atlas.Add(name, p.Finish(Palette.Outline), Iso.Pivot(c, width, height));
+        var e = s_buildings[name];
+        var c = new Vector2(e.Width / 2f, e.Height - Iso.HalfHeight / 2 * e.Cells - 6);
+        var p = new Painter(e.Width, e.Height);
+        e.Draw(p, c, new Rng(name));
+        pivot = Iso.Pivot(c, e.Width, e.Height);
+        return p.Finish(Palette.Outline);
     }
 
     private static void Ground(Painter p, Vector2 c, float a, float b, Rgba color)

@@ -12,30 +12,41 @@ public static class PropArt
 {
     public const string AtlasPath = "Sprite/World/Props";
 
-    public static void Generate(ArtContext ctx)
+    private sealed record Entry(string Name, int Width, int Height, Action<Painter, Vector2> Draw);
+
+    private static IEnumerable<Entry> Entries()
     {
-        var atlas = new AtlasBuilder(AtlasPath, Iso.PixelsPerUnit);
         for (int f = 0; f < 4; f++)
         {
             int frame = f;
-            Add(atlas, $"Bonfire_{f}", 80, 96, (p, c) => Bonfire(p, c, frame, lit: true));
-            Add(atlas, $"Portal_{f}", 96, 128, (p, c) => Portal(p, c, frame));
-            Add(atlas, $"UnlockPoint_{f}", 96, 80, (p, c) => UnlockPoint(p, c, frame));
+            yield return new($"Bonfire_{f}", 80, 96, (p, c) => Bonfire(p, c, frame, lit: true));
+            yield return new($"Portal_{f}", 96, 128, (p, c) => Portal(p, c, frame));
+            yield return new($"UnlockPoint_{f}", 96, 80, (p, c) => UnlockPoint(p, c, frame));
         }
-        Add(atlas, "Bonfire_off", 80, 96, (p, c) => Bonfire(p, c, 0, lit: false));
-        Add(atlas, "Treasure_closed", 64, 64, (p, c) => BuildingArt.Chest(p, c, open: false));
-        Add(atlas, "Treasure_open", 64, 64, (p, c) => BuildingArt.Chest(p, c, open: true));
-        Add(atlas, "Signpost", 64, 80, Signpost);
+        yield return new("Bonfire_off", 80, 96, (p, c) => Bonfire(p, c, 0, lit: false));
+        yield return new("Treasure_closed", 64, 64, (p, c) => BuildingArt.Chest(p, c, open: false));
+        yield return new("Treasure_open", 64, 64, (p, c) => BuildingArt.Chest(p, c, open: true));
+        yield return new("Signpost", 64, 80, Signpost);
+    }
+
+    public static void Generate(ArtContext ctx)
+    {
+        var atlas = new AtlasBuilder(AtlasPath, Iso.PixelsPerUnit);
+        foreach (var entry in Entries()) atlas.Add(entry.Name, Render(entry, out var pivot), pivot);
         atlas.Write(ctx.ContentRoot);
         ctx.Wrote(AtlasPath);
     }
 
-    private static void Add(AtlasBuilder atlas, string name, int width, int height, Action<Painter, Vector2> draw)
+    /// <summary>A prop's picture by its sprite name.</summary>
+    public static Canvas Picture(string name) => Render(Entries().First(e => e.Name == name), out _);
+
+    private static Canvas Render(Entry entry, out Vector2 pivot)
     {
-        var c = new Vector2(width / 2f, height - 18);
-        var p = new Painter(width, height);
-        draw(p, c);
-        atlas.Add(name, p.Finish(Palette.Outline), Iso.Pivot(c, width, height));
+        var c = new Vector2(entry.Width / 2f, entry.Height - 18);
+        var p = new Painter(entry.Width, entry.Height);
+        entry.Draw(p, c);
+        pivot = Iso.Pivot(c, entry.Width, entry.Height);
+        return p.Finish(Palette.Outline);
     }
 
     private static void Bonfire(Painter p, Vector2 c, int frame, bool lit)

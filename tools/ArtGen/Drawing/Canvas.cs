@@ -206,4 +206,69 @@ public sealed class Canvas
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>The smallest block holding every pixel above <paramref name="threshold"/> coverage, or null when empty.</summary>
+    public (int X, int Y, int Width, int Height)? Bounds(float threshold = 0.04f)
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (_px[(y * Width + x) * 4 + 3] <= threshold) continue;
+            minX = Math.Min(minX, x);
+            minY = Math.Min(minY, y);
+            maxX = Math.Max(maxX, x);
+            maxY = Math.Max(maxY, y);
+        }
+        return maxX < 0 ? null : (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>
+    /// A copy scaled by <paramref name="scale"/> (below 1 shrinks), each output pixel averaging the
+    /// source area it covers, placed with the source point (sx, sy) at output point (dx, dy).
+    /// </summary>
+    public Canvas Resample(int width, int height, float scale, float sx, float sy, float dx, float dy)
+    {
+        var result = new Canvas(width, height);
+        const int taps = 4;
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0;
+            for (int ty = 0; ty < taps; ty++)
+            for (int tx = 0; tx < taps; tx++)
+            {
+                float ox = x + (tx + 0.5f) / taps, oy = y + (ty + 0.5f) / taps;
+                int ix = (int)MathF.Floor((ox - dx) / scale + sx), iy = (int)MathF.Floor((oy - dy) / scale + sy);
+                if ((uint)ix >= (uint)Width || (uint)iy >= (uint)Height) continue;
+                int i = (iy * Width + ix) * 4;
+                r += _px[i];
+                g += _px[i + 1];
+                b += _px[i + 2];
+                a += _px[i + 3];
+            }
+            int o = (y * width + x) * 4;
+            float norm = 1f / (taps * taps);
+            result._px[o] = r * norm;
+            result._px[o + 1] = g * norm;
+            result._px[o + 2] = b * norm;
+            result._px[o + 3] = a * norm;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// This picture shrunk or grown to fit a box with a margin, centred (or standing on the bottom edge
+    /// when <paramref name="standOnBottom"/>), at most <paramref name="maxScale"/> times its size.
+    /// </summary>
+    public Canvas FitInto(int width, int height, float margin = 0.08f, bool standOnBottom = false, float maxScale = 8f)
+    {
+        var bounds = Bounds() ?? (0, 0, Width, Height);
+        float room = 1f - margin * 2f;
+        float scale = MathF.Min(maxScale, MathF.Min(width * room / bounds.Width, height * room / bounds.Height));
+        float cx = bounds.X + bounds.Width / 2f;
+        float cy = standOnBottom ? bounds.Y + bounds.Height : bounds.Y + bounds.Height / 2f;
+        float targetY = standOnBottom ? height * (1f - margin) : height / 2f;
+        return Resample(width, height, scale, cx, cy, width / 2f, targetY);
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Animation;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -130,15 +132,15 @@ public class Selectable : UIBehaviour,
 
     protected void TriggerAnimation(string trigger)
     {
-        var receiver = GetComponent<IAnimationTriggerReceiver>();
-        if (receiver is null) return;
+        var animator = GetComponent<Animator>();
+        if (animator is null || !animator.IsActiveAndEnabled) return;
         var t = _animationTriggers;
-        receiver.ResetTrigger(t.Normal);
-        receiver.ResetTrigger(t.Highlighted);
-        receiver.ResetTrigger(t.Pressed);
-        receiver.ResetTrigger(t.Selected);
-        receiver.ResetTrigger(t.Disabled);
-        receiver.SetTrigger(trigger);
+        animator.ResetTrigger(t.Normal);
+        animator.ResetTrigger(t.Highlighted);
+        animator.ResetTrigger(t.Pressed);
+        animator.ResetTrigger(t.Selected);
+        animator.ResetTrigger(t.Disabled);
+        animator.SetTrigger(trigger);
     }
 
     protected void EvaluateAndTransitionToSelectionState()

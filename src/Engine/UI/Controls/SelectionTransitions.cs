@@ -3,7 +3,10 @@ namespace Engine.UI;
 /// <summary>The look a control shows.</summary>
 public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
-/// <summary>How a control shows its state: tinting its target graphic, swapping its sprite, or triggering an animation.</summary>
+/// <summary>
+/// How a control shows its state: tinting its target graphic, swapping its sprite, or setting the state's
+/// trigger on the animator of its object.
+/// </summary>
 public enum Transition { None, ColorTint, SpriteSwap, Animation }
 
 /// <summary>Tints per state, multiplied by <see cref="ColorMultiplier"/>, cross-faded over <see cref="FadeDuration"/> unscaled seconds.</summary>
@@ -55,14 +58,4 @@ public readonly record struct AnimationTriggers(string Normal, string Highlighte
         SelectionState.Disabled => Disabled,
         _ => Normal,
     };
-}
-
-/// <summary>
-/// Receives the triggers of the animation transition; an animator component on the control's object
-/// implements it.
-/// </summary>
-public interface IAnimationTriggerReceiver
-{
-    void SetTrigger(string trigger);
-    void ResetTrigger(string trigger);
 }

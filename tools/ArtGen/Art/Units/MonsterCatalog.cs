@@ -58,12 +58,18 @@ public static class MonsterCatalog
             Robe = true, Tunic = Rgba.Hex("#4a2f6b"), Trim = Palette.Gold, Headgear = Headgear.Crown, Orb = Palette.Arcane,
             Cape = true, CapeColor = Rgba.Hex("#2a1f3b"), Eyes = Palette.Arcane,
         });
-        yield return Npc(901, new HumanoidLook
+        foreach (var (id, look) in Villagers()) yield return Npc(id, look);
+    }
+
+    /// <summary>The village chief (901) and the messenger (902).</summary>
+    public static IEnumerable<(int Id, HumanoidLook Look)> Villagers()
+    {
+        yield return (901, new HumanoidLook
         {
             Tunic = Rgba.Hex("#8a6a4a"), Robe = true, Trim = Palette.Cream, Hair = Palette.Cream, HairStyle = HairStyle.Short, Beard = true,
             Weapon = Weapon.Staff, Orb = Palette.WoodLight, Skin = Palette.SkinTan,
         });
-        yield return Npc(902, new HumanoidLook
+        yield return (902, new HumanoidLook
         {
             Tunic = Palette.Green, Pants = Palette.Brown, Headgear = Headgear.Bandana, Gear = Palette.Yellow, Hair = Palette.Brown,
             Weapon = Weapon.None, Trim = Palette.WoodLight,

@@ -9,12 +9,12 @@ public static class UnitSheet
     public const float FeetY = 58f;
 
     /// <summary>Draws one frame of <paramref name="size"/> pixels; <paramref name="draw"/> works in the 64-pixel unit space.</summary>
-    public static Canvas Frame(int size, Action<Painter> draw, float fade = 0f)
+    public static Canvas Frame(int size, Action<Painter> draw, float fade = 0f, bool outline = true)
     {
         var p = new Painter(size, size);
         p.Scale(size / 64f, size / 64f);
         draw(p);
-        var image = p.Finish(Palette.Outline);
+        var image = p.Finish(outline ? Palette.Outline : null);
         if (fade > 0f) image.Fade(1f - fade);
         return image;
     }
