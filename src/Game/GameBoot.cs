@@ -9,6 +9,7 @@ public static class GameBoot
     {
         Runtime.AddRenderPass(new PlaceholderPass());
         ServiceTemplates.Register();
+        UiTemplates.Register();
         SdkObjectStandIn.Create();
     }
 }

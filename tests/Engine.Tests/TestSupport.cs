@@ -1,36 +1,11 @@
 using Engine;
-using Engine.Hosting;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Engine.Tests;
 
-/// <summary>A fresh headless engine per test, with its log captured and a temporary data folder.</summary>
-public abstract class EngineTest : IDisposable
-{
-    protected readonly HeadlessHost Host;
-    protected readonly List<(LogLevel Level, string Text)> Logged = new();
-    protected readonly string DataDir;
-    private readonly Action<LogLevel, string, EngineObject?> _capture;
-
-    protected EngineTest(float dt = 0.125f)
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "engine-tests-" + Guid.NewGuid().ToString("N"));
-        Application.PersistentDataPath = DataDir;
-        Log.Output = TextWriter.Null;
-        _capture = (level, text, _) => { lock (Logged) Logged.Add((level, text)); };
-        Log.MessageLogged += _capture;
-        Host = new HeadlessHost(dt);
-    }
-
-    protected int Errors => Logged.Count(l => l.Level == LogLevel.Error);
-
-    public virtual void Dispose()
-    {
-        Log.MessageLogged -= _capture;
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
-    }
-}
+/// <summary>A fresh headless engine per test at 0.125 s a frame unless a test asks for another delta.</summary>
+public abstract class EngineTest(float dt = 0.125f) : Engine.Testing.HeadlessTest("engine-tests", dt);
 
 /// <summary>Writes every lifecycle call into a shared journal.</summary>
 public class Probe : Behaviour

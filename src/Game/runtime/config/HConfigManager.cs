@@ -157,6 +157,7 @@ public static class HConfigManager
 
     private static void Reset()
     {
+        TableReadJob.WaitForRunning();
         dataCollectDictionary = new Dictionary<string, IDataCollectionBaseInstance>();
         allDataCollectionKey = new List<string>();
         readConfigArray.Clear();

@@ -9,6 +9,7 @@ internal sealed class TableReadJob
     private readonly Action<Exception> _onFault;
     private readonly Thread _worker;
     private int _readFinish;
+    private static TableReadJob? s_running;
 
     private TableReadJob(string key, Action work, Action<Exception> onFault)
     {
@@ -21,8 +22,17 @@ internal sealed class TableReadJob
     public static TableReadJob Start(string key, Action work, Action<Exception> onFault)
     {
         var job = new TableReadJob(key, work, onFault);
+        s_running = job;
         job._worker.Start();
         return job;
+    }
+
+    /// <summary>Waits for a worker still parsing (one left over when a new run starts), so that it cannot fill anything of the new run.</summary>
+    public static void WaitForRunning()
+    {
+        var job = s_running;
+        s_running = null;
+        job?._worker.Join();
     }
 
     public bool IsDone => Volatile.Read(ref _readFinish) == 1;

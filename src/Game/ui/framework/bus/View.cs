@@ -82,8 +82,10 @@ public class View
             var interests = mediator.ListReferNotification();
             if (interests.Count > 0)
             {
+                // A message listed twice (a view handling it in two forms) is still delivered once.
                 var observer = new Observer(mediator);
-                foreach (var notifyId in interests) RegisterObserver(notifyId, observer);
+                for (int i = 0; i < interests.Count; i++)
+                    if (interests.IndexOf(interests[i]) == i) RegisterObserver(interests[i], observer);
             }
         }
         mediator.OnRegister();

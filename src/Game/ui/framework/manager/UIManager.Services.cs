@@ -1,0 +1,59 @@
+namespace H_UIFramework;
+
+// The hooks through which the screens that serve others (tips, wait panel, message box, fades,
+// loading bars) plug themselves in. A hook raised without a subscriber does nothing.
+public sealed partial class UIManager
+{
+    public static event H_Action<string, string, float, bool, float>? OnPropressUpdate;
+    public static event H_Action<ParamStruct<int, string, string, H_Action, string, H_Action, string>>? ShowMessageCallBack;
+    public static event H_Action? HideMessageCallBack;
+    public static event H_Action<string>? ShowWaitCallBack;
+    public static event H_Action? HideWaitCallBack;
+    public static event H_Action<string>? ShowTipCallBack;
+    public static event H_Action<string, string, Action>? ShowFadeUIEvent;
+    public static event H_Action? HideFadeUIEvent;
+    /// <summary>Raised at the end of <see cref="Init_UI"/>.</summary>
+    public static event Action? OnInit;
+
+    public static void ShowTips(string text) => ShowTipCallBack?.Invoke(text);
+
+    public static void ShowWaitPanel(string text) => ShowWaitCallBack?.Invoke(text);
+
+    public static void HideWaitPanel() => HideWaitCallBack?.Invoke();
+
+    public static void ShowMessageBox(ParamStruct<int, string, string, H_Action, string, H_Action, string> param) =>
+        ShowMessageCallBack?.Invoke(param);
+
+    public static void HideMessageBox() => HideMessageCallBack?.Invoke();
+
+    public static void ShowFadeUI(string fadeType, string fadeString, Action finishCallBack) =>
+        ShowFadeUIEvent?.Invoke(fadeType, fadeString, finishCallBack);
+
+    public static void HideFadeUI() => HideFadeUIEvent?.Invoke();
+
+    public static void UpdatePropress(string _mainString, string _minorString, float _targetPropress, bool _isSmooth, float _timer) =>
+        OnPropressUpdate?.Invoke(_mainString, _minorString, _targetPropress, _isSmooth, _timer);
+
+    private static void RaiseGuarded(Action? handlers)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action)handler)(); }
+            catch (Exception e) { DbgManager.LogError("UI OnInit listener failed: " + e); }
+        }
+    }
+
+    private static void ClearServiceHooks()
+    {
+        OnPropressUpdate = null;
+        ShowMessageCallBack = null;
+        HideMessageCallBack = null;
+        ShowWaitCallBack = null;
+        HideWaitCallBack = null;
+        ShowTipCallBack = null;
+        ShowFadeUIEvent = null;
+        HideFadeUIEvent = null;
+        OnInit = null;
+    }
+}

@@ -1,0 +1,20 @@
+using H_UIFramework;
+
+/// <summary>
+/// The game's screen-manager classes, in declaration order. <see cref="GetManagerList"/> registers them in
+/// the game's class registry and returns every screen-manager class the registry holds, in its order:
+/// the list that <see cref="UIManager.Init_UI"/> creates. A new screen adds its manager class here.
+/// </summary>
+public static class VMBind
+{
+    private static readonly Type[] s_screenManagers =
+    {
+        typeof(_Template_Manager),
+    };
+
+    public static List<Type> GetManagerList()
+    {
+        GameTools.ass.Register(s_screenManagers);
+        return GameTools.GetAssignableType<IViewManager>(GameTools.ass);
+    }
+}
