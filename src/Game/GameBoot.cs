@@ -10,6 +10,7 @@ public static class GameBoot
         Runtime.AddRenderPass(new PlaceholderPass());
         ServiceTemplates.Register();
         UiTemplates.Register();
+        HudTemplates.Register();
         SdkObjectStandIn.Create();
     }
 }

@@ -10,6 +10,11 @@ public static class VMBind
     private static readonly Type[] s_screenManagers =
     {
         typeof(_Template_Manager),
+        typeof(UI_TopTabManager),
+        typeof(UI_TouchManager),
+        typeof(UI_GMPanelManager),
+        typeof(UI_CommonTipsManager),
+        typeof(UI_TipBarManager),
     };
 
     public static List<Type> GetManagerList()

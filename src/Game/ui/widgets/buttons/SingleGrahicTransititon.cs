@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>One graphic a multi-graphic control changes with its state, with that graphic's own colours and sprites.</summary>
+[Serializable]
 public sealed class SingleGrahicTransititon
 {
     public Graphic? TargetGrahhics;

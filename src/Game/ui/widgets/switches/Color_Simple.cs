@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>One entry of a colour switch: the colour shown for an index, and its event.</summary>
+[Serializable]
 public sealed class Color_Simple
 {
     public int index;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>One group of objects of an object switch: shown when its index is chosen.</summary>
+[Serializable]
 public sealed class GamoObjectContainer_Simple
 {
     public int index;

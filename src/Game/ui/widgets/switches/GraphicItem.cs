@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.UI;
 
 /// <summary>One graphic's look per pointer state in an <see cref="HSelectable"/>: a tint, a sprite or an animation state.</summary>
+[Serializable]
 public sealed class GraphicItem
 {
     public Graphic? targetGraphic;

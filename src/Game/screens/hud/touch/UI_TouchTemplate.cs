@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+using Engine.Text;
+using Engine.Animation;
+using Engine.UI;
+
+/// <summary>
+/// "UI/UI_Touch/UI_Touch": the lower part of the screen is kept free for the joystick, and the drag hint
+/// sits in its middle, hidden until the view plays it.
+/// </summary>
+public static class UI_TouchTemplate
+{
+    public const string JoystickArea = "Joystick";
+
+    public static SceneObject Build()
+    {
+        var root = ScreenTemplate.NewScreen<UI_TouchView>(UI_TouchManager.ViewName);
+        root.SetActive(false);
+        var view = root.GetComponent<UI_TouchView>()!;
+        var joystick = ScreenTemplate.NewRect(JoystickArea, root.Transform);
+        joystick.AnchorMin = Vector2.Zero;
+        joystick.AnchorMax = new Vector2(1f, 0.45f);
+        joystick.OffsetMin = Vector2.Zero;
+        joystick.OffsetMax = Vector2.Zero;
+
+        var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
+        HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.85f));
+        view.animator = hint.SceneObject.AddComponent<Animator>();
+        view.animator.Enabled = false;
+        root.SetActive(true);
+        return root;
+    }
+}
