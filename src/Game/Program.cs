@@ -21,6 +21,7 @@ public static class Program
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
             Action boot = options.UiSample ? Samples.UiSample.Start
                 : options.WorldSample ? Samples.WorldSample.Boot
+                : options.HudSample ? Samples.HudSample.Start
                 : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }

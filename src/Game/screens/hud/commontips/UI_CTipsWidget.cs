@@ -9,9 +9,9 @@ public sealed class UI_CTipsWidget : UIWidgetBase
     private const float RecycleSeconds = 1f;
 
     public SceneObject? tipParent;
-    public SceneObject? prefab_1;
-    public SceneObject? prefab_2;
-    public SceneObject? prefab_3;
+    public EngineObject? prefab_1;
+    public EngineObject? prefab_2;
+    public EngineObject? prefab_3;
     public Dictionary<int, UI_CTipItem> ctipItemCache = new();
 
     public override IEnumerator Init(ViewBase parent)
@@ -20,7 +20,7 @@ public sealed class UI_CTipsWidget : UIWidgetBase
         ctipItemCache = new Dictionary<int, UI_CTipItem>();
     }
 
-    private SceneObject? TemplateOf(int type) => type switch
+    private EngineObject? TemplateOf(int type) => type switch
     {
         3 => prefab_3,
         2 => prefab_2,

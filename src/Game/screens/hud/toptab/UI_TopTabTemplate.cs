@@ -35,8 +35,8 @@ public static class UI_TopTabTemplate
         view.power = HudParts.Text(HudParts.Rect("Power", bar, new Vector2(0f, 0.5f), new Vector2(265, 25), new Vector2(200, 44), new Vector2(0f, 0.5f)),
             "0", 36, TextAnchor.MiddleLeft, HudParts.Gold);
 
-        (view.coinCount, view.addCoinButton) = Counter(bar, "Coin", ResType.eCoin, "altas/itemicon#res_3", new Vector2(-330, 0));
-        (view.diamondCount, view.addDiamondButton) = Counter(bar, "Diamond", ResType.eDiamond, "altas/itemicon#res_4", new Vector2(-90, 0));
+        (view.coinCount, view.addCoinButton) = Counter(bar, "Coin", ResType.eCoin, "altas/itemicon#res_3", new Vector2(-340, 0));
+        (view.diamondCount, view.addDiamondButton) = Counter(bar, "Diamond", ResType.eDiamond, "altas/itemicon#res_4", new Vector2(-40, 0));
 
         view.DebugPanelButton = HudParts.Button("DebugPanelButton", root.Transform, new Vector2(1f, 1f), new Vector2(-60, -190), new Vector2(90, 60), "GM", 28);
         view.DebugPanelButton.SceneObject.SetActive(StartupStandIns.DebugBuild);
@@ -46,17 +46,17 @@ public static class UI_TopTabTemplate
 
     private static (Label Count, Button Add) Counter(RectTransform bar, string name, ResType type, string icon, Vector2 position)
     {
-        var group = HudParts.Rect(name, bar, new Vector2(1f, 0.5f), position, new Vector2(220, 64), new Vector2(1f, 0.5f));
+        var group = HudParts.Rect(name, bar, new Vector2(1f, 0.5f), position, new Vector2(250, 64), new Vector2(1f, 0.5f));
         HudParts.Fill(group, new Color(0f, 0f, 0f, 0.45f));
-        var iconRect = HudParts.Rect("Icon", group, new Vector2(0f, 0.5f), new Vector2(-6, 0), new Vector2(76, 76));
+        var iconRect = HudParts.Rect("Icon", group, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(76, 76));
         HudParts.Icon(iconRect, icon);
         iconRect.SceneObject.AddComponent<ResPointer>().resType = type;
-        var count = HudParts.Text(HudParts.Rect("Count", group, new Vector2(0.5f, 0.5f), new Vector2(-4, 0), new Vector2(120, 60)),
+        var count = HudParts.Text(HudParts.Rect("Count", group, new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(120, 60)),
             "0", 34, TextAnchor.MiddleCenter);
         var counter = group.SceneObject.AddComponent<ResCount>();
         counter.resUnitType = type;
         counter.countLevel = count;
-        var add = HudParts.Button("Add", group, new Vector2(1f, 0.5f), new Vector2(-4, 0), new Vector2(52, 52), "+", 40);
+        var add = HudParts.Button("Add", group, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(52, 52), "+", 40);
         return (count, add);
     }
 }

@@ -24,10 +24,22 @@ public static class UI_TouchTemplate
         joystick.OffsetMax = Vector2.Zero;
 
         var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
-        HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.85f));
+        HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
         view.animator = hint.SceneObject.AddComponent<Animator>();
+        view.animator.Controller = HintController();
         view.animator.Enabled = false;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The hint's one state, "Guide": the line pulses in and out.</summary>
+    private static AnimatorController HintController()
+    {
+        var clip = new AnimationClip("Guide", isLooping: true);
+        clip.AddCurve(new TrackTarget("", "Color.A", typeof(Label)),
+            new AnimationCurve(new Keyframe(0f, 0.25f), new Keyframe(0.6f, 1f), new Keyframe(1.2f, 0.25f)));
+        var controller = new AnimatorController(UI_TouchManager.ViewName);
+        controller.AddState("Guide", clip);
+        return controller;
     }
 }
