@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Text;
 using Engine.UI;
+using H_UIFramework;
 
 namespace Game.Tests.ui.widgets;
 
@@ -113,5 +114,40 @@ public class LayoutHelperTests : WidgetTest
         Assert.False(UIUtil.ObjectValidForUpdate(image));
         Assert.False(UIUtil.ObjectValidForUpdate(null));
         Assert.True(UIUtil.ObjectValidForUpdate("element"));
+    }
+
+    [Fact]
+    public void The_progress_bar_follows_reports_at_once_or_smoothly_with_an_invariant_value_text()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("sv-SE");
+        try
+        {
+            var rect = CreateRect("Loading", size: new Vector2(600, 40), active: false);
+            var slider = rect.SceneObject.AddComponent<Slider>();
+            var widget = rect.SceneObject.AddComponent<ProgressBarWidget>();
+            widget.slider = slider;
+            widget.value = CreateRect("Value", rect).SceneObject.AddComponent<Label>();
+            widget.mianDescription = CreateRect("Main", rect).SceneObject.AddComponent<Label>();
+            rect.SceneObject.SetActive(true);
+            widget.ActiveWidget();
+
+            UIManager.UpdatePropress("载入中", null!, 0.2f, false, 0f);
+            Assert.Equal((0.2f, "0.20", "载入中"), (slider.Value, widget.value.Text, widget.mianDescription.Text));
+
+            UIManager.UpdatePropress("载入中", null!, 1f, true, 2f);
+            Run(1f);
+            Assert.Equal((0.6f, "0.60"), (MathF.Round(slider.Value, 4), widget.value.Text));
+            Run(1.5f);
+            Assert.Equal((1f, false), (slider.Value, widget.isSmooth));
+
+            UIManager.UpdatePropress("", null!, 0.5f, true, 0f);
+            Assert.Equal(0.5f, slider.Value);
+
+            widget.DeactivateWidget();
+            UIManager.UpdatePropress("", null!, 0.9f, false, 0f);
+            Assert.Equal(0.5f, slider.Value);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
     }
 }
