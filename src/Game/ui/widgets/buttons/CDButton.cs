@@ -16,8 +16,8 @@ public class CDButton : Button
     private const float ScaleSeconds = 0.1f;
 
     public ButtonAudioType buttonAudioType = ButtonAudioType.eNone;
-    /// <summary>Carried for the click-sound settings; this button plays no sound.</summary>
-    public object? clickAudioClip;
+    /// <summary>Path of the sound of <see cref="ButtonAudioType.eCustom"/>; carried for the click-sound settings, this button plays no sound.</summary>
+    public string? clickAudioClip;
     public float clickInterval = 0.5f;
     public bool canCall = true;
     public float timer;
