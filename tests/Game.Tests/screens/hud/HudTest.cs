@@ -2,7 +2,7 @@ using Engine;
 using Game.Tests.Ui;
 using H_UIFramework;
 
-namespace Game.Tests.screens.hud;
+namespace Game.Tests.Screens.Hud;
 
 /// <summary>The interface started with the play screens' templates registered.</summary>
 public abstract class HudTest : UiFrameworkTest

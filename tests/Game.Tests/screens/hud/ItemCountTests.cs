@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.screens.hud;
+namespace Game.Tests.Screens.Hud;
 
 public class ItemCountTests : HudTest
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Engine.World;
-using Game.Tests.ui.widgets;
+using Game.Tests.Ui.Widgets;
 
-namespace Game.Tests.screens.hud;
+namespace Game.Tests.Screens.Hud;
 
 public class MainUITests : WidgetTest
 {

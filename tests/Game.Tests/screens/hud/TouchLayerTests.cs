@@ -1,7 +1,7 @@
 using Engine;
 using H_UIFramework;
 
-namespace Game.Tests.screens.hud;
+namespace Game.Tests.Screens.Hud;
 
 public class TouchLayerTests : HudTest
 {

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using H_UIFramework;
 
-namespace Game.Tests.ui.widgets;
+namespace Game.Tests.Ui.Widgets;
 
 public class ButtonTests : WidgetTest
 {

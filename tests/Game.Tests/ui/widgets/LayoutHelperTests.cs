@@ -4,7 +4,7 @@ using Engine.Text;
 using Engine.UI;
 using H_UIFramework;
 
-namespace Game.Tests.ui.widgets;
+namespace Game.Tests.Ui.Widgets;
 
 public class LayoutHelperTests : WidgetTest
 {

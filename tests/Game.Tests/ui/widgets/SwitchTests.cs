@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.ui.widgets;
+namespace Game.Tests.Ui.Widgets;
 
 public class SwitchTests : WidgetTest
 {

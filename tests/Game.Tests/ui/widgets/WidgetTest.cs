@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Tests.ui.widgets;
+namespace Game.Tests.Ui.Widgets;
 
 /// <summary>A headless game on a 1080 × 1920 screen with helpers to build interface pieces; canvas units are pixels.</summary>
 public abstract class WidgetTest : GameTest
