@@ -12,5 +12,7 @@ public static class GameBoot
         UiTemplates.Register();
         HudTemplates.Register();
         SdkObjectStandIn.Create();
+        BootSceneBuilder.Register();
+        SceneManager.LoadSceneAsync(BootSceneBuilder.SceneName);
     }
 }

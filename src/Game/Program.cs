@@ -19,6 +19,7 @@ public static class Program
         {
             Application.ProductName = "TileHeroes";
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
+            BootStandIn.askOnLogoFinish = options.MessageBoxSample;
             Action boot = options.UiSample ? Samples.UiSample.Start
                 : options.WorldSample ? Samples.WorldSample.Boot
                 : options.HudSample ? Samples.HudSample.Start

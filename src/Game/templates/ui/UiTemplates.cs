@@ -6,6 +6,7 @@ public static class UiTemplates
     public static void Register()
     {
         Assets.RegisterTemplate(UiRootTemplate.Path, UiRootTemplate.Build);
+        MessageBoxTemplate.Register();
         Assets.RegisterTemplate("UI/" + _Template_Manager.ViewName + "/" + _Template_Manager.ViewName,
             () => ScreenTemplate.NewScreen<_Template_View>(_Template_Manager.ViewName));
     }

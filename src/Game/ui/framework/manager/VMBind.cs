@@ -10,6 +10,7 @@ public static class VMBind
     private static readonly Type[] s_screenManagers =
     {
         typeof(_Template_Manager),
+        typeof(MessageBoxManager),
         typeof(UI_TopTabManager),
         typeof(UI_TouchManager),
         typeof(UI_GMPanelManager),

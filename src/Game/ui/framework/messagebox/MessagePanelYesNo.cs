@@ -1,0 +1,43 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using H_UIFramework;
+
+/// <summary>The message-box panel with a yes and a no button, each labelled or not.</summary>
+public class MessagePanelYesNo : MessagePanelBase
+{
+    public Button? noButton;
+    public Label? noButtonLabel;
+    public Button? noTextButton;
+    public H_Action? noClickCallback;
+
+    public override IEnumerator OnInit(ViewBase paren)
+    {
+        yield return GameTools.StartSliceCoroutine(base.OnInit(paren));
+        noButton?.OnClick.AddListener(OnNoButtonClick);
+        noTextButton?.OnClick.AddListener(OnNoButtonClick);
+    }
+
+    public override void SetModel(MessageBoxModel model)
+    {
+        base.SetModel(model);
+        noClickCallback = model.noButtonMethod;
+        if (string.IsNullOrEmpty(model.noButtonText) && noTextButton.IsAlive())
+        {
+            noTextButton.SceneObject.SetActive(true);
+            noButton?.SceneObject.SetActive(false);
+            return;
+        }
+        noTextButton?.SceneObject.SetActive(false);
+        noButton?.SceneObject.SetActive(true);
+        if (noButtonLabel.IsAlive()) noButtonLabel.Text = model.noButtonText ?? string.Empty;
+    }
+
+    public void OnNoButtonClick() => Answer(noClickCallback);
+
+    protected override void ClearCallbacks()
+    {
+        base.ClearCallbacks();
+        noClickCallback = null;
+    }
+}

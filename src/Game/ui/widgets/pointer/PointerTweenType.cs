@@ -1,0 +1,5 @@
+public enum PointerTweenType
+{
+    eTweenGrounp = 1,
+    eTween = 2,
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>Tweens the size delta of its rectangle.</summary>
+public sealed class HTweenWidthAndHeight : HValueTween<Vector2>
+{
+    private RectTransform? target;
+
+    public HTweenWidthAndHeight() : base(Vector2.Zero, Vector2.Zero) { }
+
+    protected override bool HasTarget => target.IsAlive();
+
+    protected override bool FindTarget()
+    {
+        target = Transform as RectTransform;
+        return HasTarget;
+    }
+
+    protected override Vector2 Value
+    {
+        get => target!.SizeDelta;
+        set => target!.SizeDelta = value;
+    }
+
+    protected override bool ReplayWritesFrom => false;
+
+    protected override Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float seconds) =>
+        Tweens.To(getter, setter, end, seconds);
+}
