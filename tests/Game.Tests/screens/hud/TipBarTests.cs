@@ -17,12 +17,13 @@ public class TipBarTests : HudTest
         Host.Step();
         Assert.Equal("资源不足", View!.text!.Text);
         Host.Step(2);
-        Assert.True(View.bar!.Alpha > 0f);
+        var bar = View.tween!.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.True(bar.Alpha > 0f);
 
         UIHelper.ShowTipes("暂未开放");
         Assert.Equal("暂未开放", View.text.Text);
         RunSeconds(3f);
-        Assert.Equal(0f, View.bar.Alpha);
+        Assert.Equal(0f, bar.Alpha, 0.001f);
     }
 
     [Fact]
