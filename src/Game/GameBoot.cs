@@ -19,6 +19,7 @@ public static class GameBoot
     {
         ServiceTemplates.Register();
         UiTemplates.Register();
+        HudTemplates.Register();
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();

@@ -22,6 +22,7 @@ public static class Program
             BootStandIn.askOnLogoFinish = options.MessageBoxSample;
             Action boot = options.UiSample ? Samples.UiSample.Start
                 : options.WorldSample ? Samples.WorldSample.Boot
+                : options.HudSample ? Samples.HudSample.Start
                 : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }

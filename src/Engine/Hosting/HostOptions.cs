@@ -24,8 +24,11 @@ public sealed record HostOptions
     /// <summary>Asks a yes/no message box as soon as the boot logo has ended.</summary>
     public bool MessageBoxSample { get; init; }
 
+    /// <summary>Boots the play screens (top bar, touch layer, toasts, tip bar) on their own instead of the game.</summary>
+    public bool HudSample { get; init; }
+
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +56,9 @@ public sealed record HostOptions
                     break;
                 case "--message-box-sample":
                     options = options with { MessageBoxSample = true };
+                    break;
+                case "--hud-sample":
+                    options = options with { HudSample = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)

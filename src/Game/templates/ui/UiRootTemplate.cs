@@ -27,6 +27,7 @@ public static class UiRootTemplate
         var scaler = uiRoot.GetComponent<CanvasScaler>()!;
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        uiRoot.AddComponent<_UIRoot>().scaler = scaler;
 
         var safeArea = ScreenTemplate.NewRect("SafeArea", uiRoot.Transform).Stretch();
         safeArea.SceneObject.AddComponent<SafeArea>();
@@ -35,6 +36,7 @@ public static class UiRootTemplate
 
         var events = new SceneObject("EventSystem", typeof(EventSystem));
         events.Transform.SetParent(root.Transform, false);
+        uiRoot.AddComponent<UIRootFunction>().eventSystem = events.GetComponent<EventSystem>();
         return root;
     }
 }

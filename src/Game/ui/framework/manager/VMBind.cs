@@ -17,6 +17,11 @@ public static class VMBind
         typeof(UI_SimpleLoadingManager),
         typeof(UI_LoadingManager),
         typeof(UI_FadeManager),
+        typeof(UI_TopTabManager),
+        typeof(UI_TouchManager),
+        typeof(UI_GMPanelManager),
+        typeof(UI_CommonTipsManager),
+        typeof(UI_TipBarManager),
     };
 
     public static List<Type> GetManagerList()

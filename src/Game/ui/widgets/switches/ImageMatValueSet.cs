@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Carried on templates; does nothing.</summary>
+public sealed class ImageMatValueSet : Behaviour
+{
+}

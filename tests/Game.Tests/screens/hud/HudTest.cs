@@ -1,0 +1,23 @@
+using Engine;
+using Game.Tests.Ui;
+using H_UIFramework;
+
+namespace Game.Tests.Screens.Hud;
+
+/// <summary>The interface started with the play screens' templates registered.</summary>
+public abstract class HudTest : UiFrameworkTest
+{
+    static HudTest() => HudTemplates.Register();
+
+    protected HudTest(bool startUi = true) : base(startUi) { }
+
+    protected static void StartUi() => GameTools.StartToolCoroutine(UIManager.Init_UI());
+
+    protected void Show(string name, int param = 0)
+    {
+        UIHelper.ShowView(name, param);
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow(name), 10), name + " did not open");
+    }
+
+    protected void RunSeconds(float seconds) => Host.Step((int)MathF.Round(seconds / Host.Dt));
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Engine.World;
+using Game.Tests.Ui.Widgets;
+
+namespace Game.Tests.Screens.Hud;
+
+public class MainUITests : WidgetTest
+{
+    [Fact]
+    public void Each_label_follows_its_object_on_screen()
+    {
+        var canvas = CreateCanvas();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var label = Engine.Assets.RegisterTemplate("Test/BuildingLabel", () => new SceneObject("Label", typeof(RectTransform)));
+        var buildings = new[] { new SceneObject("Mill"), new SceneObject("Mine") };
+        buildings[1].Transform.Position = new Vector3(2f, 1f, 0f);
+        var host = new SceneObject("Labels");
+        host.SetActive(false);
+        var follow = host.AddComponent<MainUI>();
+        follow.buildingUIRoot = canvas.Transform;
+        follow.buildingUIPrefab = label;
+        follow.buildings = buildings;
+        follow.worldCamera = camera;
+        host.SetActive(true);
+        Host.Step();
+
+        Assert.Equal(2, follow.uiList.Count);
+        Assert.Equal(Vector2.Zero, follow.uiList[0]!.AnchoredPosition);
+        float ppu = camera.PixelsPerUnit;
+        Assert.Equal(2f * ppu, follow.uiList[1]!.AnchoredPosition.X, 1f);
+        Assert.Equal(ppu, follow.uiList[1]!.AnchoredPosition.Y, 1f);
+    }
+}
