@@ -1,15 +1,22 @@
 using Engine;
 
 /// <summary>
-/// The hero party: its manager object, the heroes in play and the party placement at a map's start.
-/// The party itself is built by the hero system, still to come; until then the party is empty and only
-/// its centre point is placed.
+/// The hero party: its manager object, the heroes in play, the party placement at a map's start, its
+/// freeze, hero shards and the party events. The party itself is built by the hero system, still to
+/// come; until then the party is empty and only its centre point is placed.
 /// </summary>
 public sealed class H_HeroManager : Behaviour
 {
     public static H_HeroManager? Instance;
     public static readonly Dictionary<int, HeroUnit> allInGameHeroInstance = new();
     public static int reviveCount;
+    private static readonly Dictionary<int, int> shards = new();
+
+    public static event Action? onHeroGroupChange;
+    public static event Action? onHeroInfoChange;
+
+    /// <summary>Whether the party is frozen.</summary>
+    public static bool IsLocked { get; private set; }
 
     /// <summary>The object at the centre of the party, which the camera rig follows.</summary>
     public SceneObject? centerPoint;
@@ -19,6 +26,10 @@ public sealed class H_HeroManager : Behaviour
         Instance = null;
         allInGameHeroInstance.Clear();
         reviveCount = 0;
+        shards.Clear();
+        onHeroGroupChange = null;
+        onHeroInfoChange = null;
+        IsLocked = false;
     };
 
     public static void Init()
@@ -43,6 +54,24 @@ public sealed class H_HeroManager : Behaviour
         CameraPosManager.Instance.SwitchToCamera(Instance.centerPoint.Transform, 0f, null);
     }
 
+    /// <summary>Where the party stands: its centre point, or the origin before there is one.</summary>
+    public static System.Numerics.Vector3 PartyPosition =>
+        Instance.IsAlive() && Instance.centerPoint.IsAlive() ? Instance.centerPoint.Transform.Position : System.Numerics.Vector3.Zero;
+
+    public static void Lock(bool showLockOverlay) => IsLocked = true;
+
     /// <summary>Gives the party back to the player.</summary>
-    public static void Unlock() { }
+    public static void Unlock() => IsLocked = false;
+
+    public static int GetHeroTc(int id) => shards.GetValueOrDefault(id);
+
+    public static void AddHeroTc(int id, int count)
+    {
+        shards[id] = GetHeroTc(id) + count;
+        onHeroInfoChange?.Invoke();
+    }
+
+    public static void CallHeroGroupChange() => onHeroGroupChange?.Invoke();
+
+    public static void CallHeroInfoUpdateEvent() => onHeroInfoChange?.Invoke();
 }

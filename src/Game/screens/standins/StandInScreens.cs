@@ -5,13 +5,10 @@ public static class StandInScreens
 {
     public static readonly (Type Manager, string Name, string TemplatePath, Func<SceneObject> Build)[] All =
     {
-        Screen<UI_TouchManager, UI_TouchView>(UI_TouchManager.ViewName),
-        Screen<UI_TopTabManager, UI_TopTabView>(UI_TopTabManager.ViewName),
         Screen<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName),
         Screen<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName),
         Screen<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName),
         Screen<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName),
-        Screen<UI_TipBarManager, UI_TipBarView>(UI_TipBarManager.ViewName),
         Screen<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName),
     };
 

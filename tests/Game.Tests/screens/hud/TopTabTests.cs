@@ -83,15 +83,15 @@ public class TopTabTests : HudTest
     public void The_debug_button_opens_the_test_panel_only_in_a_debug_build_and_the_panel_freezes_the_party()
     {
         Show(UI_TopTabManager.ViewName);
-        bool debug = StartupStandIns.DebugBuild;
+        bool debug = GameCore.DebugBuild;
         try
         {
-            StartupStandIns.DebugBuild = false;
+            GameCore.DebugBuild = false;
             View.OnDebugPanelClick();
             Host.Step(3);
             Assert.False(UIHelper.IsShow(UI_GMPanelManager.ViewName));
 
-            StartupStandIns.DebugBuild = true;
+            GameCore.DebugBuild = true;
             View.OnDebugPanelClick();
             Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_GMPanelManager.ViewName), 10));
             Assert.True(H_HeroManager.IsLocked);
@@ -104,6 +104,6 @@ public class TopTabTests : HudTest
             UIHelper.HideView(UI_GMPanelManager.ViewName, false);
             Assert.False(H_HeroManager.IsLocked);
         }
-        finally { StartupStandIns.DebugBuild = debug; }
+        finally { GameCore.DebugBuild = debug; }
     }
 }

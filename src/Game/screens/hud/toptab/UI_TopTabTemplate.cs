@@ -39,7 +39,7 @@ public static class UI_TopTabTemplate
         (view.diamondCount, view.addDiamondButton) = Counter(bar, "Diamond", ResType.eDiamond, "altas/itemicon#res_4", new Vector2(-40, 0));
 
         view.DebugPanelButton = HudParts.Button("DebugPanelButton", root.Transform, new Vector2(1f, 1f), new Vector2(-60, -190), new Vector2(90, 60), "GM", 28);
-        view.DebugPanelButton.SceneObject.SetActive(StartupStandIns.DebugBuild);
+        view.DebugPanelButton.SceneObject.SetActive(GameCore.DebugBuild);
         root.SetActive(true);
         return root;
     }

@@ -61,7 +61,7 @@ public sealed class UI_TopTabView : ViewBase
 
     public void OnDebugPanelClick()
     {
-        if (StartupStandIns.DebugBuild) UIHelper.ShowView(UI_GMPanelManager.ViewName, 0);
+        if (GameCore.DebugBuild) UIHelper.ShowView(UI_GMPanelManager.ViewName, 0);
     }
 
     public void UpdateLevel()
