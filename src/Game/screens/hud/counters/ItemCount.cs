@@ -24,6 +24,13 @@ public sealed class ItemCount : UICommonEventBase
         UpdateRes(resUnitType);
     }
 
+    /// <summary>A counter destroyed while open also stops listening, so no event reaches it afterwards.</summary>
+    protected override void OnDestroy()
+    {
+        OnClose();
+        base.OnDestroy();
+    }
+
     protected override void OnClose() => InventoryManager.OnItemChange -= UpdateRes;
 
     public void UpdateRes(int type)

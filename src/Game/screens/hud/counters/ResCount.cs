@@ -37,6 +37,13 @@ public sealed class ResCount : UICommonEventBase
         UpdateRes(resUnitType);
     }
 
+    /// <summary>A counter destroyed while open also stops listening, so no event reaches it afterwards.</summary>
+    protected override void OnDestroy()
+    {
+        OnClose();
+        base.OnDestroy();
+    }
+
     protected override void OnClose()
     {
         open = false;
