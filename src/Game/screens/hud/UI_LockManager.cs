@@ -1,7 +1,7 @@
 using H_UIFramework;
 
 /// <summary>The input lock: a cover that catches presses and tells the code that armed it of the next one.</summary>
-public sealed class UI_LockManager : ViewMBase<UI_LockManager, UI_LockView>
+public sealed class UI_LockManager : ScreenManager<UI_LockManager, UI_LockView>
 {
     public const string ViewName = "UI_Lock";
     public const int Layer = 5;
@@ -11,21 +11,5 @@ public sealed class UI_LockManager : ViewMBase<UI_LockManager, UI_LockView>
 
     static UI_LockManager() => Engine.Runtime.Resetting += () => OnLockClickCallBack = null;
 
-    public UI_LockManager()
-    {
-        Install("UI/" + ViewName + "/" + ViewName, ViewName);
-        UIManager.Instance.SetViewLayer(ViewName, Layer);
-    }
-
-    protected override void OpenView(uint _viewID, int param)
-    {
-        base.OpenView(_viewID, param);
-        m_View?.CallShowView(param);
-    }
-
-    public override void HideView(uint _viewID, bool isMemoryRelease)
-    {
-        base.HideView(_viewID, isMemoryRelease);
-        m_View?.CallHideView();
-    }
+    public UI_LockManager() : base(ViewName, Layer) { }
 }

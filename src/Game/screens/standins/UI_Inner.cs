@@ -1,7 +1,7 @@
 using H_UIFramework;
 
 /// <summary>The "UI_Inner" screen until its content is built: an empty template that opens and hides.</summary>
-public sealed class UI_InnerManager : StandInScreenManager<UI_InnerManager, UI_InnerView>
+public sealed class UI_InnerManager : ScreenManager<UI_InnerManager, UI_InnerView>
 {
     public const string ViewName = "UI_Inner";
 

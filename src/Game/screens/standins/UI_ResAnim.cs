@@ -1,7 +1,7 @@
 using H_UIFramework;
 
 /// <summary>The "UI_ResAnim" screen until its content is built: an empty template that opens and hides.</summary>
-public sealed class UI_ResAnimManager : StandInScreenManager<UI_ResAnimManager, UI_ResAnimView>
+public sealed class UI_ResAnimManager : ScreenManager<UI_ResAnimManager, UI_ResAnimView>
 {
     public const string ViewName = "UI_ResAnim";
 

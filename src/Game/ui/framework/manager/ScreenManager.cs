@@ -1,21 +1,23 @@
-using H_UIFramework;
+namespace H_UIFramework;
 
 /// <summary>
-/// The screen pattern for a screen whose content is still to come: installs an empty template under
-/// "UI/" + name + "/" + name (or a given path) on its layer, and opens and hides through the base and the
-/// view. A later screen replaces the stand-in's manager and view classes with its own, same names.
+/// The usual screen pair: the manager installs the template "UI/" + name + "/" + name (or a given path),
+/// records its layer, and opens and hides through the base and then the view's CallShowView/CallHideView.
 /// </summary>
-public abstract class StandInScreenManager<T, TView> : ViewMBase<T, TView>
-    where T : StandInScreenManager<T, TView>
+public abstract class ScreenManager<T, TView> : ViewMBase<T, TView>
+    where T : ScreenManager<T, TView>
     where TView : ViewBase, new()
 {
-    protected StandInScreenManager(string name, int layer = 2, string? templatePath = null)
+    protected ScreenManager(string name, int layer = 2, string? templatePath = null)
     {
         Install(templatePath ?? TemplatePathOf(name), name);
         if (layer != 2) UIManager.Instance.SetViewLayer(name, layer);
     }
 
     public static string TemplatePathOf(string name) => "UI/" + name + "/" + name;
+
+    /// <summary>The screen's view once it has been loaded.</summary>
+    public TView? View => m_View;
 
     protected override void OpenView(uint _viewID, int param)
     {
