@@ -11,9 +11,10 @@ public class ConfigManagerTests : TableContentTest
     /// <summary>A row that notes the thread and moment it was made on.</summary>
     public class ProbeRow : ConfigDataBase
     {
-        public static readonly ConcurrentQueue<(int Thread, long Tick)> Made = new();
+        // The thread object, not its id: a finished worker's managed id may be given to the next worker.
+        public static readonly ConcurrentQueue<(Thread Thread, long Tick)> Made = new();
 
-        public ProbeRow() => Made.Enqueue((Environment.CurrentManagedThreadId, Stopwatch.GetTimestamp()));
+        public ProbeRow() => Made.Enqueue((Thread.CurrentThread, Stopwatch.GetTimestamp()));
     }
 
     public class ProbeCollection : DataCollectionBase<ProbeRow>;
@@ -56,7 +57,7 @@ public class ConfigManagerTests : TableContentTest
 
         int frames = ReadTables(keys);
 
-        int main = Environment.CurrentManagedThreadId;
+        var main = Thread.CurrentThread;
         var made = ProbeRow.Made.ToArray();
         Assert.DoesNotContain(made, m => m.Thread == main);
         var spans = made.GroupBy(m => m.Thread)
