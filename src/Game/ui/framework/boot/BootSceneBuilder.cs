@@ -99,7 +99,7 @@ public static class BootSceneBuilder
         grow.from = new Vector3(0.8f);
         grow.duration = 0.3f;
         grow.isHideOnFinsihed = false;
-        grow.animationCurve = OpenCloseCurves.Instance.openSizeCurve;
+        grow.animationCurve = GameSetting.Instance.openSizeCurve;
         AddFade(obj, 1, 1f, 0f);
         var panel = obj.AddComponent<Preload_UI_MessageBoxPanel>();
         panel.playTween = obj.AddComponent<HPlayTween>();

@@ -33,7 +33,7 @@ public class ToolsTweenChange : UIEventAudio
     protected override void OnOpen()
     {
         StopAll();
-        var curves = OpenCloseCurves.Instance;
+        var curves = GameSetting.Instance;
         openSizeTween = Scale(closeSize, openSize, curves.openSizeCurve);
         openAlphaTween = Fade(canvasGroup, closeAlpha, openAlpha, curves.openAlphaCurve);
         openMaskAlphaTween = Fade(maskCanvasGroup, closeAlpha, openAlpha, curves.openAlphaCurve);
@@ -42,7 +42,7 @@ public class ToolsTweenChange : UIEventAudio
     protected override void OnClose()
     {
         StopAll();
-        var curves = OpenCloseCurves.Instance;
+        var curves = GameSetting.Instance;
         closeSizeTween = Scale(openSize, closeSize, curves.closeSizeCurve);
         closeAlphaTween = Fade(canvasGroup, openAlpha, closeAlpha, curves.closeAlphaCurve);
         closeMaskAlphaTween = Fade(maskCanvasGroup, openAlpha, closeAlpha, curves.closeAlphaCurve);
