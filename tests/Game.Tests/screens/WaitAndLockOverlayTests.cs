@@ -57,3 +57,29 @@ public sealed class WaitAndLockOverlayTests : UiFrameworkTest
         Assert.True(UIHelper.IsShow("UI_Lock"));
     }
 }
+
+public sealed class CameraLookAtTests : UiFrameworkTest
+{
+    [Fact]
+    public void Looking_at_a_point_locks_the_party_waits_for_a_tap_and_returns_to_the_party()
+    {
+        H_HeroManager.Init();
+        H_HeroManager.Instance!.centerPoint = new SceneObject("CenterPoint");
+        var rig = CameraPosManager.Instance;
+        rig.SwitchToCamera(H_HeroManager.Instance.centerPoint.Transform, 0f, null);
+        var target = new System.Numerics.Vector3(6f, 3f, 0f);
+
+        rig.LookatPos(target);
+        Assert.True(H_HeroManager.IsLocked);
+        Assert.True(GridManager.locked);
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow("UI_Lock"), 40));
+        Assert.True(System.Numerics.Vector3.Distance(target, rig.Transform.Position) < 0.01f);
+
+        var view = (UI_LockView)UI_LockManager.Instance!.GetView(UI_LockManager.Instance.viewID)!;
+        view.OnLockClick();
+        Assert.True(Host.StepUntil(() => !H_HeroManager.IsLocked, 40));
+        Assert.False(GridManager.locked);
+        Assert.False(UIHelper.IsShow("UI_Lock"));
+        Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.Zero, rig.Transform.Position) < 0.01f);
+    }
+}

@@ -60,8 +60,12 @@ public sealed class H_HeroManager : Behaviour
 
     public static void Lock(bool showLockOverlay) => IsLocked = true;
 
-    /// <summary>Gives the party back to the player.</summary>
-    public static void Unlock() => IsLocked = false;
+    /// <summary>Gives the party back to the player and closes the lock screen.</summary>
+    public static void Unlock()
+    {
+        IsLocked = false;
+        if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
+    }
 
     public static int GetHeroTc(int id) => shards.GetValueOrDefault(id);
 

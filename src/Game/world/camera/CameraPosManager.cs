@@ -25,6 +25,10 @@ public sealed class CameraPosManager : Behaviour
     public bool Transitioning;
     public Action? SwitchFinishCallBack;
 
+    private const float LookAtSwitchTime = 0.8f;
+    private SceneObject? targetPoint;
+    private bool showTouch;
+
     static CameraPosManager() => Runtime.Resetting += () =>
     {
         m_Instance = null;
@@ -89,6 +93,42 @@ public sealed class CameraPosManager : Behaviour
     }
 
     public void DoScale(float targetSize, float seconds) => mainCamera?.DoScale(targetSize, seconds);
+
+    /// <summary>
+    /// Shows a world point (a quest target): the party and the grid are locked, the grid's window is built
+    /// around the point, the camera slides there and waits for a tap on the lock screen, then slides back
+    /// to the party and gives everything back.
+    /// </summary>
+    public void LookatPos(Vector3 position)
+    {
+        if (!targetPoint.IsAlive())
+        {
+            targetPoint = new SceneObject("TargetPoint");
+            DontDestroyOnLoad(targetPoint);
+        }
+        targetPoint.Transform.Position = position;
+        H_HeroManager.Lock(true);
+        GridManager.Lock();
+        GridManager.UpdatePos(position);
+        showTouch = UIHelper.IsShow(UI_TouchManager.ViewName);
+        if (showTouch) UIHelper.HideView(UI_TouchManager.ViewName, false);
+        SwitchToCamera(targetPoint.Transform, LookAtSwitchTime, ToTargetCallBack);
+    }
+
+    private void ToTargetCallBack()
+    {
+        if (!UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.ShowView(UI_LockManager.ViewName, 0);
+        UI_LockManager.OnLockClickCallBack = ToCenter;
+    }
+
+    private void ToCenter() => SwitchToCamera(H_HeroManager.Instance?.centerPoint?.Transform, LookAtSwitchTime, ToCenterCallBack);
+
+    private void ToCenterCallBack()
+    {
+        H_HeroManager.Unlock();
+        GridManager.UnLock();
+        if (showTouch) UIHelper.ShowView(UI_TouchManager.ViewName, 0);
+    }
 
     /// <summary>A timed move is running, the rig looks at something other than the party, or the camera is locked.</summary>
     public bool InLookAtState()
