@@ -156,6 +156,12 @@ public static class GridManager
         foreach (var column in gridCahce.Values)
         foreach (var grid in column.Values)
             grid.Clear();
+        ClearRegisteredLists();
+        lastIsoArea = null;
+    }
+
+    private static void ClearRegisteredLists()
+    {
         buildPoint.Clear();
         spData.Clear();
         buildingItems.Clear();
@@ -163,7 +169,6 @@ public static class GridManager
         monsterItems_NotFog.Clear();
         resUnits_All.Clear();
         monsterItems_All.Clear();
-        lastIsoArea = null;
     }
 
     private static void Register(Vector3 position, Action<IsoGrid> add, Action<Vector2Int> record)
@@ -216,13 +221,7 @@ public static class GridManager
         inited = false;
         locked = false;
         gridCahce = new();
-        buildPoint.Clear();
-        spData.Clear();
-        buildingItems.Clear();
-        resUnits_NotFog.Clear();
-        monsterItems_NotFog.Clear();
-        resUnits_All.Clear();
-        monsterItems_All.Clear();
+        ClearRegisteredLists();
         centerGrid.Clear();
         lastPos.Clear();
         newPos.Clear();

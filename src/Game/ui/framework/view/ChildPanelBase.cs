@@ -10,7 +10,7 @@ namespace H_UIFramework;
 /// them by name. The base never hides the panel's canvas: a listener of <see cref="onPopStack"/> or the
 /// owning view does.
 /// </summary>
-public class ChildPanelBase : ScreenPartBase
+public class ChildPanelBase : WidgetOwnerBase
 {
     private Canvas? panel;
     private CanvasGroup? group;
@@ -25,7 +25,6 @@ public class ChildPanelBase : ScreenPartBase
     private readonly UIActionTable onHideEventDic = new();
     /// <summary>Set by an open and close tween to its duration; the base does not read it.</summary>
     public float delayHideTime;
-    protected readonly Dictionary<string, UIWidgetBase> widgetDic = new(StringComparer.Ordinal);
 
     /// <summary>Claims and initialises every widget below the panel (they receive the view), then runs their own set-up.</summary>
     public virtual IEnumerator Init(ViewBase parent)
@@ -119,20 +118,6 @@ public class ChildPanelBase : ScreenPartBase
         foreach (var widget in widgetDic.Values) widget.OnUnload();
         widgetDic.Clear();
     }
-
-    public void ActiveWidget(string widgetName)
-    {
-        if (GetWidget(widgetName) is { } widget) widget.ActiveWidget();
-        else DbgManager.LogFormat("无法获取Widget:{0} form View:{1}", widgetName, GetType().Name);
-    }
-
-    public void DeactivateWidget(string widgetName)
-    {
-        if (GetWidget(widgetName) is { } widget) widget.DeactivateWidget();
-        else DbgManager.LogFormat("无法获取Widget:{0} form View:{1}", widgetName, GetType().Name);
-    }
-
-    public UIWidgetBase? GetWidget(string name) => widgetDic.GetValueOrDefault(name);
 
     public string GetPanelName() => SceneObject.Name;
 

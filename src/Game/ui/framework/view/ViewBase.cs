@@ -12,7 +12,7 @@ namespace H_UIFramework;
 /// routines, subscriptions and bus handlers keep running. A hide can wait for a closing tween, and a new
 /// open cancels it. Views override the virtual steps and, as a rule, call the base first.
 /// </summary>
-public partial class ViewBase : ScreenPartBase
+public partial class ViewBase : WidgetOwnerBase
 {
     protected readonly Stack<ChildPanelBase> panelStack = new();
     private Canvas? panel;
@@ -26,7 +26,6 @@ public partial class ViewBase : ScreenPartBase
     public readonly UIEvent onHideUI = new();
     public HotComponents? hotComponents;
     protected readonly Dictionary<string, ChildPanelBase> childPanelDic = new(StringComparer.Ordinal);
-    protected readonly Dictionary<string, UIWidgetBase> widgetDic = new(StringComparer.Ordinal);
     private readonly UIActionTable onOpenEventDic = new();
     private readonly UIActionTable onCloseEventDic = new();
     private readonly UIActionTable onHideEventDic = new();
@@ -195,9 +194,6 @@ public partial class ViewBase : ScreenPartBase
 
     public ChildPanelBase? GetChildPanel(string name) => childPanelDic.GetValueOrDefault(name);
 
-    /// <summary>A widget of the view itself (not of one of its panels).</summary>
-    public UIWidgetBase? GetWidget(string name) => widgetDic.GetValueOrDefault(name);
-
     public void ShowPanel(string panelName)
     {
         if (GetChildPanel(panelName) is { } found) found.ShowPanel();
@@ -210,15 +206,4 @@ public partial class ViewBase : ScreenPartBase
         else DbgManager.LogFormat("无法获取ChildPanel:{0} form View:{1}", panelName, GetType().Name);
     }
 
-    public void ActiveWidget(string widgetName)
-    {
-        if (GetWidget(widgetName) is { } widget) widget.ActiveWidget();
-        else DbgManager.LogFormat("无法获取Widget:{0} form View:{1}", widgetName, GetType().Name);
-    }
-
-    public void DeactivateWidget(string widgetName)
-    {
-        if (GetWidget(widgetName) is { } widget) widget.DeactivateWidget();
-        else DbgManager.LogFormat("无法获取Widget:{0} form View:{1}", widgetName, GetType().Name);
-    }
 }
