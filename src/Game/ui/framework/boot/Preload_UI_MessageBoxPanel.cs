@@ -35,29 +35,9 @@ public sealed class Preload_UI_MessageBoxPanel : Behaviour
         if (titleText.IsAlive()) titleText.Text = model.messageBoxTitle;
         if (messageText.IsAlive()) messageText.Text = model.messageText;
         yesClickCallback = model.yesButtonMethod;
-        if (string.IsNullOrEmpty(model.yesButtonText) && noTextYseButton.IsAlive())
-        {
-            yesButton?.SceneObject.SetActive(false);
-            noTextYseButton.SceneObject.SetActive(true);
-        }
-        else
-        {
-            yesButton?.SceneObject.SetActive(true);
-            noTextYseButton?.SceneObject.SetActive(false);
-            if (yesButtonLabel.IsAlive()) yesButtonLabel.Text = model.yesButtonText ?? string.Empty;
-        }
+        MessageButtons.Show(yesButton, yesButtonLabel, noTextYseButton, model.yesButtonText);
         noClickCallback = model.noButtonMethod;
-        if (string.IsNullOrEmpty(model.noButtonText) && noTextButton.IsAlive())
-        {
-            noTextButton.SceneObject.SetActive(true);
-            noButton?.SceneObject.SetActive(false);
-        }
-        else
-        {
-            noTextButton?.SceneObject.SetActive(false);
-            noButton?.SceneObject.SetActive(true);
-            if (noButtonLabel.IsAlive()) noButtonLabel.Text = model.noButtonText ?? string.Empty;
-        }
+        MessageButtons.Show(noButton, noButtonLabel, noTextButton, model.noButtonText);
     }
 
     public void OnYesButtonClick() => Answer(yesClickCallback);

@@ -30,15 +30,7 @@ public class MessagePanelBase : ChildPanelBase
         if (titleText.IsAlive()) titleText.Text = model.messageBoxTitle;
         if (messageText.IsAlive()) messageText.Text = model.messageText;
         yesClickCallback = model.yesButtonMethod;
-        if (string.IsNullOrEmpty(model.yesButtonText) && noTextYseButton.IsAlive())
-        {
-            yesButton?.SceneObject.SetActive(false);
-            noTextYseButton.SceneObject.SetActive(true);
-            return;
-        }
-        yesButton?.SceneObject.SetActive(true);
-        noTextYseButton?.SceneObject.SetActive(false);
-        if (yesButtonLabel.IsAlive()) yesButtonLabel.Text = model.yesButtonText ?? string.Empty;
+        MessageButtons.Show(yesButton, yesButtonLabel, noTextYseButton, model.yesButtonText);
     }
 
     public void OnYesButtonClick() => Answer(yesClickCallback);

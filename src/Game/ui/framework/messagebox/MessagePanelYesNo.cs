@@ -22,15 +22,7 @@ public class MessagePanelYesNo : MessagePanelBase
     {
         base.SetModel(model);
         noClickCallback = model.noButtonMethod;
-        if (string.IsNullOrEmpty(model.noButtonText) && noTextButton.IsAlive())
-        {
-            noTextButton.SceneObject.SetActive(true);
-            noButton?.SceneObject.SetActive(false);
-            return;
-        }
-        noTextButton?.SceneObject.SetActive(false);
-        noButton?.SceneObject.SetActive(true);
-        if (noButtonLabel.IsAlive()) noButtonLabel.Text = model.noButtonText ?? string.Empty;
+        MessageButtons.Show(noButton, noButtonLabel, noTextButton, model.noButtonText);
     }
 
     public void OnNoButtonClick() => Answer(noClickCallback);
