@@ -1,5 +1,11 @@
-/// <summary>Plays the world effects. Its start-up is a placeholder until that system is built.</summary>
+using System.Numerics;
+using Engine;
+
+/// <summary>Plays the world effects. Its start-up and effects are placeholders until that system is built.</summary>
 public static class EffectMananger
 {
     public static void Init() => ManagerInitLog.Record(nameof(EffectMananger));
+
+    /// <summary>Plays a "HitEffect" row on an object; nothing is drawn yet.</summary>
+    public static void PlayEffect(SceneObject owner, int effectID, Vector3 position) { }
 }

@@ -11,4 +11,8 @@ public static class GameRandom
     /// <summary>A uniform integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : s_random.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniform float from <paramref name="minInclusive"/> to <paramref name="maxInclusive"/>.</summary>
+    public static float Range(float minInclusive, float maxInclusive) =>
+        minInclusive + (float)s_random.NextDouble() * (maxInclusive - minInclusive);
 }

@@ -20,4 +20,17 @@ public static class InventoryManager
         counts[id] = GetItemCount(id) + count;
         OnItemChange?.Invoke(id);
     }
+
+    /// <summary>The colour of an item quality: 0 white, 1 blue, 2 purple, 3 orange; white for any other.</summary>
+    public static Engine.Color GetItemColor(int quality)
+    {
+        var setting = GameSetting.Instance;
+        return quality switch
+        {
+            1 => setting.QBuleColor,
+            2 => setting.QPurpleColor,
+            3 => setting.QOrangeColor,
+            _ => setting.QWhiteColor,
+        };
+    }
 }

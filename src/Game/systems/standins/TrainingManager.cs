@@ -2,4 +2,7 @@
 public static class TrainingManager
 {
     public static void Init() => ManagerInitLog.Record(nameof(TrainingManager));
+
+    /// <summary>Party slots won by training; none yet.</summary>
+    public static int HeroCount => 0;
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+
+/// <summary>
+/// The party's anchor, which the joystick steers: each frame of a drag it sets its body's velocity to the
+/// drag direction times the centre hero's move speed. The body is frozen whenever no drag is running.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    private sealed class State
+    {
+        public PlayerController? instance;
+    }
+
+    private static State s = new();
+
+    static PlayerController() => Runtime.Resetting += () => s = new State();
+
+    public static PlayerController? instance => s.instance;
+
+    /// <summary>World units per second when the party has no centre hero.</summary>
+    public float moveSpeed = 1f;
+    public NavAgent? agent;
+    public RigidBody2D? anchorBody;
+
+    protected override void Awake()
+    {
+        s.instance = this;
+        anchorBody = SceneObject.GetComponentInChildren<RigidBody2D>(true);
+        if (anchorBody is not null)
+        {
+            anchorBody.Velocity = Vector2.Zero;
+            anchorBody.Constraints = BodyConstraints2D.FreezeAll;
+        }
+        agent = SceneObject.GetComponentInChildren<NavAgent>(true);
+        ControllerManager.OnDragStart += MoveStart;
+        ControllerManager.OnDragEnd += MoveOver;
+        ControllerManager.OnDrag += MovePlayer;
+        if (agent is not null) agent.Enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        ControllerManager.OnDragStart -= MoveStart;
+        ControllerManager.OnDragEnd -= MoveOver;
+        ControllerManager.OnDrag -= MovePlayer;
+        if (s.instance == this) s.instance = null;
+    }
+
+    public void MoveStart()
+    {
+        if (agent is null) return;
+        if (agent.Enabled && !agent.IsStopped) agent.IsStopped = true;
+        agent.Enabled = false;
+    }
+
+    public void MovePlayer(Vector2 direction)
+    {
+        if (H_HeroManager.locked || anchorBody is null) return;
+        float length = direction.Length();
+        var heading = length > 1e-5f ? direction / length : Vector2.Zero;
+        float speed = H_HeroManager.GetCenterHero()?.fmc.MoveSpeed ?? moveSpeed;
+        anchorBody.Constraints = BodyConstraints2D.FreezeRotation;
+        anchorBody.Velocity = heading * speed;
+    }
+
+    public void MoveOver()
+    {
+        if (anchorBody is null) return;
+        anchorBody.Constraints = BodyConstraints2D.FreezeAll;
+        anchorBody.Velocity = Vector2.Zero;
+    }
+
+    public void SetPosition(Vector3 position)
+    {
+        if (agent is not null && agent.Enabled) agent.Warp(position);
+        else if (agent is not null) agent.Transform.Position = position;
+        else Transform.Position = position;
+    }
+
+    public void MoveToTarget(Vector3 position) { }
+}
