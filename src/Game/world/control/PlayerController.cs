@@ -6,6 +6,9 @@ using Engine.Physics;
 /// <summary>
 /// The party's anchor, which the joystick steers: each frame of a drag it sets its body's velocity to the
 /// drag direction times the centre hero's move speed. The body is frozen whenever no drag is running.
+/// The maps have no walls for the body to meet, so after the physics step the anchor slides along the
+/// edge of the walkable ground instead of leaving it (the heroes, who walk on that ground, would be left
+/// behind and the camera with the anchor).
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -24,6 +27,8 @@ public sealed class PlayerController : Behaviour
     public float moveSpeed = 1f;
     public NavAgent? agent;
     public RigidBody2D? anchorBody;
+    private Vector3 lastWalkable;
+    private bool hasWalkable;
 
     protected override void Awake()
     {
@@ -75,10 +80,35 @@ public sealed class PlayerController : Behaviour
 
     public void SetPosition(Vector3 position)
     {
+        hasWalkable = false;
         if (agent is not null && agent.Enabled) agent.Warp(position);
         else if (agent is not null) agent.Transform.Position = position;
         else Transform.Position = position;
     }
 
     public void MoveToTarget(Vector3 position) { }
+
+    protected override void FixedUpdate() => KeepOnWalkableGround();
+
+    protected override void LateUpdate() => KeepOnWalkableGround();
+
+    /// <summary>Puts an anchor that left the walkable ground back, keeping the part of its move along the edge.</summary>
+    private void KeepOnWalkableGround()
+    {
+        var grid = NavQuery.ActiveGrid;
+        var here = Transform.Position;
+        if (grid is null) return;
+        if (grid.IsWalkable(new Vector2(here.X, here.Y)) || !hasWalkable)
+        {
+            lastWalkable = here;
+            hasWalkable = grid.IsWalkable(new Vector2(here.X, here.Y));
+            return;
+        }
+        var from = lastWalkable;
+        Vector3 back = grid.IsWalkable(new Vector2(here.X, from.Y)) ? new Vector3(here.X, from.Y, here.Z)
+            : grid.IsWalkable(new Vector2(from.X, here.Y)) ? new Vector3(from.X, here.Y, here.Z)
+            : from;
+        Transform.Position = back;
+        lastWalkable = back;
+    }
 }

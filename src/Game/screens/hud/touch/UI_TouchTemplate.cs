@@ -19,6 +19,7 @@ public static class UI_TouchTemplate
     public const float MoveThreshold = 1f;
     public static readonly Vector2 BaseSize = new(300f, 300f);
     public static readonly Vector2 KnobSize = new(125f, 125f);
+    private static readonly Vector2 HintOffset = new(0f, 260f);
 
     public static SceneObject Build()
     {
@@ -34,7 +35,7 @@ public static class UI_TouchTemplate
         HudParts.Fill(joystick, Color.Clear, hits: true);
         BuildJoystick(joystick);
 
-        var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
+        var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), HintOffset, new Vector2(520, 80));
         HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
         view.animator = hint.SceneObject.AddComponent<Animator>();
         view.animator.Controller = HintController();
