@@ -39,7 +39,7 @@ internal static class PartyFixture
         UnitManager.Init();
         H_HeroManager.Init();
         var manager = H_HeroManager.Instance!;
-        var table = new HeroDataCollection();
+        var table = HConfigManager.GetDataConllection<HeroDataCollection>("Hero")!;
         foreach (var id in ids) table.SetData(id, Row(id));
         manager.dataCollection = table;
         UnitTemplate.RegisterAll(table.GetAllConfig().Select(r => r.prefab), UnitManager.HeroLayerName);
