@@ -119,18 +119,25 @@ public sealed partial class H_HeroManager
     public static void CallHeroInfoUpdateEvent() => s.onHeroInfoChange?.Invoke();
 
     /// <summary>The hit points shown for a row at a level, world buffs included.</summary>
-    public static int GetHeroHp(HeroConfigItem heroConfigItem, int lv)
+    public static int GetHeroHp(HeroConfigItem heroConfigItem, int lv) =>
+        HpFigure(heroConfigItem.hp, heroConfigItem.hpup, lv, W(heroConfigItem, PropertyType.eHp), W(heroConfigItem, PropertyType.eHpPtc));
+
+    public static int GetHeroAtk(HeroConfigItem heroConfigItem, int lv) =>
+        AttackFigure(heroConfigItem.atk, heroConfigItem.atkup, lv, W(heroConfigItem, PropertyType.eAtk), W(heroConfigItem, PropertyType.eAtkPtc),
+            W(heroConfigItem, PropertyType.eDamage), W(heroConfigItem, PropertyType.eDamagePet));
+
+    /// <summary>Hit points from the row's base and growth and the world-buff bonuses; the growth is truncated per level.</summary>
+    public static int HpFigure(int hp, float hpup, int lv, int wHp, int wHpPtc)
     {
-        float x = heroConfigItem.hp + W(heroConfigItem, PropertyType.eHp) + (int)(heroConfigItem.hpup * lv);
-        return (int)(x + W(heroConfigItem, PropertyType.eHpPtc) / 100f * x);
+        float x = hp + wHp + (int)(hpup * lv);
+        return (int)(x + wHpPtc / 100f * x);
     }
 
-    /// <summary>The attack shown for a row at a level; the damage bonus counts only whole thousands of its percentage cell.</summary>
-    public static int GetHeroAtk(HeroConfigItem heroConfigItem, int lv)
+    /// <summary>Attack from the row's base and growth and the world-buff bonuses; the damage bonus counts only whole thousands of its cell.</summary>
+    public static int AttackFigure(int atk, float atkup, int lv, int wAtk, int wAtkPtc, int wDamage, int wDamagePet)
     {
-        float y = heroConfigItem.atk + W(heroConfigItem, PropertyType.eAtk) + (int)(heroConfigItem.atkup * lv);
-        int damage = W(heroConfigItem, PropertyType.eDamage);
-        return (int)(y + W(heroConfigItem, PropertyType.eAtkPtc) / 100f * y) + damage + damage * (W(heroConfigItem, PropertyType.eDamagePet) / 1000);
+        float y = atk + wAtk + (int)(atkup * lv);
+        return (int)(y + wAtkPtc / 100f * y) + wDamage + wDamage * (wDamagePet / 1000);
     }
 
     public static int GetHeroPower(int heroID, int lv)
