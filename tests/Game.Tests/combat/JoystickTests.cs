@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.Screens.Hud;
+
+namespace Game.Tests.Combat;
+
+/// <summary>The joystick of the touch layer driven by the pointer, as a player's finger would, steering the party anchor.</summary>
+public sealed class JoystickTests : HudTest
+{
+    private readonly List<Vector2> _directions = new();
+    private MyjoyStick _stick = null!;
+
+    private void Setup()
+    {
+        PartyFixture.OpenGround();
+        PartyFixture.Start(Host, 2);
+        PartyFixture.Fill(Host, 2);
+        Show(UI_TouchManager.ViewName);
+        _stick = UI_TouchManager.Instance!.View!.SceneObject.GetComponentInChildren<MyjoyStick>()!;
+        _stick.DeadZone = 0.2f;
+        ControllerManager.OnDrag += d => _directions.Add(d);
+        Host.Step();
+    }
+
+    private float RadiusPixels => _stick.background!.SizeDelta.X * 0.5f * _stick.canvas!.RootCanvas.ScaleFactor;
+
+    private Vector2 BaseOnScreen => RectTransformUtility.WorldToScreenPoint(_stick.background!, _stick.background!.Position);
+
+    private Vector2 RestOnScreen => RectTransformUtility.WorldToScreenPoint(_stick.initTarget!, _stick.initTarget!.Position);
+
+    private Vector2 KnobInRadii => _stick.handle!.AnchoredPosition / (_stick.background!.SizeDelta.X * 0.5f);
+
+    private static Vector2 AnchorVelocity => PlayerController.instance!.anchorBody!.Velocity;
+
+    private void Press(Vector2 at)
+    {
+        Input.Next.PointerPosition = at;
+        Input.Next.Buttons[0] = true;
+        Host.Step();
+    }
+
+    private void MoveTo(Vector2 at)
+    {
+        Input.Next.PointerPosition = at;
+        Host.Step();
+    }
+
+    private void Release()
+    {
+        Input.Next.Buttons[0] = false;
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_finger_steers_the_anchor_at_the_centre_heros_speed_through_the_dead_zone_and_the_rim_and_the_base_returns_to_rest()
+    {
+        Setup();
+        var rest = RestOnScreen;
+        var down = rest + new Vector2(40f, 30f);
+        Press(down);
+        Host.Step(2);
+        Assert.True(ControllerManager.draging);
+        Assert.True(Vector2.Distance(down, BaseOnScreen) < 1f, "a floating base jumps under the finger");
+        Assert.Empty(_directions);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+
+        MoveTo(down + new Vector2(0.3f * RadiusPixels, 0f));
+        Host.Step();
+        Assert.Equal(0.3f, KnobInRadii.X, 2);
+        Assert.Equal(new Vector2(1f, 0f), _directions[^1]);
+        Assert.Equal(3.5f, AnchorVelocity.X, 3);
+        Assert.Equal(0f, AnchorVelocity.Y, 3);
+        var before = PlayerController.instance!.Transform.Position;
+        Host.Step(10);
+        Assert.True(PlayerController.instance.Transform.Position.X > before.X + 0.5f, "the anchor walks right");
+
+        MoveTo(down + new Vector2(0.1f * RadiusPixels, 0f));
+        int count = _directions.Count;
+        Host.Step(3);
+        Assert.Equal(Vector2.Zero, KnobInRadii);
+        Assert.Equal(count, _directions.Count);
+
+        MoveTo(down + new Vector2(0f, 3f * RadiusPixels));
+        Host.Step();
+        Assert.Equal(1f, KnobInRadii.Length(), 3);
+        Assert.Equal(new Vector2(0f, 1f), _directions[^1]);
+
+        Release();
+        Assert.False(ControllerManager.draging);
+        Assert.True(Vector2.Distance(rest, BaseOnScreen) < 1f, "a floating base goes back to its rest mark");
+        Assert.Equal(Vector2.Zero, KnobInRadii);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+    }
+
+    [Fact]
+    public void A_locked_party_hears_the_drag_but_its_anchor_does_not_move()
+    {
+        Setup();
+        H_HeroManager.Lock(false);
+        var down = RestOnScreen;
+        var start = PlayerController.instance!.Transform.Position;
+        Press(down);
+        MoveTo(down + new Vector2(RadiusPixels, RadiusPixels));
+        Host.Step(10);
+        Assert.NotEmpty(_directions);
+        Assert.Equal(start, PlayerController.instance.Transform.Position);
+        Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.NotEqual(STState.eControll, h.state));
+        Release();
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+    }
+
+    [Fact]
+    public void Heroes_run_in_formation_while_dragging_and_gather_round_the_centre_on_release()
+    {
+        Setup();
+        var hero = H_HeroManager.allInGameHeroInstance[2];
+        var down = RestOnScreen;
+        Press(down);
+        MoveTo(down + new Vector2(RadiusPixels, 0f));
+        Assert.Equal(STState.eControll, hero.state);
+        Host.Step(60);
+        Release();
+        Assert.Equal(STState.eIdle, hero.state);
+        var centre = H_HeroManager.Instance!.centerPoint!.Transform.Position;
+        Assert.True(centre.X > 3f, "the anchor moved right");
+        Assert.True(Host.StepUntil(() => hero.state == STState.eIdle && Vector3.Distance(hero.Position, centre) <= 1.7f, 120));
+        Host.Step(30);
+        Assert.True(Vector3.Distance(hero.Position, centre) <= 1.7f);
+    }
+}
