@@ -7,43 +7,41 @@ using Engine.UI;
 /// <summary>The code-built templates of the overlays: full-screen covers, the lock catching presses, the second fade with its two looks.</summary>
 public static class OverlayTemplates
 {
-    public static void Register()
+    public static SceneObject BuildWait()
     {
-        Assets.RegisterTemplate("UI/UI_Wait/UI_Wait", () =>
-        {
-            var root = ScreenTemplate.NewScreen<UI_WaitView>(UI_WaitManager.ViewName);
-            Cover(root, new Color(0f, 0f, 0f, 0.35f));
-            return root;
-        });
-        Assets.RegisterTemplate("UI/UI_Lock/UI_Lock", () =>
-        {
-            var root = ScreenTemplate.NewScreen<UI_LockView>(UI_LockManager.ViewName);
-            var cover = Cover(root, new Color(0f, 0f, 0f, 0f));
-            root.GetComponent<UI_LockView>()!.lockButton = cover.SceneObject.AddComponent<Button>();
-            return root;
-        });
-        Assets.RegisterTemplate("UI/UI_FadeT2/UI_FadeT2", () =>
-        {
-            var root = ScreenTemplate.NewScreen<UI_FadeT2View>(UI_FadeT2Manager.ViewName);
-            var view = root.GetComponent<UI_FadeT2View>()!;
-            view.T1 = Cover(root, new Color(0f, 0f, 0f, 1f)).SceneObject;
-            view.T1.Name = "T1";
-            view.T2 = Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f)).SceneObject;
-            view.T2.Name = "T2";
-            return root;
-        });
-        Assets.RegisterTemplate("UI/UI_Loading/UI_Loading", BuildLoading);
-        Assets.RegisterTemplate("UI/UI_Fade/UI_Fade", BuildFade);
-        Assets.RegisterTemplate("UI/UI_SimpleLoading/UI_SimpleLoading", () =>
-        {
-            var root = ScreenTemplate.NewScreen<UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName);
-            Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f));
-            return root;
-        });
+        var root = ScreenTemplate.NewScreen<UI_WaitView>(UI_WaitManager.ViewName);
+        Cover(root, new Color(0f, 0f, 0f, 0.35f));
+        return root;
+    }
+
+    public static SceneObject BuildLock()
+    {
+        var root = ScreenTemplate.NewScreen<UI_LockView>(UI_LockManager.ViewName);
+        var cover = Cover(root, new Color(0f, 0f, 0f, 0f));
+        root.GetComponent<UI_LockView>()!.lockButton = cover.SceneObject.AddComponent<Button>();
+        return root;
+    }
+
+    public static SceneObject BuildFadeT2()
+    {
+        var root = ScreenTemplate.NewScreen<UI_FadeT2View>(UI_FadeT2Manager.ViewName);
+        var view = root.GetComponent<UI_FadeT2View>()!;
+        view.T1 = Cover(root, new Color(0f, 0f, 0f, 1f)).SceneObject;
+        view.T1.Name = "T1";
+        view.T2 = Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f)).SceneObject;
+        view.T2.Name = "T2";
+        return root;
+    }
+
+    public static SceneObject BuildSimpleLoading()
+    {
+        var root = ScreenTemplate.NewScreen<UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName);
+        Cover(root, new Color(0.05f, 0.06f, 0.1f, 1f));
+        return root;
     }
 
     /// <summary>The loading screen: a night cover, the title, and the bar with its percentage below.</summary>
-    private static SceneObject BuildLoading()
+    public static SceneObject BuildLoading()
     {
         var root = ScreenTemplate.NewScreen<UI_LoadingView>(UI_LoadingManager.ViewName);
         Cover(root, new Color(0.07f, 0.09f, 0.14f, 1f));
@@ -76,7 +74,7 @@ public static class OverlayTemplates
     /// The fade: a black cover eased in by "Show" (whose end swaps in a turning emblem for the still title)
     /// and out by "Hide", which the view's hide delay leaves on screen while it plays.
     /// </summary>
-    private static SceneObject BuildFade()
+    public static SceneObject BuildFade()
     {
         var root = ScreenTemplate.NewScreen<UI_FadeView>(UI_FadeManager.ViewName);
         var view = root.GetComponent<UI_FadeView>()!;

@@ -17,6 +17,9 @@ public static class ScreenTemplate
         return root;
     }
 
+    /// <summary>The usual template path of a screen: "UI/NAME/NAME".</summary>
+    public static string PathOf(string name) => "UI/" + name + "/" + name;
+
     /// <summary>A rectangle under <paramref name="parent"/>, on the interface layer.</summary>
     public static RectTransform NewRect(string name, Transform parent)
     {

@@ -10,8 +10,6 @@ using static BootScreenParts;
 /// </summary>
 public static class MessageBoxTemplate
 {
-    public static void Register() => Assets.RegisterTemplate(MessageBoxManager.TemplatePath, Build);
-
     public static SceneObject Build()
     {
         var root = ScreenTemplate.NewScreen<MessageBoxView>(MessageBoxManager.ViewName);
