@@ -48,7 +48,7 @@ public static class Screens
 
     private static ScreenRow Row<TManager, TView>(string name, int layer, Func<SceneObject> build, string? templatePath = null)
         where TManager : IViewManager where TView : ViewBase =>
-        new(typeof(TManager), typeof(TView), name, layer, templatePath ?? ScreenTemplate.PathOf(name), build);
+        new(typeof(TManager), typeof(TView), name, layer, templatePath ?? UiKit.PathOf(name), build);
 
-    private static Func<SceneObject> Empty<TView>(string name) where TView : ViewBase, new() => () => ScreenTemplate.NewScreen<TView>(name);
+    private static Func<SceneObject> Empty<TView>(string name) where TView : ViewBase, new() => () => UiKit.Screen<TView>(name);
 }
