@@ -9,23 +9,23 @@ public static class PartyScreens
     public static void Register()
     {
         Assets.RegisterTemplate("UI/" + H_HeroManager.ReviveView + "/" + H_HeroManager.ReviveView,
-            () => ScreenTemplate.NewScreen<UI_TestReviveView>(H_HeroManager.ReviveView));
+            () => UiKit.Screen<UI_TestReviveView>(H_HeroManager.ReviveView));
         Assets.RegisterTemplate("UI/" + H_HeroManager.DefeatView + "/" + H_HeroManager.DefeatView,
-            () => ScreenTemplate.NewScreen<UI_TestDefeatView>(H_HeroManager.DefeatView));
+            () => UiKit.Screen<UI_TestDefeatView>(H_HeroManager.DefeatView));
         GameModule.Game.Register(typeof(UI_TestReviveManager), typeof(UI_TestDefeatManager));
     }
 }
 
-public sealed class UI_TestReviveManager : ScreenManager<UI_TestReviveManager, UI_TestReviveView>
+public sealed class UI_TestReviveManager : ViewMBase<UI_TestReviveManager, UI_TestReviveView>
 {
-    public UI_TestReviveManager() : base(H_HeroManager.ReviveView) { }
+    public UI_TestReviveManager() => Install("UI/" + H_HeroManager.ReviveView + "/" + H_HeroManager.ReviveView, H_HeroManager.ReviveView);
 }
 
 public sealed class UI_TestReviveView : ViewBase { }
 
-public sealed class UI_TestDefeatManager : ScreenManager<UI_TestDefeatManager, UI_TestDefeatView>
+public sealed class UI_TestDefeatManager : ViewMBase<UI_TestDefeatManager, UI_TestDefeatView>
 {
-    public UI_TestDefeatManager() : base(H_HeroManager.DefeatView) { }
+    public UI_TestDefeatManager() => Install("UI/" + H_HeroManager.DefeatView + "/" + H_HeroManager.DefeatView, H_HeroManager.DefeatView);
 }
 
 public sealed class UI_TestDefeatView : ViewBase { }

@@ -76,7 +76,7 @@ public sealed partial class H_HeroManager
             if (HGameManager.GuideEnd) MarkBonfire();
         }
         HSave.SaveHeroState(id, state);
-        SaveSoon(SaveType.eHeroInfo);
+        HSave.SaveSoon(SaveType.eHeroInfo);
         if (!s.LockNewHeroUI && GetHeroRow(id) is { } row)
             UI_CommonTipsView.ShowData(HeroToastType, GetHeroIcon(row), row.name ?? string.Empty,
                 "+" + v.ToString(CultureInfo.InvariantCulture), InventoryManager.GetItemColor(row.quality - 1));
@@ -100,8 +100,8 @@ public sealed partial class H_HeroManager
                 PlayerManager.SetMeat(PlayerManager.Instance.meat - meat, false, 2f, 0.8f);
                 state.lv += 1;
                 HSave.SaveHeroState(id, state);
-                SaveSoon(SaveType.eGameInfo);
-                SaveSoon(SaveType.eHeroInfo);
+                HSave.SaveSoon(SaveType.eGameInfo);
+                HSave.SaveSoon(SaveType.eHeroInfo);
             }
         }
         CallHeroInfoUpdateEvent();
@@ -165,10 +165,12 @@ public sealed partial class H_HeroManager
     private static int CountSkillSteps(HeroConfigItem heroConfig, int level, int slot)
     {
         int count = 0;
-        foreach (var (stepLevel, buffId) in WorldBuffManager.GetWorldBuffDic(heroConfig))
+        var steps = WorldBuffManager.GetWorldBuffDic(heroConfig);
+        if (steps is null) return 0;
+        foreach (var step in steps)
         {
-            if (stepLevel > level) break;
-            if (WorldBuffManager.GetWorldBuffDataItem(buffId) is { } buff && (int)buff.buffType == 1 && buff.value == slot) count++;
+            if (step.t1 > level) break;
+            if (WorldBuffManager.GetWorldBuffDataItem(step.t2) is { } buff && (int)buff.buffType == 1 && buff.value == slot) count++;
         }
         return count;
     }
@@ -188,7 +190,7 @@ public sealed partial class H_HeroManager
         if (GridManager.lastIsoArea is not null)
         {
             HSave.SaveInt(BonfireShownKey, 1, SaveType.eGameInfo);
-            SaveSoon(SaveType.eGameInfo);
+            HSave.SaveSoon(SaveType.eGameInfo);
         }
         GuideManager.guideDic[SystemType.Bonfire] = true;
     }

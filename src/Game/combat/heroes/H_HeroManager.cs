@@ -6,7 +6,7 @@ using Engine;
 /// joystick moves, and what happens to the party as a whole: the circle it is built on at a map's start,
 /// the per-frame tick of every hero, the drag relayed to the heroes, the lock, the revive of all, and the
 /// all-dead check. Hero progress (shards, levels and stats) is the same class's, in its other file.
-/// Party and progress changes are saved when they happen, written once at the end of the frame.
+/// Party and progress changes are saved when they happen and written together at the end of the frame.
 /// </summary>
 [RunOrder(-10)]
 public sealed partial class H_HeroManager : Behaviour
@@ -47,8 +47,6 @@ public sealed partial class H_HeroManager : Behaviour
         public Action<HeroUnit>? overrideHeroDead;
         public bool NotRevive;
         public bool ClearanceMonster;
-        public bool gameFileDirty;
-        public bool heroFileDirty;
         public readonly List<int> scratchIds = new();
     }
 
@@ -140,7 +138,7 @@ public sealed partial class H_HeroManager : Behaviour
             first.lv = 1;
             first.tc = FirstStartShards;
             HSave.SaveHeroState(first.id, first);
-            SaveSoon(SaveType.eHeroInfo);
+            HSave.SaveSoon(SaveType.eHeroInfo);
             HSave.SaveBool(FirstStartKey, false, SaveType.eGameInfo);
         }
         if (manager.dataCollection is not null)
@@ -195,7 +193,7 @@ public sealed partial class H_HeroManager : Behaviour
         if (changed)
         {
             for (int i = 0; i < s.heroGroup.Count; i++) HSave.SaveInt(SlotKey(i), s.heroGroup[i], SaveType.eGameInfo);
-            SaveSoon(SaveType.eGameInfo);
+            HSave.SaveSoon(SaveType.eGameInfo);
             s.onHeroGroupChange?.Invoke();
         }
         UIHelper.SendMVCMsg(HeroUnit.OnHeroCountChanged);
@@ -371,37 +369,13 @@ public sealed partial class H_HeroManager : Behaviour
         UIHelper.ShowView(s.reviveCount <= 0 ? DefeatView : ReviveView, 0);
     }
 
-    protected override void LateUpdate() => FlushSaves();
-
+    /// <summary>Changes of this frame are written at its end; a pause or quit in between writes them at once.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) FlushSaves();
+        if (paused) HSave.SavePending();
     }
 
-    protected override void OnApplicationQuit() => FlushSaves();
-
-    /// <summary>Marks a save file to be written at the end of this frame; several changes in one frame write it once.</summary>
-    public static void SaveSoon(SaveType type)
-    {
-        if (type == SaveType.eHeroInfo) s.heroFileDirty = true;
-        else if (type == SaveType.eGameInfo) s.gameFileDirty = true;
-        else HSave.Save(type);
-    }
-
-    /// <summary>Writes the files changed since the last write: the game file first, then the hero file.</summary>
-    public static void FlushSaves()
-    {
-        if (s.gameFileDirty)
-        {
-            s.gameFileDirty = false;
-            HSave.Save(SaveType.eGameInfo);
-        }
-        if (s.heroFileDirty)
-        {
-            s.heroFileDirty = false;
-            HSave.Save(SaveType.eHeroInfo);
-        }
-    }
+    protected override void OnApplicationQuit() => HSave.SavePending();
 
     private static HeroUnit? GetLead()
     {

@@ -207,7 +207,7 @@ public class HeroUnit : SkillTargetUnit
     }
 
     public override float GetSingleProperty(PropertyType pType) =>
-        base.GetSingleProperty(pType) + WorldBuffManager.GetProperty(configItem, pType);
+        base.GetSingleProperty(pType) + (configItem is null ? 0 : WorldBuffManager.GetProperty(configItem, pType));
 
     public override void OnDead()
     {

@@ -23,20 +23,20 @@ public static class UI_TouchTemplate
 
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<UI_TouchView>(UI_TouchManager.ViewName);
+        var root = UiKit.Screen<UI_TouchView>(UI_TouchManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_TouchView>()!;
-        var joystick = ScreenTemplate.NewRect(JoystickArea, root.Transform);
+        var joystick = UiKit.Rect(JoystickArea, root.Transform);
         joystick.AnchorMin = Vector2.Zero;
         joystick.AnchorMax = new Vector2(1f, 0.45f);
         joystick.OffsetMin = Vector2.Zero;
         joystick.OffsetMax = Vector2.Zero;
         joystick.Pivot = new Vector2(0.5f, 0.5f);
-        HudParts.Fill(joystick, Color.Clear, hits: true);
+        UiKit.Fill(joystick, Color.Clear, hits: true);
         BuildJoystick(joystick);
 
-        var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), HintOffset, new Vector2(520, 80));
-        HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
+        var hint = UiKit.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), HintOffset, new Vector2(520, 80));
+        UiKit.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
         view.animator = hint.SceneObject.AddComponent<Animator>();
         view.animator.Controller = HintController();
         view.animator.Enabled = false;
@@ -47,11 +47,11 @@ public static class UI_TouchTemplate
     /// <summary>The floating joystick: a base with its knob, resting on a marker in the middle of the area.</summary>
     private static void BuildJoystick(RectTransform area)
     {
-        var rest = HudParts.Rect(RestMarkName, area, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var background = HudParts.Rect(BaseName, area, new Vector2(0.5f, 0.5f), Vector2.Zero, BaseSize);
-        HudParts.Icon(background, "altas/ui#joystick_base").RaycastTarget = false;
-        var knob = HudParts.Rect(KnobName, background, new Vector2(0.5f, 0.5f), Vector2.Zero, KnobSize);
-        HudParts.Icon(knob, "altas/ui#joystick_knob").RaycastTarget = false;
+        var rest = UiKit.Rect(RestMarkName, area, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var background = UiKit.Rect(BaseName, area, new Vector2(0.5f, 0.5f), Vector2.Zero, BaseSize);
+        UiKit.Icon(background, "altas/ui#joystick_base").RaycastTarget = false;
+        var knob = UiKit.Rect(KnobName, background, new Vector2(0.5f, 0.5f), Vector2.Zero, KnobSize);
+        UiKit.Icon(knob, "altas/ui#joystick_knob").RaycastTarget = false;
         var stick = area.SceneObject.AddComponent<MyjoyStick>();
         stick.joystickType = JoystickType.Floating;
         stick.background = background;
