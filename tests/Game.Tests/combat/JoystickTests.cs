@@ -128,4 +128,26 @@ public sealed class JoystickTests : HudTest
         Host.Step(30);
         Assert.True(Vector3.Distance(hero.Position, centre) <= 1.7f);
     }
+
+    [Fact]
+    public void A_party_of_twelve_following_the_joystick_allocates_nothing_per_frame_once_warm()
+    {
+        int[] twelve = { 1, 2, 3, 4, 5, 7, 8, 27, 28, 32, 48, 49 };
+        PartyFixture.OpenGround();
+        PartyFixture.Start(Host, twelve);
+        PartyFixture.Fill(Host, twelve);
+        ControllerManager.DragStart();
+        float angle = 0f;
+        void Frame()
+        {
+            angle += 0.004f;
+            ControllerManager.Drag(new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            Host.Step();
+        }
+        for (int i = 0; i < 200; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.Equal(STState.eControll, h.state));
+    }
 }
