@@ -61,9 +61,8 @@ public sealed class HeroPartyTests : HudTest
         Assert.True(H_HeroManager.locked);
 
         if (revives == 0) return;
-        H_HeroManager.UseReviveCount();
-        Assert.Equal(revives - 1, H_HeroManager.reviveCount);
         H_HeroManager.ReviveAll();
+        Assert.Equal(revives - 1, H_HeroManager.reviveCount);
         Assert.False(UIHelper.IsShow(screen));
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.False(h.isDead));
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.InRange(h.Position.Length(), 0.9f, 4.1f));

@@ -268,10 +268,14 @@ public sealed partial class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
-    /// <summary>Brings every dead hero back beside the centre at once, and gives the party back half a second later.</summary>
+    /// <summary>
+    /// A bought revive: uses one of the map's revives up, brings every dead hero back beside the centre at
+    /// once, and gives the party back half a second later.
+    /// </summary>
     public static void ReviveAll()
     {
         if (UIHelper.IsShow(ReviveView)) UIHelper.HideView(ReviveView, false);
+        if (s.reviveCount > 0) s.reviveCount--;
         foreach (var unit in s.allInGameHeroInstance.Values)
         {
             if (!unit.isDead) continue;
@@ -279,12 +283,6 @@ public sealed partial class H_HeroManager : Behaviour
             unit.Revive(false);
         }
         GameTools.DelayInvoke(Unlock, ReviveUnlockDelay);
-    }
-
-    /// <summary>One revive bought on the revive screen uses one of the map's revives up.</summary>
-    public static void UseReviveCount()
-    {
-        if (s.reviveCount > 0) s.reviveCount--;
     }
 
     public static void DragStart()
