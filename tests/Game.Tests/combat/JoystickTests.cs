@@ -150,4 +150,27 @@ public sealed class JoystickTests : HudTest
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.Equal(STState.eControll, h.state));
     }
+
+    [Fact]
+    public void The_anchor_slides_along_the_edge_of_the_walkable_ground_instead_of_leaving_it()
+    {
+        var layout = Engine.Navigation.IsoGridLayout.Default;
+        new SceneObject("Navigation").AddComponent<Engine.Navigation.NavSurface>().Grid =
+            Engine.Navigation.NavGrid.Bake(new Vector2Int(-40, -40), new Vector2Int(80, 80), c => c.X + c.Y < 8, layout);
+        PartyFixture.SeeEverything();
+        PartyFixture.Start(Host, 2);
+        PartyFixture.Fill(Host, 2);
+        var grid = Engine.Navigation.NavQuery.ActiveGrid!;
+        ControllerManager.DragStart();
+        for (int i = 0; i < 240; i++)
+        {
+            ControllerManager.Drag(Vector2.Normalize(new Vector2(1f, 1f)));
+            Host.Step();
+            var at = PlayerController.instance!.Transform.Position;
+            Assert.True(grid.IsWalkable(new Vector2(at.X, at.Y)), "the anchor left the ground at " + at);
+        }
+        var end = PlayerController.instance!.Transform.Position;
+        Assert.True(end.Y > 1f, "the anchor went up to the edge");
+        ControllerManager.DragEnd();
+    }
 }

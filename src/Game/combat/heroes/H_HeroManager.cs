@@ -8,7 +8,6 @@ using Engine;
 /// all-dead check. Hero progress (shards, levels and stats) is the same class's, in its other file.
 /// Party and progress changes are saved when they happen and written together at the end of the frame.
 /// </summary>
-[RunOrder(-10)]
 public sealed partial class H_HeroManager : Behaviour
 {
     public const string TemplatePath = "Core/HeroManager";
