@@ -10,6 +10,8 @@ public static class HudTemplates
         Register(UI_CommonTipsManager.ViewName, UI_CommonTipsTemplate.Build);
         Register(UI_TipBarManager.ViewName, UI_TipBarTemplate.Build);
         Register(UI_GMPanelManager.ViewName, UI_GMPanelTemplate.Build);
+        Register(UI_ReviveManager.ViewName, UI_ReviveTemplate.Build);
+        Register(UI_LocalAdManager.ViewName, UI_LocalAdTemplate.Build);
     }
 
     private static void Register(string viewName, Func<SceneObject> build) =>

@@ -22,6 +22,8 @@ public static class VMBind
         typeof(UI_GMPanelManager),
         typeof(UI_CommonTipsManager),
         typeof(UI_TipBarManager),
+        typeof(UI_ReviveManager),
+        typeof(UI_LocalAdManager),
     };
 
     public static List<Type> GetManagerList()
