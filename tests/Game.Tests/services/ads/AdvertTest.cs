@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Tests.Screens.Hud;
 using H_UIFramework;
 using MVC.Entrance.Gate;
@@ -19,16 +20,26 @@ public abstract class AdvertTest : HudTest
     protected readonly List<string> Messages = new();
     private readonly BusRecorder recorder;
 
-    protected AdvertTest()
+    /// <param name="desktopNetwork">Use the game's own advert service object and its desktop network instead of the scripted one.</param>
+    protected AdvertTest(bool desktopNetwork = false)
     {
         Clock = new TestWallClock(new DateTime(2024, 5, 10, 12, 0, 0));
         var load = HSave.Load();
         while (load.MoveNext()) { }
         UIManager.ShowTipCallBack += Tips.Add;
-        var service = new SceneObject("Ads");
-        Network = service.AddComponent<ScriptedAdNetwork>();
-        Manager = service.AddComponent<AdsManager>();
-        Manager.mAdNetwork = Network;
+        if (desktopNetwork)
+        {
+            ServiceTemplates.Register();
+            Manager = InstanceHelper.InstantiateObjectSync(ServiceTemplates.AdsPath)!.GetComponent<AdsManager>()!;
+            Network = null!;
+        }
+        else
+        {
+            var service = new SceneObject("Ads");
+            Network = service.AddComponent<ScriptedAdNetwork>();
+            Manager = service.AddComponent<AdsManager>();
+            Manager.mAdNetwork = Network;
+        }
         recorder = new BusRecorder(Messages);
         Gate.Instance.RegisterMediator(recorder);
         Host.Step();
@@ -38,6 +49,18 @@ public abstract class AdvertTest : HudTest
     {
         Gate.Instance.RemoveMediator(recorder.MediatorId);
         base.Dispose();
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of <paramref name="target"/>, as a player's tap.</summary>
+    protected void Press(Component target)
+    {
+        var rect = (RectTransform)target.Transform;
+        Input.Next.PointerPosition = RectTransformUtility.WorldToScreenPoint(rect, rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f)));
+        Host.Step();
+        Input.Next.Buttons[0] = true;
+        Host.Step();
+        Input.Next.Buttons[0] = false;
+        Host.Step();
     }
 
     protected static bool WaitShown => UIHelper.IsShow(UI_WaitManager.ViewName);
