@@ -7,7 +7,7 @@ namespace Game.Samples;
 /// <summary>
 /// The revive offer over the sample island: the party falls, "UI_Revive" counts down, and the advert and
 /// diamond buttons revive it through the desktop advert network and the player's diamonds. Once revived,
-/// the party falls again 1.5 s later while revives are left, so the rising price can be seen. Started
+/// the party falls again 1.5 s later while revives are left (after giving up it stays down), so the rising price can be seen. Started
 /// with --sample revive.
 /// </summary>
 public static class ReviveSample
@@ -42,9 +42,7 @@ public static class ReviveSample
             hero.isDead = true;
             H_HeroManager.Lock(false);
             UIHelper.ShowView(UI_ReviveManager.ViewName, 0);
-            yield return new WaitUntil(() => UIHelper.IsShow(UI_ReviveManager.ViewName));
-            yield return new WaitWhile(() => UIHelper.IsShow(UI_ReviveManager.ViewName));
-            if (hero.isDead) yield break;
+            yield return new WaitUntil(() => !hero.isDead);
             yield return new WaitForSeconds(SecondsBetweenFalls);
         }
         Log.Info("No revive is left on this map: the next fall would open the defeat popup");
