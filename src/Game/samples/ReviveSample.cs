@@ -21,7 +21,6 @@ public static class ReviveSample
         WorldSample.BuildIsland();
         ServiceTemplates.Register();
         UiTemplates.Register();
-        HudTemplates.Register();
         GameTools.StartToolCoroutine(Run());
     }
 

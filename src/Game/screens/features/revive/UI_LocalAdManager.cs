@@ -7,10 +7,7 @@ using H_UIFramework;
 public sealed class UI_LocalAdManager : ScreenManager<UI_LocalAdManager, UI_LocalAdView>
 {
     public const string ViewName = "UI_LocalAd";
-    public const int Layer = 107;
 
     public const int Rewarded = 0;
     public const int Interstitial = 1;
-
-    public UI_LocalAdManager() : base(ViewName, Layer) { }
 }

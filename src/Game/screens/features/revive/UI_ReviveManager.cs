@@ -4,6 +4,4 @@ using H_UIFramework;
 public sealed class UI_ReviveManager : ScreenManager<UI_ReviveManager, UI_ReviveView>
 {
     public const string ViewName = "UI_Revive";
-
-    public UI_ReviveManager() : base(ViewName) { }
 }
