@@ -46,6 +46,7 @@ public static class UI_ReviveTemplate
         var diamond = ReviveParts.Button("DiamondButton", panel, Centre, new Vector2(200, -230), new Vector2(340, 190), "button_yellow", ReviveWord, 60);
         view.diamondButton = diamond.Button;
         ((RectTransform)diamond.Caption.Transform).AnchoredPosition = new Vector2(0, 35);
+        diamond.Caption.Color = new Color(0.42f, 0.22f, 0.04f, 1f);
         UiKit.Icon(UiKit.Rect("Icon", diamond.Button.Transform, Centre, new Vector2(-50, -45), new Vector2(64, 64)), "altas/itemicon#res_4");
         view.diamondButtonText = UiKit.Text(UiKit.Rect("Price", diamond.Button.Transform, Centre, new Vector2(30, -45), new Vector2(120, 64)),
             "0", 44, TextAnchor.MiddleLeft);
