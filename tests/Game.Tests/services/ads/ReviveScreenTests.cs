@@ -144,6 +144,19 @@ public sealed class ReviveScreenTests : ReviveTest
     }
 
     [Fact]
+    public void The_last_revive_leaves_none_and_the_count_never_goes_below_none()
+    {
+        H_HeroManager.reviveCount = 1;
+        PlayerManager.SetDiamond(80);
+        PartyFalls();
+        Assert.Equal("<size=150%>复活</size>\n(1/3)", View.adButtonText!.Text);
+        Press(View.diamondButton!);
+        Assert.Equal((0, 0), (H_HeroManager.reviveCount, PlayerManager.GetResCount(ResType.eDiamond)));
+        H_HeroManager.UseRevive();
+        Assert.Equal(0, H_HeroManager.reviveCount);
+    }
+
+    [Fact]
     public void Giving_up_opens_the_defeat_popup_and_keeps_the_revives()
     {
         PartyFalls();

@@ -51,6 +51,16 @@ public sealed class RewardedAdvertTests : AdvertTest
     }
 
     [Fact]
+    public void A_ready_advert_is_shown_in_the_frame_of_the_request_without_the_wait_window()
+    {
+        int windowsClosed = 0;
+        Manager.m_onAdWatingWndClose = () => windowsClosed++;
+        Request(AdType.FbExRes);
+        Assert.Equal("showAdVideo FbExRes", Network.Calls[^1]);
+        Assert.Equal(0, windowsClosed);
+    }
+
+    [Fact]
     public void Without_a_ready_advert_the_request_waits_two_seconds_then_tips_the_error()
     {
         Network.Available = false;
