@@ -50,6 +50,17 @@ public sealed class RewardedAdvertTests : AdvertTest
         Assert.Empty(Messages);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void The_pub_refreshes_left_fall_by_one_per_advert_and_never_below_none(int left, int after)
+    {
+        HSave.SaveInt(AdsInit.AdRefreshCountKey, left, SaveType.eGameInfo);
+        Request(AdType.RefreshGachaPool);
+        Settle();
+        Assert.Equal(after, AdRefreshesLeft);
+    }
+
     [Fact]
     public void A_ready_advert_is_shown_in_the_frame_of_the_request_without_the_wait_window()
     {
