@@ -73,11 +73,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>A rewarded advert has been asked for and has not yet closed or failed.</summary>
     public bool IsRewardRequestPending => rewardRequest is not null;
 
-    protected override void Awake()
-    {
-        s.instance = this;
-        StampInterstitialTimes();
-    }
+    protected override void Awake() => Init();
 
     protected override void Start()
     {
@@ -99,7 +95,7 @@ public sealed partial class AdsManager : Behaviour
         };
     }
 
-    /// <summary>Repeats the wake's resets.</summary>
+    /// <summary>Becomes the advert manager and clears the interstitial stamps; the wake does this, and nothing calls it again.</summary>
     public void Init()
     {
         s.instance = this;
