@@ -33,8 +33,10 @@ public sealed class UI_LocalAdView : ViewBase
         skipButton?.OnClick.AddListener(OnSkipButtonClick);
     }
 
+    /// <summary>Plays one advert at a time: a show while one is playing leaves it playing.</summary>
     public override void CallShowView(int param)
     {
+        if (open) return;
         base.CallShowView(param);
         rewarded = param == UI_LocalAdManager.Rewarded;
         open = true;
