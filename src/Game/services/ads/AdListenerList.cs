@@ -8,8 +8,6 @@ public sealed class AdListenerList
 {
     private readonly List<H_Action> listeners = new();
 
-    public int Count => listeners.Count;
-
     public void AddListener(H_Action listener) => listeners.Add(listener);
 
     public void RemoveAllListeners() => listeners.Clear();

@@ -95,7 +95,7 @@ public sealed partial class AdsManager : Behaviour
         };
     }
 
-    /// <summary>Becomes the advert manager and clears the interstitial stamps; the wake does this, and nothing calls it again.</summary>
+    /// <summary>Becomes the advert manager and clears the interstitial stamps, as the wake does.</summary>
     public void Init()
     {
         s.instance = this;
