@@ -43,7 +43,8 @@ public static class UI_ReviveTemplate
         ReviveParts.Sliced(badge, "badge");
         UiKit.Text(UiKit.Rect("Text", badge, Centre, Vector2.Zero, new Vector2(96, 56)), "AD", 32, TextAnchor.MiddleCenter);
 
-        var diamond = ReviveParts.Button("DiamondButton", panel, Centre, new Vector2(200, -230), new Vector2(340, 190), "button_yellow", ReviveWord, 60);
+        var diamond = ReviveParts.Button("DiamondButton", panel, Centre, new Vector2(200, -230), new Vector2(340, 190), "button_yellow",
+            UI_ReviveView.ReviveWord, 60);
         view.diamondButton = diamond.Button;
         ((RectTransform)diamond.Caption.Transform).AnchoredPosition = new Vector2(0, 35);
         diamond.Caption.Color = new Color(0.42f, 0.22f, 0.04f, 1f);
@@ -55,8 +56,6 @@ public static class UI_ReviveTemplate
         root.SetActive(true);
         return root;
     }
-
-    private const string ReviveWord = UI_ReviveView.ReviveWord;
 
     private static Image Circle(RectTransform rect, Color color)
     {
