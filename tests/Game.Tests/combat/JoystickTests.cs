@@ -94,6 +94,23 @@ public sealed class JoystickTests : HudTest
     }
 
     [Fact]
+    public void A_dynamic_base_follows_a_finger_past_the_threshold_and_hides_on_release()
+    {
+        Setup();
+        _stick.joystickType = JoystickType.Dynamic;
+        _stick.SetMode();
+        Assert.False(_stick.background!.SceneObject.ActiveSelf);
+        var down = RestOnScreen;
+        Press(down);
+        Assert.True(_stick.background.SceneObject.ActiveSelf);
+        MoveTo(down + new Vector2(3f * RadiusPixels, 0f));
+        Assert.Equal(2f * RadiusPixels, BaseOnScreen.X - down.X, 0);
+        Assert.Equal(1f, KnobInRadii.X, 3);
+        Release();
+        Assert.False(_stick.background.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_locked_party_hears_the_drag_but_its_anchor_does_not_move()
     {
         Setup();
