@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Tests.Screens.Hud;
+using H_UIFramework;
 
 namespace Game.Tests.Combat;
 
@@ -108,6 +109,45 @@ public sealed class JoystickTests : HudTest
         Assert.Equal(1f, KnobInRadii.X, 3);
         Release();
         Assert.False(_stick.background.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lock_under_a_held_finger_stops_the_anchor_and_a_release_over_a_hidden_touch_layer_still_ends_the_drag()
+    {
+        Setup();
+        var down = RestOnScreen;
+        Press(down);
+        MoveTo(down + new Vector2(RadiusPixels, 0f));
+        Host.Step();
+        Assert.NotEqual(Vector2.Zero, AnchorVelocity);
+
+        H_HeroManager.Lock(false);
+        Host.Step();
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        H_HeroManager.Unlock();
+        Host.Step();
+        Assert.NotEqual(Vector2.Zero, AnchorVelocity);
+
+        UIHelper.HideView(UI_TouchManager.ViewName, false);
+        Host.Step(2);
+        Release();
+        Assert.False(ControllerManager.draging);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        Assert.NotEqual(STState.eControll, H_HeroManager.allInGameHeroInstance[2].state);
+    }
+
+    [Fact]
+    public void A_joystick_switched_off_under_a_held_finger_ends_the_drag()
+    {
+        Setup();
+        Press(RestOnScreen);
+        MoveTo(RestOnScreen + new Vector2(RadiusPixels, 0f));
+        Assert.True(ControllerManager.draging);
+        _stick.SceneObject.SetActive(false);
+        Host.Step();
+        Assert.False(ControllerManager.draging);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        Release();
     }
 
     [Fact]
