@@ -10,6 +10,7 @@ public static class PartyScreens
     {
         Assets.RegisterTemplate("UI/" + H_HeroManager.DefeatView + "/" + H_HeroManager.DefeatView,
             () => UiKit.Screen<UI_TestDefeatView>(H_HeroManager.DefeatView));
+        VMBind.GetManagerList();
         GameModule.Game.Register(typeof(UI_TestDefeatManager));
     }
 }
