@@ -67,6 +67,16 @@ public sealed class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
+    /// <summary>The hero id of each party slot; 0 for an empty slot. Empty until the party is built.</summary>
+    public static int[] heroGroup => s_heroGroup;
+    private static readonly int[] s_heroGroup = new int[12];
+
+    /// <summary>The hero's saved state.</summary>
+    public static HeroInfoState? GetHeroInfo(int id) => HSave.LoadHeroState(id);
+
+    /// <summary>A hero's power at a level; 0 until hero stats are built.</summary>
+    public static int GetHeroPower(int id, int level) => 0;
+
     public static int GetHeroTc(int id) => shards.GetValueOrDefault(id);
 
     public static void AddHeroTc(int id, int count)

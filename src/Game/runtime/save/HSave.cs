@@ -37,12 +37,17 @@ public static partial class HSave
     /// <summary>While set, <see cref="Save"/> writes nothing; the records still change in memory.</summary>
     public static bool TempState;
 
-    static HSave() => Runtime.Resetting += Forget;
+    static HSave()
+    {
+        Runtime.Resetting += Forget;
+        Runtime.AddSystem(FrameStage.EndOfFrame, FlushDirty);
+    }
 
     /// <summary>Sets the five paths and loads the five records, one per frame: hero, game, inventory, equipment, quest.</summary>
     public static IEnumerator Load()
     {
         SetPaths();
+        ReplayJournal();
         sHeroInfo = Load<Save_HeroInfo>(HeroInfoPath);
         yield return null;
         sGameInfo = Load<Save_GameInfo>(GameInfoPath);
@@ -222,5 +227,6 @@ public static partial class HSave
         sEquipInfo = null;
         sQuestInfo = null;
         TempState = false;
+        dirty = 0;
     }
 }

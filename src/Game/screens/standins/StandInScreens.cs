@@ -10,6 +10,7 @@ public static class StandInScreens
         Screen<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName),
         Screen<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName),
         Screen<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName),
+        Screen<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName),
     };
 
     public static IEnumerable<Type> ManagerTypes => All.Select(s => s.Manager);

@@ -1,0 +1,13 @@
+using H_UIFramework;
+
+/// <summary>The "UI_LevelupPopup" screen until the level-up banner is built: an empty template that opens and hides.</summary>
+public sealed class UI_LevelupPopupManager : ScreenManager<UI_LevelupPopupManager, UI_LevelupPopupView>
+{
+    public const string ViewName = PlayerManager.LevelupViewName;
+
+    public UI_LevelupPopupManager() : base(ViewName) { }
+}
+
+public sealed class UI_LevelupPopupView : ViewBase
+{
+}
