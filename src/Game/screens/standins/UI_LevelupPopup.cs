@@ -10,4 +10,12 @@ public sealed class UI_LevelupPopupManager : ScreenManager<UI_LevelupPopupManage
 
 public sealed class UI_LevelupPopupView : ViewBase
 {
+    /// <summary>The level the screen was opened for.</summary>
+    public int level;
+
+    public override void CallShowView(int param)
+    {
+        base.CallShowView(param);
+        level = param;
+    }
 }
