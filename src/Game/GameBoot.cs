@@ -23,6 +23,8 @@ public static class GameBoot
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();
+        DropResTemplate.Register();
+        TreasureBoxTemplate.Register();
         MapScenes.Register();
         BootSceneBuilder.Register();
         BootScene.Register();

@@ -11,6 +11,7 @@ public static class StandInScreens
         Screen<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName),
         Screen<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName),
         Screen<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName),
+        Screen<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName),
     };
 
     public static IEnumerable<Type> ManagerTypes => All.Select(s => s.Manager);
