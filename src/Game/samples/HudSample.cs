@@ -14,13 +14,13 @@ public static class HudSample
     {
         ServiceTemplates.Register();
         UiTemplates.Register();
-        HudTemplates.Register();
         GameTools.StartToolCoroutine(Run());
     }
 
     private static IEnumerator Run()
     {
         yield return UIManager.Init_UI();
+        HSave.TempState = true; // the sample's holdings are made up: nothing of them is saved
         var player = PlayerManager.Instance;
         PlayerManager.ReadLevelTable("12,120");
         player.ChangeLevel(12);

@@ -17,7 +17,7 @@ public class DropTests : EconomyTest
         RewardGroup(2, 1, 0, "{2,1,1}");
         RewardGroup(3, 2, 0, "{3,1,1}{-1,0,1}");
         Item(201, "刷新券", QualityType.eBule);
-        Row<EquipDataCollection, EquipDataItem>(EquipManager.EquipKey,
+        Rows<EquipDataCollection>(EquipManager.EquipKey,
             new EquipDataItem { id = 7201, name = "剑", equipType = EquipType.eWeapon, quality = QualityType.ePurple, icon = "equip_7201" });
         InitManagers();
         DroppedItemManager.Init();

@@ -30,15 +30,15 @@ public class EquipManagerTests : EconomyTest
     }
 
     private static void Attribute(int id, PropertyType type, int min, int max, int power) =>
-        Row<EquipAttributeDataCollection, EquipAttributeDataItem>(EquipManager.AttributeKey,
+        Rows<EquipAttributeDataCollection>(EquipManager.AttributeKey,
             new EquipAttributeDataItem { id = id, propertyType = type, min = min, max = max, power = power });
 
     private static void AttributeGroup(int id, int idType, int count, int samplingmode, string entries) =>
-        Row<EquipAttributeGroupDataCollection, EquipAttributeGroupDataItem>(EquipManager.AttributeGroupKey,
+        Rows<EquipAttributeGroupDataCollection>(EquipManager.AttributeGroupKey,
             new EquipAttributeGroupDataItem { id = id, idType = idType, count = count, samplingmode = samplingmode, rewardsweight = entries });
 
     private static void Equip(int id, EquipType type, QualityType quality, int main, int minor, int power) =>
-        Row<EquipDataCollection, EquipDataItem>(EquipManager.EquipKey, new EquipDataItem
+        Rows<EquipDataCollection>(EquipManager.EquipKey, new EquipDataItem
         {
             id = id, name = "装备" + id, equipType = type, quality = quality, icon = "equip_" + id,
             MainEquipAttributeId = main, MinorEquipAttributeGroup = minor, power = power,

@@ -40,7 +40,7 @@ public class InventoryManagerTests : EconomyTest
         InventoryManager.ChangeItem(150, 2);
         Host.Step(2);
         int toasts = UI_CommonTipsView.items.Count;
-        HSave.FlushDirty();
+        HSave.SavePending();
         var changed = new List<int>();
         InventoryManager.OnItemChange += changed.Add;
 
@@ -51,7 +51,7 @@ public class InventoryManagerTests : EconomyTest
         Assert.Equal((150, 0), (slot.i, slot.c));
         Assert.Equal(new[] { 150 }, changed);
         Assert.Equal(toasts, UI_CommonTipsView.items.Count);
-        Assert.Contains("\"c\":0", SaveText("Save_InventoryInfo.save"));
+        Assert.Contains("\"c\":0", FileText(SaveType.eInventoryInfo));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class PlayerManagerTests : EconomyTest
     public void A_capped_gain_stops_at_the_storage_cap_and_does_nothing_at_all_once_there(ResType type, int held, int count, int expected, bool changes)
     {
         Player.AddRes(type, held);
-        HSave.FlushDirty();
+        HSave.SavePending();
         var raised = new List<ResType>();
         Player.OnResChange += raised.Add;
 
@@ -24,7 +24,7 @@ public class PlayerManagerTests : EconomyTest
 
         Assert.Equal(expected, Player.GetResCount(type));
         Assert.Equal(changes, raised.Count == 1);
-        Assert.Equal(changes, HSave.IsDirty(SaveType.eGameInfo));
+        Assert.Equal(changes, HSave.IsSavePending(SaveType.eGameInfo));
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public class PlayerManagerTests : EconomyTest
         Player.AddResWithMax(ResType.eDiamond, 3);
         Host.Step();
 
-        Assert.False(HSave.IsDirty(SaveType.eGameInfo));
-        string file = SaveText("Save_GameInfo.save");
+        Assert.False(HSave.IsSavePending(SaveType.eGameInfo));
+        string file = FileText(SaveType.eGameInfo);
         Assert.Contains("\"Level\":2", file);
         Assert.Contains("\"ExpCount\":30", file);
 

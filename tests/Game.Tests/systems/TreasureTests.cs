@@ -25,12 +25,12 @@ public class TreasureTests : EconomyTest
         RewardGroup(92, 1, 0, "{27,1,100}");
         RewardGroup(93, 1, 0, "{37,1,100}");
         Item(201, "刷新券");
-        Row<EquipDataCollection, EquipDataItem>(EquipManager.EquipKey,
+        Rows<EquipDataCollection>(EquipManager.EquipKey,
             new EquipDataItem { id = 7201, name = "剑", equipType = EquipType.eWeapon, quality = QualityType.eOrange, icon = "equip_7201" });
     }
 
     private static void Treasure(int id, int level, string rewards) =>
-        Row<TreasureDataCollection, TreasureDataItem>(TreasureManager.TableKey, new TreasureDataItem { id = id, level = level, rewards = rewards });
+        Rows<TreasureDataCollection>(TreasureManager.TableKey, new TreasureDataItem { id = id, level = level, rewards = rewards });
 
     private static List<TreasureInstance> Standing() =>
         SceneObject.FindAllOfType<TreasureInstance>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
@@ -110,7 +110,7 @@ public class TreasureTests : EconomyTest
         GameSetting.Instance.TreasureBoxMax = 3;
         for (int n = 0; n < 3; n++) TreasureManager.GetReward(PlaceAt(1));
         Host.Step();
-        Assert.Contains("\"TreasureBoxCount\":0", SaveText("Save_GameInfo.save"));
+        Assert.Contains("\"TreasureBoxCount\":0", FileText(SaveType.eGameInfo));
         Assert.Equal(300, Player.coin);
 
         int before = Standing().Count;

@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_LevelupPopupManager : ScreenManager<UI_LevelupPopupManager, UI_LevelupPopupView>
 {
     public const string ViewName = PlayerManager.LevelupViewName;
-
-    public UI_LevelupPopupManager() : base(ViewName) { }
 }
 
 public sealed class UI_LevelupPopupView : ViewBase

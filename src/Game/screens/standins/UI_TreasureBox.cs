@@ -14,8 +14,6 @@ public sealed class UI_TreasureBoxManager : ScreenManager<UI_TreasureBoxManager,
     public static TreasureInstance? currentTreasureInstance;
 
     static UI_TreasureBoxManager() => Engine.Runtime.Resetting += () => currentTreasureInstance = null;
-
-    public UI_TreasureBoxManager() : base(ViewName) { }
 }
 
 public sealed class UI_TreasureBoxView : ViewBase

@@ -135,7 +135,7 @@ public sealed class PlayerManager
     {
         int power = 0;
         foreach (int heroId in H_HeroManager.heroGroup)
-            if (heroId > 0) power += H_HeroManager.GetHeroPower(heroId, H_HeroManager.GetHeroInfo(heroId)?.lv ?? 0);
+            if (heroId > 0) power += H_HeroManager.GetHeroPower(heroId, H_HeroManager.GetHeroInfo(heroId).lv);
         return power;
     }
 

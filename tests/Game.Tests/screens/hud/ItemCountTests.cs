@@ -17,8 +17,6 @@ public class ItemCountTests : HudTest
         counter.resFill = new SceneObject("Fill").AddComponent<Engine.UI.Image>();
         counter.resFill.FillAmount = 0.7f;
         obj.SetActive(true);
-        var load = HSave.Load();
-        while (load.MoveNext()) { }
 
         InventoryManager.ChangeItem(801, 5);
         InventoryManager.ChangeItem(101, 9);
