@@ -22,8 +22,6 @@ public static class GameBoot
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();
-        DropResTemplate.Register();
-        TreasureBoxTemplate.Register();
         MapScenes.Register();
         BootSceneBuilder.Register();
         BootScene.Register();

@@ -43,8 +43,6 @@ public static class EconomyRun
         var load = HSave.Load();
         while (load.MoveNext()) { }
         Tables();
-        DropResTemplate.Register();
-        TreasureBoxTemplate.Register();
         PlayerManager.Init();
         RewardManager.Init();
         InventoryManager.Init();

@@ -9,7 +9,6 @@ public class DropTests : EconomyTest
 
     public DropTests() : base(dt: 1f / 60f)
     {
-        DropResTemplate.Register();
         Reward(1, 1, 0, 0, "{3,5,1}");
         Reward(2, 1, 0, 2, "{7201,2,1}");
         Reward(3, 1, 0, 1, "{201,3,1}");

@@ -75,7 +75,7 @@ public class PlayerManagerTests : EconomyTest
         Player.AddExp(1_000_000);
 
         Assert.Equal((4, 1_000_000, 0), (Player.level, Player.exp, Player.GetExpMax(4)));
-        Assert.Equal(0, Errors);
+        Assert.Equal("", string.Join("\n", Logged.Where(l => l.Level == Engine.LogLevel.Error).Select(l => l.Text)));
     }
 
     [Fact]

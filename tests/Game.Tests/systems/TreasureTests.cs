@@ -9,7 +9,6 @@ public class TreasureTests : EconomyTest
 
     public TreasureTests() : base(startUi: true)
     {
-        TreasureBoxTemplate.Register();
         Tables();
         InitManagers();
         TreasureManager.Init();
@@ -117,7 +116,7 @@ public class TreasureTests : EconomyTest
         TreasureManager.DoTreasure(Spot, 0);
         Assert.Equal(before, Standing().Count);
 
-        Restart(() => { Tables(); TreasureBoxTemplate.Register(); });
+        Restart(Tables);
         TreasureManager.Init();
         TreasureManager.DoTreasure(Spot, 0);
         Assert.Empty(Standing());
