@@ -11,7 +11,7 @@ public static class DropResTemplate
 {
     public const string Path = "Prefab/World/DropRes";
     private const int DrawOrder = 5;
-    private const float IconScale = 0.4f;
+    private const float IconScale = 0.32f;
     private const float ShowSeconds = 0.15f;
     private const float HideSeconds = 0.3f;
 
