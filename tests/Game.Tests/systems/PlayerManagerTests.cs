@@ -118,4 +118,19 @@ public class PlayerManagerTests : EconomyTest
         Assert.Equal((2, 30, 55, 3), (Player.level, Player.exp, Player.wood, Player.diamond));
         Assert.Equal(Player.GetExpMax(2), Player.maxExp);
     }
+
+    [Theory]
+    [InlineData(ResType.eWood, 20, true)]
+    [InlineData(ResType.eMeat, 5, true)]
+    [InlineData(ResType.eWood, -20, false)]
+    [InlineData(ResType.eCoin, 20, false)]
+    public void Only_gains_of_meat_wood_and_ore_count_for_the_daily_resource_quests(ResType type, int value, bool counts)
+    {
+        InstantQuestManager.calls.Clear();
+        Player.AddRes(type, 30);
+        Player.AddResCount(type, value, clamp: false);
+
+        Assert.Equal(30 + value, Player.GetResCount(type));
+        Assert.Equal(counts ? new[] { $"QuestChange(eGetResource, {value}, -1)" } : Array.Empty<string>(), InstantQuestManager.calls);
+    }
 }

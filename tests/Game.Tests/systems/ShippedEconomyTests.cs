@@ -56,4 +56,25 @@ public class ShippedEconomyTests : EconomyTest
         }
         Assert.Equal(0, Errors);
     }
+
+    [Fact]
+    public void Every_shipped_piece_rolls_its_attributes_within_their_ranges_and_of_its_own_quality()
+    {
+        var attributes = EquipManager.equipAttributeDataCollection!;
+        foreach (var row in EquipManager.equipDataCollection!.GetAllConfig())
+        {
+            EquipManager.AddEquip(row.id);
+            var piece = HSave.GetEquipDic()!.Values.Last(p => p.i == row.id);
+            EquipManager.BuildAttribute(piece);
+            var rolled = new[] { (piece.mi, piece.mv), (piece.i1, piece.v1), (piece.i2, piece.v2), (piece.i3, piece.v3) }.Where(a => a.Item1 > 0).ToList();
+            Assert.True(rolled.Count >= 2, $"equip {row.id} rolled {rolled.Count - 1} minor attributes");
+            foreach (var (id, value) in rolled)
+            {
+                var attribute = attributes.GetData(id)!;
+                Assert.InRange(value, attribute.min, attribute.max);
+            }
+            foreach (var (id, _) in rolled.Skip(1)) Assert.Equal(row.quality, attributes.GetData(id)!.quality);
+        }
+        Assert.Equal(0, Errors);
+    }
 }
