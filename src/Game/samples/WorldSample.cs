@@ -15,6 +15,25 @@ public static class WorldSample
 {
     public static void Boot()
     {
+        var camera = BuildIsland();
+        var tools = new SceneObject("Sample");
+        tools.AddComponent<CameraDrag>().Camera = camera;
+        tools.AddComponent<SampleStats>();
+        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
+        FollowHero("Hero_50");
+        tools.AddComponent<SampleDrops>();
+    }
+
+    /// <summary>Lets a standing hero stand for the party, so that the sample's drops fly into it.</summary>
+    private static void FollowHero(string name)
+    {
+        H_HeroManager.Init();
+        if (H_HeroManager.Instance is { } party) party.centerPoint = SceneObject.Find(name);
+    }
+
+    /// <summary>The island with its town and units, and the camera over the town; other samples draw their screens over it.</summary>
+    public static Camera BuildIsland()
+    {
         Runtime.ClearColor = new Color(0.29f, 0.63f, 0.85f);
         var layout = IslandLayout.Build();
 
@@ -35,20 +54,7 @@ public static class WorldSample
 
         BakeNavigation(layout);
         SampleTown.Populate(grid, layout);
-
-        var tools = new SceneObject("Sample");
-        tools.AddComponent<CameraDrag>().Camera = camera;
-        tools.AddComponent<SampleStats>();
-        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
-        FollowHero("Hero_50");
-        tools.AddComponent<SampleDrops>();
-    }
-
-    /// <summary>Lets a walking hero stand for the party, so that the sample's drops fly into it.</summary>
-    private static void FollowHero(string name)
-    {
-        H_HeroManager.Init();
-        if (H_HeroManager.Instance is { } party) party.centerPoint = SceneObject.Find(name);
+        return camera;
     }
 
     /// <summary>Ground and road are walkable, unless a block or a tall decoration stands on the cell.</summary>

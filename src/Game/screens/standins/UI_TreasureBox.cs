@@ -10,10 +10,21 @@ public sealed class UI_TreasureBoxManager : ScreenManager<UI_TreasureBoxManager,
 {
     public const string ViewName = TreasureInstance.ViewName;
 
-    /// <summary>The box being opened; set by the box before it opens this screen.</summary>
-    public static TreasureInstance? currentTreasureInstance;
+    private sealed class State
+    {
+        public TreasureInstance? currentTreasureInstance;
+    }
 
-    static UI_TreasureBoxManager() => Engine.Runtime.Resetting += () => currentTreasureInstance = null;
+    private static State s = new();
+
+    static UI_TreasureBoxManager() => Runtime.Resetting += () => s = new();
+
+    /// <summary>The box being opened; set by the box before it opens this screen.</summary>
+    public static TreasureInstance? currentTreasureInstance
+    {
+        get => s.currentTreasureInstance;
+        set => s.currentTreasureInstance = value;
+    }
 }
 
 public sealed class UI_TreasureBoxView : ViewBase
