@@ -78,8 +78,10 @@ public class EconomyCrashTests : GameTest
             Volatile.Write(ref last, frame);
             firstFrame.Set();
         };
+        child.ErrorDataReceived += (_, _) => { };
         child.Start();
         child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
         if (stopAfter is null)
         {
             Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(15)), "the child never played a frame");
