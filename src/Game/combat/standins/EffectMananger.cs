@@ -8,4 +8,10 @@ public static class EffectMananger
 
     /// <summary>Plays a "HitEffect" row on an object; nothing is drawn yet.</summary>
     public static void PlayEffect(SceneObject owner, int effectID, Vector3 position) { }
+
+    /// <summary>Plays a "NormalEffect" row on an object; nothing is drawn yet, so there is no effect to hand back.</summary>
+    public static EffectBase? PlayNormalEffect(SceneObject owner, int effectID, Vector3 position) => null;
+
+    /// <summary>Hands back an effect played without a lifetime (type 1: "NormalEffect").</summary>
+    public static void Recycle(int type, int effectID, EffectBase effect) { }
 }
