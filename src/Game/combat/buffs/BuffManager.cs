@@ -99,7 +99,7 @@ public static class BuffManager
         (s.cache ??= new Stack<BuffState>()).Push(state);
     }
 
-    /// <summary>Logs once per row that a chain of group buffs went too deep (a group listing itself, directly or through others).</summary>
+    /// <summary>Logs once per group row that it was reached too deep in a chain of groups: rows that list each other in a circle.</summary>
     internal static void ReportGroupCycle(int id)
     {
         if (s.reportedCycles.Add(id))

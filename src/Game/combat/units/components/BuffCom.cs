@@ -51,6 +51,9 @@ public class BuffCom
         Ridicule = false;
     }
 
+    /// <summary>True while applying an add that came through <see cref="MaxGroupDepth"/> group buffs: a group must not add more.</summary>
+    public bool GroupTooDeep => applyingDepth >= MaxGroupDepth;
+
     public void AddBuff(int id, int sourceUnitId, float lifeTime, int hitSourceType) =>
         waitAddBuff.Add(new BuffAdd
         {
@@ -135,17 +138,12 @@ public class BuffCom
         waitUpdate = true;
     }
 
-    /// <summary>The queued adds in order; adds a group buff queues meanwhile join this pass, up to <see cref="MaxGroupDepth"/> deep.</summary>
+    /// <summary>The queued adds in order; adds a group buff queues meanwhile join this pass, each one group deeper.</summary>
     private void ApplyQueued()
     {
         for (int i = 0; i < waitAddBuff.Count; i++)
         {
             var add = waitAddBuff[i];
-            if (add.depth > MaxGroupDepth)
-            {
-                BuffManager.ReportGroupCycle(add.id);
-                continue;
-            }
             applyingDepth = add.depth;
             try
             {
