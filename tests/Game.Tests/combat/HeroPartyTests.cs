@@ -61,6 +61,7 @@ public sealed class HeroPartyTests : HudTest
         Assert.True(H_HeroManager.locked);
 
         if (revives == 0) return;
+        H_HeroManager.UseRevive();
         H_HeroManager.ReviveAll();
         Assert.Equal(revives - 1, H_HeroManager.reviveCount);
         Assert.False(UIHelper.IsShow(screen));

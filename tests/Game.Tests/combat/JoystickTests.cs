@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Tests.Screens.Hud;
+using H_UIFramework;
 
 namespace Game.Tests.Combat;
 
@@ -94,6 +95,62 @@ public sealed class JoystickTests : HudTest
     }
 
     [Fact]
+    public void A_dynamic_base_follows_a_finger_past_the_threshold_and_hides_on_release()
+    {
+        Setup();
+        _stick.joystickType = JoystickType.Dynamic;
+        _stick.SetMode();
+        Assert.False(_stick.background!.SceneObject.ActiveSelf);
+        var down = RestOnScreen;
+        Press(down);
+        Assert.True(_stick.background.SceneObject.ActiveSelf);
+        MoveTo(down + new Vector2(3f * RadiusPixels, 0f));
+        Assert.Equal(2f * RadiusPixels, BaseOnScreen.X - down.X, 0);
+        Assert.Equal(1f, KnobInRadii.X, 3);
+        Release();
+        Assert.False(_stick.background.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lock_under_a_held_finger_stops_the_anchor_and_a_release_over_a_hidden_touch_layer_still_ends_the_drag()
+    {
+        Setup();
+        var down = RestOnScreen;
+        Press(down);
+        MoveTo(down + new Vector2(RadiusPixels, 0f));
+        Host.Step();
+        Assert.NotEqual(Vector2.Zero, AnchorVelocity);
+
+        H_HeroManager.Lock(false);
+        Host.Step();
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        H_HeroManager.Unlock();
+        Host.Step();
+        Assert.NotEqual(Vector2.Zero, AnchorVelocity);
+
+        UIHelper.HideView(UI_TouchManager.ViewName, false);
+        Host.Step(2);
+        Release();
+        Assert.False(ControllerManager.draging);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        Assert.NotEqual(STState.eControll, H_HeroManager.allInGameHeroInstance[2].state);
+    }
+
+    [Fact]
+    public void A_joystick_switched_off_under_a_held_finger_ends_the_drag()
+    {
+        Setup();
+        Press(RestOnScreen);
+        MoveTo(RestOnScreen + new Vector2(RadiusPixels, 0f));
+        Assert.True(ControllerManager.draging);
+        _stick.SceneObject.SetActive(false);
+        Host.Step();
+        Assert.False(ControllerManager.draging);
+        Assert.Equal(Vector2.Zero, AnchorVelocity);
+        Release();
+    }
+
+    [Fact]
     public void A_locked_party_hears_the_drag_but_its_anchor_does_not_move()
     {
         Setup();
@@ -149,5 +206,28 @@ public sealed class JoystickTests : HudTest
         for (int i = 0; i < 100; i++) Frame();
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, h => Assert.Equal(STState.eControll, h.state));
+    }
+
+    [Fact]
+    public void The_anchor_slides_along_the_edge_of_the_walkable_ground_instead_of_leaving_it()
+    {
+        var layout = Engine.Navigation.IsoGridLayout.Default;
+        new SceneObject("Navigation").AddComponent<Engine.Navigation.NavSurface>().Grid =
+            Engine.Navigation.NavGrid.Bake(new Vector2Int(-40, -40), new Vector2Int(80, 80), c => c.X + c.Y < 8, layout);
+        PartyFixture.SeeEverything();
+        PartyFixture.Start(Host, 2);
+        PartyFixture.Fill(Host, 2);
+        var grid = Engine.Navigation.NavQuery.ActiveGrid!;
+        ControllerManager.DragStart();
+        for (int i = 0; i < 240; i++)
+        {
+            ControllerManager.Drag(Vector2.Normalize(new Vector2(1f, 1f)));
+            Host.Step();
+            var at = PlayerController.instance!.Transform.Position;
+            Assert.True(grid.IsWalkable(new Vector2(at.X, at.Y)), "the anchor left the ground at " + at);
+        }
+        var end = PlayerController.instance!.Transform.Position;
+        Assert.True(end.Y > 1f, "the anchor went up to the edge");
+        ControllerManager.DragEnd();
     }
 }

@@ -8,7 +8,6 @@ using Engine;
 /// all-dead check. Hero progress (shards, levels and stats) is the same class's, in its other file.
 /// Party and progress changes are saved when they happen and written together at the end of the frame.
 /// </summary>
-[RunOrder(-10)]
 public sealed partial class H_HeroManager : Behaviour
 {
     public const string TemplatePath = "Core/HeroManager";
@@ -20,7 +19,7 @@ public sealed partial class H_HeroManager : Behaviour
     public const string GuideStartKey = "C1";
     public const int SlotCount = 12;
     public const int FirstStartShards = 5;
-    public const string ReviveView = "UI_Revive";
+    public const string ReviveView = UI_ReviveManager.ViewName;
     public const string DefeatView = "UI_DefeatPopup";
 
     private const float ClearanceRadius = 5f;
@@ -268,14 +267,13 @@ public sealed partial class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
-    /// <summary>
-    /// A bought revive: uses one of the map's revives up, brings every dead hero back beside the centre at
-    /// once, and gives the party back half a second later.
-    /// </summary>
+    /// <summary>Uses up one of the map's revives, for each revive bought; the count never goes below 0.</summary>
+    public static void UseRevive() => s.reviveCount = Math.Max(0, s.reviveCount - 1);
+
+    /// <summary>Brings every dead hero back beside the centre at once, and gives the party back half a second later.</summary>
     public static void ReviveAll()
     {
         if (UIHelper.IsShow(ReviveView)) UIHelper.HideView(ReviveView, false);
-        if (s.reviveCount > 0) s.reviveCount--;
         foreach (var unit in s.allInGameHeroInstance.Values)
         {
             if (!unit.isDead) continue;

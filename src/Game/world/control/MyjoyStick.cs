@@ -108,6 +108,12 @@ public sealed class MyjoyStick : UIBehaviour, IPointerDownHandler, IDragHandler,
         ControllerManager.DragEnd();
     }
 
+    /// <summary>A joystick hidden under a held finger (the touch layer closes) ends the drag, or the party would run on.</summary>
+    protected override void OnDisable()
+    {
+        if (draging) OnPointerUp(new PointerEventData(EventSystem.Current));
+    }
+
     /// <summary>The dead zone, the rim, and in Dynamic mode the base following the finger past the threshold.</summary>
     public void HandleInput(float magnitude, Vector2 normalised, Vector2 radius)
     {

@@ -63,7 +63,13 @@ public sealed class PlayerController : Behaviour
 
     public void MovePlayer(Vector2 direction)
     {
-        if (H_HeroManager.locked || anchorBody is null) return;
+        if (anchorBody is null) return;
+        if (H_HeroManager.locked)
+        {
+            // A lock that falls in the middle of a drag must not leave the anchor coasting on.
+            anchorBody.Velocity = Vector2.Zero;
+            return;
+        }
         float length = direction.Length();
         var heading = length > 1e-5f ? direction / length : Vector2.Zero;
         float speed = H_HeroManager.GetCenterHero()?.fmc.MoveSpeed ?? moveSpeed;

@@ -76,6 +76,7 @@ public static class MapManager
         H_HeroManager.InitHero();
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
         {
+            hero.unitPro.PlayHitEffect(SpriteEffect.White, 0);
             if (hero.isDead) hero.Revive(false);
             hero.Heal(99999999);
         }
