@@ -79,7 +79,7 @@ public sealed partial class H_HeroManager
         HSave.SaveSoon(SaveType.eHeroInfo);
         if (!s.LockNewHeroUI && GetHeroRow(id) is { } row)
             UI_CommonTipsView.ShowData(HeroToastType, GetHeroIcon(row), row.name ?? string.Empty,
-                "+" + v.ToString(CultureInfo.InvariantCulture), InventoryManager.GetItemColor(row.quality - 1));
+                "+" + v.ToString(CultureInfo.InvariantCulture), InventoryManager.GetItemColor((QualityType)(row.quality - 1)));
     }
 
     /// <summary>
@@ -97,7 +97,7 @@ public sealed partial class H_HeroManager
             {
                 InstantQuestManager.QuestChange(InstantQuestType.eHeroLevelUp, 1, -1);
                 state.tc -= need;
-                PlayerManager.SetMeat(PlayerManager.Instance.meat - meat, false, 2f, 0.8f);
+                PlayerManager.Instance.SetMeat(PlayerManager.Instance.meat - meat, false, 2f, 0.8f);
                 state.lv += 1;
                 HSave.SaveHeroState(id, state);
                 HSave.SaveSoon(SaveType.eGameInfo);

@@ -10,7 +10,7 @@ public static class EffectMananger
     public static void PlayEffect(SceneObject owner, int effectID, Vector3 position) { }
 
     /// <summary>Plays a "NormalEffect" row on an object; nothing is drawn yet, so there is no effect to hand back.</summary>
-    public static EffectBase? PlayNormalEffect(SceneObject owner, int effectID, Vector3 position) => null;
+    public static EffectBase? PlayNormalEffect(SceneObject? owner, int effectID, Vector3 position) => null;
 
     /// <summary>Hands back an effect played without a lifetime (type 1: "NormalEffect").</summary>
     public static void Recycle(int type, int effectID, EffectBase effect) { }
