@@ -47,9 +47,9 @@ public partial class GameTools : Behaviour
 
     public static event Action? toolsUpdate;
     public static event Action? toolsFixedUpdate;
-#pragma warning disable CS0067 // offered to subscribers; the tool object itself never raises it
+#pragma warning disable CS0067, CS0414 // offered to subscribers; the tool object itself never raises it
     public static event Action? toolsLateFixedUpdate;
-#pragma warning restore CS0067
+#pragma warning restore CS0067, CS0414
     public static event Action? onApplicationPause;
     public static event Action? onApplicationQuit;
     public static event Action? onApplicationFocus;

@@ -13,8 +13,8 @@ public sealed class PlayerManager
     static PlayerManager() => Engine.Runtime.Resetting += () =>
     {
         instance = null;
-        OnLevelChange = null;
-        OnExpChange = null;
+        OnLevelChange.Clear();
+        OnExpChange.Clear();
     };
 
     public static PlayerManager Instance => instance ??= new PlayerManager();
@@ -28,8 +28,8 @@ public sealed class PlayerManager
 
     public event Action<ResType>? OnResChange;
     public event Action<ResType, int, int, float, float>? OnResChangeAnim;
-    public static event Action? OnLevelChange;
-    public static event Action? OnExpChange;
+    public static Signal<Action> OnLevelChange { get; } = new();
+    public static Signal<Action> OnExpChange { get; } = new();
 
     public static int GetResCount(ResType type) => type switch
     {

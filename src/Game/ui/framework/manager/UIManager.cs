@@ -34,6 +34,8 @@ public sealed partial class UIManager
         public readonly List<uint> hideList = new();
         /// <summary>View id → layer key.</summary>
         public readonly Dictionary<uint, int> viewAndPath = new();
+        public readonly Signal<H_Action<string, string, float, bool, float>> progressUpdate = new();
+        public float lastProgress;
     }
 
     private static State s = new();
