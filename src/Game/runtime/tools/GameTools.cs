@@ -9,6 +9,7 @@ using Engine;
 /// that any thread may post to. Every callback it runs is guarded: a failure is logged and the rest
 /// of the frame step still runs.
 /// </summary>
+[RunOrder(FrameOrder.ToolObject)]
 public partial class GameTools : Behaviour
 {
     private const string ObjectName = "[GameTools]";

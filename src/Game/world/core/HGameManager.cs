@@ -10,7 +10,7 @@ using H_UIFramework;
 /// analytics, A/B group, core and SDK objects, then every manager) and holds a few game-wide values: the
 /// prologue flag, the quality level, the language, the visible world rectangle and a compact number format.
 /// </summary>
-[RunOrder(110)]
+[RunOrder(FrameOrder.VisibleRect)]
 public sealed class HGameManager : Behaviour
 {
     public const string ObjectName = "[GameManager]";
