@@ -17,6 +17,7 @@ public sealed class StaticStateTests : GameTest
     {
         // Facts about the code itself, the same in every run.
         "Screens.s_byManager",
+        "Game.Samples.SampleCatalog.s_samples",
         "NHandleTables.s_declared",
         "NHandleTables.s_resolved",
         "GameTools.fieldsCache",
