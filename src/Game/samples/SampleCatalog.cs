@@ -9,6 +9,7 @@ public static class SampleCatalog
         ["world"] = WorldSample.Boot,
         ["hud"] = HudSample.Start,
         ["message-box"] = MessageBoxSample,
+        [ReviveSample.Name] = ReviveSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

@@ -25,11 +25,7 @@ public static class DataManager
 
     static DataManager() => Runtime.Resetting += () => s = new();
 
-    public static bool IsVIP
-    {
-        get => global::DataManager.IsVIP;
-        set => global::DataManager.IsVIP = value;
-    }
+    public static bool IsVIP => global::DataManager.IsVIP;
 
     public static bool RemoveInterAd
     {
