@@ -77,11 +77,14 @@ public sealed class StaticStateTests : GameTest
                 foreach (var field in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     if (field.IsLiteral) continue;
-                    if (field.IsInitOnly && field.GetValue(null) is not ICollection || field.FieldType.IsArray && field.IsInitOnly) continue;
+                    if (field.IsInitOnly && (field.GetValue(null) is not ICollection || IsImmutable(field.FieldType) || field.FieldType.IsArray)) continue;
                     yield return field;
                 }
             }
     }
+
+    private static bool IsImmutable(Type type) =>
+        type.Namespace is "System.Collections.Frozen" or "System.Collections.Immutable";
 
     private static bool IsStateObject(FieldInfo field) =>
         field is { Name: "s", IsInitOnly: false } && field.FieldType.Name == "State" && field.FieldType.DeclaringType == field.DeclaringType;
