@@ -77,7 +77,11 @@ public sealed class TransitionOverlayTests : UiFrameworkTest
         var view = (UI_FadeView)UI_FadeManager.Instance!.GetView(UI_FadeManager.Instance.viewID)!;
         Assert.True(view.CharacterNormal!.ActiveSelf);
         Assert.False(view.CharacterAnim!.ActiveSelf);
-        Host.Step(6);
+        var group = view.Transform.Find("Content")!.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        Host.Step(2);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Host.Step(4);
+        Assert.Equal(1f, group.Alpha, 3);
         Assert.False(view.CharacterNormal.ActiveSelf);
         Assert.True(view.CharacterAnim.ActiveSelf);
 

@@ -316,6 +316,7 @@ public sealed class HGameManager : Behaviour
 
     protected override void LateUpdate()
     {
+        if (maxPoint.X != Screen.Width || maxPoint.Y != Screen.Height) maxPoint = new Vector3(Screen.Width, Screen.Height, maxPoint.Z);
         if (!mainCamera.IsAlive()) mainCamera = Camera.Main;
         if (mainCamera is null) return;
         worldMinPoint = mainCamera.ScreenToWorldPoint(minPoint);

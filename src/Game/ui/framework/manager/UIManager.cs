@@ -153,6 +153,12 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>Measures the screen again after a change of size, once the interface is up.</summary>
+    public static void ScreenResized()
+    {
+        if (inited) MeasureScreen(Instance.m_Canvas?.GetComponent<CanvasScaler>());
+    }
+
     /// <summary>A straight weighted mean of the two screen-to-reference ratios.</summary>
     private static void MeasureScreen(CanvasScaler? scaler)
     {
