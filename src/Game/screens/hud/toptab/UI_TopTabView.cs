@@ -26,8 +26,8 @@ public sealed class UI_TopTabView : ViewBase
         addCoinButton?.OnClick.AddListener(OnCoinAddButtonClick);
         addDiamondButton?.OnClick.AddListener(OnDiamondAddButtonClick);
         DebugPanelButton?.OnClick.AddListener(OnDebugPanelClick);
-        Watch(PlayerManager.OnLevelChange, UpdateLevel);
-        Watch(PlayerManager.OnExpChange, UpdateExp);
+        Watch(PlayerManager.Instance.OnLevelChange, UpdateLevel);
+        Watch(PlayerManager.Instance.OnExpChange, UpdateExp);
         Watch(H_HeroManager.onHeroGroupChange, UpdatePower);
         Watch(H_HeroManager.onHeroInfoChange, UpdatePower);
     }
@@ -58,7 +58,7 @@ public sealed class UI_TopTabView : ViewBase
 
     public void UpdatePower()
     {
-        if (power.IsAlive()) power.Text = PlayerManager.GetPower().ToString(CultureInfo.InvariantCulture);
+        if (power.IsAlive()) power.Text = PlayerManager.Instance.GetPower().ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateExp()
