@@ -18,7 +18,7 @@ public class PlayerManagerTests : EconomyTest
         Player.AddRes(type, held);
         HSave.SavePending();
         var raised = new List<ResType>();
-        Player.OnResChange += raised.Add;
+        Player.OnResChange.Add(raised.Add);
 
         Player.AddResWithMax(type, count);
 
@@ -32,8 +32,8 @@ public class PlayerManagerTests : EconomyTest
     {
         var plain = new List<ResType>();
         var animated = new List<(ResType, int, int, float, float)>();
-        Player.OnResChange += plain.Add;
-        Player.OnResChangeAnim += (t, from, to, delay, duration) => animated.Add((t, from, to, delay, duration));
+        Player.OnResChange.Add(plain.Add);
+        Player.OnResChangeAnim.Add((t, from, to, delay, duration) => animated.Add((t, from, to, delay, duration)));
 
         Player.SetCoin(40, anim: true, delay: 2f, duration: 0.8f);
         Player.AddRes(ResType.eCoin, -100);
