@@ -47,6 +47,15 @@ public class MainUITests : WidgetTest
         Assert.Equal(new Vector2(screen.X, screen.Y), RectTransformUtility.WorldToScreenPoint(canvas.Transform, point with { Z = 0f }), new PointComparer());
     }
 
+    [Fact]
+    public void A_screen_capture_is_a_texture_of_the_rectangle_that_stays_clear_without_a_window()
+    {
+        var capture = GameTools.CaptureScreen(null, new Rect(10, 20, 64, 32));
+        Host.Step();
+        Assert.Equal((64, 32), (capture.Width, capture.Height));
+        Assert.All(capture.Pixels, b => Assert.Equal(0, b));
+    }
+
     private sealed class PointComparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
