@@ -172,4 +172,28 @@ public sealed class HeroUnitTests : GameTest
         Assert.Equal(expected, hero.state);
         Assert.Equal(hero.attackRound, hero.stopDic);
     }
+
+    [Fact]
+    public void A_walk_blocked_for_five_steps_gives_up_its_target_and_the_count_goes_on_from_five()
+    {
+        var (_, hero) = OneHero();
+        hero.fmc.UnActiveAgent();
+        var goal = new SceneObject("Goal");
+        goal.Transform.Position = new Vector3(9f, 0f, 0f);
+        hero.target = goal.Transform;
+        hero.stopDic = 1.2f;
+        hero.SwitchState(STState.eMove);
+        hero.oldPos = hero.Position;
+        for (int i = 0; i < 4; i++) hero.CheckMove();
+        Assert.Equal(STState.eMove, hero.state);
+        hero.CheckMove();
+        Assert.Equal(STState.eIdle, hero.state);
+        Assert.Null(hero.target);
+
+        hero.target = goal.Transform;
+        hero.SwitchState(STState.eMove);
+        hero.CheckMove();
+        Assert.Equal(6, hero.checkSameCount);
+        Assert.Equal(STState.eMove, hero.state);
+    }
 }
