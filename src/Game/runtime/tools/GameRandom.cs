@@ -4,15 +4,22 @@
 /// </summary>
 public static class GameRandom
 {
-    private static Random s_random = new();
+    private sealed class State
+    {
+        public Random random = new();
+    }
 
-    public static void InitState(int seed) => s_random = new Random(seed);
+    private static State s = new();
+
+    static GameRandom() => Engine.Runtime.Resetting += () => s = new();
+
+    public static void InitState(int seed) => s.random = new Random(seed);
 
     /// <summary>A uniform integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : s_random.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : s.random.Next(minInclusive, maxExclusive);
 
     /// <summary>A uniform float from <paramref name="minInclusive"/> to <paramref name="maxInclusive"/>.</summary>
     public static float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (float)s_random.NextDouble() * (maxInclusive - minInclusive);
+        minInclusive + (float)s.random.NextDouble() * (maxInclusive - minInclusive);
 }
