@@ -150,6 +150,31 @@ public sealed class HitResolutionTests : GameTest
         Assert.Equal(new[] { enemyNear }, list);
     }
 
+    [Fact]
+    public void A_box_hits_the_bodies_it_overlaps_toward_the_target_on_the_callers_layers()
+    {
+        UnitManager.Init();
+        var owner = CombatFixture.Fighter(0, atk: 10f);
+        SkillTargetUnit Body(float x, float y, string layer)
+        {
+            var unit = layer == UnitManager.MonsterLayerName ? (SkillTargetUnit)new MonsterUnit() : new HeroUnit();
+            var body = UnitTemplate.Build("Prefab/Monster/Monster_1101", layer);
+            body.Transform.Position = new Vector3(x, y, 0f);
+            unit.Init(body);
+            unit.hp = unit.hpMax = 100;
+            UnitManager.skillTargetDic[unit.instanceID] = unit;
+            return unit;
+        }
+        var ahead = Body(2f, 0f, UnitManager.MonsterLayerName);
+        var behind = Body(-2f, 0f, UnitManager.MonsterLayerName);
+        var aside = Body(2f, 2f, UnitManager.MonsterLayerName);
+        var ally = Body(1f, 0f, UnitManager.HeroLayerName);
+        Engine.Physics.Physics2D.SyncTransforms();
+
+        AttackCore.HitBox(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 1f, 4f, 100f, 0f, 0f, 0, 0, UnitManager.GetUnitLayerMask(1), 0);
+        Assert.Equal((90, 100, 100, 100), (ahead.hp, behind.hp, aside.hp, ally.hp));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f)]
     [InlineData(1f, 0f, -90f)]
