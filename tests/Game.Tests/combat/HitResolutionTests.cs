@@ -108,6 +108,20 @@ public sealed class HitResolutionTests : GameTest
     }
 
     [Fact]
+    public void A_sector_strikes_the_enemies_in_front_of_the_owner_and_heals_the_allies_there()
+    {
+        var owner = CombatFixture.Fighter(0, atk: 20f);
+        var front = CombatFixture.Fighter(1, hp: 100, x: 2f, y: 0.5f);
+        var back = CombatFixture.Fighter(1, hp: 100, x: -2f);
+        var beyond = CombatFixture.Fighter(1, hp: 100, x: 3.5f);
+        var ally = CombatFixture.Fighter(0, hp: 100, x: 1f);
+        ally.hp = 50;
+        AttackCore.HitSector(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 3f, 90f, 100f, 0f, 0f, 0, 0, 0);
+        AttackCore.HealSector(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 3f, 90f, 100f, 0, 0, 0);
+        Assert.Equal((80, 100, 100, 70), (front.hp, back.hp, beyond.hp, ally.hp));
+    }
+
+    [Fact]
     public void A_healer_inside_its_single_heal_heals_only_itself()
     {
         var healer = CombatFixture.Fighter(0, atk: 50f, x: 0.5f);
