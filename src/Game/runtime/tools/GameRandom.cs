@@ -12,7 +12,6 @@ public static class GameRandom
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : s_random.Next(minInclusive, maxExclusive);
 
-    /// <summary>A uniform float from <paramref name="minInclusive"/> to <paramref name="maxInclusive"/>.</summary>
-    public static float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (float)s_random.NextDouble() * (maxInclusive - minInclusive);
+    /// <summary>A uniform number between the two bounds.</summary>
+    public static float Range(float min, float max) => min + (float)s_random.NextDouble() * (max - min);
 }

@@ -11,10 +11,13 @@ public class TouchLayerTests : HudTest
     public void The_drag_hint_never_plays_while_dragging_and_plays_two_seconds_after_a_drag_ends()
     {
         Show(UI_TouchManager.ViewName);
+        RunSeconds(2.5f);
+        Assert.True(View.animator!.GetComponent<Engine.UI.Label>()!.Color.A > 0f, "the hint plays before the first drag");
         ControllerManager.DragStart();
         RunSeconds(5f);
         Assert.False(View.showing);
         Assert.False(View.animator!.Enabled);
+        Assert.Equal(0f, View.animator.GetComponent<Engine.UI.Label>()!.Color.A);
 
         ControllerManager.DragEnd();
         RunSeconds(1.875f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Animation;
+using Engine.UI;
 using H_UIFramework;
 
 /// <summary>
@@ -37,7 +38,12 @@ public sealed class UI_TouchView : ViewBase
 
     public void OnDragStart()
     {
-        if (animator.IsAlive()) animator.Enabled = false;
+        if (animator.IsAlive())
+        {
+            animator.Enabled = false;
+            // A stopped animator keeps its last pose: clear the line so that it does not hang over the drag.
+            if (animator.GetComponent<Label>() is { } hint) hint.Color = hint.Color with { A = 0f };
+        }
         draging = true;
         showing = false;
     }
