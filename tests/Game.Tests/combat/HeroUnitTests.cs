@@ -133,4 +133,67 @@ public sealed class HeroUnitTests : GameTest
         ControllerManager.DragEnd();
         Assert.Equal(STState.eIdle, hero.state);
     }
+
+    [Theory]
+    [InlineData(1.0f, true, STState.ePluck)]
+    [InlineData(1.3f, true, STState.eMove)]
+    [InlineData(1.0f, false, STState.eIdle)]
+    public void An_idle_hero_with_no_enemy_harvests_a_tree_beside_it_walks_to_one_a_little_farther_and_never_one_off_screen(
+        float distance, bool onScreen, STState expected)
+    {
+        var (_, hero) = OneHero();
+        var tree = new ResUnit();
+        tree.Init(new SceneObject("Tree"));
+        tree.unitObject!.Transform.Position = new Vector3(distance, 0f, 0f);
+        GridManager.resUnits_NotFog.Add(tree);
+        if (!onScreen)
+        {
+            HGameManager.worldMinPoint = new Vector3(50f, 50f, 0f);
+            HGameManager.worldMaxPoint = new Vector3(60f, 60f, 0f);
+        }
+        hero.SwitchState(STState.eIdle);
+        hero.CheckIdle();
+        Assert.Equal(expected, hero.state);
+        Assert.Equal(onScreen ? tree : null, hero.targetResUnit);
+    }
+
+    [Theory]
+    [InlineData(0f, STState.eAttack)]
+    [InlineData(0.01f, STState.eMove)]
+    public void An_enemy_exactly_at_the_attack_range_plus_the_slack_is_in_reach(float beyond, STState expected)
+    {
+        var (_, hero) = OneHero();
+        var monster = new MonsterUnit();
+        monster.Init(new SceneObject("Monster"));
+        monster.unitObject!.Transform.Position = new Vector3(hero.attackRound + 0.2f + beyond, 0f, 0f);
+        GridManager.monsterItems_NotFog.Add(monster);
+        hero.CheckIdle();
+        Assert.Same(monster, hero.targetUnit);
+        Assert.Equal(expected, hero.state);
+        Assert.Equal(hero.attackRound, hero.stopDic);
+    }
+
+    [Fact]
+    public void A_walk_blocked_for_five_steps_gives_up_its_target_and_the_count_goes_on_from_five()
+    {
+        var (_, hero) = OneHero();
+        hero.fmc.UnActiveAgent();
+        var goal = new SceneObject("Goal");
+        goal.Transform.Position = new Vector3(9f, 0f, 0f);
+        hero.target = goal.Transform;
+        hero.stopDic = 1.2f;
+        hero.SwitchState(STState.eMove);
+        hero.oldPos = hero.Position;
+        for (int i = 0; i < 4; i++) hero.CheckMove();
+        Assert.Equal(STState.eMove, hero.state);
+        hero.CheckMove();
+        Assert.Equal(STState.eIdle, hero.state);
+        Assert.Null(hero.target);
+
+        hero.target = goal.Transform;
+        hero.SwitchState(STState.eMove);
+        hero.CheckMove();
+        Assert.Equal(6, hero.checkSameCount);
+        Assert.Equal(STState.eMove, hero.state);
+    }
 }
