@@ -104,7 +104,7 @@ public sealed class HeroPartyTests : HudTest
         int[] twelve = { 1, 2, 3, 4, 5, 7, 8, 27, 28, 32, 48, 49 };
         Party(twelve);
         int groupEvents = 0;
-        H_HeroManager.onHeroGroupChange += () => groupEvents++;
+        H_HeroManager.onHeroGroupChange.Add(() => groupEvents++);
         Host.Step();
         File.Delete(GameFile);
 

@@ -44,7 +44,7 @@ public sealed class HeroProgressTests : GameTest
         Hero(2, level, shards);
         PlayerManager.Instance.meat = meat;
         int infoEvents = 0;
-        H_HeroManager.onHeroInfoChange += () => infoEvents++;
+        H_HeroManager.onHeroInfoChange.Add(() => infoEvents++);
         H_HeroManager.LevelUp(2);
         var state = HSave.LoadHeroState(2)!;
         Assert.Equal((newLevel, shardsLeft, meatLeft), (state.lv, state.tc, PlayerManager.Instance.meat));

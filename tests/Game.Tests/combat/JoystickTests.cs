@@ -20,7 +20,7 @@ public sealed class JoystickTests : HudTest
         Show(UI_TouchManager.ViewName);
         _stick = UI_TouchManager.Instance!.View!.SceneObject.GetComponentInChildren<MyjoyStick>()!;
         _stick.DeadZone = 0.2f;
-        ControllerManager.OnDrag += d => _directions.Add(d);
+        ControllerManager.OnDrag.Add(d => _directions.Add(d));
         Host.Step();
     }
 

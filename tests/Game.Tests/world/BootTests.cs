@@ -140,8 +140,9 @@ public sealed class BootTests : GameTest
         var loadingHidden = When("UI_Loading", false);
         var fadeHidden = When("UI_Fade", false);
         float waitStart = line.At["toMap"].Time - Dt;
-        Assert.True(loadingHidden.RealTime - waitStart >= 1f - 1e-4f);
-        Assert.True(fadeHidden.RealTime - waitStart >= 3f - 1e-4f);
+        float loadingDue = Math.Max(line.At["loaded"].Time - waitStart, 1f);
+        Assert.InRange(loadingHidden.RealTime - waitStart, loadingDue - 1e-4f, loadingDue + 2 * Dt + 1e-4f);
+        Assert.InRange(fadeHidden.RealTime - waitStart, 3f - 1e-4f, 3f + 2 * Dt + 1e-4f);
         Assert.True(fadeShown.RealTime < line.At["toMap"].Time);
         Assert.InRange(line.At["unlocked"].Time - fadeHidden.RealTime, 0.6f - 1e-4f, 0.6f + 2 * Dt);
         Assert.Contains(_screens, e => e.Screen == "UI_TopTab" && e.Shown);

@@ -116,7 +116,7 @@ public sealed partial class H_HeroManager
         return level < max;
     }
 
-    public static void CallHeroInfoUpdateEvent() => s.onHeroInfoChange?.Invoke();
+    public static void CallHeroInfoUpdateEvent() => s.onHeroInfoChange.Invoke();
 
     /// <summary>The hit points shown for a row at a level, world buffs included.</summary>
     public static int GetHeroHp(HeroConfigItem heroConfigItem, int lv) =>

@@ -31,8 +31,8 @@ public sealed partial class H_HeroManager : Behaviour
         public H_HeroManager? Instance;
         public bool overideHeroMax;
         public Func<HeroInfoState, int>? overrideHeroLvCallBack;
-        public Action? onHeroGroupChange;
-        public Action? onHeroInfoChange;
+        public readonly Signal<Action> onHeroGroupChange = new();
+        public readonly Signal<Action> onHeroInfoChange = new();
         public bool inited;
         public bool LockNewHeroUI;
         public readonly List<SkillTargetUnit> tempSkillTargetUnitList = new();
@@ -77,17 +77,8 @@ public sealed partial class H_HeroManager : Behaviour
     public static bool NotRevive { get => s.NotRevive; set => s.NotRevive = value; }
     public static bool ClearanceMonster => s.ClearanceMonster;
 
-    public static event Action? onHeroGroupChange
-    {
-        add => s.onHeroGroupChange += value;
-        remove => s.onHeroGroupChange -= value;
-    }
-
-    public static event Action? onHeroInfoChange
-    {
-        add => s.onHeroInfoChange += value;
-        remove => s.onHeroInfoChange -= value;
-    }
+    public static Signal<Action> onHeroGroupChange => s.onHeroGroupChange;
+    public static Signal<Action> onHeroInfoChange => s.onHeroInfoChange;
 
     /// <summary>Registers the manager's template: the manager, the heroes' parent, and the party anchor at the centre.</summary>
     public static void RegisterTemplate() => Assets.RegisterTemplate(TemplatePath, HeroManagerTemplate.Build);
@@ -101,9 +92,9 @@ public sealed partial class H_HeroManager : Behaviour
         DontDestroyOnLoad(root);
         s.inited = false;
         s.Instance = root.GetComponent<H_HeroManager>() ?? root.AddComponent<H_HeroManager>();
-        ControllerManager.OnDragStart += DragStart;
-        ControllerManager.OnDrag += OnDrag;
-        ControllerManager.OnDragEnd += DragEnd;
+        ControllerManager.OnDragStart.Add(DragStart);
+        ControllerManager.OnDrag.Add(OnDrag);
+        ControllerManager.OnDragEnd.Add(DragEnd);
         if (HeroTable is { } table) UnitTemplate.RegisterAll(table.GetAllConfig().Select(row => row.prefab), UnitManager.HeroLayerName);
         OnInit();
     }
@@ -193,7 +184,7 @@ public sealed partial class H_HeroManager : Behaviour
         {
             for (int i = 0; i < s.heroGroup.Count; i++) HSave.SaveInt(SlotKey(i), s.heroGroup[i], SaveType.eGameInfo);
             HSave.SaveSoon(SaveType.eGameInfo);
-            s.onHeroGroupChange?.Invoke();
+            s.onHeroGroupChange.Invoke();
         }
         UIHelper.SendMVCMsg(HeroUnit.OnHeroCountChanged);
     }

@@ -50,7 +50,7 @@ public static class UnitTemplate
         var clips = new UnitClips(AtlasPath(templatePath));
         var renderer = model.AddComponent<SpriteRenderer>();
         renderer.Sprite = clips.First;
-        renderer.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? renderer.SharedMaterial;
+        renderer.SharedMaterial = Assets.Load<Material>(MaterialPaths.UnitSprite) ?? renderer.SharedMaterial;
         model.AddComponent<Animator>().Controller = Controller(root.Name, clips);
         model.AddComponent<AnimationEventRelay>();
 

@@ -11,33 +11,20 @@ public static class ControllerManager
 {
     private sealed class State
     {
-        public readonly List<H_Action> OnDragStart = new();
-        public readonly List<H_Action> OnDragEnd = new();
-        public readonly List<H_Action<Vector2>> OnDrag = new();
+        public readonly Signal<Action> OnDragStart = new();
+        public readonly Signal<Action> OnDragEnd = new();
+        public readonly Signal<Action<Vector2>> OnDrag = new();
         public bool draging;
     }
 
     private static State s = new();
+    private static readonly Action<Exception> ReportFault = Report;
 
     static ControllerManager() => Runtime.Resetting += () => s = new State();
 
-    public static event H_Action OnDragStart
-    {
-        add => s.OnDragStart.Add(value);
-        remove => s.OnDragStart.Remove(value);
-    }
-
-    public static event H_Action OnDragEnd
-    {
-        add => s.OnDragEnd.Add(value);
-        remove => s.OnDragEnd.Remove(value);
-    }
-
-    public static event H_Action<Vector2> OnDrag
-    {
-        add => s.OnDrag.Add(value);
-        remove => s.OnDrag.Remove(value);
-    }
+    public static Signal<Action> OnDragStart => s.OnDragStart;
+    public static Signal<Action> OnDragEnd => s.OnDragEnd;
+    public static Signal<Action<Vector2>> OnDrag => s.OnDrag;
 
     /// <summary>A drag is in progress.</summary>
     public static bool draging => s.draging;
@@ -45,34 +32,16 @@ public static class ControllerManager
     public static void DragStart()
     {
         s.draging = true;
-        var handlers = s.OnDragStart;
-        for (int i = 0; i < handlers.Count; i++)
-        {
-            try { handlers[i](); }
-            catch (Exception e) { Report(e); }
-        }
+        s.OnDragStart.InvokeEach(ReportFault);
     }
 
     public static void DragEnd()
     {
         s.draging = false;
-        var handlers = s.OnDragEnd;
-        for (int i = 0; i < handlers.Count; i++)
-        {
-            try { handlers[i](); }
-            catch (Exception e) { Report(e); }
-        }
+        s.OnDragEnd.InvokeEach(ReportFault);
     }
 
-    public static void Drag(Vector2 direction)
-    {
-        var handlers = s.OnDrag;
-        for (int i = 0; i < handlers.Count; i++)
-        {
-            try { handlers[i](direction); }
-            catch (Exception e) { Report(e); }
-        }
-    }
+    public static void Drag(Vector2 direction) => s.OnDrag.InvokeEach(direction, ReportFault);
 
     private static void Report(Exception e) => DbgManager.LogError("拖动回调出错:" + e);
 }

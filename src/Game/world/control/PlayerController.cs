@@ -40,17 +40,17 @@ public sealed class PlayerController : Behaviour
             anchorBody.Constraints = BodyConstraints2D.FreezeAll;
         }
         agent = SceneObject.GetComponentInChildren<NavAgent>(true);
-        ControllerManager.OnDragStart += MoveStart;
-        ControllerManager.OnDragEnd += MoveOver;
-        ControllerManager.OnDrag += MovePlayer;
+        ControllerManager.OnDragStart.Add(MoveStart);
+        ControllerManager.OnDragEnd.Add(MoveOver);
+        ControllerManager.OnDrag.Add(MovePlayer);
         if (agent is not null) agent.Enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        ControllerManager.OnDragStart -= MoveStart;
-        ControllerManager.OnDragEnd -= MoveOver;
-        ControllerManager.OnDrag -= MovePlayer;
+        ControllerManager.OnDragStart.Remove(MoveStart);
+        ControllerManager.OnDragEnd.Remove(MoveOver);
+        ControllerManager.OnDrag.Remove(MovePlayer);
         if (s.instance == this) s.instance = null;
     }
 

@@ -12,12 +12,12 @@ public class TouchLayerTests : HudTest
     {
         Show(UI_TouchManager.ViewName);
         RunSeconds(2.5f);
-        Assert.True(View.animator!.GetComponent<Engine.UI.Label>()!.Color.A > 0f, "the hint plays before the first drag");
+        Assert.True(View.animator!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha > 0f, "the hint plays before the first drag");
         ControllerManager.DragStart();
         RunSeconds(5f);
         Assert.False(View.showing);
         Assert.False(View.animator!.Enabled);
-        Assert.Equal(0f, View.animator.GetComponent<Engine.UI.Label>()!.Color.A);
+        Assert.Equal(0f, View.animator.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
 
         ControllerManager.DragEnd();
         RunSeconds(1.875f);

@@ -18,22 +18,11 @@ public sealed class UI_TouchView : ViewBase
     public float timer;
     public Animator? animator;
 
-    private bool subscribed;
-
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
         yield return GameTools.StartToolCoroutine(base.Init(managerBase, _viewID));
-        ControllerManager.OnDragStart += OnDragStart;
-        ControllerManager.OnDragEnd += OnDragEnd;
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!subscribed) return;
-        ControllerManager.OnDragStart -= OnDragStart;
-        ControllerManager.OnDragEnd -= OnDragEnd;
+        Watch(ControllerManager.OnDragStart, OnDragStart);
+        Watch(ControllerManager.OnDragEnd, OnDragEnd);
     }
 
     public void OnDragStart()
@@ -41,8 +30,8 @@ public sealed class UI_TouchView : ViewBase
         if (animator.IsAlive())
         {
             animator.Enabled = false;
-            // A stopped animator keeps its last pose: clear the line so that it does not hang over the drag.
-            if (animator.GetComponent<Label>() is { } hint) hint.Color = hint.Color with { A = 0f };
+            // A stopped animator keeps its last pose: clear the hint so that it does not hang over the drag.
+            if (animator.GetComponent<CanvasGroup>() is { } hint) hint.Alpha = 0f;
         }
         draging = true;
         showing = false;
