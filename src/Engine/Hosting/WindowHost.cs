@@ -32,7 +32,8 @@ public static class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Application.IsHeadless = false;
-            Raylib.SetTargetFPS(Application.TargetFrameRate);
+            var bench = options.BenchFrames is int benchFrames ? new FrameBenchmark(benchFrames, options.BenchCameraSize) : null;
+            Raylib.SetTargetFPS(bench is null ? Application.TargetFrameRate : 0);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var renderer = new RaylibRenderer();
             Runtime.Initialize(new SystemClock(), renderer);
@@ -50,6 +51,7 @@ public static class WindowHost
                 frame++;
                 if (options.ScreenshotPath is not null && frame == options.Frames) renderer.CaptureNextFrame(options.ScreenshotPath);
                 Runtime.Frame();
+                if (bench is not null && bench.AfterFrame(renderer)) break;
                 if (options.Frames is int limit && frame >= limit) break;
             }
             Runtime.NotifyQuit();

@@ -6,16 +6,42 @@ namespace Engine.Rendering;
 /// <summary>Draws nothing; text is measured with a fixed advance so layout code still works headless.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public int FramesRendered { get; private set; }
+    private static readonly object s_shapes = new();
+    private readonly RenderCounter _counter = new();
+    private readonly ClipStack _clips = new();
 
-    public void BeginFrame(Color clear) { }
-    public void EndFrame() => FramesRendered++;
-    public void FillRect(Rect rect, Color color) { }
-    public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-    public void DrawText(string text, Vector2 position, float size, Color color) { }
-    public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default) => QuadsDrawn++;
-    public void PushClip(Rect rect) { }
-    public void PopClip() { }
+    public int FramesRendered { get; private set; }
+    public RenderCounts LastFrameCounts => _counter.LastFrame;
+
+    public void BeginFrame(Color clear) => _counter.BeginFrame(Screen.Width, Screen.Height);
+
+    public void EndFrame()
+    {
+        _clips.Clear();
+        _counter.EndFrame();
+        FramesRendered++;
+    }
+
+    public void FillRect(Rect rect, Color color) => _counter.ShapeRect(s_shapes, rect);
+    public void DrawRectOutline(Rect rect, float thickness, Color color) => _counter.ShapeRect(s_shapes, rect);
+    public void DrawText(string text, Vector2 position, float size, Color color) =>
+        _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
+
+    public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
+    {
+        QuadsDrawn++;
+        _counter.Quad(texture ?? s_shapes, corners, effect);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        _counter.SetClip(_clips.Push(rect));
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Pop()) _counter.SetClip(_clips.Current);
+    }
     public int QuadsDrawn { get; private set; }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.6f, size);
 
@@ -32,16 +58,22 @@ public sealed class NullRenderer : IRenderer
     {
         RenderTextureBakes++;
         _quadsAtBakeStart = QuadsDrawn;
+        _counter.BeginTarget();
     }
 
     public void EndRenderTexture()
     {
         if (_quadsAtBakeStart < 0) return;
+        _counter.EndTarget();
         QuadsDrawnIntoTextures += QuadsDrawn - _quadsAtBakeStart;
         _quadsAtBakeStart = -1;
     }
 
-    public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint) => RenderTexturesDrawn++;
+    public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
+    {
+        RenderTexturesDrawn++;
+        _counter.RenderTextureQuad(texture, corners);
+    }
     public void ReleaseRenderTexture(RenderTexture texture) { }
 
     // Interface drawing.
@@ -53,5 +85,6 @@ public sealed class NullRenderer : IRenderer
     {
         MeshesDrawn++;
         TrianglesDrawn += indices.Length / 3;
+        _counter.Mesh(texture ?? s_shapes, vertices, indices, effect);
     }
 }

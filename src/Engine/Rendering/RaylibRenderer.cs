@@ -34,15 +34,20 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Rect> _clips = new();
+    private static readonly object s_shapes = new();
+    private readonly ClipStack _clips = new();
+    private readonly RenderCounter _counter = new();
     private readonly List<Texture> _stale = new();
     private string? _capturePath;
     private Shader _effectShader;
     private bool _shaderLoaded;
     private int _flashColorLoc, _flashAmountLoc, _greyAmountLoc;
 
+    public RenderCounts LastFrameCounts => _counter.LastFrame;
+
     public void BeginFrame(Color clear)
     {
+        _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
         // and must not be culled.
@@ -53,6 +58,7 @@ public sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
+        _counter.EndFrame();
         if (_capturePath is not null)
         {
             Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
@@ -66,14 +72,23 @@ public sealed class RaylibRenderer : IRenderer
         ReleaseDestroyedTextures();
     }
 
-    public void FillRect(Rect rect, Color color) =>
+    public void FillRect(Rect rect, Color color)
+    {
+        _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+    }
 
-    public void DrawRectOutline(Rect rect, float thickness, Color color) =>
+    public void DrawRectOutline(Rect rect, float thickness, Color color)
+    {
+        _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRaylib(color));
+    }
 
-    public void DrawText(string text, Vector2 position, float size, Color color) =>
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
+    }
 
     public Vector2 MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f);
@@ -99,6 +114,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         bool useEffect = !effect.IsNone && EnsureShader();
+        _counter.Quad(texture is null || texture.IsDestroyed ? s_shapes : texture, corners, useEffect ? effect : default);
         if (useEffect)
         {
             Rlgl.DrawRenderBatchActive();
@@ -118,25 +134,17 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    public void PushClip(Rect rect)
-    {
-        if (_clips.Count > 0)
-        {
-            var outer = _clips.Peek();
-            rect = Rect.MinMax(Math.Max(rect.X, outer.X), Math.Max(rect.Y, outer.Y),
-                Math.Max(Math.Max(rect.X, outer.X), Math.Min(rect.XMax, outer.XMax)),
-                Math.Max(Math.Max(rect.Y, outer.Y), Math.Min(rect.YMax, outer.YMax)));
-        }
-        _clips.Push(rect);
-        ApplyClip(rect);
-    }
+    public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
 
     public void PopClip()
     {
-        if (_clips.Count == 0) return;
-        _clips.Pop();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib.EndScissorMode();
+        if (!_clips.Pop()) return;
+        if (_clips.Current is { } outer) ApplyClip(outer);
+        else
+        {
+            Raylib.EndScissorMode();
+            _counter.SetClip(null);
+        }
     }
 
     public void CaptureNextFrame(string path) => _capturePath = Path.GetFullPath(path);
@@ -161,8 +169,9 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static void ApplyClip(Rect rect)
+    private void ApplyClip(Rect rect)
     {
+        _counter.SetClip(rect);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
     }
@@ -238,6 +247,7 @@ public sealed class RaylibRenderer : IRenderer
         ReleaseDestroyedTargets();
         var gpu = Allocate(target);
         if (_clips.Count > 0) Raylib.EndScissorMode();
+        _counter.BeginTarget();
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -251,7 +261,8 @@ public sealed class RaylibRenderer : IRenderer
         _inTarget = false;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        _counter.EndTarget();
+        if (_clips.Current is { } clip) ApplyClip(clip);
     }
 
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
@@ -262,6 +273,7 @@ public sealed class RaylibRenderer : IRenderer
         float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
         float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
         var c = ToRaylib(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
+        _counter.RenderTextureQuad(texture, corners);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners);
         Raylib.EndBlendMode();
@@ -315,6 +327,7 @@ public sealed class RaylibRenderer : IRenderer
             gpu = Upload(texture!);
         }
         bool useEffect = !effect.IsNone && EnsureShader();
+        _counter.Mesh(solid ? s_shapes : texture!, vertices, indices, useEffect ? effect : default);
         if (useEffect) BeginMeshEffect(effect);
         // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
         // as that quad, a lone triangle as a quad with its last corner doubled.
