@@ -1,0 +1,50 @@
+#!/usr/bin/env bash
+# Times the game's window uncapped under one Xvfb server, scene by scene, for one or more builds side by
+# side (each a worktree or checkout; built in Release first), so that their frame rates compare on the
+# same machine in the same run. Each line is the build, the scene and the frame benchmark's report.
+#
+#   bench/window-frames.sh [--frames N] [--rounds R] DIR [DIR ...]
+#
+# Scenes: the world sample at 1280x720, at camp zoom and at 1920x1080, and map 1 at 1280x720 (booted
+# from a save whose prologue is finished). Add a scene as a name and its arguments in SCENES.
+set -euo pipefail
+frames=600
+rounds=2
+while [ $# -gt 0 ]; do
+  case $1 in
+    --frames) frames=$2; shift 2 ;;
+    --rounds) rounds=$2; shift 2 ;;
+    *) break ;;
+  esac
+done
+[ $# -gt 0 ] || { echo "usage: $0 [--frames N] [--rounds R] DIR [DIR ...]" >&2; exit 64; }
+
+if [ -z "${WINDOW_FRAMES_XVFB:-}" ]; then
+  for dir in "$@"; do dotnet build "$dir/src/Game" -c Release -v q -nologo >/dev/null; done
+  exec xvfb-run -a -s "-screen 0 1920x1080x24" env WINDOW_FRAMES_XVFB=1 "$0" --frames "$frames" --rounds "$rounds" "$@"
+fi
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+map1="$work/map1"
+mkdir -p "$map1"
+printf '%s' '{"StringDic":{},"IntDic":{},"FloatDic":{},"BoolDic":{"GuideEnd":true}}' >"$map1/Save_QuestInfo.save"
+
+SCENES=(
+  "world|--world-sample --size 1280x720"
+  "world-camp|--world-sample --size 1280x720 --bench-camera-size 20"
+  "world-1080p|--world-sample --size 1920x1080"
+  "map1|--data-dir $map1 --size 1280x720"
+)
+
+for round in $(seq "$rounds"); do
+  for scene in "${SCENES[@]}"; do
+    name=${scene%%|*}
+    args=${scene#*|}
+    for dir in "$@"; do
+      line=$(cd "$dir" && dotnet src/Game/bin/Release/net10.0/Game.dll $args --bench-frames "$frames" 2>"$work/err.log" | grep '^bench ' || true)
+      [ -n "$line" ] || { cat "$work/err.log" >&2; line="bench failed"; }
+      printf '%-10s %-12s %s\n' "$(basename "$dir")" "$name" "${line#bench }"
+    done
+  done
+done
