@@ -3,12 +3,17 @@ using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws nothing; text is measured with a fixed advance so layout code still works headless.</summary>
+/// <summary>
+/// Draws nothing, but counts what the window's renderer would pay (<see cref="LastFrameCounts"/>), textures
+/// placed on pages the same way; text is measured with a fixed advance so layout code still works headless.
+/// </summary>
 public sealed class NullRenderer : IRenderer
 {
     private static readonly object s_shapes = new();
     private readonly RenderCounter _counter = new();
     private readonly ClipStack _clips = new();
+    private readonly TexturePageLayout _layout = new();
+    private readonly List<Texture> _destroyed = new();
 
     public int FramesRendered { get; private set; }
     public RenderCounts LastFrameCounts => _counter.LastFrame;
@@ -20,6 +25,9 @@ public sealed class NullRenderer : IRenderer
         _clips.Clear();
         _counter.EndFrame();
         FramesRendered++;
+        _layout.CollectDestroyed(_destroyed);
+        foreach (var texture in _destroyed) _layout.Forget(texture);
+        _destroyed.Clear();
     }
 
     public void FillRect(Rect rect, Color color) => _counter.ShapeRect(s_shapes, rect);
@@ -30,7 +38,7 @@ public sealed class NullRenderer : IRenderer
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
         QuadsDrawn++;
-        _counter.Quad(texture ?? s_shapes, corners, effect);
+        _counter.Quad(_layout.BindingFor(texture, out _), corners, effect);
     }
 
     public void PushClip(Rect rect)
@@ -85,6 +93,6 @@ public sealed class NullRenderer : IRenderer
     {
         MeshesDrawn++;
         TrianglesDrawn += indices.Length / 3;
-        _counter.Mesh(texture ?? s_shapes, vertices, indices, effect);
+        _counter.Mesh(_layout.BindingFor(texture, out _), vertices, indices, effect);
     }
 }

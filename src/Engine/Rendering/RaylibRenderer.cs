@@ -4,7 +4,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws into the Raylib window. Textures are uploaded on first use and when their version changes.</summary>
+/// <summary>
+/// Draws into the Raylib window. Textures are uploaded on first use and when their version changes, small
+/// ones onto shared pages (<see cref="GpuTextures"/>) so that sprites of different atlases batch together.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
     private const string EffectShaderSource = """
@@ -27,17 +30,10 @@ public sealed class RaylibRenderer : IRenderer
         }
         """;
 
-    private sealed class Uploaded(Texture2D gpu, int version)
-    {
-        public Texture2D Gpu = gpu;
-        public int Version = version;
-    }
-
-    private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuTextures _gpuTextures = new();
     private static readonly object s_shapes = new();
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
-    private readonly List<Texture> _stale = new();
     private string? _capturePath;
     private Shader _effectShader;
     private bool _shaderLoaded;
@@ -69,7 +65,7 @@ public sealed class RaylibRenderer : IRenderer
             _capturePath = null;
         }
         Raylib.EndDrawing();
-        ReleaseDestroyedTextures();
+        _gpuTextures.ReleaseDestroyed();
     }
 
     public void FillRect(Rect rect, Color color)
@@ -95,26 +91,12 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
-        Texture2D gpu;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (texture is null || texture.IsDestroyed)
-        {
-            gpu = Raylib.GetShapesTexture();
-            var r = Raylib.GetShapesTextureRectangle();
-            u0 = u1 = (r.X + r.Width / 2) / gpu.Width;
-            v0 = v1 = (r.Y + r.Height / 2) / gpu.Height;
-        }
-        else
-        {
-            gpu = Upload(texture);
-            u0 = source.X / texture.Width;
-            v0 = source.Y / texture.Height;
-            u1 = source.XMax / texture.Width;
-            v1 = source.YMax / texture.Height;
-        }
+        var b = _gpuTextures.Bind(texture, out var key);
+        float u0 = b.U0 + source.X * b.UPerPixel, v0 = b.V0 + source.Y * b.VPerPixel;
+        float u1 = b.U0 + source.XMax * b.UPerPixel, v1 = b.V0 + source.YMax * b.VPerPixel;
 
         bool useEffect = !effect.IsNone && EnsureShader();
-        _counter.Quad(texture is null || texture.IsDestroyed ? s_shapes : texture, corners, useEffect ? effect : default);
+        _counter.Quad(key, corners, useEffect ? effect : default);
         if (useEffect)
         {
             Rlgl.DrawRenderBatchActive();
@@ -125,7 +107,7 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
         }
 
-        EmitQuad(gpu.Id, ToRaylib(tint), u0, v0, u1, v1, corners);
+        EmitQuad(b.Id, ToRaylib(tint), u0, v0, u1, v1, corners);
 
         if (useEffect)
         {
@@ -174,41 +156,6 @@ public sealed class RaylibRenderer : IRenderer
         _counter.SetClip(rect);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
-    }
-
-    private unsafe Texture2D Upload(Texture texture)
-    {
-        if (_textures.TryGetValue(texture, out var uploaded) && uploaded.Version == texture.Version) return uploaded.Gpu;
-        if (uploaded is not null) Raylib.UnloadTexture(uploaded.Gpu);
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _textures[texture] = new Uploaded(gpu, texture.Version);
-        return gpu;
-    }
-
-    private void ReleaseDestroyedTextures()
-    {
-        foreach (var (texture, uploaded) in _textures)
-        {
-            if (!texture.IsDestroyed) continue;
-            Raylib.UnloadTexture(uploaded.Gpu);
-            _stale.Add(texture);
-        }
-        foreach (var texture in _stale) _textures.Remove(texture);
-        _stale.Clear();
     }
 
     private bool EnsureShader()
@@ -312,22 +259,10 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
     {
         if (indices.Length < 3) return;
-        Texture2D gpu;
-        float solidU = 0, solidV = 0;
-        bool solid = texture is null || texture.IsDestroyed;
-        if (solid)
-        {
-            gpu = Raylib.GetShapesTexture();
-            var r = Raylib.GetShapesTextureRectangle();
-            solidU = (r.X + r.Width / 2) / gpu.Width;
-            solidV = (r.Y + r.Height / 2) / gpu.Height;
-        }
-        else
-        {
-            gpu = Upload(texture!);
-        }
+        var binding = _gpuTextures.Bind(texture, out var key);
+        var uv = MeshUv.For(binding, texture);
         bool useEffect = !effect.IsNone && EnsureShader();
-        _counter.Mesh(solid ? s_shapes : texture!, vertices, indices, useEffect ? effect : default);
+        _counter.Mesh(key, vertices, indices, useEffect ? effect : default);
         if (useEffect) BeginMeshEffect(effect);
         // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
         // as that quad, a lone triangle as a quad with its last corner doubled.
@@ -335,7 +270,7 @@ public sealed class RaylibRenderer : IRenderer
         {
             int end = Math.Min(start + MeshChunkIndices, indices.Length / 3 * 3);
             Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
-            Rlgl.SetTexture(gpu.Id);
+            Rlgl.SetTexture(binding.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (int i = start; i < end; i += 3)
             {
@@ -346,7 +281,7 @@ public sealed class RaylibRenderer : IRenderer
                     d = indices[i + 4];
                     i += 3;
                 }
-                MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], solid, solidU, solidV);
+                MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], uv);
             }
             Rlgl.End();
         }
@@ -358,31 +293,51 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, bool solid, float solidU, float solidV)
+    /// <summary>
+    /// Maps a mesh's normalised texture coordinates onto the bound texture. On a shared page they are
+    /// held inside the texture, as clamping to its edge would.
+    /// </summary>
+    private readonly record struct MeshUv(float U0, float V0, float UScale, float VScale, bool Clamp)
+    {
+        public static MeshUv For(in TextureBinding b, Texture? texture)
+        {
+            if (texture is null || texture.IsDestroyed) return new MeshUv(b.U0, b.V0, 0f, 0f, false);
+            float us = b.UPerPixel * texture.Width, vs = b.VPerPixel * texture.Height;
+            return new MeshUv(b.U0, b.V0, us, vs, us < 1f || vs < 1f);
+        }
+
+        public Vector2 Map(Vector2 uv)
+        {
+            if (Clamp) uv = Vector2.Clamp(uv, Vector2.Zero, Vector2.One);
+            return new Vector2(U0 + uv.X * UScale, V0 + uv.Y * VScale);
+        }
+    }
+
+    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, in MeshUv uv)
     {
         // Raylib culls clockwise faces; meshes may come in either winding.
         float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y)
                       - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
-        MeshVertex(a, solid, solidU, solidV);
+        MeshVertex(a, uv);
         if (cross > 0)
         {
-            MeshVertex(d, solid, solidU, solidV);
-            MeshVertex(c, solid, solidU, solidV);
-            MeshVertex(b, solid, solidU, solidV);
+            MeshVertex(d, uv);
+            MeshVertex(c, uv);
+            MeshVertex(b, uv);
         }
         else
         {
-            MeshVertex(b, solid, solidU, solidV);
-            MeshVertex(c, solid, solidU, solidV);
-            MeshVertex(d, solid, solidU, solidV);
+            MeshVertex(b, uv);
+            MeshVertex(c, uv);
+            MeshVertex(d, uv);
         }
     }
 
-    private static void MeshVertex(in UI.UIVertex v, bool solid, float solidU, float solidV)
+    private static void MeshVertex(in UI.UIVertex v, in MeshUv uv)
     {
+        var t = uv.Map(v.UV);
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        if (solid) Rlgl.TexCoord2f(solidU, solidV);
-        else Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+        Rlgl.TexCoord2f(t.X, t.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 

@@ -74,11 +74,12 @@ public sealed class TilemapRenderer : Renderer, IStackedLayer
                 if (sprite is null) continue;
                 var r = TilemapChunk.SpriteRect(geometry, chunk.CellAt(i), sprite);
                 if (!r.Overlaps(localView)) continue;
+                float left = r.X + origin.X, right = r.XMax + origin.X, bottom = r.Y + origin.Y, top = r.YMax + origin.Y;
+                if (!QuadBuilder.TrimToShown(sprite, ref left, ref top, ref right, ref bottom, out var shown)) continue;
                 var center = geometry.CellCenterToLocal(chunk.CellAt(i)) + origin;
                 list.BeginEntry(GetSortKey(center.Y, i));
-                var o = new Vector2(r.X, r.Y) + origin;
-                list.AddQuad(sprite.Texture, sprite.Rect, new Vector2(o.X, o.Y + r.Height), new Vector2(o.X + r.Width, o.Y + r.Height),
-                    new Vector2(o.X + r.Width, o.Y), o, chunk.Colors[i] * tint, effect);
+                list.AddQuad(sprite.Texture, shown, new Vector2(left, top), new Vector2(right, top),
+                    new Vector2(right, bottom), new Vector2(left, bottom), chunk.Colors[i] * tint, effect);
             }
         }
     }
