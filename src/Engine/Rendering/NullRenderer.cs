@@ -38,7 +38,7 @@ public sealed class NullRenderer : IRenderer
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
         QuadsDrawn++;
-        _counter.Quad(_layout.BindingFor(texture, out _), corners, effect);
+        _counter.Quad(_layout.BindingFor(texture, out _), corners);
     }
 
     public void PushClip(Rect rect)
@@ -80,7 +80,7 @@ public sealed class NullRenderer : IRenderer
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
     {
         RenderTexturesDrawn++;
-        _counter.RenderTextureQuad(texture, corners);
+        _counter.Quad(texture, corners, premultiplied: true);
     }
     public void ReleaseRenderTexture(RenderTexture texture) { }
 
@@ -93,6 +93,6 @@ public sealed class NullRenderer : IRenderer
     {
         MeshesDrawn++;
         TrianglesDrawn += indices.Length / 3;
-        _counter.Mesh(_layout.BindingFor(texture, out _), vertices, indices, effect);
+        _counter.Mesh(_layout.BindingFor(texture, out _), vertices, indices);
     }
 }

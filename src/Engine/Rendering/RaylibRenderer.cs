@@ -10,34 +10,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    private const string EffectShaderSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 flashColor;
-        uniform float flashAmount;
-        uniform float greyAmount;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            c.rgb = mix(c.rgb, vec3(grey), clamp(greyAmount, 0.0, 1.0));
-            c.rgb = mix(c.rgb, flashColor.rgb, clamp(flashAmount * flashColor.a, 0.0, 1.0));
-            finalColor = c;
-        }
-        """;
-
     private readonly GpuTextures _gpuTextures = new();
     private static readonly object s_shapes = new();
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
+    private readonly SpriteEffectShader _effects = new();
     private string? _capturePath;
-    private Shader _effectShader;
-    private bool _shaderLoaded;
-    private int _flashColorLoc, _flashAmountLoc, _greyAmountLoc;
+    private bool _effectsBound;
+    private bool _premultiplied;
 
     public RenderCounts LastFrameCounts => _counter.LastFrame;
 
@@ -49,11 +29,14 @@ public sealed class RaylibRenderer : IRenderer
         // and must not be culled.
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(clear));
+        _effectsBound = _effects.TryBegin();
     }
 
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
+        UseBlend(premultiplied: false);
+        if (_effectsBound) _effects.End();
         _counter.EndFrame();
         if (_capturePath is not null)
         {
@@ -70,18 +53,21 @@ public sealed class RaylibRenderer : IRenderer
 
     public void FillRect(Rect rect, Color color)
     {
+        UseBlend(premultiplied: false);
         _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
     }
 
     public void DrawRectOutline(Rect rect, float thickness, Color color)
     {
+        UseBlend(premultiplied: false);
         _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRaylib(color));
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        UseBlend(premultiplied: false);
         _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
     }
@@ -95,25 +81,9 @@ public sealed class RaylibRenderer : IRenderer
         float u0 = b.U0 + source.X * b.UPerPixel, v0 = b.V0 + source.Y * b.VPerPixel;
         float u1 = b.U0 + source.XMax * b.UPerPixel, v1 = b.V0 + source.YMax * b.VPerPixel;
 
-        bool useEffect = !effect.IsNone && EnsureShader();
-        _counter.Quad(key, corners, useEffect ? effect : default);
-        if (useEffect)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginShaderMode(_effectShader);
-            var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
-            Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
-        }
-
-        EmitQuad(b.Id, ToRaylib(tint), u0, v0, u1, v1, corners);
-
-        if (useEffect)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndShaderMode();
-        }
+        UseBlend(premultiplied: false);
+        _counter.Quad(key, corners);
+        EmitQuad(b.Id, ToRaylib(tint), u0, v0, u1, v1, corners, _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
     }
 
     public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
@@ -137,17 +107,22 @@ public sealed class RaylibRenderer : IRenderer
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>One textured quad into Raylib's batch; (u0, v0) is the texture corner drawn at the top-left.</summary>
-    private static void EmitQuad(uint textureId, RlColor c, float u0, float v0, float u1, float v1, in Quad corners)
+    /// <summary>
+    /// One textured quad into Raylib's batch; (u0, v0) is the texture corner drawn at the top-left, and the
+    /// normal carries the sprite effect.
+    /// </summary>
+    private static void EmitQuad(uint textureId, RlColor c, float u0, float v0, float u1, float v1, in Quad corners, Vector3 effect)
     {
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(effect.X, effect.Y, effect.Z);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
         Rlgl.End();
+        Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.SetTexture(0);
     }
 
@@ -156,22 +131,6 @@ public sealed class RaylibRenderer : IRenderer
         _counter.SetClip(rect);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
-    }
-
-    private bool EnsureShader()
-    {
-        if (_shaderLoaded) return _effectShader.Id != 0;
-        _shaderLoaded = true;
-        _effectShader = Raylib.LoadShaderFromMemory(null, EffectShaderSource);
-        if (_effectShader.Id == 0)
-        {
-            Log.Warning("The sprite effect shader did not compile; flashes and grey-outs are drawn plain");
-            return false;
-        }
-        _flashColorLoc = Raylib.GetShaderLocation(_effectShader, "flashColor");
-        _flashAmountLoc = Raylib.GetShaderLocation(_effectShader, "flashAmount");
-        _greyAmountLoc = Raylib.GetShaderLocation(_effectShader, "greyAmount");
-        return true;
     }
 
     // Off-screen targets. Bakes blend colour by alpha but add coverage, so that a target holds
@@ -194,6 +153,7 @@ public sealed class RaylibRenderer : IRenderer
         ReleaseDestroyedTargets();
         var gpu = Allocate(target);
         if (_clips.Count > 0) Raylib.EndScissorMode();
+        UseBlend(premultiplied: false);
         _counter.BeginTarget();
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
@@ -220,10 +180,21 @@ public sealed class RaylibRenderer : IRenderer
         float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
         float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
         var c = ToRaylib(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
-        _counter.RenderTextureQuad(texture, corners);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners);
-        Raylib.EndBlendMode();
+        UseBlend(premultiplied: true);
+        _counter.Quad(texture, corners, premultiplied: true);
+        EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners, SpriteEffectShader.None);
+    }
+
+    /// <summary>
+    /// Switches between alpha blending and the premultiplied blending that cached images need, only when
+    /// it changes, so that neighbouring cached quads share a batch. Bakes set their own blending.
+    /// </summary>
+    private void UseBlend(bool premultiplied)
+    {
+        if (_inTarget || premultiplied == _premultiplied) return;
+        _premultiplied = premultiplied;
+        if (premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
     }
 
     public void ReleaseRenderTexture(RenderTexture texture)
@@ -261,9 +232,9 @@ public sealed class RaylibRenderer : IRenderer
         if (indices.Length < 3) return;
         var binding = _gpuTextures.Bind(texture, out var key);
         var uv = MeshUv.For(binding, texture);
-        bool useEffect = !effect.IsNone && EnsureShader();
-        _counter.Mesh(key, vertices, indices, useEffect ? effect : default);
-        if (useEffect) BeginMeshEffect(effect);
+        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None;
+        UseBlend(premultiplied: false);
+        _counter.Mesh(key, vertices, indices);
         // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
         // as that quad, a lone triangle as a quad with its last corner doubled.
         for (int start = 0; start + 3 <= indices.Length; start += MeshChunkIndices)
@@ -272,6 +243,7 @@ public sealed class RaylibRenderer : IRenderer
             Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(binding.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Normal3f(encoded.X, encoded.Y, encoded.Z);
             for (int i = start; i < end; i += 3)
             {
                 int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -286,11 +258,7 @@ public sealed class RaylibRenderer : IRenderer
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        if (useEffect)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndShaderMode();
-        }
+        Rlgl.Normal3f(0f, 0f, 1f);
     }
 
     /// <summary>
@@ -339,15 +307,5 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         Rlgl.TexCoord2f(t.X, t.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    private void BeginMeshEffect(in SpriteEffect effect)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(_effectShader);
-        var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
-        Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
     }
 }

@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Tallies a frame's <see cref="RenderCounts"/> the way the window's quad batch pays for them: consecutive
-/// quads on one texture share a draw call; a texture change or a flush (shader, blend or clip change)
-/// starts a new one. Both renderers report every quad here, so window and headless runs count alike.
+/// quads on one texture share a draw call; a texture change or a flush (a change of blending, clip or
+/// render target) starts a new one. Both renderers report every quad here, so window and headless runs count alike.
 /// </summary>
 public sealed class RenderCounter
 {
@@ -13,6 +13,7 @@ public sealed class RenderCounter
     private double _pixels;
     private object? _texture;
     private bool _batchOpen;
+    private bool _premultiplied;
     private Rect _bounds;
     private int _width, _height;
 
@@ -28,6 +29,7 @@ public sealed class RenderCounter
         _pixels = 0;
         _texture = null;
         _batchOpen = false;
+        _premultiplied = false;
         _width = width;
         _height = height;
         _bounds = new Rect(0, 0, width, height);
@@ -44,6 +46,7 @@ public sealed class RenderCounter
 
     public void BeginTarget()
     {
+        UseBlend(premultiplied: false);
         Flush();
         InTarget = true;
     }
@@ -59,29 +62,18 @@ public sealed class RenderCounter
 
     /// <summary>
     /// One quad on <paramref name="texture"/> (any object naming what is bound; the same object batches).
-    /// A sprite effect is a shader uniform, so it is drawn in a batch of its own.
+    /// Cached images blend premultiplied; switching between that and plain blending starts a new batch.
     /// </summary>
-    public void Quad(object texture, in Quad corners, in SpriteEffect effect = default)
+    public void Quad(object texture, in Quad corners, bool premultiplied = false)
     {
-        bool own = !effect.IsNone;
-        if (own) Flush();
+        UseBlend(premultiplied);
         Add(texture, corners);
-        if (own) Flush();
-    }
-
-    /// <summary>One quad of a render texture: drawn with premultiplied blending, which is a batch of its own.</summary>
-    public void RenderTextureQuad(object texture, in Quad corners)
-    {
-        Flush();
-        Add(texture, corners);
-        Flush();
     }
 
     /// <summary>Indexed interface triangles, paired into quads as the window renderer sends them.</summary>
-    public void Mesh(object texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect)
+    public void Mesh(object texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices)
     {
-        bool own = !effect.IsNone;
-        if (own) Flush();
+        UseBlend(premultiplied: false);
         for (int i = 0; i + 3 <= indices.Length; i += 3)
         {
             var a = vertices[indices[i]].Position;
@@ -95,11 +87,21 @@ public sealed class RenderCounter
             }
             Add(texture, new Quad(a, b, c, d));
         }
-        if (own) Flush();
     }
 
     /// <summary>A rectangle on the shapes texture (fills, outlines, text).</summary>
-    public void ShapeRect(object shapes, Rect rect) => Add(shapes, Rendering.Quad.FromRect(rect));
+    public void ShapeRect(object shapes, Rect rect)
+    {
+        UseBlend(premultiplied: false);
+        Add(shapes, Rendering.Quad.FromRect(rect));
+    }
+
+    private void UseBlend(bool premultiplied)
+    {
+        if (InTarget || premultiplied == _premultiplied) return;
+        _premultiplied = premultiplied;
+        Flush();
+    }
 
     private void Add(object texture, in Quad q)
     {

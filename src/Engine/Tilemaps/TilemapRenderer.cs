@@ -75,7 +75,7 @@ public sealed class TilemapRenderer : Renderer, IStackedLayer
                 var r = TilemapChunk.SpriteRect(geometry, chunk.CellAt(i), sprite);
                 if (!r.Overlaps(localView)) continue;
                 float left = r.X + origin.X, right = r.XMax + origin.X, bottom = r.Y + origin.Y, top = r.YMax + origin.Y;
-                if (!QuadBuilder.TrimToShown(sprite, ref left, ref top, ref right, ref bottom, out var shown)) continue;
+                QuadBuilder.TrimToShown(sprite, ref left, ref top, ref right, ref bottom, out var shown);
                 var center = geometry.CellCenterToLocal(chunk.CellAt(i)) + origin;
                 list.BeginEntry(GetSortKey(center.Y, i));
                 list.AddQuad(sprite.Texture, shown, new Vector2(left, top), new Vector2(right, top),

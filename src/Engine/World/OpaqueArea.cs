@@ -4,7 +4,8 @@ namespace Engine.World;
 /// The part of a sprite that shows: its rectangle cut down to the pixels with some coverage, plus one
 /// pixel of the transparent edge so that filtering at the border samples what it did before. Drawing
 /// only that part fills fewer screen pixels and looks the same. Found once per sprite from the texture's
-/// pixels, and again when the texture changes.
+/// pixels, and again when the texture changes. A sprite with no pixel showing keeps its whole rectangle:
+/// its texture may be filled later.
 /// </summary>
 internal static class OpaqueArea
 {
@@ -12,7 +13,7 @@ internal static class OpaqueArea
 
     static OpaqueArea() => Runtime.Resetting += s_areas.Clear;
 
-    /// <summary>The shown part of the sprite in texture pixels (origin top-left); empty when every pixel is transparent.</summary>
+    /// <summary>The shown part of the sprite in texture pixels (origin top-left).</summary>
     public static Rect Of(Sprite sprite)
     {
         var texture = sprite.Texture;
@@ -42,7 +43,7 @@ internal static class OpaqueArea
                 maxY = y;
             }
         }
-        if (maxX < 0) return new Rect(rect.X, rect.Y, 0, 0);
+        if (maxX < 0) return rect;
         return Rect.MinMax(Math.Max(x0, minX - 1), Math.Max(y0, minY - 1), Math.Min(x1, maxX + 2), Math.Min(y1, maxY + 2));
     }
 }

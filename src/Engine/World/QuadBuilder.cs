@@ -22,19 +22,17 @@ internal static class QuadBuilder
 
     /// <summary>
     /// Cuts a rectangle showing the whole of <paramref name="sprite"/> (left &lt; right, bottom &lt; top) down
-    /// to the sprite's shown part, and gives that part's texture pixels; false when nothing of it shows.
+    /// to the sprite's shown part, and gives that part's texture pixels.
     /// </summary>
-    public static bool TrimToShown(Sprite sprite, ref float left, ref float top, ref float right, ref float bottom, out Rect source)
+    public static void TrimToShown(Sprite sprite, ref float left, ref float top, ref float right, ref float bottom, out Rect source)
     {
         var full = sprite.Rect;
         source = OpaqueArea.Of(sprite);
-        if (source.Width <= 0f || source.Height <= 0f) return false;
-        if (source == full) return true;
+        if (source == full) return;
         float sx = (right - left) / full.Width, sy = (top - bottom) / full.Height;
         float l = left + (source.X - full.X) * sx, r = right - (full.XMax - source.XMax) * sx;
         float t = top - (source.Y - full.Y) * sy, b = bottom + (full.YMax - source.YMax) * sy;
         (left, top, right, bottom) = (l, t, r, b);
-        return true;
     }
 
     /// <summary>World bounds of a local rectangle through a matrix.</summary>
