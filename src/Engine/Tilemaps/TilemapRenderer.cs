@@ -74,12 +74,10 @@ public sealed class TilemapRenderer : Renderer, IStackedLayer
                 if (sprite is null) continue;
                 var r = TilemapChunk.SpriteRect(geometry, chunk.CellAt(i), sprite);
                 if (!r.Overlaps(localView)) continue;
-                float left = r.X + origin.X, right = r.XMax + origin.X, bottom = r.Y + origin.Y, top = r.YMax + origin.Y;
-                QuadBuilder.TrimToShown(sprite, ref left, ref top, ref right, ref bottom, out var shown);
                 var center = geometry.CellCenterToLocal(chunk.CellAt(i)) + origin;
                 list.BeginEntry(GetSortKey(center.Y, i));
-                list.AddQuad(sprite.Texture, shown, new Vector2(left, top), new Vector2(right, top),
-                    new Vector2(right, bottom), new Vector2(left, bottom), chunk.Colors[i] * tint, effect);
+                QuadBuilder.AddShown(list, Matrix4x4.Identity, sprite, r.X + origin.X, r.YMax + origin.Y, r.XMax + origin.X,
+                    r.Y + origin.Y, false, false, chunk.Colors[i] * tint, effect);
             }
         }
     }

@@ -21,18 +21,20 @@ internal static class QuadBuilder
     }
 
     /// <summary>
-    /// Cuts a rectangle showing the whole of <paramref name="sprite"/> (left &lt; right, bottom &lt; top) down
-    /// to the sprite's shown part, and gives that part's texture pixels.
+    /// Adds the shown bands of a sprite whose whole rectangle would be the local rectangle (left, top)–(right,
+    /// bottom) through <paramref name="localToWorld"/>, mirrored about the origin on the flipped axes.
     /// </summary>
-    public static void TrimToShown(Sprite sprite, ref float left, ref float top, ref float right, ref float bottom, out Rect source)
+    public static void AddShown(WorldDrawList list, in Matrix4x4 localToWorld, Sprite sprite, float left, float top,
+        float right, float bottom, bool flipX, bool flipY, Color tint, in SpriteEffect effect)
     {
         var full = sprite.Rect;
-        source = OpaqueArea.Of(sprite);
-        if (source == full) return;
         float sx = (right - left) / full.Width, sy = (top - bottom) / full.Height;
-        float l = left + (source.X - full.X) * sx, r = right - (full.XMax - source.XMax) * sx;
-        float t = top - (source.Y - full.Y) * sy, b = bottom + (full.YMax - source.YMax) * sy;
-        (left, top, right, bottom) = (l, t, r, b);
+        foreach (var band in OpaqueArea.Of(sprite))
+        {
+            float l = left + (band.X - full.X) * sx, r = right - (full.XMax - band.XMax) * sx;
+            float t = top - (band.Y - full.Y) * sy, b = bottom + (full.YMax - band.YMax) * sy;
+            AddLocalRect(list, localToWorld, l, t, r, b, flipX, flipY, sprite.Texture, band, tint, effect);
+        }
     }
 
     /// <summary>World bounds of a local rectangle through a matrix.</summary>
