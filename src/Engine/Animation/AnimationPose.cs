@@ -89,11 +89,15 @@ internal sealed class AnimationPose(SceneObject root)
         if (_clips.TryGetValue(clip, out var channels) &&
             channels.Sprites.Length == clip.SpriteTracks.Count && channels.Floats.Length == clip.FloatTracks.Count)
             return channels;
+        return _clips[clip] = BindChannels(clip);
+    }
+
+    // Apart from the lookup above, so that the lambdas' captured clip is only allocated on a clip's first use.
+    private ClipChannels BindChannels(AnimationClip clip)
+    {
         var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
         var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
-        channels = new ClipChannels(sprites, floats);
-        _clips[clip] = channels;
-        return channels;
+        return new ClipChannels(sprites, floats);
     }
 
     private SpriteChannel? SpriteChannelFor(AnimationClip clip, TrackTarget target)
