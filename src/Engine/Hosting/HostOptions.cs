@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Boots the play screens (top bar, touch layer, toasts, tip bar) on their own instead of the game.</summary>
     public bool HudSample { get; init; }
 
+    /// <summary>Boots the named sample of one screen instead of the game.</summary>
+    public string? Sample { get; init; }
+
     /// <summary>Runs the window uncapped and prints frame times and renderer counts over this many frames, then exits.</summary>
     public int? BenchFrames { get; init; }
 
@@ -34,7 +37,7 @@ public sealed record HostOptions
     public float? BenchCameraSize { get; init; }
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--bench-frames N [--bench-camera-size S]]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--sample NAME] [--bench-frames N [--bench-camera-size S]]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +68,11 @@ public sealed record HostOptions
                     break;
                 case "--hud-sample":
                     options = options with { HudSample = true };
+                    break;
+                case "--sample":
+                    var sample = Value();
+                    if (string.IsNullOrWhiteSpace(sample)) { error = "--sample needs the name of a sample"; return null; }
+                    options = options with { Sample = sample };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)
