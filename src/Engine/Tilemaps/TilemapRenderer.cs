@@ -76,8 +76,7 @@ public sealed class TilemapRenderer : Renderer, IStackedLayer
                 if (!r.Overlaps(localView)) continue;
                 var center = geometry.CellCenterToLocal(chunk.CellAt(i)) + origin;
                 list.BeginEntry(GetSortKey(center.Y, i));
-                QuadBuilder.AddShown(list, Matrix4x4.Identity, sprite, r.X + origin.X, r.YMax + origin.Y, r.XMax + origin.X,
-                    r.Y + origin.Y, false, false, chunk.Colors[i] * tint, effect);
+                QuadBuilder.AddShown(list, sprite, new Rect(r.X + origin.X, r.Y + origin.Y, r.Width, r.Height), chunk.Colors[i] * tint, effect);
             }
         }
     }

@@ -17,16 +17,26 @@ internal static class OpaqueArea
 
     private static readonly Dictionary<Sprite, (int Version, Rect[] Bands)> s_bands = new(ReferenceEqualityComparer.Instance);
 
-    static OpaqueArea() => Runtime.Resetting += s_bands.Clear;
+    // Neighbouring draws often show the same sprite (a layer of one tile, a crowd of one unit kind).
+    private static Sprite? s_lastSprite;
+    private static (int Version, Rect[] Bands) s_last;
+
+    static OpaqueArea() => Runtime.Resetting += () =>
+    {
+        s_bands.Clear();
+        s_lastSprite = null;
+    };
 
     /// <summary>The shown bands of the sprite in texture pixels (origin top-left), top first.</summary>
     public static ReadOnlySpan<Rect> Of(Sprite sprite)
     {
         var texture = sprite.Texture;
-        if (s_bands.TryGetValue(sprite, out var known) && known.Version == texture.Version) return known.Bands;
-        var bands = Find(texture, sprite.Rect);
-        s_bands[sprite] = (texture.Version, bands);
-        return bands;
+        if (ReferenceEquals(sprite, s_lastSprite) && s_last.Version == texture.Version) return s_last.Bands;
+        if (!s_bands.TryGetValue(sprite, out var known) || known.Version != texture.Version)
+            s_bands[sprite] = known = (texture.Version, Find(texture, sprite.Rect));
+        s_lastSprite = sprite;
+        s_last = known;
+        return known.Bands;
     }
 
     private static Rect[] Find(Texture texture, Rect rect)

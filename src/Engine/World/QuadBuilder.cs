@@ -37,6 +37,19 @@ internal static class QuadBuilder
         }
     }
 
+    /// <summary>The same for a sprite placed straight in the world, unturned and unmirrored: its whole rectangle is <paramref name="world"/>.</summary>
+    public static void AddShown(WorldDrawList list, Sprite sprite, Rect world, Color tint, in SpriteEffect effect)
+    {
+        var full = sprite.Rect;
+        float sx = world.Width / full.Width, sy = world.Height / full.Height;
+        foreach (var band in OpaqueArea.Of(sprite))
+        {
+            float l = world.X + (band.X - full.X) * sx, r = world.XMax - (full.XMax - band.XMax) * sx;
+            float t = world.YMax - (band.Y - full.Y) * sy, b = world.Y + (full.YMax - band.YMax) * sy;
+            list.AddQuad(sprite.Texture, band, new Vector2(l, t), new Vector2(r, t), new Vector2(r, b), new Vector2(l, b), tint, effect);
+        }
+    }
+
     /// <summary>World bounds of a local rectangle through a matrix.</summary>
     public static Rect WorldBounds(in Matrix4x4 m, float left, float bottom, float right, float top)
     {
