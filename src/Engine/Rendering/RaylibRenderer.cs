@@ -10,8 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    private readonly GpuTextures _gpuTextures = new();
     private static readonly object s_shapes = new();
+    private readonly GpuTextures _gpuTextures = new();
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
     private readonly SpriteEffectShader _effects = new();
@@ -122,7 +122,7 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
         Rlgl.End();
-        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
         Rlgl.SetTexture(0);
     }
 
@@ -258,7 +258,7 @@ public sealed class RaylibRenderer : IRenderer
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
     }
 
     /// <summary>
