@@ -34,10 +34,11 @@ map1="$work/map1"
 mkdir -p "$map1"
 printf '%s' '{"StringDic":{},"IntDic":{},"FloatDic":{},"BoolDic":{"GuideEnd":true}}' >"$map1/Save_QuestInfo.save"
 
+# WORLD is replaced per build by the way it boots the world sample ("--sample world", or "--world-sample" before it).
 SCENES=(
-  "world|--world-sample --size 1280x720"
-  "world-camp|--world-sample --size 1280x720 --bench-camera-size 20"
-  "world-1080p|--world-sample --size 1920x1080"
+  "world|WORLD --size 1280x720"
+  "world-camp|WORLD --size 1280x720 --bench-camera-size 20"
+  "world-1080p|WORLD --size 1920x1080"
   "map1|--data-dir $map1 --size 1280x720"
 )
 
@@ -47,7 +48,9 @@ for round in $(seq "$rounds"); do
     args=${scene#*|}
     [ -z "$only" ] || [ "$only" = "$name" ] || continue
     for dir in "$@"; do
-      line=$(cd "$dir" && dotnet src/Game/bin/Release/net10.0/Game.dll $args --bench-frames "$frames" 2>"$work/err.log" | grep '^bench ' || true)
+      world="--sample world"
+      grep -q '"--sample"' "$dir/src/Engine/Hosting/HostOptions.cs" || world="--world-sample"
+      line=$(cd "$dir" && dotnet src/Game/bin/Release/net10.0/Game.dll ${args//WORLD/$world} --bench-frames "$frames" 2>"$work/err.log" | grep '^bench ' || true)
       [ -n "$line" ] || { cat "$work/err.log" >&2; line="bench failed"; }
       printf '%-10s %-12s %s\n' "$(basename "$dir")" "$name" "${line#bench }" | tee -a "$work/all.txt"
     done

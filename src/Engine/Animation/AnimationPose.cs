@@ -89,15 +89,17 @@ internal sealed class AnimationPose(SceneObject root)
         if (_clips.TryGetValue(clip, out var channels) &&
             channels.Sprites.Length == clip.SpriteTracks.Count && channels.Floats.Length == clip.FloatTracks.Count)
             return channels;
-        return _clips[clip] = BindChannels(clip);
+        return BindChannels(clip);
     }
 
-    // Apart from the lookup above, so that the lambdas' captured clip is only allocated on a clip's first use.
+    /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, allocates no closure.</summary>
     private ClipChannels BindChannels(AnimationClip clip)
     {
         var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
         var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
-        return new ClipChannels(sprites, floats);
+        var channels = new ClipChannels(sprites, floats);
+        _clips[clip] = channels;
+        return channels;
     }
 
     private SpriteChannel? SpriteChannelFor(AnimationClip clip, TrackTarget target)

@@ -33,7 +33,8 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Application.IsHeadless = false;
             var bench = options.BenchFrames is int benchFrames ? new FrameBenchmark(benchFrames, options.BenchCameraSize) : null;
-            Raylib.SetTargetFPS(bench is null ? Application.TargetFrameRate : 0);
+            int frameRate = bench is null ? Application.TargetFrameRate : 0;
+            Raylib.SetTargetFPS(frameRate);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var renderer = new RaylibRenderer();
             Runtime.Initialize(new SystemClock(), renderer);
@@ -42,6 +43,7 @@ public static class WindowHost
             bool focused = true, paused = false;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                if (bench is null && Application.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Application.TargetFrameRate);
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 PollInput();
                 bool nowFocused = Raylib.IsWindowFocused();

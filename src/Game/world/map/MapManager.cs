@@ -12,18 +12,22 @@ public static class MapManager
 {
     public const string TableKey = "Map";
 
-    public static MapDataCollection? dataCollection;
-    public static int currentID;
-    public static bool transport;
-    public static Action? finishCallBack;
-
-    static MapManager() => Runtime.Resetting += () =>
+    private sealed class State
     {
-        dataCollection = null;
-        currentID = 0;
-        transport = false;
-        finishCallBack = null;
-    };
+        public MapDataCollection? dataCollection;
+        public int currentID;
+        public bool transport;
+        public Action? finishCallBack;
+    }
+
+    private static State s = new();
+
+    public static MapDataCollection? dataCollection { get => s.dataCollection; set => s.dataCollection = value; }
+    public static int currentID { get => s.currentID; set => s.currentID = value; }
+    public static bool transport { get => s.transport; set => s.transport = value; }
+    public static Action? finishCallBack { get => s.finishCallBack; set => s.finishCallBack = value; }
+
+    static MapManager() => Runtime.Resetting += () => s = new();
 
     public static void Init()
     {
@@ -76,6 +80,7 @@ public static class MapManager
         H_HeroManager.InitHero();
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
         {
+            hero.unitPro.PlayHitEffect(SpriteEffect.White, 0);
             if (hero.isDead) hero.Revive(false);
             hero.Heal(99999999);
         }
@@ -129,9 +134,9 @@ public static class MapManager
             if (hero.isDead) hero.Revive(false);
             else hero.Heal(9999999);
             int distance = GameRandom.Range(1, 5);
-            var offset = (hero.gameObject?.Transform.Position ?? centre) - centre;
+            var offset = (hero.unitObject.IsAlive() ? hero.Position : centre) - centre;
             var direction = offset.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
-            hero.SetPosition(start + direction * distance);
+            hero.fmc.SetPosition(start + direction * distance);
         }
     }
 

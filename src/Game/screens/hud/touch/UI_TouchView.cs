@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Animation;
+using Engine.UI;
 using H_UIFramework;
 
 /// <summary>
@@ -17,27 +18,21 @@ public sealed class UI_TouchView : ViewBase
     public float timer;
     public Animator? animator;
 
-    private bool subscribed;
-
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
         yield return GameTools.StartToolCoroutine(base.Init(managerBase, _viewID));
-        ControllerManager.OnDragStart += OnDragStart;
-        ControllerManager.OnDragEnd += OnDragEnd;
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!subscribed) return;
-        ControllerManager.OnDragStart -= OnDragStart;
-        ControllerManager.OnDragEnd -= OnDragEnd;
+        Watch(ControllerManager.OnDragStart, OnDragStart);
+        Watch(ControllerManager.OnDragEnd, OnDragEnd);
     }
 
     public void OnDragStart()
     {
-        if (animator.IsAlive()) animator.Enabled = false;
+        if (animator.IsAlive())
+        {
+            animator.Enabled = false;
+            // A stopped animator keeps its last pose: clear the hint so that it does not hang over the drag.
+            if (animator.GetComponent<CanvasGroup>() is { } hint) hint.Alpha = 0f;
+        }
         draging = true;
         showing = false;
     }
