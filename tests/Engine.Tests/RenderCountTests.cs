@@ -67,4 +67,24 @@ public class RenderCountTests : EngineTest
         Assert.Equal(place, layout.SlotOf(new Texture("same size", gone.Width, gone.Height)));
         Assert.Null(layout.SlotOf(new Texture("large", TexturePageLayout.MaxPackedSide + 1, 8)).Page);
     }
+
+    [Fact]
+    public void An_interface_quad_with_every_corner_transparent_costs_nothing()
+    {
+        UI.UIVertex Corner(float x, float y, byte alpha) => new(new Vector2(x, y), new UI.Color32(255, 255, 255, alpha), Vector2.Zero);
+        var clear = new[] { Corner(0, 0, 0), Corner(100, 0, 0), Corner(100, 100, 0), Corner(0, 100, 0) };
+        var faint = new[] { Corner(0, 0, 0), Corner(100, 0, 1), Corner(100, 100, 0), Corner(0, 100, 0) };
+        int[] quad = { 0, 1, 2, 2, 3, 0 };
+
+        Host.Renderer.BeginFrame(Color.Black);
+        Host.Renderer.DrawMesh(null, clear, quad);
+        Host.Renderer.EndFrame();
+        Assert.Equal(0, Host.Renderer.LastFrameCounts.Quads);
+
+        Host.Renderer.BeginFrame(Color.Black);
+        Host.Renderer.DrawMesh(null, faint, quad);
+        Host.Renderer.EndFrame();
+        Assert.Equal(1, Host.Renderer.LastFrameCounts.Quads);
+        Assert.Equal(100 * 100, Host.Renderer.LastFrameCounts.PixelsFilled, 1);
+    }
 }

@@ -274,7 +274,8 @@ public sealed class RaylibRenderer : IRenderer
                     d = indices[i + 4];
                     i += 3;
                 }
-                MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], uv);
+                if (!RenderCounter.Transparent(vertices[a], vertices[b], vertices[c], vertices[d]))
+                    MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], uv);
             }
             Rlgl.End();
         }

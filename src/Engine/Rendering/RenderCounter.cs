@@ -70,24 +70,29 @@ public sealed class RenderCounter
         Add(texture, corners);
     }
 
-    /// <summary>Indexed interface triangles, paired into quads as the window renderer sends them.</summary>
+    /// <summary>Indexed interface triangles, paired into quads as the window renderer sends them; see <see cref="Transparent"/>.</summary>
     public void Mesh(object texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices)
     {
         UseBlend(premultiplied: false);
         for (int i = 0; i + 3 <= indices.Length; i += 3)
         {
-            var a = vertices[indices[i]].Position;
-            var b = vertices[indices[i + 1]].Position;
-            var c = vertices[indices[i + 2]].Position;
-            var d = c;
-            if (i + 5 < indices.Length && indices[i + 3] == indices[i + 2] && indices[i + 5] == indices[i])
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2], d = c;
+            if (i + 5 < indices.Length && indices[i + 3] == c && indices[i + 5] == a)
             {
-                d = vertices[indices[i + 4]].Position;
+                d = indices[i + 4];
                 i += 3;
             }
-            Add(texture, new Quad(a, b, c, d));
+            if (Transparent(vertices[a], vertices[b], vertices[c], vertices[d])) continue;
+            Add(texture, new Quad(vertices[a].Position, vertices[b].Position, vertices[c].Position, vertices[d].Position));
         }
     }
+
+    /// <summary>
+    /// Whether a mesh quad's corners are all fully transparent: blended, it leaves the screen as it was, so the
+    /// renderer does not send it (an invisible touch layer or a faded-out panel costs no fill).
+    /// </summary>
+    internal static bool Transparent(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d) =>
+        (a.Color.A | b.Color.A | c.Color.A | d.Color.A) == 0;
 
     /// <summary>A rectangle on the shapes texture (fills, outlines, text).</summary>
     public void ShapeRect(object shapes, Rect rect)
