@@ -104,6 +104,32 @@ public class AssetsRecordTests : AssetsTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("\"title\""));
     }
 
+    [Theory]
+    [InlineData("\"title\":\"ab\xFF\"", "title")]
+    [InlineData("\"title\":\"\\uD800\"", "title")]
+    [InlineData("\"items\":[{\"label\":\"\\uDC00x\"}]", "items[0].label")]
+    [InlineData("\"\xFF\":1", "TestRecord")]
+    [InlineData("\"inner\":{\"\\uD800\":1}", "inner")]
+    [InlineData("\"ratio\":1e39", "ratio")]
+    [InlineData("\"Speed\":-1e39", "Speed")]
+    [InlineData("\"offset\":[1e39,2]", "offset")]
+    public void A_damaged_member_is_logged_with_its_field_and_the_rest_of_the_record_loads(string member, string field)
+    {
+        var root = UseTemporaryContent();
+        var bytes = System.Text.Encoding.Latin1.GetBytes("{\"count\":3," + member + "}");
+        File.WriteAllBytes(Path.Combine(root, "Damaged.json"), bytes);
+
+        var record = Assets.Load<TestRecord>("Damaged");
+
+        Assert.NotNull(record);
+        Assert.Equal(3, record.count);
+        Assert.Equal("", record.title);
+        Assert.Equal(0f, record.ratio);
+        Assert.Equal(0f, record.Speed);
+        Assert.True(float.IsFinite(record.offset.X));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Damaged\"") && l.Text.Contains("\"" + field));
+    }
+
     public sealed class SelfReferencing
     {
         public SelfReferencing? next;

@@ -89,18 +89,61 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a folder")]
+    [InlineData("larger than the limit")]
+    public void A_missing_or_unusable_main_file_gives_way_to_its_backup(string main)
+    {
+        LoadStore();
+        HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        string path = HSave.QuestInfoPath!;
+        File.Delete(path);
+        if (main == "a folder") Directory.CreateDirectory(Path.Combine(path, "inside"));
+        if (main == "larger than the limit")
+            File.WriteAllText(path, "{\"StringDic\":{\"pad\":\"" + new string('x', HSave.MaxFileBytes) + "\"}}");
+
+        Restart();
+        Assert.True(HSave.LoadBool("GuideEnd", false, SaveType.eQuestInfo), main);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("restored from its backup"));
+        Assert.Contains("\"GuideEnd\":true", File.ReadAllText(path));
+        if (main != "missing") Assert.True(File.Exists(path + ".corrupt") || Directory.Exists(path + ".corrupt"), main);
+
+        // The restored file is whole and saves go to it again.
+        int errors = Errors;
+        HSave.SaveInt("Guide", 4, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        Restart();
+        Assert.Equal(4, HSave.LoadInt("Guide", 0, SaveType.eQuestInfo));
+        Assert.Equal(errors, Errors);
+    }
+
     [Fact]
-    public void A_missing_main_file_is_no_failure_and_does_not_bring_the_backup_back()
+    public void A_folder_where_a_save_file_belongs_is_moved_aside_so_saves_work_again()
+    {
+        Directory.CreateDirectory(FileOf("Save_GameInfo.save"));
+        LoadStore();
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("kept as"));
+        SaveCoins(3);
+        Restart();
+        Assert.Equal(3, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_save_are_removed_at_the_next_load()
     {
         LoadStore();
         SaveCoins(1);
         SaveCoins(2);
-        File.Delete(HSave.GameInfoPath!);
+        File.WriteAllText(HSave.GameInfoPath + ".tmp", "{\"IntDic\":{\"CoinCount\":3}}");
+        File.WriteAllText(HSave.GameInfoPath + ".bak.tmp", "{\"IntDic\":{\"Coin");
 
         Restart();
-        Assert.Equal(0, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(new[] { "Save_GameInfo.save", "Save_GameInfo.save.bak" }, FilesInDataDir());
         Assert.Equal(0, Errors);
-        Assert.False(File.Exists(HSave.GameInfoPath));
     }
 
     [Fact]
