@@ -40,7 +40,7 @@ public class SaveCrashTests : SaveStoreTestBase
     [Fact]
     public void Killing_the_process_while_it_recovers_a_record_from_its_backup_never_loses_the_record()
     {
-        const int Children = 4, Rounds = 60, Serial = 7;
+        const int Children = 8, Rounds = 30, Serial = 7;
         var random = new Random(20261227);
         var clock = Stopwatch.StartNew();
         var dirs = Enumerable.Range(0, Children).Select(i => Path.Combine(DataDir, "run" + i)).ToArray();
