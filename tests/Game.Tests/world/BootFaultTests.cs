@@ -3,13 +3,16 @@ using Engine.Navigation;
 
 namespace Game.Tests.World;
 
-/// <summary>The first map's set-up as the boot runs it: what a bad tile row or a failing step costs, and what the log says.</summary>
-public sealed class MapSetUpTests : GameTest
+/// <summary>
+/// The boot to the first map with damaged content or a failing set-up step: what each costs, and what the log
+/// says about the map.
+/// </summary>
+public sealed class BootFaultTests : GameTest
 {
     private const float Dt = 1f / 30f;
     private string? _previousContent;
 
-    public MapSetUpTests() : base(Dt) { }
+    public BootFaultTests() : base(Dt) { }
 
     private sealed class FaultyHero : HeroUnit
     {
@@ -24,7 +27,9 @@ public sealed class MapSetUpTests : GameTest
     }
 
     /// <summary>A copy of the shipped content, made the content folder, with one file replaced.</summary>
-    private void UseContentWith(string file, string text)
+    private void UseContentWith(string file, string text) => UseContentWith(file, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private void UseContentWith(string file, byte[] bytes)
     {
         _previousContent = Assets.ContentRoot;
         var root = Path.Combine(DataDir, "content");
@@ -34,7 +39,7 @@ public sealed class MapSetUpTests : GameTest
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
-        File.WriteAllText(Path.Combine(root, file), text);
+        File.WriteAllBytes(Path.Combine(root, file), bytes);
         Assets.ContentRoot = root;
     }
 
@@ -52,6 +57,25 @@ public sealed class MapSetUpTests : GameTest
         Assert.True(SceneObject.FindFirstOfType<MapBuild>()!.groupMap!.TileCount > 0);
         Assert.NotNull(SceneObject.FindFirstOfType<NavSurface>()?.Grid);
         Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.placed);
+    }
+
+    [Theory]
+    [InlineData("Setting/GameSetting.json")]
+    [InlineData("Setting/ConfigSetting.json")]
+    [InlineData("Setting/LocalizationSetting.json")]
+    public void A_settings_record_with_a_damaged_member_name_is_logged_and_the_boot_goes_on(string file)
+    {
+        var text = File.ReadAllBytes(Path.Combine(Assets.ContentRoot, file));
+        int end = Array.LastIndexOf(text, (byte)'}');
+        byte[] damage = [(byte)',', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1'];
+        UseContentWith(file, [.. text[..end], .. damage, .. text[end..]]);
+
+        BootUntilReported();
+
+        Assert.Contains(Logged, l => l.Text == "Map 1999 is on screen");
+        var error = Assert.Single(Logged, l => l.Level == LogLevel.Error);
+        Assert.Contains("is not valid text", error.Text);
+        Assert.Contains("\"" + file[..^".json".Length] + "\"", error.Text);
     }
 
     [Fact]
