@@ -50,7 +50,8 @@ public static class SafeFile
 
     /// <summary>
     /// Deletes the temporary file a write to <paramref name="path"/> leaves behind when the process dies
-    /// before its rename. Such a file never holds anything the target lacks that a finished write promised.
+    /// before its rename. Call it only once no interrupted group write is left to complete from such files
+    /// (<see cref="FileGroupWrite.FinishInterrupted"/>): then none holds anything a finished write promised.
     /// </summary>
     public static void RemoveStaleTemporary(string path)
     {

@@ -51,6 +51,7 @@ public static partial class HSave
     {
         SetPaths();
         FinishInterruptedSave();
+        RemoveStaleTemporaries();
         sHeroInfo = Load<Save_HeroInfo>(HeroInfoPath);
         yield return null;
         sGameInfo = Load<Save_GameInfo>(GameInfoPath);
@@ -125,9 +126,32 @@ public static partial class HSave
         (GetSaveBase(type) ?? throw new NullReferenceException($"No {type} save record is loaded")).ToJson();
 
     /// <summary>
+    /// Removes the temporary files of writes that a kill cut short. Once no interrupted group of saves is
+    /// left to complete, no such file holds anything a finished save promised.
+    /// </summary>
+    private static void RemoveStaleTemporaries()
+    {
+        try
+        {
+            string journal = JournalPath();
+            if (File.Exists(journal)) return;
+            SafeFile.RemoveStaleTemporary(journal);
+            foreach (var path in new[] { HeroInfoPath, GameInfoPath, InventoryInfoPath, EquipInfoPath, QuestInfoPath })
+            {
+                if (path is null) continue;
+                SafeFile.RemoveStaleTemporary(path);
+                SafeFile.RemoveStaleTemporary(path + BackupSuffix);
+            }
+        }
+        catch (Exception ex)
+        {
+            Report("Temporary save files could not be removed", ex);
+        }
+    }
+
+    /// <summary>
     /// Reads one record. A whole main file is the record. A missing or unusable main file gives way to a
-    /// readable backup; with neither, the record starts empty. Temporaries of writes that never finished
-    /// are removed first.
+    /// readable backup; with neither, the record starts empty.
     /// </summary>
     private static T Load<T>(string? path) where T : Save_Base, new()
     {
@@ -135,8 +159,6 @@ public static partial class HSave
         T? record = null;
         try
         {
-            SafeFile.RemoveStaleTemporary(path);
-            SafeFile.RemoveStaleTemporary(path + BackupSuffix);
             record = ReadOrRecover<T>(path);
             record.Init();
         }

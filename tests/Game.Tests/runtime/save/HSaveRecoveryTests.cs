@@ -139,11 +139,29 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         SaveCoins(2);
         File.WriteAllText(HSave.GameInfoPath + ".tmp", "{\"IntDic\":{\"CoinCount\":3}}");
         File.WriteAllText(HSave.GameInfoPath + ".bak.tmp", "{\"IntDic\":{\"Coin");
+        File.WriteAllText(HSave.QuestInfoPath + ".tmp", "{\"IntDic\":{\"Guide\":1}}");
+        File.WriteAllText(FileOf("Save_Commit.journal.tmp"), "Save_GameInfo.save\t");
 
         Restart();
         Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
         Assert.Equal(new[] { "Save_GameInfo.save", "Save_GameInfo.save.bak" }, FilesInDataDir());
         Assert.Equal(0, Errors);
+    }
+
+    [Fact]
+    public void Files_staged_by_a_committed_group_of_saves_are_installed_not_removed_as_stale()
+    {
+        LoadStore();
+        SaveCoins(1);
+        File.WriteAllText(HSave.GameInfoPath + ".tmp", "{\"IntDic\":{\"CoinCount\":5}}");
+        File.WriteAllText(HSave.QuestInfoPath + ".tmp", "{\"IntDic\":{\"Guide\":5}}");
+        File.WriteAllText(FileOf("Save_Commit.journal"),
+            "Save_GameInfo.save\tSave_GameInfo.save.bak\nSave_QuestInfo.save\tSave_QuestInfo.save.bak\n");
+
+        Restart();
+        Assert.Equal(5, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(5, HSave.LoadInt("Guide", 0, SaveType.eQuestInfo));
+        Assert.DoesNotContain(FilesInDataDir(), f => f.EndsWith(".tmp") || f.EndsWith(".journal"));
     }
 
     [Fact]
