@@ -146,3 +146,22 @@ public class AssetsRecordTests : AssetsTest
         Assert.True(LoggedMentioning("refers to itself"));
     }
 }
+
+public class AssetNumberRangeTests : EngineTest
+{
+    [Fact]
+    public void Material_and_tile_numbers_beyond_the_float_range_read_as_0_and_are_logged()
+    {
+        var material = Engine.World.MaterialAssetReader.Read("Mat/Far",
+            System.Text.Encoding.UTF8.GetBytes("{\"shader\":\"Sprite\",\"floats\":{\"_Flash\":1e39,\"_Ok\":0.5},\"colors\":{\"_Tint\":[1,-1e39,0]}}"));
+        var tile = (Engine.Tilemaps.Tile?)Engine.Tilemaps.TileAssetReader.Read("MapTile/Far", "{\"color\":[1e39,1,1,1]}", _ => null);
+
+        Assert.Equal(0f, material!.GetFloat("_Flash", 9f));
+        Assert.Equal(0.5f, material.GetFloat("_Ok"));
+        Assert.Equal(new Color(1, 0, 0, 1), material.GetColor("_Tint"));
+        Assert.Equal(new Color(0, 1, 1, 1), tile!.Color);
+        Assert.Equal(3, Errors);
+        Assert.Contains(Logged, l => l.Text.Contains("\"Mat/Far\": float \"_Flash\""));
+        Assert.Contains(Logged, l => l.Text.Contains("\"MapTile/Far\": color"));
+    }
+}

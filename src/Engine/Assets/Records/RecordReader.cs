@@ -109,7 +109,7 @@ internal sealed class RecordReader(string assetPath)
     {
         if (json.ValueKind != JsonValueKind.Number) throw Mismatch(field, "expected a number");
         if (type == typeof(float)) return Single(json, field);
-        if (type == typeof(double)) return Finite(json.GetDouble(), json, field);
+        if (type == typeof(double)) return JsonNumbers.Double(json, Where(field));
         if (type == typeof(decimal)) return json.GetDecimal();
         return Integer(json, type, field);
     }
@@ -144,15 +144,9 @@ internal sealed class RecordReader(string assetPath)
         return values;
     }
 
-    private float Single(JsonElement json, string field) => (float)Finite(json.GetSingle(), json, field);
+    private float Single(JsonElement json, string field) => JsonNumbers.Single(json, Where(field));
 
-    /// <summary>A number beyond the range of its field has no value there: it is logged and read as 0.</summary>
-    private double Finite(double value, JsonElement json, string field)
-    {
-        if (double.IsFinite(value)) return value;
-        Log.Error($"Settings record \"{assetPath}\": field \"{field}\": {json.GetRawText()} is beyond the range of a number and was read as 0");
-        return 0;
-    }
+    private string Where(string field) => $"Settings record \"{assetPath}\": field \"{field}\"";
 
     private static int Whole(float value, string field) =>
         value == MathF.Floor(value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : throw Mismatch(field, $"{value} is not a whole number");
