@@ -23,6 +23,8 @@ public static class Screens
         Row<UI_GMPanelManager, UI_GMPanelView>(UI_GMPanelManager.ViewName, UIManager.DefaultViewLayer, UI_GMPanelTemplate.Build),
         Row<UI_CommonTipsManager, UI_CommonTipsView>(UI_CommonTipsManager.ViewName, 7, UI_CommonTipsTemplate.Build),
         Row<UI_TipBarManager, UI_TipBarView>(UI_TipBarManager.ViewName, 106, UI_TipBarTemplate.Build),
+        Row<UI_ReviveManager, UI_ReviveView>(UI_ReviveManager.ViewName, UIManager.DefaultViewLayer, UI_ReviveTemplate.Build),
+        Row<UI_LocalAdManager, UI_LocalAdView>(UI_LocalAdManager.ViewName, 107, UI_LocalAdTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_WorldUIView>(UI_WorldUIManager.ViewName)),
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
