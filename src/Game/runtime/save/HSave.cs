@@ -177,9 +177,11 @@ public static partial class HSave
     /// </summary>
     private static T ReadOrRecover<T>(string path) where T : Save_Base, new()
     {
+        string backup = path + BackupSuffix;
+        // A folder where the backup belongs would make every later save fail.
+        if (Directory.Exists(backup)) KeepAside(backup);
         bool occupied = SafeFile.Occupied(path);
         if (occupied && TryRead(path, out T? record, out _)) return record;
-        string backup = path + BackupSuffix;
         if (!File.Exists(backup))
         {
             if (occupied) KeepAside(path);

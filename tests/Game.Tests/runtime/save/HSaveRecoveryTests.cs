@@ -120,15 +120,25 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         Assert.Equal(errors, Errors);
     }
 
-    [Fact]
-    public void A_folder_where_a_save_file_belongs_is_moved_aside_so_saves_work_again()
+    [Theory]
+    [InlineData("Save_GameInfo.save")]
+    [InlineData("Save_GameInfo.save.bak")]
+    public void A_folder_where_a_save_file_belongs_is_moved_aside_so_saves_work_again(string name)
     {
-        Directory.CreateDirectory(FileOf("Save_GameInfo.save"));
         LoadStore();
-        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("kept as"));
-        SaveCoins(3);
+        SaveCoins(1);
+        File.Delete(FileOf(name));
+        if (name.EndsWith(".save")) File.Delete(HSave.GameInfoPath + ".bak");
+        Directory.CreateDirectory(Path.Combine(FileOf(name), "inside"));
         Restart();
-        Assert.Equal(3, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("kept as"));
+        int errors = Errors;
+        SaveCoins(3);
+        SaveCoins(4);
+        Restart();
+        Assert.Equal(4, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Contains("\"CoinCount\":3", File.ReadAllText(HSave.GameInfoPath + ".bak"));
+        Assert.Equal(errors, Errors);
     }
 
     [Fact]
