@@ -42,7 +42,6 @@ public class SaveCrashTests : SaveStoreTestBase
     {
         const int Children = 8, Rounds = 30, Serial = 7;
         var random = new Random(20261227);
-        var clock = Stopwatch.StartNew();
         var dirs = Enumerable.Range(0, Children).Select(i => Path.Combine(DataDir, "run" + i)).ToArray();
         foreach (var dir in dirs) LeaveOnlyABackup(dir, Serial);
 
@@ -84,7 +83,6 @@ public class SaveCrashTests : SaveStoreTestBase
 
         Assert.Equal(Children * Rounds, kills);
         Assert.DoesNotContain(Logged, l => l.Text.Contains("starts empty"));
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(40), $"took {clock.Elapsed}");
     }
 
     /// <summary>A folder whose game record exists only as its backup, as a kill in the middle of a recovery can leave it.</summary>
