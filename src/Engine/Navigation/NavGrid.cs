@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Physics;
 
@@ -22,7 +23,7 @@ public sealed class NavGrid
     {
         if (size.X <= 0 || size.Y <= 0) throw new ArgumentOutOfRangeException(nameof(size), "a grid needs at least one cell");
         if (size.X > MaxSide || size.Y > MaxSide)
-            throw new ArgumentOutOfRangeException(nameof(size), $"a grid spans at most {MaxSide} cells a side, not {size.X} x {size.Y}");
+            throw new ArgumentOutOfRangeException(nameof(size), string.Create(CultureInfo.InvariantCulture, $"a grid spans at most {MaxSide} cells a side, not {size.X} x {size.Y}"));
         Min = min;
         Size = size;
         Layout = layout;
@@ -53,7 +54,8 @@ public sealed class NavGrid
         long width = (long)maxX - minX + 1, height = (long)maxY - minY + 1;
         if (width > MaxSide || height > MaxSide)
         {
-            Log.Error($"The walkable cells span {width} x {height} cells, more than the {MaxSide} a side a navigation grid may have; nothing is walkable");
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"The walkable cells span {width} x {height} cells, more than the {MaxSide} a side a navigation grid may have; nothing is walkable"));
             return empty;
         }
         var grid = new NavGrid(new Vector2Int(minX, minY), new Vector2Int((int)width, (int)height), layout);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine;
@@ -82,5 +83,6 @@ public static class SafeFile
     }
 
     private static InvalidDataException TooLarge(string path, int maxBytes) =>
-        new($"\"{Path.GetFileName(path)}\" is larger than {maxBytes / (1024 * 1024)} MB, far more than such a file ever holds");
+        new(string.Create(CultureInfo.InvariantCulture,
+            $"\"{Path.GetFileName(path)}\" is larger than {maxBytes / (1024 * 1024)} MB, far more than such a file ever holds"));
 }

@@ -156,7 +156,7 @@ public sealed class MainStart : Behaviour
     {
         string id = MapManager.currentID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (MapManager.setUpFailures == 0) Log.Info($"Map {id} is on screen");
-        else Log.Error($"Map {id} is not shown as it should be: {MapManager.setUpFailures} of its set-up steps failed");
+        else Log.Error($"Map {id} is not shown as it should be: {MapManager.setUpFailures.ToString(System.Globalization.CultureInfo.InvariantCulture)} of its set-up steps failed");
     }
 
     /// <summary>The prologue map until the prologue is finished, then the last entered map (map 1 when none is stored).</summary>
