@@ -16,6 +16,7 @@ namespace SaveCrashChild;
 /// backup; prints the round after each load has returned, and "LOST" if a load ever came back without
 /// the backup's serial.
 /// </para>
+/// <para>"SaveCrashChild DIR economy": plays <see cref="EconomyRun"/> instead.</para>
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[1] == "economy") return EconomyRun.Run(args);
         Application.PersistentDataPath = args[0];
         if (args.Length > 1 && args[1] == "recover") return Recover(args[0]);
         LoadStore();
