@@ -149,6 +149,7 @@ public sealed class MainStart : Behaviour
         GridManager.UnLock();
         while (!MapManager.setUpDone) yield return null;
         ReportShown();
+        if (Game.GameSwitches.QuitOnFirstMap) Application.Quit();
     }
 
     /// <summary>Says the map is on screen only when every step of its set-up worked.</summary>

@@ -12,26 +12,30 @@ public static class MapManager
 {
     public const string TableKey = "Map";
 
-    public static MapDataCollection? dataCollection;
-    public static int currentID;
-    public static bool transport;
-    public static Action? finishCallBack;
+    private sealed class State
+    {
+        public MapDataCollection? dataCollection;
+        public int currentID;
+        public bool transport;
+        public Action? finishCallBack;
+        public bool setUpDone;
+        public int setUpFailures;
+    }
+
+    private static State s = new();
+
+    public static MapDataCollection? dataCollection { get => s.dataCollection; set => s.dataCollection = value; }
+    public static int currentID { get => s.currentID; set => s.currentID = value; }
+    public static bool transport { get => s.transport; set => s.transport = value; }
+    public static Action? finishCallBack { get => s.finishCallBack; set => s.finishCallBack = value; }
 
     /// <summary>Whether the set-up of the current map has run all its steps.</summary>
-    public static bool setUpDone;
+    public static bool setUpDone { get => s.setUpDone; private set => s.setUpDone = value; }
 
     /// <summary>How many steps of the current map's set-up failed (each is logged at error level).</summary>
-    public static int setUpFailures;
+    public static int setUpFailures { get => s.setUpFailures; private set => s.setUpFailures = value; }
 
-    static MapManager() => Runtime.Resetting += () =>
-    {
-        dataCollection = null;
-        currentID = 0;
-        transport = false;
-        finishCallBack = null;
-        setUpDone = false;
-        setUpFailures = 0;
-    };
+    static MapManager() => Runtime.Resetting += () => s = new();
 
     public static void Init()
     {
