@@ -23,8 +23,14 @@ public static partial class HSave
     /// <summary>Whether the record is marked to be written at the end of this frame.</summary>
     public static bool IsSavePending(SaveType type) => (s_pending & Bit(type)) != 0;
 
-    /// <summary>Marks the record to be written at the end of this frame, with every other record changed in it.</summary>
-    public static void SaveSoon(SaveType type) => s_pending |= Bit(type);
+    /// <summary>
+    /// Marks the record to be written at the end of this frame, with every other record changed in it. Before
+    /// the records are loaded there is nothing to write, as the setters change nothing then either.
+    /// </summary>
+    public static void SaveSoon(SaveType type)
+    {
+        if (GetSaveBase(type) is not null) s_pending |= Bit(type);
+    }
 
     /// <summary>Writes every marked record now, as one change; nothing when none is marked or while <see cref="TempState"/> is set.</summary>
     public static void SavePending()

@@ -1,6 +1,6 @@
 /// <summary>
-/// Stand-in for the player's holdings, level and experience until the player system lands: amounts in
-/// memory only, with the change events the interface listens to. Replaced by the real manager.
+/// Stand-in for the player's holdings, level and experience until the player system lands: the five
+/// resources kept in the game file, with the change events the interface listens to. Replaced by the real manager.
 /// </summary>
 public sealed class PlayerManager
 {
@@ -17,7 +17,14 @@ public sealed class PlayerManager
         OnExpChange = null;
     };
 
-    public static PlayerManager Instance => instance ??= new PlayerManager();
+    public static PlayerManager Instance => instance ??= new PlayerManager
+    {
+        meat = HSave.LoadInt(SaveKey(ResType.eMeat), 0, SaveType.eGameInfo),
+        wood = HSave.LoadInt(SaveKey(ResType.eWood), 0, SaveType.eGameInfo),
+        ore = HSave.LoadInt(SaveKey(ResType.eOre), 0, SaveType.eGameInfo),
+        coin = HSave.LoadInt(SaveKey(ResType.eCoin), 0, SaveType.eGameInfo),
+        diamond = HSave.LoadInt(SaveKey(ResType.eDiamond), 0, SaveType.eGameInfo),
+    };
 
     public int meat, wood, ore, coin, diamond;
     public int level = 1;
@@ -53,6 +60,13 @@ public sealed class PlayerManager
         Set(type, GetResCount(type) + count, anim, delayTime, duration);
     }
 
+    /// <summary>A gain or payment by an id of the item-and-resource space: 100 and above is an inventory item.</summary>
+    public static void AddResCount(int resInt, int v, bool clamp)
+    {
+        if (resInt >= 100) InventoryManager.ChangeItem(resInt, v);
+        else AddRes((ResType)resInt, v);
+    }
+
     public static void SetMeat(int value, bool anim = false, float delay = 2f, float duration = 0.8f) => Set(ResType.eMeat, value, anim, delay, duration);
     public static void SetWood(int value, bool anim = false, float delay = 2f, float duration = 0.8f) => Set(ResType.eWood, value, anim, delay, duration);
     public static void SetOre(int value, bool anim = false, float delay = 2f, float duration = 0.8f) => Set(ResType.eOre, value, anim, delay, duration);
@@ -85,7 +99,18 @@ public sealed class PlayerManager
             case ResType.eCoin: player.coin = value; break;
             case ResType.eDiamond: player.diamond = value; break;
         }
+        HSave.SaveInt(SaveKey(type), value, SaveType.eGameInfo);
+        HSave.SaveSoon(SaveType.eGameInfo);
         if (anim) player.OnResChangeAnim?.Invoke(type, old, value, delay, duration);
         else player.OnResChange?.Invoke(type);
     }
+
+    private static string SaveKey(ResType type) => type switch
+    {
+        ResType.eMeat => "MeatCount",
+        ResType.eWood => "WoodCount",
+        ResType.eOre => "OreCount",
+        ResType.eCoin => "CoinCount",
+        _ => "DiamondCount",
+    };
 }
