@@ -3,8 +3,9 @@ namespace Engine.Testing;
 /// <summary>
 /// What the Pub screen does around a draw, for tests that drive the draw manager without the screen: the
 /// price check, the quest count, the pool counter at a pool's first draw, the draw, and the refreshes after it.
+/// The whole draw happens in one frame, so its saves are written together at the frame's end.
 /// </summary>
-public static class PubRoad
+internal static class PubRoad
 {
     /// <summary>Opens the Pub: an old or emptied pool is replaced.</summary>
     public static void Open(long now)
@@ -23,7 +24,7 @@ public static class PubRoad
         if (firstOfPool)
         {
             HSave.SaveInt(GachaManager.PoolsDrawnKey, HSave.LoadInt(GachaManager.PoolsDrawnKey, 0, SaveType.eGameInfo) + 1, SaveType.eGameInfo);
-            HSave.Save(SaveType.eGameInfo);
+            HSave.SaveSoon(SaveType.eGameInfo);
         }
         int slot = GachaManager.DoGacha();
         GachaManager.InstallResult();

@@ -70,8 +70,9 @@ public sealed class GachaTests : EconomyTest
         PubRoad.Draw();
 
         Assert.Equal((32, 28), Cards()[1]);
+        int before = Shards(32);
         Assert.Equal(1, PubRoad.Draw());
-        Assert.Equal(28, Shards(32));
+        Assert.Equal(before + 28, Shards(32));
         Assert.Equal(3, HSave.LoadInt(GachaManager.PoolsDrawnKey, 0, SaveType.eGameInfo));
     }
 
