@@ -65,6 +65,18 @@ public sealed class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
+    /// <summary>Uses up one of the map's revives; the count never goes below 0.</summary>
+    public static void UseRevive() => reviveCount = Math.Max(0, reviveCount - 1);
+
+    /// <summary>Closes the revive offer, brings every dead hero back and gives the party back 0.5 s later.</summary>
+    public static void ReviveAll()
+    {
+        if (UIHelper.IsShow(UI_ReviveManager.ViewName)) UIHelper.HideView(UI_ReviveManager.ViewName, false);
+        foreach (var hero in allInGameHeroInstance.Values)
+            if (hero.isDead) hero.Revive(false);
+        GameTools.DelayInvoke(Unlock, 0.5f);
+    }
+
     /// <summary>The hero's saved state; a hero never seen is at level 0 (not owned).</summary>
     public static HeroInfoState GetHeroInfo(int heroID) => HSave.LoadHeroState(heroID) ?? new HeroInfoState(heroID, 0, 0);
 
