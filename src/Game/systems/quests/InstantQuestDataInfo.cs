@@ -1,11 +1,13 @@
 /// <summary>The progress of one daily or weekly quest.</summary>
 public sealed class InstantQuestDataInfo
 {
-    public InstantQuestDataInfo(InstantQuestDataItem item, int count, bool finish)
+    public InstantQuestDataInfo(InstantQuestDataItem item, string countKey, string finishKey)
     {
         this.item = item;
-        this.count = count;
-        this.finish = finish;
+        this.countKey = countKey;
+        this.finishKey = finishKey;
+        count = HSave.LoadInt(countKey, 0, SaveType.eQuestInfo);
+        finish = HSave.LoadBool(finishKey, false, SaveType.eQuestInfo);
     }
 
     public InstantQuestDataItem item { get; }
@@ -17,4 +19,8 @@ public sealed class InstantQuestDataInfo
     public bool finish { get; internal set; }
 
     public bool IsComplete => count >= item.targetCount;
+
+    /// <summary>The quest-file keys of the count and the claim, made once so that counting allocates nothing.</summary>
+    internal string countKey { get; }
+    internal string finishKey { get; }
 }

@@ -57,9 +57,7 @@ public static class InstantQuestManager
         foreach (var row in s.dataCollection?.GetAllData() ?? new List<HConfig.ConfigDataBase>())
         {
             if (row is not InstantQuestDataItem item) continue;
-            var info = new InstantQuestDataInfo(item,
-                HSave.LoadInt(CountKey + Id(item), 0, SaveType.eQuestInfo),
-                HSave.LoadBool(FinishKey + Id(item), false, SaveType.eQuestInfo));
+            var info = new InstantQuestDataInfo(item, CountKey + Id(item), FinishKey + Id(item));
             s.instantQuestDataInfoDic[item.id] = info;
             s.allQuests.Add(info);
             (item.type == DailyType ? s.dayQuestDataInfoList : s.weekQuestDataInfoList).Add(info);
@@ -82,7 +80,7 @@ public static class InstantQuestManager
                 var item = info.item;
                 if (item.questType != instantQuestType || (monsterType != AnyMonsterType && item.monsterType != monsterType)) continue;
                 info.count = (int)Math.Min((long)info.count + count, Math.Max(info.count, item.targetCount));
-                HSave.SaveInt(CountKey + Id(item), info.count, SaveType.eQuestInfo);
+                HSave.SaveInt(info.countKey, info.count, SaveType.eQuestInfo);
             }
         }
         HSave.SaveSoon(SaveType.eQuestInfo);
@@ -94,7 +92,7 @@ public static class InstantQuestManager
         var info = GetQuestInfo(id);
         if (info is null || !info.IsComplete) return;
         info.finish = true;
-        HSave.SaveBool(FinishKey + Id(info.item), true, SaveType.eQuestInfo);
+        HSave.SaveBool(info.finishKey, true, SaveType.eQuestInfo);
         HSave.SaveSoon(SaveType.eQuestInfo);
     }
 
@@ -110,8 +108,8 @@ public static class InstantQuestManager
         {
             info.count = 0;
             info.finish = false;
-            HSave.SaveInt(CountKey + Id(info.item), 0, SaveType.eQuestInfo);
-            HSave.SaveBool(FinishKey + Id(info.item), false, SaveType.eQuestInfo);
+            HSave.SaveInt(info.countKey, 0, SaveType.eQuestInfo);
+            HSave.SaveBool(info.finishKey, false, SaveType.eQuestInfo);
         }
         string boxKey = type == DailyType ? BoxOpenedDayKey : BoxOpenedWeekKey;
         for (int i = 0; i < BoxCount; i++) HSave.SaveBool(boxKey + i.ToString(CultureInfo.InvariantCulture), false, SaveType.eQuestInfo);
