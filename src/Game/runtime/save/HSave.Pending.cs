@@ -11,8 +11,8 @@ public static partial class HSave
 {
     private const string JournalFileName = "Save_Commit.journal";
 
-    private static readonly SaveType[] s_fileTypes =
-        { SaveType.eGameInfo, SaveType.eHeroInfo, SaveType.eInventoryInfo, SaveType.eEquipInfo, SaveType.eQuestInfo };
+    private static ReadOnlySpan<SaveType> FileTypes =>
+        new[] { SaveType.eGameInfo, SaveType.eHeroInfo, SaveType.eInventoryInfo, SaveType.eEquipInfo, SaveType.eQuestInfo };
 
     /// <summary>Records waiting to be written, one bit per <see cref="SaveType"/>.</summary>
     private static int s_pending;
@@ -39,10 +39,10 @@ public static partial class HSave
         int marked = s_pending | s_failed;
         s_pending = 0;
         if (TempState) return;
-        var files = new List<FileWrite>(s_fileTypes.Length);
-        var written = new List<SaveType>(s_fileTypes.Length);
+        var files = new List<FileWrite>(FileTypes.Length);
+        var written = new List<SaveType>(FileTypes.Length);
         if ((marked & Bit(SaveType.eDefault)) != 0) ReportUnwritable(SaveType.eDefault, new NullReferenceException("No eDefault save record is loaded"));
-        foreach (var type in s_fileTypes)
+        foreach (var type in FileTypes)
         {
             if ((marked & Bit(type)) == 0) continue;
             try

@@ -31,7 +31,7 @@ public static class GachaManager
     public const int MaxMultiplier = 3;
 
     /// <summary>Weights of the draw among the untaken cards, by hero quality 1 to 4.</summary>
-    private static readonly int[] s_drawQualityWeights = { 500, 250, 150, 100 };
+    private static ReadOnlySpan<int> DrawQualityWeights => new[] { 500, 250, 150, 100 };
 
     private sealed class State
     {
@@ -290,13 +290,13 @@ public static class GachaManager
         if (pools == 2 && cards[0].geted != 1) return 0;
         if (pools == 3 && cards[1].geted != 1) return 1;
 
-        Span<int> weights = stackalloc int[s_drawQualityWeights.Length];
+        Span<int> weights = stackalloc int[DrawQualityWeights.Length];
         int total = 0;
-        for (int quality = 1; quality <= s_drawQualityWeights.Length; quality++)
+        for (int quality = 1; quality <= DrawQualityWeights.Length; quality++)
         {
             bool offered = false;
             for (int i = 0; i < SlotCount; i++) offered |= cards[i].geted != 1 && QualityOf(cards[i]) == quality;
-            weights[quality - 1] = offered ? s_drawQualityWeights[quality - 1] : 0;
+            weights[quality - 1] = offered ? DrawQualityWeights[quality - 1] : 0;
             total += weights[quality - 1];
         }
         if (total == 0) return FirstUntaken();
