@@ -17,7 +17,7 @@ public sealed class GachaTests : EconomyTest
         PlayerManager.SetDiamond(100_000);
     }
 
-    private static int Shards(int hero) => H_HeroManager.GetHeroTc(hero);
+    private static int Shards(int hero) => H_HeroManager.GetHeroInfo(hero).tc;
 
     private static (int, int)[] Cards() => GachaManager.gachaResults.Select(c => (c.id, c.tcCount)).ToArray();
 
