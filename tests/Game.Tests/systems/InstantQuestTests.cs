@@ -92,6 +92,20 @@ public sealed class InstantQuestTests : EconomyTest
         Assert.True(InstantQuestManager.GetQuestInfo(1)!.finish);
     }
 
+    [Fact]
+    public void The_shipped_quests_let_each_period_reach_its_100_points_and_count_only_actions_the_game_raises()
+    {
+        ReadShippedTables("InstantQuest");
+        InstantQuestManager.Init();
+        Assert.InRange(InstantQuestManager.dayQuestDataInfoList.Sum(q => q.item.scorecount), 100, 200);
+        Assert.InRange(InstantQuestManager.weekQuestDataInfoList.Sum(q => q.item.scorecount), 100, 200);
+        Assert.All(InstantQuestManager.dayQuestDataInfoList.Concat(InstantQuestManager.weekQuestDataInfoList), q =>
+        {
+            Assert.DoesNotContain(q.item.questType, new[] { InstantQuestType.eTowerFight, InstantQuestType.eDungeonMonster });
+            Assert.InRange(q.item.targetCount, 1, 1000);
+        });
+    }
+
     [Theory]
     [InlineData("2024-3-7", 2024, 3, 12, true)]
     [InlineData("2024-3-4", 2024, 3, 10, false)]
