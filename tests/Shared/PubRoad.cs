@@ -17,7 +17,7 @@ internal static class PubRoad
     public static int Draw()
     {
         var price = GachaManager.gachaRes;
-        if (PlayerManager.GetResCount((ResType)price.resType) < price.count) return -1;
+        if (PlayerManager.Instance.GetResCount((ResType)price.resType) < price.count) return -1;
         InstantQuestManager.QuestChange(InstantQuestType.eUsePup, 1, -1);
         bool firstOfPool = true;
         foreach (var card in GachaManager.gachaResults) firstOfPool &= card.geted == 0;

@@ -1,98 +1,110 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
-using Engine.Testing;
+using SaveCrashChild;
 
 namespace Game.Tests.Systems;
 
 /// <summary>
-/// Kills a child process that pays and gains frame after frame (Pub draws, training, main quest claims,
-/// quest counts) at random moments; every time, the saves a new run reads must be exactly those of one
-/// whole frame: the last one the child finished, or the one it was writing. So no payment is ever on disk
-/// without what it bought, and no gain without its counters.
+/// Child processes gain and pay across the game, inventory and equipment files frame after frame; each
+/// new process goes on from the files the last one left. Killed at random moments, the files must always
+/// hold the whole state of one frame: the last one the child finished or the one it was saving, never a
+/// payment in one file without its effect in another.
 /// </summary>
-public sealed class EconomyCrashTests : GameTest
+public class EconomyCrashTests : GameTest
 {
-    private const int Kills = 8;
+    private const int Kills = 16;
 
-    private sealed class ChildRun
+    private readonly Dictionary<int, string> printed = new();
+
+    [Fact]
+    public void Killing_the_process_while_it_gains_and_pays_always_leaves_one_whole_frame_in_every_file()
     {
-        public readonly Dictionary<int, string> Pending = new();
-        public int Done;
+        var random = new Random(20261227);
+        int held = Reload();
+        printed[held] = EconomyRun.State();
+        for (int run = 0; run < Kills; run++)
+        {
+            int last = RunChild(random, stopAfter: null);
+            held = Reload();
+            Assert.True(held == last || held == last - 1, $"run {run}: the child printed frame {last}, the files hold {held}");
+            Assert.Equal(printed[held], EconomyRun.State());
+        }
+        Assert.True(held > Kills, $"only {held} frames were played");
+        Assert.Equal(0, Errors);
+        Assert.DoesNotContain(Directory.GetFiles(DataDir), f => f.Contains(".corrupt", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_process_killed_while_paying_and_gaining_always_leaves_the_saves_of_one_whole_frame()
+    public void A_new_process_on_the_same_folder_keeps_every_gain_payment_and_counter()
     {
-        var random = new Random(2026);
-        int lastSerial = 0;
-        for (int run = 0; run < Kills; run++)
-        {
-            var child = RunChildAndKill(random);
-            ReadSavesAsANewRun();
-            int serial = HSave.LoadInt(EconomyCrashChild.Program.SerialKey, 0, SaveType.eGameInfo);
-            Assert.True(serial == child.Done || serial == child.Done + 1,
-                $"run {run}: the child had finished frame {child.Done}, the saves hold frame {serial}");
-            Assert.True(child.Pending.TryGetValue(serial, out var digest), $"run {run}: frame {serial} was never written");
-            Assert.Equal(digest, SaveDigest.Of());
-            Assert.True(serial > lastSerial, $"run {run} made no progress past frame {lastSerial}");
-            lastSerial = serial;
-        }
-        Assert.Equal(0, Errors);
-        Assert.DoesNotContain(Directory.GetFiles(DataDir), f => f.Contains(".corrupt"));
+        int first = RunChild(new Random(1), stopAfter: 40);
+        Assert.Equal(40, first);
+        Assert.Equal(printed[40], StateAfterReload());
 
-        EconomyCrashChild.Program.Boot();
-        Assert.True(HSave.LoadInt(GachaManager.PoolsDrawnKey, 0, SaveType.eGameInfo) > 0, "the child should have drawn in the Pub");
-        Assert.True(MainQuestManager.id > 1, "the child should have claimed main quests");
+        int second = RunChild(new Random(2), stopAfter: 25);
+        Assert.Equal(65, second);
+        Assert.Equal(printed[65], StateAfterReload());
+        var fields = printed[65].Split('|').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(fields[1] > 1 && fields[9] > 0 && fields[10] < GameSetting.Instance.TreasureBoxMax, printed[65]);
     }
 
-    private void ReadSavesAsANewRun()
+    private string StateAfterReload()
+    {
+        Reload();
+        return EconomyRun.State();
+    }
+
+    /// <summary>Loads the files in this process as a new start would; returns the frame they hold.</summary>
+    private int Reload()
     {
         Engine.Runtime.Initialize(new ManualClock(), Host.Renderer);
-        Application.PersistentDataPath = DataDir;
-        var load = HSave.Load();
-        while (load.MoveNext()) { }
+        EconomyRun.Load(DataDir);
+        return EconomyRun.Serial;
     }
 
-    /// <summary>Starts the child, waits until it has finished a random number of frames, kills it a random moment later.</summary>
-    private ChildRun RunChildAndKill(Random random)
+    /// <summary>Runs a child to its end, or kills it a random moment after its first frame; returns the last frame it printed.</summary>
+    private int RunChild(Random random, int? stopAfter)
     {
-        var run = new ChildRun();
-        int frames = random.Next(3, 20);
-        int first = -1;
-        using var child = new Process { StartInfo = ChildStart() };
-        using var enough = new ManualResetEventSlim();
+        using var child = new Process { StartInfo = ChildStart(stopAfter) };
+        int last = 0;
+        using var firstFrame = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
         {
-            var words = e.Data?.Split(' ');
-            if (words is null || words.Length < 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int serial)) return;
-            lock (run)
-            {
-                if (words[0] == "pending" && words.Length == 3) run.Pending[serial] = words[2];
-                if (words[0] != "done") return;
-                run.Done = serial;
-                if (first < 0) first = serial;
-                if (serial - first >= frames) enough.Set();
-            }
+            if (e.Data is null) return;
+            int bar = e.Data.IndexOf('|');
+            if (bar < 0 || !int.TryParse(e.Data.AsSpan(0, bar), NumberStyles.None, CultureInfo.InvariantCulture, out int frame)) return;
+            lock (printed) printed[frame] = e.Data;
+            Volatile.Write(ref last, frame);
+            firstFrame.Set();
         };
+        child.ErrorDataReceived += (_, _) => { };
         child.Start();
         child.BeginOutputReadLine();
-        Assert.True(enough.Wait(TimeSpan.FromSeconds(20)), "the child did not finish its frames");
-        Thread.Sleep(random.Next(0, 30));
-        child.Kill();
+        child.BeginErrorReadLine();
+        if (stopAfter is null)
+        {
+            Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(15)), "the child never played a frame");
+            Thread.Sleep(random.Next(0, 250));
+            child.Kill();
+        }
+        Assert.True(child.WaitForExit(30_000), "the child did not end");
         child.WaitForExit();
-        lock (run) return run;
+        return Volatile.Read(ref last);
     }
 
-    private ProcessStartInfo ChildStart()
+    private ProcessStartInfo ChildStart(int? stopAfter)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "EconomyCrashChild.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll"));
         start.ArgumentList.Add(DataDir);
+        start.ArgumentList.Add("economy");
+        if (stopAfter is { } frames) start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         return start;
     }
 }

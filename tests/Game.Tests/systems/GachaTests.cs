@@ -13,8 +13,8 @@ public sealed class GachaTests : EconomyTest
         Rows<HeroDataCollection>("Hero", Hero(2, 1, quality: 1), Hero(3, 2, quality: 1), Hero(48, 3, quality: 1), Hero(1, 1, quality: 2),
             Hero(49, 1, quality: 2), Hero(32, 2, quality: 3), Hero(50, 1, quality: 4));
         GachaManager.Init(0);
-        PlayerManager.SetCoin(100_000);
-        PlayerManager.SetDiamond(100_000);
+        PlayerManager.Instance.SetCoin(100_000);
+        PlayerManager.Instance.SetDiamond(100_000);
     }
 
     private static int Shards(int hero) => H_HeroManager.GetHeroInfo(hero).tc;
@@ -59,7 +59,7 @@ public sealed class GachaTests : EconomyTest
         GachaManager.SetCardCount(2);
         Assert.Equal(2, PubRoad.Draw());
         Assert.Equal(26, Shards(1));
-        Assert.Equal(100_000 - 200, PlayerManager.GetResCount(ResType.eCoin));
+        Assert.Equal(100_000 - 200, PlayerManager.Instance.GetResCount(ResType.eCoin));
 
         Assert.Equal(0, GachaManager.gachaCount);
         Assert.Equal((1, 13), Cards()[0]);
@@ -87,9 +87,9 @@ public sealed class GachaTests : EconomyTest
         for (int draw = 0; draw < 3; draw++)
         {
             GachaManager.SetCardCount(2);
-            int coin = PlayerManager.GetResCount(ResType.eCoin), diamond = PlayerManager.GetResCount(ResType.eDiamond), crossed = GachaManager.gachaRes.safeCount;
+            int coin = PlayerManager.Instance.GetResCount(ResType.eCoin), diamond = PlayerManager.Instance.GetResCount(ResType.eDiamond), crossed = GachaManager.gachaRes.safeCount;
             PubRoad.Draw();
-            paid.Add((coin - PlayerManager.GetResCount(ResType.eCoin), diamond - PlayerManager.GetResCount(ResType.eDiamond), crossed));
+            paid.Add((coin - PlayerManager.Instance.GetResCount(ResType.eCoin), diamond - PlayerManager.Instance.GetResCount(ResType.eDiamond), crossed));
         }
         Assert.Equal(new[] { (200, 0, 0), (0, 150, 300), (0, 800, 0) }, paid);
         foreach (var id in before.Keys)
@@ -177,7 +177,7 @@ public sealed class GachaTests : EconomyTest
         foreach (var card in GachaManager.gachaResults) card.geted = 1;
         Assert.Equal(-1, GachaManager.DoGacha());
         GachaManager.InstallResult();
-        Assert.Equal(100_000, PlayerManager.GetResCount(ResType.eCoin));
+        Assert.Equal(100_000, PlayerManager.Instance.GetResCount(ResType.eCoin));
         Assert.Equal(0, GachaManager.gachaCount);
     }
 
@@ -201,7 +201,7 @@ public sealed class GachaTests : EconomyTest
         Assert.Equal(taken, GachaManager.gachaResults.Select(c => c.geted));
         Assert.Equal((1, 3, 225), (GachaManager.gachaCount, GachaManager.cardMulCount, GachaManager.gachaRes.count));
         Assert.Equal(GachaManager.GetTimeStamp(Noon), GachaManager.LastRefreshTime);
-        Assert.Equal(100_000 - 200, PlayerManager.GetResCount(ResType.eCoin));
+        Assert.Equal(100_000 - 200, PlayerManager.Instance.GetResCount(ResType.eCoin));
         Assert.Equal(26, Shards(1));
         Assert.Equal(2, HSave.LoadInt(GachaManager.PoolsDrawnKey, 0, SaveType.eGameInfo));
     }

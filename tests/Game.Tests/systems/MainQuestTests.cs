@@ -43,15 +43,15 @@ public sealed class MainQuestTests : EconomyTest
     [Fact]
     public void A_resource_quest_follows_the_held_amount_on_plain_changes_and_waits_out_an_animated_grant()
     {
-        PlayerManager.SetCoin(320);
+        PlayerManager.Instance.SetCoin(320);
         StartAt(2);
-        PlayerManager.AddRes(ResType.eCoin, -20);
+        PlayerManager.Instance.AddRes(ResType.eCoin, -20);
         Assert.Equal(300, MainQuestManager.count);
-        PlayerManager.AddRes(ResType.eCoin, 150, true);
+        PlayerManager.Instance.AddRes(ResType.eCoin, 150, true);
         Assert.Equal(300, MainQuestManager.count);
-        PlayerManager.AddRes(ResType.eWood, 10);
+        PlayerManager.Instance.AddRes(ResType.eWood, 10);
         Assert.Equal(300, MainQuestManager.count);
-        PlayerManager.AddRes(ResType.eCoin, 400);
+        PlayerManager.Instance.AddRes(ResType.eCoin, 400);
         Assert.Equal(500, MainQuestManager.count);
         Assert.Equal(850, HSave.LoadInt("MainQuestCount", 0, SaveType.eQuestInfo));
     }
@@ -59,7 +59,7 @@ public sealed class MainQuestTests : EconomyTest
     [Fact]
     public void Claiming_moves_on_and_counts_what_is_already_held_or_unlocked_at_once()
     {
-        PlayerManager.SetCoin(620);
+        PlayerManager.Instance.SetCoin(620);
         HSave.SaveInt("Building7", 1, SaveType.eQuestInfo);
         int changes = 0;
         StartAt(1, 5);

@@ -218,9 +218,9 @@ public static class GachaManager
         s.gachaCount++;
         var price = s.gachaRes;
         if (price.resType == (int)ResType.eCoin)
-            PlayerManager.SetCoin(Math.Max(0, PlayerManager.GetResCount(ResType.eCoin) - price.count), false, 2f, 0.8f);
+            PlayerManager.Instance.SetCoin(Math.Max(0, PlayerManager.Instance.GetResCount(ResType.eCoin) - price.count), false, 2f, 0.8f);
         else
-            PlayerManager.SetDiamond(Math.Max(0, PlayerManager.GetResCount(ResType.eDiamond) - price.count), false, 2f, 0.8f);
+            PlayerManager.Instance.SetDiamond(Math.Max(0, PlayerManager.Instance.GetResCount(ResType.eDiamond) - price.count), false, 2f, 0.8f);
         var card = s.gachaResults[slot];
         card.geted = 1;
         H_HeroManager.AddHeroTc(card.id, card.tcCount * s.cardMulCount);

@@ -89,7 +89,7 @@ public sealed class MainQuestManager
         var row = s.row;
         if (row is null || row.questType != MainQuestType.eGetResource || s.targetNumber != (int)type) return;
         int old = s.count;
-        int held = PlayerManager.GetResCount(type);
+        int held = PlayerManager.Instance.GetResCount(type);
         s.count = held;
         SaveProgress();
         if (held > old) s.count = Math.Min(held, row.targetCount);

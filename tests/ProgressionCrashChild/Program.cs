@@ -3,10 +3,10 @@ using Engine;
 using Engine.Hosting;
 using Engine.Testing;
 
-namespace EconomyCrashChild;
+namespace ProgressionCrashChild;
 
 /// <summary>
-/// Helper for the economy crash test: boots the progression managers on the shipped tables over the given
+/// Helper for the progression crash test: boots the progression managers on the shipped tables over the given
 /// data folder, then plays frame after frame, each one paying and gaining: Pub draws, training unlocks, main
 /// quest kills, unlocks and claims, resource gains. Before each frame ends it prints "pending" and the digest
 /// of the records that the frame's end will write, and "done" once the frame (and its write) is over. The
@@ -86,10 +86,10 @@ public static class Program
         if (index >= track.Count) return;
         var step = track[index];
         InstantQuestManager.QuestChange(InstantQuestType.eTrainingLevelUp, 1, -1);
-        if (PlayerManager.GetCount_ItemAndRes(step.resType) < step.resCount) return;
+        if (PlayerManager.Instance.GetCount_ItemAndRes(step.resType) < step.resCount) return;
         if (leftTrack) TrainingManager.UnlockLeft();
         else TrainingManager.UnlockRight();
-        PlayerManager.AddResCount(step.resType, -step.resCount, false);
+        PlayerManager.Instance.AddResCount(step.resType, -step.resCount, false);
     }
 
     private static void AdvanceMainQuest()
@@ -98,7 +98,7 @@ public static class Program
         if (quest is null) return;
         if (MainQuestManager.count >= quest.targetCount && quest.nextId != 0)
         {
-            PlayerManager.AddRes(ResType.eCoin, quest.coinCount, true, 2f, 0.8f);
+            PlayerManager.Instance.AddRes(ResType.eCoin, quest.coinCount, true, 2f, 0.8f);
             MainQuestManager.NextQuest();
             return;
         }
@@ -109,7 +109,7 @@ public static class Program
                 InstantQuestManager.QuestChange(InstantQuestType.eKillMonster, 1, 0);
                 break;
             case MainQuestType.eGetResource:
-                PlayerManager.AddRes((ResType)quest.targetUnitId, 150);
+                PlayerManager.Instance.AddRes((ResType)quest.targetUnitId, 150);
                 break;
             case MainQuestType.eUnlockBuild:
                 HSave.SaveInt(MainQuestManager.targetId!, 1, SaveType.eQuestInfo);
@@ -123,9 +123,9 @@ public static class Program
     {
         int amount = random.Next(20, 200);
         var type = (ResType)random.Next(3);
-        PlayerManager.AddRes(type, amount);
+        PlayerManager.Instance.AddRes(type, amount);
         InstantQuestManager.QuestChange(InstantQuestType.eGetResource, amount, -1);
-        PlayerManager.AddRes(ResType.eCoin, 5 * amount);
-        PlayerManager.AddRes(ResType.eDiamond, 2 * amount);
+        PlayerManager.Instance.AddRes(ResType.eCoin, 5 * amount);
+        PlayerManager.Instance.AddRes(ResType.eDiamond, 2 * amount);
     }
 }
