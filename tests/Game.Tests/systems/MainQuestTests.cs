@@ -63,7 +63,7 @@ public sealed class MainQuestTests : EconomyTest
         HSave.SaveInt("Building7", 1, SaveType.eQuestInfo);
         int changes = 0;
         StartAt(1, 5);
-        MainQuestManager.Instance!.OnBuildingChange += () => changes++;
+        MainQuestManager.Instance!.OnBuildingChange.Add(() => changes++);
 
         MainQuestManager.NextQuest();
         Assert.Equal((2, 500), (MainQuestManager.id, MainQuestManager.count));

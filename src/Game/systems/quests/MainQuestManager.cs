@@ -53,7 +53,7 @@ public sealed class MainQuestManager
     public static string? targetId => s.targetId;
 
     /// <summary>Raised when the unlock this quest waits for has been counted.</summary>
-    public event Action? OnBuildingChange;
+    public Signal<Action> OnBuildingChange { get; } = new();
 
     public static void Init()
     {
@@ -61,7 +61,7 @@ public sealed class MainQuestManager
         s.instance ??= new MainQuestManager();
         LoadMainQuest();
         if (s.listening) return;
-        PlayerManager.Instance.OnResChange += ResChange;
+        PlayerManager.Instance.OnResChange.Add(ResChange);
         s.listening = true;
     }
 
@@ -102,7 +102,7 @@ public sealed class MainQuestManager
         if (row is null || row.questType != MainQuestType.eUnlockBuild || key is null || key != s.targetId) return;
         s.count = HSave.LoadInt(key, 0, SaveType.eQuestInfo) != 0 ? 1 : 0;
         SaveProgress();
-        s.instance?.OnBuildingChange?.Invoke();
+        s.instance?.OnBuildingChange.Invoke();
     }
 
     /// <summary>Claims the current quest and moves to the next; the last quest of the chain is never left.</summary>
