@@ -15,6 +15,9 @@ public static class GuideManager
 
     public static int shownCount;
 
+    /// <summary>Systems marked for their unlock animation.</summary>
+    public static Dictionary<SystemType, bool> guideDic = new();
+
     /// <summary>Target of the next focus mask.</summary>
     public static FocusInfo? targetFocusInfo;
 
@@ -27,6 +30,7 @@ public static class GuideManager
     static GuideManager() => Runtime.Resetting += () =>
     {
         id = shownCount = 0;
+        guideDic = new();
         targetFocusInfo = null;
         OnFocusClick = null;
         guideSystemBtn.Clear();
