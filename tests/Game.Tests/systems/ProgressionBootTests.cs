@@ -28,5 +28,26 @@ public sealed class ProgressionBootTests : GameTest
         var lead = HConfigManager.GetDataConllection<HeroDataCollection>("Hero")!.GetData(GameSetting.Instance.defaultHeroID)!;
         Assert.NotNull(WorldBuffManager.GetWorldBuffDic(lead));
         Assert.Equal(0, Errors);
+
+        // The training screen's road: count, test the cost, unlock, pay; the hero figures and the party limit follow.
+        int attack = H_HeroManager.GetHeroAtk(lead, 1);
+        int slots = H_HeroManager.Instance!.heroMaxCount;
+        var player = PlayerManager.Instance;
+        player.AddRes(ResType.eOre, 10);
+        player.AddRes(ResType.eCoin, 300);
+        foreach (var (step, unlock) in new[] { (TrainingManager.left[0], (Action)TrainingManager.UnlockLeft), (TrainingManager.right[0], TrainingManager.UnlockRight) })
+        {
+            Assert.True(player.GetCount_ItemAndRes(step.resType) >= step.resCount);
+            unlock();
+            player.AddResCount(step.resType, -step.resCount, false);
+        }
+        Assert.Equal(attack + 3, H_HeroManager.GetHeroAtk(lead, 1));
+        Assert.Equal(slots + 1, H_HeroManager.Instance.heroMaxCount);
+        Assert.Equal((0, 0), (player.GetResCount(ResType.eOre), player.GetResCount(ResType.eCoin)));
+        Host.Step();
+        string game = File.ReadAllText(Path.Combine(DataDir, "Save_GameInfo.save"));
+        Assert.Contains("\"Train_L\":1", game);
+        Assert.Contains("\"Train_R\":1", game);
+        Assert.Contains("\"OreCount\":0", game);
     }
 }
