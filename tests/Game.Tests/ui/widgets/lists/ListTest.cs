@@ -41,9 +41,10 @@ public abstract class ListTest : WidgetTest
 
     /// <summary>
     /// A list of a view of <paramref name="viewSize"/> centred on the canvas; its content stacks cells in
-    /// one line, or in a grid of <paramref name="perRow"/> when that is above 0, and fits its length to them.
+    /// one line, or in a grid of <paramref name="perRow"/> when that is above 0, and fits its length to them;
+    /// or, with <paramref name="layoutPool"/>, it pools and stacks its own cells.
     /// </summary>
-    protected T CreateList<T>(Vector2 viewSize, int perRow = 0, Vector2 gridCell = default, Action<T, RectTransform>? setUp = null)
+    protected T CreateList<T>(Vector2 viewSize, int perRow = 0, Vector2 gridCell = default, bool layoutPool = false)
         where T : LoopScrollList, new()
     {
         bool vertical = typeof(T) == typeof(LoopVerticalScrollList);
@@ -54,7 +55,13 @@ public abstract class ListTest : WidgetTest
         content.AnchorMax = vertical ? Vector2.One : new Vector2(0, 1);
         content.Pivot = vertical ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
         content.SizeDelta = Vector2.Zero;
-        if (perRow > 0)
+        SimpleVerticalLayoutAndPool? pool = null;
+        if (layoutPool)
+        {
+            pool = content.SceneObject.AddComponent<SimpleVerticalLayoutAndPool>();
+            pool.targetParent = content;
+        }
+        else if (perRow > 0)
         {
             var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
             grid.CellSize = gridCell;
@@ -64,16 +71,18 @@ public abstract class ListTest : WidgetTest
         }
         else if (vertical) content.SceneObject.AddComponent<VerticalLayoutGroup>().ChildControlHeight = false;
         else content.SceneObject.AddComponent<HorizontalLayoutGroup>().ChildControlWidth = false;
-        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
-        if (vertical) fitter.VerticalFit = FitMode.PreferredSize;
-        else fitter.HorizontalFit = FitMode.PreferredSize;
+        if (!layoutPool)
+        {
+            var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+            if (vertical) fitter.VerticalFit = FitMode.PreferredSize;
+            else fitter.HorizontalFit = FitMode.PreferredSize;
+        }
 
         var list = view.SceneObject.AddComponent<T>();
         list.Content = content;
         list.Horizontal = !vertical;
         list.Vertical = vertical;
-        list.templateSource = new LoopScrollTemplateSource { templateName = CellPath, poolSize = 4 };
-        setUp?.Invoke(list, content);
+        list.templateSource = new LoopScrollTemplateSource { templateName = CellPath, poolSize = 4, LayoutAndPool = pool };
         view.SceneObject.SetActive(true);
         return list;
     }
