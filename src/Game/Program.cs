@@ -23,6 +23,7 @@ public static class Program
             Action boot = options.UiSample ? Samples.UiSample.Start
                 : options.WorldSample ? Samples.WorldSample.Boot
                 : options.HudSample ? Samples.HudSample.Start
+                : options.ListSample ? Samples.ListSample.Start
                 : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }

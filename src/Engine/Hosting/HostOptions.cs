@@ -27,8 +27,11 @@ public sealed record HostOptions
     /// <summary>Boots the play screens (top bar, touch layer, toasts, tip bar) on their own instead of the game.</summary>
     public bool HudSample { get; init; }
 
+    /// <summary>Boots the list widgets' sample screen (looping lists, wrapping grid, zoom view) instead of the game.</summary>
+    public bool ListSample { get; init; }
+
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--list-sample]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,6 +62,9 @@ public sealed record HostOptions
                     break;
                 case "--hud-sample":
                     options = options with { HudSample = true };
+                    break;
+                case "--list-sample":
+                    options = options with { ListSample = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)

@@ -6,7 +6,7 @@ using Engine.UI;
 
 /// <summary>
 /// Drives the wrapping grid on its object as a demonstration: <see cref="amount"/> items, each child's
-/// label "Text" showing its item index. A debug build adds a button "Add one item" beside the scroll view.
+/// label "Text" showing its item index. A debug build adds a button "Add one item" just above the scroll view's top right corner.
 /// </summary>
 public sealed class ScrollListDrawer : Behaviour
 {
@@ -40,7 +40,7 @@ public sealed class ScrollListDrawer : Behaviour
 
     private void CreateAddButton(Transform parent)
     {
-        var rect = HudParts.Rect(AddButtonName, parent, Vector2.One, new Vector2(-10, -10), new Vector2(220, 64), pivot: Vector2.One);
+        var rect = HudParts.Rect(AddButtonName, parent, Vector2.One, new Vector2(0, 10), new Vector2(220, 64), pivot: new Vector2(1, 0));
         HudParts.Fill(rect, new Color(0.3f, 0.55f, 0.9f, 1f), hits: true);
         rect.SceneObject.AddComponent<Button>().OnClick.AddListener(AddOne);
         HudParts.Text(HudParts.Rect("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.SizeDelta), AddButtonName, 28, TextAnchor.MiddleCenter);

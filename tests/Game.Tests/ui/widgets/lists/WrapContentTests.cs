@@ -126,7 +126,7 @@ public class WrapContentTests : WidgetTest
         if (!debug) return;
 
         var corner = (RectTransform)button!;
-        Click(ScreenOf(new Vector2(300 - 10 - 110, 225 - 10 - 32)));
+        Click(ScreenOf(new Vector2(300 - 110, 225 + 10 + 32)));
         Host.Step();
         Assert.Equal(11, drawer.amount);
         Assert.True(corner.SceneObject.ActiveInHierarchy);
