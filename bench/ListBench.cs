@@ -39,13 +39,13 @@ public class ListBench
         _host = new HeadlessHost(1f / 60f, 1080, 1920);
         Assets.RegisterTemplate(CellPath, BuildCell);
         var root = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler)) { Layer = Layers.UI };
-        var owner = ScreenTemplate.NewRect("Owner", root.Transform).Stretch();
+        var owner = UiKit.Rect("Owner", root.Transform).Stretch();
         owner.SceneObject.SetActive(false);
         var widget = owner.SceneObject.AddComponent<UIWidgetBase>();
-        var view = ScreenTemplate.NewRect("List", owner);
+        var view = UiKit.Rect("List", owner);
         view.SizeDelta = new Vector2(1000, ViewHeight);
         view.SceneObject.AddComponent<RectMask2D>();
-        var content = ScreenTemplate.NewRect("Content", view);
+        var content = UiKit.Rect("Content", view);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1);
@@ -105,7 +105,7 @@ public class ListBench
         ((RectTransform)cell.Transform).SizeDelta = new Vector2(495, 140);
         var bench = cell.AddComponent<BenchListCell>();
         bench.back = cell.AddComponent<Image>();
-        var text = ScreenTemplate.NewRect("Text", cell.Transform).Stretch();
+        var text = UiKit.Rect("Text", cell.Transform).Stretch();
         bench.label = text.SceneObject.AddComponent<Label>();
         bench.label.FontSize = 40;
         bench.label.Alignment = TextAnchor.MiddleCenter;

@@ -20,9 +20,9 @@ public static class BenchScreens
 
     private static SceneObject Build(string name)
     {
-        var root = ScreenTemplate.NewScreen<BenchView>(name);
-        ScreenTemplate.NewRect("BG", root.Transform).Stretch().SceneObject.AddComponent<Engine.UI.Image>();
-        ScreenTemplate.NewRect("Counter", root.Transform).SceneObject.AddComponent<BenchWidget>();
+        var root = UiKit.Screen<BenchView>(name);
+        UiKit.Rect("BG", root.Transform).Stretch().SceneObject.AddComponent<Engine.UI.Image>();
+        UiKit.Rect("Counter", root.Transform).SceneObject.AddComponent<BenchWidget>();
         return root;
     }
 

@@ -19,7 +19,6 @@ public static class GameBoot
     {
         ServiceTemplates.Register();
         UiTemplates.Register();
-        HudTemplates.Register();
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();

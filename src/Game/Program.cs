@@ -20,10 +20,15 @@ public static class Program
             Application.ProductName = "TileHeroes";
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
             BootStandIn.askOnLogoFinish = options.MessageBoxSample;
+            if (options.Sample is { } sample && !Samples.ScreenSamples.Has(sample))
+            {
+                Console.Error.WriteLine($"ERROR unknown sample \"{sample}\"; the samples are: {string.Join(", ", Samples.ScreenSamples.Names)}");
+                return 64;
+            }
             Action boot = options.UiSample ? Samples.UiSample.Start
                 : options.WorldSample ? Samples.WorldSample.Boot
                 : options.HudSample ? Samples.HudSample.Start
-                : options.ListSample ? Samples.ListSample.Start
+                : options.Sample is { } name ? () => Samples.ScreenSamples.Start(name)
                 : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }

@@ -11,7 +11,7 @@ if (args.Length != 1)
 
 Application.PersistentDataPath = args[0];
 DataManager.ResetAdvAdiLimitValue();
-DataManager.IsVIP = true;
+Preferences.SetInt(DataManager.IsVIPKey, 1);
 DataManager.RemoveInterAd = true;
 for (int count = Preferences.GetInt(DataManager.DayAdvCountKey) + 1; ; count++)
 {

@@ -27,11 +27,11 @@ public sealed record HostOptions
     /// <summary>Boots the play screens (top bar, touch layer, toasts, tip bar) on their own instead of the game.</summary>
     public bool HudSample { get; init; }
 
-    /// <summary>Boots the list widgets' sample screen (looping lists, wrapping grid, zoom view) instead of the game.</summary>
-    public bool ListSample { get; init; }
+    /// <summary>Boots the named sample of one screen instead of the game.</summary>
+    public string? Sample { get; init; }
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--list-sample]";
+        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--sample NAME]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -63,8 +63,10 @@ public sealed record HostOptions
                 case "--hud-sample":
                     options = options with { HudSample = true };
                     break;
-                case "--list-sample":
-                    options = options with { ListSample = true };
+                case "--sample":
+                    var sample = Value();
+                    if (string.IsNullOrWhiteSpace(sample)) { error = "--sample needs the name of a sample"; return null; }
+                    options = options with { Sample = sample };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)

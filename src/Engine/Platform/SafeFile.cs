@@ -53,7 +53,7 @@ public static class SafeFile
         return target;
     }
 
-    private static void WriteFlushed(string path, byte[] bytes)
+    internal static void WriteFlushed(string path, byte[] bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);

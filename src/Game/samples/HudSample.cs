@@ -14,7 +14,6 @@ public static class HudSample
     {
         ServiceTemplates.Register();
         UiTemplates.Register();
-        HudTemplates.Register();
         GameTools.StartToolCoroutine(Run());
     }
 

@@ -10,17 +10,18 @@ namespace Game.Samples;
 /// The list widgets on one screen for a person to try: a looping list of 1,000 heroes in two columns
 /// and a looping strip of 1,000 numbers, both dragged or wheeled; a wrapping grid (in a debug build with
 /// its "Add one item" button); and a zoom view of a map that the wheel zooms while the pointer is over it,
-/// with a slider for the scale.
+/// with a slider for the scale. Started with --sample list.
 /// </summary>
 public sealed class ListSample
 {
+    public const string Name = "list";
     public const int ItemCount = 1000;
     public const string HeroCellPath = "UI/ListSample/HeroCell";
     public const string NumberCellPath = "UI/ListSample/NumberCell";
     private const float OpeningZoom = 0.6f;
 
     private static readonly string[] Heroes = { "hero_1", "hero_2", "hero_3", "hero_4", "hero_5", "hero_7", "hero_8", "hero_27", "hero_28", "hero_32" };
-    private static readonly Color Ink = new(0.93f, 0.95f, 1f, 1f);
+    private static readonly Color Ink = UiKit.Theme.Ink;
     private static readonly Color Frame = new(0.16f, 0.19f, 0.27f, 1f);
 
     private readonly Sprite?[] portraits = new Sprite?[Heroes.Length];
@@ -56,12 +57,12 @@ public sealed class ListSample
         new SceneObject("EventSystem", typeof(EventSystem));
         var root = new SceneObject("UI_Root", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster)) { Layer = Layers.UI };
         root.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
-        var screen = ScreenTemplate.NewRect("ListSample", root.Transform).Stretch();
+        var screen = UiKit.Rect("ListSample", root.Transform).Stretch();
         screen.SceneObject.SetActive(false);
         var widget = screen.SceneObject.AddComponent<UIWidgetBase>();
-        HudParts.Fill(ScreenTemplate.NewRect("Background", screen).Stretch(), new Color(0.09f, 0.11f, 0.16f, 1f));
-        HudParts.Text(HudParts.Rect("Title", screen, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1000, 90)),
-            "列表示例 · Lists", 56, TextAnchor.MiddleCenter, HudParts.Gold);
+        UiKit.Fill(UiKit.Rect("Background", screen).Stretch(), UiKit.Theme.Night);
+        UiKit.Text(UiKit.Rect("Title", screen, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1000, 90)),
+            "列表示例 · Lists", 56, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
 
         Heroes1000 = BuildHeroList(screen);
         Wrap = BuildWrapGrid(screen);
@@ -70,7 +71,7 @@ public sealed class ListSample
         var status = screen.SceneObject.AddComponent<ListSampleStatus>();
         status.list = Heroes1000;
         status.zoomed = picture;
-        status.label = HudParts.Text(HudParts.Rect("Status", screen, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1000, 60)),
+        status.label = UiKit.Text(UiKit.Rect("Status", screen, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1000, 60)),
             "", 34, TextAnchor.MiddleCenter, Ink);
 
         screen.SceneObject.SetActive(true);
@@ -86,9 +87,9 @@ public sealed class ListSample
     /// <summary>A framed view with a clipped viewport, placed by its top-left corner below the screen's top.</summary>
     private static (RectTransform View, RectTransform Viewport) Framed(string name, RectTransform screen, float left, float top, float width, float height)
     {
-        var view = HudParts.Rect(name, screen, new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height), pivot: new Vector2(0f, 1f));
-        HudParts.Fill(view, Frame, hits: true);
-        var viewport = ScreenTemplate.NewRect("Viewport", view).Stretch();
+        var view = UiKit.Rect(name, screen, new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height), pivot: new Vector2(0f, 1f));
+        UiKit.Fill(view, Frame, hits: true);
+        var viewport = UiKit.Rect("Viewport", view).Stretch();
         viewport.OffsetMin = new Vector2(8, 8);
         viewport.OffsetMax = new Vector2(-8, -8);
         viewport.SceneObject.AddComponent<RectMask2D>();
@@ -97,7 +98,7 @@ public sealed class ListSample
 
     private static RectTransform Content(RectTransform viewport, bool vertical)
     {
-        var content = ScreenTemplate.NewRect("Content", viewport);
+        var content = UiKit.Rect("Content", viewport);
         content.AnchorMin = vertical ? new Vector2(0, 1) : Vector2.Zero;
         content.AnchorMax = vertical ? Vector2.One : new Vector2(0, 1);
         content.Pivot = vertical ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
@@ -148,7 +149,7 @@ public sealed class ListSample
     {
         const int children = 10;
         var (view, viewport) = Framed("WrapGrid", screen, 750, 130, 300, 880);
-        var grid = ScreenTemplate.NewRect("Grid", viewport);
+        var grid = UiKit.Rect("Grid", viewport);
         grid.AnchorMin = grid.AnchorMax = grid.Pivot = new Vector2(0, 1);
         grid.SizeDelta = new Vector2(284, children * 110);
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
@@ -158,9 +159,9 @@ public sealed class ListSample
         layout.ConstraintCount = 1;
         for (int i = 0; i < children; i++)
         {
-            var child = ScreenTemplate.NewRect("Child" + i, grid);
-            HudParts.Fill(child, new Color(0.26f, 0.3f, 0.42f, 1f));
-            HudParts.Text(ScreenTemplate.NewRect("Text", child).Stretch(), "", 44, TextAnchor.MiddleCenter, Ink);
+            var child = UiKit.Rect("Child" + i, grid);
+            UiKit.Fill(child, new Color(0.26f, 0.3f, 0.42f, 1f));
+            UiKit.Text(UiKit.Rect("Text", child).Stretch(), "", 44, TextAnchor.MiddleCenter, Ink);
         }
         var scroll = view.SceneObject.AddComponent<ScrollRect>();
         scroll.Content = grid;
@@ -176,10 +177,10 @@ public sealed class ListSample
     private static ScaleScrollRect BuildZoomView(RectTransform screen, out RectTransform picture)
     {
         var (view, viewport) = Framed("ZoomView", screen, 30, 1290, 1020, 500);
-        picture = ScreenTemplate.NewRect("Map", viewport);
+        picture = UiKit.Rect("Map", viewport);
         picture.SizeDelta = new Vector2(1400, 1000);
         picture.LocalScale = new Vector3(OpeningZoom, OpeningZoom, 1f);
-        var parchment = HudParts.Fill(picture, Color.White);
+        var parchment = UiKit.Fill(picture, Color.White);
         parchment.Sprite = Assets.LoadSprite("altas/ui#panel_parchment");
         parchment.Type = ImageType.Sliced;
         string[] places = { "Town", "Forest", "Highland", "dungeon_1", "dungeon_2", "dungeon_3" };
@@ -187,9 +188,9 @@ public sealed class ListSample
         for (int i = 0; i < places.Length; i++)
         {
             var spot = new Vector2(-450 + i % 3 * 450, i < 3 ? 220 : -220);
-            var icon = HudParts.Icon(HudParts.Rect(places[i], picture, new Vector2(0.5f, 0.5f), spot, new Vector2(260, 260)), "altas/mapicon#" + places[i]);
+            var icon = UiKit.Icon(UiKit.Rect(places[i], picture, new Vector2(0.5f, 0.5f), spot, new Vector2(260, 260)), "altas/mapicon#" + places[i]);
             icon.RaycastTarget = false;
-            HudParts.Text(HudParts.Rect("Name", icon.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(300, 60)),
+            UiKit.Text(UiKit.Rect("Name", icon.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(300, 60)),
                 names[i], 40, TextAnchor.MiddleCenter, new Color(0.3f, 0.2f, 0.1f, 1f));
         }
         var slider = BuildSlider(screen);
@@ -209,11 +210,11 @@ public sealed class ListSample
 
     private static Slider BuildSlider(RectTransform screen)
     {
-        var bar = HudParts.Rect("ZoomSlider", screen, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(900, 36));
-        HudParts.Fill(bar, new Color(0.2f, 0.23f, 0.3f, 1f), hits: true);
-        var area = ScreenTemplate.NewRect("Fill Area", bar).Stretch();
-        var fill = ScreenTemplate.NewRect("Fill", area).Stretch();
-        var fillImage = HudParts.Fill(fill, new Color(0.95f, 0.66f, 0.2f, 1f));
+        var bar = UiKit.Rect("ZoomSlider", screen, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(900, 36));
+        UiKit.Fill(bar, UiKit.Theme.Track, hits: true);
+        var area = UiKit.Rect("Fill Area", bar).Stretch();
+        var fill = UiKit.Rect("Fill", area).Stretch();
+        var fillImage = UiKit.Fill(fill, UiKit.Theme.Accent);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         var slider = bar.SceneObject.AddComponent<Slider>();
@@ -226,15 +227,15 @@ public sealed class ListSample
         var cell = new SceneObject("HeroCell", typeof(RectTransform)) { Layer = Layers.UI };
         var rect = (RectTransform)cell.Transform;
         rect.SizeDelta = new Vector2(337, 150);
-        var back = HudParts.Fill(rect, Color.White);
+        var back = UiKit.Fill(rect, Color.White);
         back.Sprite = Assets.LoadSprite("altas/ui#panel_inner");
         back.Type = ImageType.Sliced;
         var filler = cell.AddComponent<ListSampleCell>();
-        filler.icon = HudParts.Fill(HudParts.Rect("Icon", rect, new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(120, 120)), Color.White);
+        filler.icon = UiKit.Fill(UiKit.Rect("Icon", rect, new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(120, 120)), Color.White);
         filler.icon.PreserveAspect = true;
-        filler.title = HudParts.Text(HudParts.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(240, 25), new Vector2(180, 60)),
-            "", 40, TextAnchor.MiddleLeft, HudParts.Gold);
-        filler.detail = HudParts.Text(HudParts.Rect("Detail", rect, new Vector2(0f, 0.5f), new Vector2(240, -30), new Vector2(180, 50)),
+        filler.title = UiKit.Text(UiKit.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(240, 25), new Vector2(180, 60)),
+            "", 40, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
+        filler.detail = UiKit.Text(UiKit.Rect("Detail", rect, new Vector2(0f, 0.5f), new Vector2(240, -30), new Vector2(180, 50)),
             "", 32, TextAnchor.MiddleLeft, Ink);
         return cell;
     }
@@ -244,11 +245,11 @@ public sealed class ListSample
         var cell = new SceneObject("NumberCell", typeof(RectTransform)) { Layer = Layers.UI };
         var rect = (RectTransform)cell.Transform;
         rect.SizeDelta = new Vector2(180, 190);
-        var back = HudParts.Fill(rect, Color.White);
+        var back = UiKit.Fill(rect, Color.White);
         back.Sprite = Assets.LoadSprite("altas/ui#badge");
         cell.AddComponent<LayoutElement>().PreferredWidth = 180;
         var filler = cell.AddComponent<ListSampleCell>();
-        filler.title = HudParts.Text(HudParts.Rect("Title", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 80)),
+        filler.title = UiKit.Text(UiKit.Rect("Title", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 80)),
             "", 44, TextAnchor.MiddleCenter, Ink);
         return cell;
     }

@@ -15,6 +15,16 @@ public static class WorldSample
 {
     public static void Boot()
     {
+        var camera = BuildIsland();
+        var tools = new SceneObject("Sample");
+        tools.AddComponent<CameraDrag>().Camera = camera;
+        tools.AddComponent<SampleStats>();
+        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
+    }
+
+    /// <summary>The island with its town and units, and the camera over the town; other samples draw their screens over it.</summary>
+    public static Camera BuildIsland()
+    {
         Runtime.ClearColor = new Color(0.29f, 0.63f, 0.85f);
         var layout = IslandLayout.Build();
 
@@ -35,11 +45,7 @@ public static class WorldSample
 
         BakeNavigation(layout);
         SampleTown.Populate(grid, layout);
-
-        var tools = new SceneObject("Sample");
-        tools.AddComponent<CameraDrag>().Camera = camera;
-        tools.AddComponent<SampleStats>();
-        tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
+        return camera;
     }
 
     /// <summary>Ground and road are walkable, unless a block or a tall decoration stands on the cell.</summary>

@@ -82,12 +82,12 @@ public class AdvertCountersTests : GameTest
     {
         var clock = new TestWallClock(new DateTime(2024, 2, 28, 9, 0, 0));
         Assert.False(DataManager.IsVIP);
-        VeskGameLibs.DataManager.IsVIP = true;
+        Preferences.SetInt(DataManager.IsVIPKey, 1);
         DataManager.RemoveInterAd = true;
         Assert.Equal((1, 1), (Preferences.GetInt("IsVIP"), Preferences.GetInt("RemoveInterAd")));
         Assert.True(DataManager.IsVIP && VeskGameLibs.DataManager.RemoveInterAd);
-        DataManager.IsVIP = false;
-        Assert.Equal(0, Preferences.GetInt("IsVIP"));
+        Preferences.SetInt(DataManager.IsVIPKey, 0);
+        Assert.False(VeskGameLibs.DataManager.IsVIP);
 
         DataManager.ResetAdvAdiLimitValue();
         DataManager.DayAdvCount = 6;

@@ -94,17 +94,19 @@ public class SdkTests : GameTest
     }
 
     [Fact]
-    public void The_sdk_object_brings_up_the_analytics_services()
+    public void The_sdk_object_brings_up_the_analytics_and_advert_services()
     {
         ServiceTemplates.Register();
         SDKInit.RegisterTemplate();
         var sdk = InstanceHelper.InstantiateObjectSync(SDKInit.TemplatePath)!;
         var routine = sdk.GetComponent<SDKInit>()!.StartRoutine(sdk.GetComponent<SDKInit>()!.Init_SDK());
-        for (int i = 0; i < 4 && !routine.IsDone; i++) Host.Step();
+        for (int i = 0; i < 5 && !routine.IsDone; i++) Host.Step();
         Assert.True(routine.IsDone);
-        Assert.Equal(new[] { "Analytics", "AnalyticsStart" }, sdk.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(new[] { "Analytics", "AnalyticsStart", "Ads" }, sdk.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.True(AnalyticDataHelper.OpenTrack);
         Assert.NotNull(UmengGameManager.Instance);
+        Assert.IsType<LocalAdNetwork>(AdsManager.Instance!.mAdNetwork);
+        Assert.True(AdsManager.Instance.mAdNetwork!.isInitialized);
         Assert.Equal(0, Errors);
     }
 }

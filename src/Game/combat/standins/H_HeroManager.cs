@@ -10,7 +10,6 @@ public sealed class H_HeroManager : Behaviour
     public static H_HeroManager? Instance;
     public static readonly Dictionary<int, HeroUnit> allInGameHeroInstance = new();
     public static int reviveCount;
-    private static readonly Dictionary<int, int> shards = new();
 
     public static event Action? onHeroGroupChange;
     public static event Action? onHeroInfoChange;
@@ -26,7 +25,6 @@ public sealed class H_HeroManager : Behaviour
         Instance = null;
         allInGameHeroInstance.Clear();
         reviveCount = 0;
-        shards.Clear();
         onHeroGroupChange = null;
         onHeroInfoChange = null;
         IsLocked = false;
@@ -67,11 +65,30 @@ public sealed class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
-    public static int GetHeroTc(int id) => shards.GetValueOrDefault(id);
+    /// <summary>Uses up one of the map's revives; the count never goes below 0.</summary>
+    public static void UseRevive() => reviveCount = Math.Max(0, reviveCount - 1);
 
+    /// <summary>Closes the revive offer, brings every dead hero back and gives the party back 0.5 s later.</summary>
+    public static void ReviveAll()
+    {
+        if (UIHelper.IsShow(UI_ReviveManager.ViewName)) UIHelper.HideView(UI_ReviveManager.ViewName, false);
+        foreach (var hero in allInGameHeroInstance.Values)
+            if (hero.isDead) hero.Revive(false);
+        GameTools.DelayInvoke(Unlock, 0.5f);
+    }
+
+    /// <summary>The hero's saved state; a hero never seen is at level 0 (not owned).</summary>
+    public static HeroInfoState GetHeroInfo(int heroID) => HSave.LoadHeroState(heroID) ?? new HeroInfoState(heroID, 0, 0);
+
+    public static int GetHeroTc(int id) => GetHeroInfo(id).tc;
+
+    /// <summary>Adds shards to the hero's saved state; a hero not owned yet becomes owned at level 1.</summary>
     public static void AddHeroTc(int id, int count)
     {
-        shards[id] = GetHeroTc(id) + count;
+        var state = GetHeroInfo(id);
+        state.tc += count;
+        if (state.lv <= 0) state.lv = 1;
+        HSave.SaveSoon(SaveType.eHeroInfo);
         onHeroInfoChange?.Invoke();
     }
 

@@ -37,12 +37,17 @@ public static partial class HSave
     /// <summary>While set, <see cref="Save"/> writes nothing; the records still change in memory.</summary>
     public static bool TempState;
 
-    static HSave() => Runtime.Resetting += Forget;
+    static HSave()
+    {
+        Runtime.Resetting += Forget;
+        Runtime.AddSystem(FrameStage.EndOfFrame, SavePending);
+    }
 
     /// <summary>Sets the five paths and loads the five records, one per frame: hero, game, inventory, equipment, quest.</summary>
     public static IEnumerator Load()
     {
         SetPaths();
+        FinishInterruptedSave();
         sHeroInfo = Load<Save_HeroInfo>(HeroInfoPath);
         yield return null;
         sGameInfo = Load<Save_GameInfo>(GameInfoPath);
@@ -55,21 +60,14 @@ public static partial class HSave
         yield return null;
     }
 
-    /// <summary>Writes the whole record of the type to its file, unless <see cref="TempState"/> is set.</summary>
+    /// <summary>
+    /// Writes the whole record of the type to its file now, unless <see cref="TempState"/> is set, together
+    /// with every record waiting for the end of the frame (<see cref="SaveSoon"/>), as one change.
+    /// </summary>
     public static void Save(SaveType type)
     {
-        if (TempState) return;
-        string path = GetPath(type);
-        try
-        {
-            string text = GetData(type);
-            SafeFile.WriteAllText(path, text, Encoding.ASCII, path + BackupSuffix);
-        }
-        catch (Exception ex)
-        {
-            string reason = IsDiskFull(ex) ? "the disk is full" : ex.Message;
-            Report($"The {type} save could not be written to \"{path}\": {reason}", ex);
-        }
+        s_pending |= Bit(type);
+        SavePending();
     }
 
     /// <summary>Deletes the five files and their backups; the records in memory stay as they are.</summary>
@@ -222,5 +220,6 @@ public static partial class HSave
         sEquipInfo = null;
         sQuestInfo = null;
         TempState = false;
+        s_pending = s_failed = 0;
     }
 }

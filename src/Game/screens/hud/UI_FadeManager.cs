@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_FadeManager : ScreenManager<UI_FadeManager, UI_FadeView>
 {
     public const string ViewName = "UI_Fade";
-    public const int Layer = 7;
-
-    public UI_FadeManager() : base(ViewName, Layer) { }
 }

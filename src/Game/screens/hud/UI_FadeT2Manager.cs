@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_FadeT2Manager : ScreenManager<UI_FadeT2Manager, UI_FadeT2View>
 {
     public const string ViewName = "UI_FadeT2";
-    public const int Layer = 7;
-
-    public UI_FadeT2Manager() : base(ViewName, Layer) { }
 }

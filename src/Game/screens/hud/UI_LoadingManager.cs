@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_LoadingManager : ScreenManager<UI_LoadingManager, UI_LoadingView>
 {
     public const string ViewName = "UI_Loading";
-    public const int Layer = 6;
-
-    public UI_LoadingManager() : base(ViewName, Layer) { }
 }

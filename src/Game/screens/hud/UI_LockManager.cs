@@ -4,12 +4,9 @@ using H_UIFramework;
 public sealed class UI_LockManager : ScreenManager<UI_LockManager, UI_LockView>
 {
     public const string ViewName = "UI_Lock";
-    public const int Layer = 5;
 
     /// <summary>The callback for the next press on the lock; cleared by the press that runs it.</summary>
     public static H_Action? OnLockClickCallBack;
 
     static UI_LockManager() => Engine.Runtime.Resetting += () => OnLockClickCallBack = null;
-
-    public UI_LockManager() : base(ViewName, Layer) { }
 }

@@ -4,6 +4,4 @@ using H_UIFramework;
 public sealed class UI_SimpleLoadingManager : ScreenManager<UI_SimpleLoadingManager, UI_SimpleLoadingView>
 {
     public const string ViewName = "UI_SimpleLoading";
-
-    public UI_SimpleLoadingManager() : base(ViewName) { }
 }

@@ -9,19 +9,17 @@ using H_UIFramework;
 public sealed class UI_WaitManager : ViewMBase<UI_WaitManager, UI_WaitView>
 {
     public const string ViewName = "UI_Wait";
-    public const int Layer = 105;
     public const float TimeOutSeconds = 3f;
 
     public Routine? timeOutCoroutine;
     public bool Show;
 
-    public UI_WaitManager() => Install("UI/" + ViewName + "/" + ViewName, ViewName);
+    public UI_WaitManager() => Install(Screens.Of(typeof(UI_WaitManager)));
 
     public override IEnumerator Init()
     {
         UIManager.ShowWaitCallBack += ShowPanel;
         UIManager.HideWaitCallBack += HidePanel;
-        UIManager.Instance.SetViewLayer(ViewName, Layer);
         yield return GameTools.StartToolCoroutine(base.Init());
     }
 

@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_HpbarManager : ScreenManager<UI_HpbarManager, UI_HpbarView>
 {
     public const string ViewName = "UI_Hpbar";
-
-    public UI_HpbarManager() : base(ViewName) { }
 }
 
 public sealed class UI_HpbarView : ViewBase

@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_InnerManager : ScreenManager<UI_InnerManager, UI_InnerView>
 {
     public const string ViewName = "UI_Inner";
-
-    public UI_InnerManager() : base(ViewName) { }
 }
 
 public sealed class UI_InnerView : ViewBase

@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_PubPopupManager : ScreenManager<UI_PubPopupManager, UI_PubPopupView>
 {
     public const string ViewName = "UI_PubPopup";
-
-    public UI_PubPopupManager() : base(ViewName) { }
 }
 
 public sealed class UI_PubPopupView : ViewBase

@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_ResAnimManager : ScreenManager<UI_ResAnimManager, UI_ResAnimView>
 {
     public const string ViewName = "UI_ResAnim";
-
-    public UI_ResAnimManager() : base(ViewName) { }
 }
 
 public sealed class UI_ResAnimView : ViewBase

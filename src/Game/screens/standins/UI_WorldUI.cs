@@ -4,8 +4,6 @@ using H_UIFramework;
 public sealed class UI_WorldUIManager : ScreenManager<UI_WorldUIManager, UI_WorldUIView>
 {
     public const string ViewName = "UI_WorldUI";
-
-    public UI_WorldUIManager() : base(ViewName) { }
 }
 
 public sealed class UI_WorldUIView : ViewBase

@@ -20,12 +20,11 @@ public static class DataManager
 
     private static readonly DateTime s_neverReset = new(2000, 1, 1);
 
-    /// <summary>The user is a VIP: every advert is skipped and rewarded requests grant at once.</summary>
-    public static bool IsVIP
-    {
-        get => Preferences.GetInt(IsVIPKey) == 1;
-        set => Preferences.SetInt(IsVIPKey, value ? 1 : 0);
-    }
+    /// <summary>
+    /// The user is a VIP: every advert is skipped and rewarded requests grant at once. The flag is written
+    /// outside the game, so the game only reads it.
+    /// </summary>
+    public static bool IsVIP => Preferences.GetInt(IsVIPKey) == 1;
 
     /// <summary>Interstitials are removed for this user.</summary>
     public static bool RemoveInterAd

@@ -6,4 +6,7 @@ public static class CampManager
     static CampManager() => Engine.Runtime.Resetting += () => inCamp = false;
 
     public static void Init() => ManagerInitLog.Record(nameof(CampManager));
+
+    /// <summary>Starts the camp's double-yield period; the camp system measures it once it is built.</summary>
+    public static void EnterDouble() => DbgManager.Log("The camp's double yield comes with the camp system");
 }

@@ -7,4 +7,7 @@ public static class TreasureManager
 
     public static void DoTreasure(Vector3 point, int type) =>
         DbgManager.Log("Treasure boxes come with the treasure system; none placed at " + point.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Grants a box's advert reward; the rewards come with the treasure system.</summary>
+    public static void GetRewardAD(TreasureInstance box) => DbgManager.Log("Treasure rewards come with the treasure system");
 }

@@ -29,10 +29,10 @@ public static class UiRootTemplate
         scaler.MatchWidthOrHeight = 0.5f;
         uiRoot.AddComponent<_UIRoot>().scaler = scaler;
 
-        var safeArea = ScreenTemplate.NewRect("SafeArea", uiRoot.Transform).Stretch();
+        var safeArea = UiKit.Rect("SafeArea", uiRoot.Transform).Stretch();
         safeArea.SceneObject.AddComponent<SafeArea>();
         for (int layer = 0; layer < 10; layer++)
-            ScreenTemplate.NewRect("Layer " + layer.ToString(CultureInfo.InvariantCulture), safeArea).Stretch();
+            UiKit.Rect("Layer " + layer.ToString(CultureInfo.InvariantCulture), safeArea).Stretch();
 
         var events = new SceneObject("EventSystem", typeof(EventSystem));
         events.Transform.SetParent(root.Transform, false);

@@ -18,7 +18,7 @@ public sealed class SDKInit : Behaviour
         {
             var sdk = new SceneObject("SDK");
             var init = sdk.AddComponent<SDKInit>();
-            foreach (var path in new[] { ServiceTemplates.AnalyticsPath, ServiceTemplates.AnalyticsStartPath })
+            foreach (var path in new[] { ServiceTemplates.AnalyticsPath, ServiceTemplates.AnalyticsStartPath, ServiceTemplates.AdsPath })
             {
                 init.SDKItem.Add(Assets.Load<Template>(path));
                 init.waitFrame.Add(1);

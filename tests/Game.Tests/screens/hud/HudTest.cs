@@ -7,7 +7,7 @@ namespace Game.Tests.Screens.Hud;
 /// <summary>The interface started with the play screens' templates registered.</summary>
 public abstract class HudTest : UiFrameworkTest
 {
-    static HudTest() => HudTemplates.Register();
+    static HudTest() => global::Screens.RegisterTemplates();
 
     protected HudTest(bool startUi = true) : base(startUi) { }
 

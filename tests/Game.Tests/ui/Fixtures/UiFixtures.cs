@@ -14,7 +14,7 @@ public static class UiFixtures
         Assets.RegisterTemplate("UI/" + UI_TestPopupManager.Name + "/" + UI_TestPopupManager.Name, BuildPopup);
         Assets.RegisterTemplate("UI/" + UI_TestSlowManager.Name + "/" + UI_TestSlowManager.Name, BuildSlow);
         Assets.RegisterTemplate("UI/" + UI_TestFaultyManager.Name + "/" + UI_TestFaultyManager.Name,
-            () => ScreenTemplate.NewScreen<UI_TestFaultyView>(UI_TestFaultyManager.Name));
+            () => UiKit.Screen<UI_TestFaultyView>(UI_TestFaultyManager.Name));
         Assets.RegisterTemplate("UI/Test/Part", () => new SceneObject("Part", typeof(RectTransform)));
         VMBind.GetManagerList();
         GameModule.Game.Register(typeof(UI_TestPopupManager), typeof(UI_TestSlowManager), typeof(UI_TestFaultyManager));
@@ -27,41 +27,41 @@ public static class UiFixtures
     /// </summary>
     private static SceneObject BuildPopup()
     {
-        var root = ScreenTemplate.NewScreen<UI_TestPopupView>(UI_TestPopupManager.Name);
-        var bg = ScreenTemplate.NewRect("BG", root.Transform).Stretch();
+        var root = UiKit.Screen<UI_TestPopupView>(UI_TestPopupManager.Name);
+        var bg = UiKit.Rect("BG", root.Transform).Stretch();
         bg.SceneObject.AddComponent<Image>().Color = BgColor;
-        var quiet = ScreenTemplate.NewRect("Decoration", root.Transform);
+        var quiet = UiKit.Rect("Decoration", root.Transform);
         quiet.SceneObject.AddComponent<Image>().RaycastTarget = false;
 
         var binder = root.AddComponent<UIMVCEventBind>();
         var item = new MVCEventItem { key = "Probe" };
         item.handle.AddListener(() => UiJournal.Add("template"));
         binder.mVCEventItems.Add(item);
-        var inactive = ScreenTemplate.NewRect("Inactive", root.Transform).SceneObject;
+        var inactive = UiKit.Rect("Inactive", root.Transform).SceneObject;
         var unbound = new MVCEventItem { key = "Probe" };
         unbound.handle.AddListener(() => UiJournal.Add("inactive template"));
         inactive.AddComponent<UIMVCEventBind>().mVCEventItems.Add(unbound);
         inactive.SetActive(false);
 
-        var panelA = ScreenTemplate.NewRect("PanelA", root.Transform);
+        var panelA = UiKit.Rect("PanelA", root.Transform);
         panelA.SceneObject.AddComponent<TestPanel>();
-        ScreenTemplate.NewRect("PanelWidget", panelA).SceneObject.AddComponent<TestWidget>();
-        ScreenTemplate.NewRect("PanelB", root.Transform).SceneObject.AddComponent<TestPanel>();
+        UiKit.Rect("PanelWidget", panelA).SceneObject.AddComponent<TestWidget>();
+        UiKit.Rect("PanelB", root.Transform).SceneObject.AddComponent<TestPanel>();
 
-        var viewWidget = ScreenTemplate.NewRect("ViewWidget", root.Transform).SceneObject;
+        var viewWidget = UiKit.Rect("ViewWidget", root.Transform).SceneObject;
         viewWidget.AddComponent<CanvasGroup>();
         var widget = viewWidget.AddComponent<TestWidget>();
         widget.displayOnActive = true;
         widget.delayHideUITime = 0.375f;
-        ScreenTemplate.NewRect("WidgetScroll", viewWidget.Transform).SceneObject.AddComponent<ScrollRect>();
+        UiKit.Rect("WidgetScroll", viewWidget.Transform).SceneObject.AddComponent<ScrollRect>();
 
-        ScreenTemplate.NewRect("Scroll", root.Transform).SceneObject.AddComponent<ScrollRect>();
+        UiKit.Rect("Scroll", root.Transform).SceneObject.AddComponent<ScrollRect>();
         return root;
     }
 
     private static SceneObject BuildSlow()
     {
-        var root = ScreenTemplate.NewScreen<UI_TestSlowView>(UI_TestSlowManager.Name);
+        var root = UiKit.Screen<UI_TestSlowView>(UI_TestSlowManager.Name);
         var view = root.GetComponent<UI_TestSlowView>()!;
         view.delayHideUITime = 0.375f;
         view.asyncResourceItems = [new() { waitTime = 1f, asyncResourceItem = "UI/Test/Part" }];

@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_CommonTipsManager : ScreenManager<UI_CommonTipsManager, UI_CommonTipsView>
 {
     public const string ViewName = "UI_CommonTips";
-    public const int Layer = 7;
-
-    public UI_CommonTipsManager() : base(ViewName, Layer) { }
 }

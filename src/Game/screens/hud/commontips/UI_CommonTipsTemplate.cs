@@ -17,13 +17,13 @@ public static class UI_CommonTipsTemplate
 
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<UI_CommonTipsView>(UI_CommonTipsManager.ViewName);
+        var root = UiKit.Screen<UI_CommonTipsView>(UI_CommonTipsManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_CommonTipsView>()!;
-        var widgetRect = ScreenTemplate.NewRect("UI_CTipsWidget", root.Transform).Stretch();
+        var widgetRect = UiKit.Rect("UI_CTipsWidget", root.Transform).Stretch();
         var widget = widgetRect.SceneObject.AddComponent<UI_CTipsWidget>();
         view.widget = widget;
-        widget.tipParent = HudParts.Rect("TipParent", widgetRect, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(ToastSize.X, 0)).SceneObject;
+        widget.tipParent = UiKit.Rect("TipParent", widgetRect, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(ToastSize.X, 0)).SceneObject;
         (widget.prefab_1, widget.prefab_2, widget.prefab_3) = (Tip1, Tip2, Tip3);
         root.SetActive(true);
         return root;
@@ -38,15 +38,15 @@ public static class UI_CommonTipsTemplate
         rect.SceneObject.SetActive(false);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = ToastSize;
-        HudParts.Fill(rect, background);
+        UiKit.Fill(rect, background);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var item = rect.SceneObject.AddComponent<UI_CTipItem>();
-        item.icon = HudParts.Fill(HudParts.Rect("Icon", rect, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(56, 56)), Color.White);
+        item.icon = UiKit.Fill(UiKit.Rect("Icon", rect, new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(56, 56)), Color.White);
         item.icon.PreserveAspect = true;
-        item.titleText = HudParts.Text(HudParts.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(86, 0), new Vector2(200, 60), new Vector2(0f, 0.5f)),
+        item.titleText = UiKit.Text(UiKit.Rect("Title", rect, new Vector2(0f, 0.5f), new Vector2(86, 0), new Vector2(200, 60), new Vector2(0f, 0.5f)),
             string.Empty, 32, TextAnchor.MiddleLeft);
-        item.contentText = HudParts.Text(HudParts.Rect("Content", rect, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(330, 60), new Vector2(0f, 0.5f)),
+        item.contentText = UiKit.Text(UiKit.Rect("Content", rect, new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(330, 60), new Vector2(0f, 0.5f)),
             string.Empty, 32, TextAnchor.MiddleLeft);
         rect.SceneObject.SetActive(true);
         return rect.SceneObject;

@@ -4,6 +4,4 @@ using H_UIFramework;
 public sealed class UI_GMPanelManager : ScreenManager<UI_GMPanelManager, UI_GMPanelView>
 {
     public const string ViewName = "UI_GMPanel";
-
-    public UI_GMPanelManager() : base(ViewName) { }
 }

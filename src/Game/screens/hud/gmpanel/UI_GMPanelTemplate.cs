@@ -13,16 +13,16 @@ public static class UI_GMPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<UI_GMPanelView>(UI_GMPanelManager.ViewName);
+        var root = UiKit.Screen<UI_GMPanelView>(UI_GMPanelManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_GMPanelView>()!;
-        var panel = HudParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 900));
-        HudParts.Fill(panel, HudParts.Panel, hits: true);
+        var panel = UiKit.Rect("Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 900));
+        UiKit.Fill(panel, UiKit.Theme.HudPanel, hits: true);
         var buttons = new Button[Captions.Length];
         for (int i = 0; i < Captions.Length; i++)
         {
             var position = new Vector2(i % 2 == 0 ? -180 : 180, 330 - i / 2 * 200);
-            buttons[i] = HudParts.Button("action_" + (i + 1).ToString(CultureInfo.InvariantCulture), panel, new Vector2(0.5f, 0.5f), position,
+            buttons[i] = UiKit.HudButton("action_" + (i + 1).ToString(CultureInfo.InvariantCulture), panel, new Vector2(0.5f, 0.5f), position,
                 new Vector2(320, 140), Captions[i], 34);
         }
         (view.action_1, view.action_2, view.action_3, view.action_4) = (buttons[0], buttons[1], buttons[2], buttons[3]);

@@ -7,13 +7,12 @@ using H_UIFramework;
 public sealed class UI_TipBarManager : ScreenManager<UI_TipBarManager, UI_TipBarView>
 {
     public const string ViewName = "UI_TipBar";
-    public const int Layer = 106;
     public const string ShowTipsMessage = "ShowTips";
 
     /// <summary>The last tip text.</summary>
     public string tipText = string.Empty;
 
-    public UI_TipBarManager() : base(ViewName, Layer) => UIManager.ShowTipCallBack += ShowTips;
+    public UI_TipBarManager() => UIManager.ShowTipCallBack += ShowTips;
 
     public void ShowTips(string obj)
     {

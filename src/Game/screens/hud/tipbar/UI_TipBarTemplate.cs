@@ -13,11 +13,11 @@ public static class UI_TipBarTemplate
 
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<UI_TipBarView>(UI_TipBarManager.ViewName);
+        var root = UiKit.Screen<UI_TipBarView>(UI_TipBarManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_TipBarView>()!;
-        var bar = HudParts.Rect("Bar", root.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1080, 96));
-        HudParts.Fill(bar, new Color(0f, 0f, 0f, 0.72f));
+        var bar = UiKit.Rect("Bar", root.Transform, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1080, 96));
+        UiKit.Fill(bar, new Color(0f, 0f, 0f, 0.72f));
         var group = bar.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
@@ -28,7 +28,7 @@ public static class UI_TipBarTemplate
         fade.isHideOnFinsihed = false;
         fade.animationCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.125f, 1f), new Keyframe(0.75f, 1f), new Keyframe(1f, 0f));
         view.tween = bar.SceneObject.AddComponent<HPlayTween>();
-        view.text = HudParts.Text(HudParts.Rect("Text", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90)),
+        view.text = UiKit.Text(UiKit.Rect("Text", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 90)),
             string.Empty, 40, TextAnchor.MiddleCenter);
         root.SetActive(true);
         return root;

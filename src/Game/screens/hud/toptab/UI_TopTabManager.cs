@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_TopTabManager : ScreenManager<UI_TopTabManager, UI_TopTabView>
 {
     public const string ViewName = "UI_TopTab";
-    public const int Layer = 3;
-
-    public UI_TopTabManager() : base(ViewName, Layer) { }
 }

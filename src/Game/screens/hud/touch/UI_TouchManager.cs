@@ -4,7 +4,4 @@ using H_UIFramework;
 public sealed class UI_TouchManager : ScreenManager<UI_TouchManager, UI_TouchView>
 {
     public const string ViewName = "UI_Touch";
-    public const int Layer = 0;
-
-    public UI_TouchManager() : base(ViewName, Layer) { }
 }

@@ -14,17 +14,17 @@ public static class UI_TouchTemplate
 
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<UI_TouchView>(UI_TouchManager.ViewName);
+        var root = UiKit.Screen<UI_TouchView>(UI_TouchManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_TouchView>()!;
-        var joystick = ScreenTemplate.NewRect(JoystickArea, root.Transform);
+        var joystick = UiKit.Rect(JoystickArea, root.Transform);
         joystick.AnchorMin = Vector2.Zero;
         joystick.AnchorMax = new Vector2(1f, 0.45f);
         joystick.OffsetMin = Vector2.Zero;
         joystick.OffsetMax = Vector2.Zero;
 
-        var hint = HudParts.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
-        HudParts.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
+        var hint = UiKit.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
+        UiKit.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
         view.animator = hint.SceneObject.AddComponent<Animator>();
         view.animator.Controller = HintController();
         view.animator.Enabled = false;

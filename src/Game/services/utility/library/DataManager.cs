@@ -24,11 +24,7 @@ public static class DataManager
         };
     }
 
-    public static bool IsVIP
-    {
-        get => global::DataManager.IsVIP;
-        set => global::DataManager.IsVIP = value;
-    }
+    public static bool IsVIP => global::DataManager.IsVIP;
 
     public static bool RemoveInterAd
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static BootScreenParts;
+using static UiKit;
 
 /// <summary>
 /// Builds the boot scene "Scenes/Boot": a canvas of its own (the UI framework does not exist yet) with
@@ -32,7 +32,7 @@ public static class BootSceneBuilder
         root.AddComponent<Canvas>().SortingOrder = -100;
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         root.AddComponent<GraphicRaycaster>();
-        Fill(Stretch(Rect("Background", canvas)), new Color(0.07f, 0.08f, 0.11f)).RaycastTarget = false;
+        Fill(Rect("Background", canvas).Stretch(), new Color(0.07f, 0.08f, 0.11f));
 
         BuildLogo(canvas);
         BuildExtract(canvas);
@@ -43,45 +43,38 @@ public static class BootSceneBuilder
 
     private static void BuildLogo(RectTransform canvas)
     {
-        var rect = Stretch(Rect("PreLoad_UI_Logo", canvas));
+        var rect = Rect("PreLoad_UI_Logo", canvas).Stretch();
         var logo = rect.SceneObject.AddComponent<PreLoad_UI_Logo>();
-        var art = Place(Rect("Logo_0", rect), new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(960f, 384f));
+        var art = Rect("Logo_0", rect, Centre, new Vector2(0f, 120f), new Vector2(960f, 384f));
         var group = art.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        var image = art.SceneObject.AddComponent<Image>();
-        image.RaycastTarget = false;
+        var image = Fill(art, Color.White);
         image.Sprite = Assets.LoadSprite(LogoSprite);
         if (image.Sprite is null)
         {
             image.Color = new Color(0.85f, 0.62f, 0.2f);
-            Text(art, "Title", "TILE HEROES", 110f, Vector2.Zero, new Vector2(940f, 360f)).Color = new Color(0.1f, 0.08f, 0.05f);
+            Caption(art, "Title", "TILE HEROES", 110f, Vector2.Zero, new Vector2(940f, 360f)).Color = new Color(0.1f, 0.08f, 0.05f);
         }
         logo.logos.Add(group);
     }
 
     private static void BuildExtract(RectTransform canvas)
     {
-        var rect = Stretch(Rect("PreLoad_UI_Extract", canvas));
-        var group = rect.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        AddFade(rect.SceneObject, 0, 0f, 1f);
-        AddFade(rect.SceneObject, 1, 1f, 0f);
+        var rect = Rect("PreLoad_UI_Extract", canvas).Stretch();
+        rect.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var tweens = OpenCloseTweens(rect.SceneObject, grow: false);
         var extract = rect.SceneObject.AddComponent<PreLoad_UI_Extract>();
-        extract.playTween = rect.SceneObject.AddComponent<HPlayTween>();
-        var logo = Place(Rect("Logo", rect), new Vector2(0.5f), new Vector2(0f, 360f), new Vector2(640f, 256f));
-        var image = logo.SceneObject.AddComponent<Image>();
-        image.Sprite = Assets.LoadSprite(LogoSprite);
-        image.RaycastTarget = false;
-        extract.propressText = Text(rect, "propressText", string.Empty, 44f, new Vector2(0f, -620f), new Vector2(1000f, 80f));
+        extract.playTween = tweens;
+        Icon(Rect("Logo", rect, Centre, new Vector2(0f, 360f), new Vector2(640f, 256f)), LogoSprite).PreserveAspect = false;
+        extract.propressText = Caption(rect, "propressText", string.Empty, 44f, new Vector2(0f, -620f), new Vector2(1000f, 80f));
     }
 
     internal static PreLoad_UI_MessageBox BuildMessageBox(RectTransform canvas)
     {
-        var rect = Stretch(Rect("PreLoad_UI_MessageBox", canvas));
+        var rect = Rect("PreLoad_UI_MessageBox", canvas).Stretch();
         rect.SceneObject.AddComponent<CanvasGroup>();
-        Fill(Stretch(Rect("Backdrop", rect)), new Color(0f, 0f, 0f, 0.6f));
+        Fill(Rect("Backdrop", rect).Stretch(), Theme.Backdrop, hits: true);
         var box = rect.SceneObject.AddComponent<PreLoad_UI_MessageBox>();
         box.m_Error = BootPanel(rect, "ErrorPanel", false);
         box.m_Info = BootPanel(rect, "InfoPanel", false);
@@ -92,17 +85,11 @@ public static class BootSceneBuilder
 
     private static Preload_UI_MessageBoxPanel BootPanel(RectTransform box, string name, bool twoButtons)
     {
-        var (rect, controls) = MessagePanel(box, name, twoButtons);
+        var (rect, controls) = MessagePanelTemplate.Build(box, name, twoButtons);
         var obj = rect.SceneObject;
-        AddFade(obj, 0, 0f, 1f);
-        var grow = obj.AddComponent<HTweenScale>();
-        grow.from = new Vector3(0.8f);
-        grow.duration = 0.3f;
-        grow.isHideOnFinsihed = false;
-        grow.animationCurve = GameSetting.Instance.openSizeCurve;
-        AddFade(obj, 1, 1f, 0f);
+        var tweens = OpenCloseTweens(obj, grow: true);
         var panel = obj.AddComponent<Preload_UI_MessageBoxPanel>();
-        panel.playTween = obj.AddComponent<HPlayTween>();
+        panel.playTween = tweens;
         panel.titleText = controls.Title;
         panel.messageText = controls.Message;
         panel.yesButton = controls.Yes;
@@ -112,15 +99,5 @@ public static class BootSceneBuilder
         panel.noButtonLabel = controls.NoLabel;
         panel.noTextButton = controls.BareNo;
         return panel;
-    }
-
-    private static void AddFade(SceneObject obj, int group, float from, float to)
-    {
-        var fade = obj.AddComponent<HTweenAlpha>();
-        fade.tweenGroup = group;
-        fade.from = from;
-        fade.to = to;
-        fade.duration = 0.3f;
-        fade.isHideOnFinsihed = false;
     }
 }

@@ -1,20 +1,14 @@
 namespace H_UIFramework;
 
 /// <summary>
-/// The usual screen pair: the manager installs the template "UI/" + name + "/" + name (or a given path),
-/// records its layer, and opens and hides through the base and then the view's CallShowView/CallHideView.
+/// The usual screen pair: the manager installs the name, layer and template path of its row in
+/// <see cref="Screens"/>, and opens and hides through the base and then the view's CallShowView/CallHideView.
 /// </summary>
 public abstract class ScreenManager<T, TView> : ViewMBase<T, TView>
     where T : ScreenManager<T, TView>
     where TView : ViewBase, new()
 {
-    protected ScreenManager(string name, int layer = 2, string? templatePath = null)
-    {
-        Install(templatePath ?? TemplatePathOf(name), name);
-        if (layer != 2) UIManager.Instance.SetViewLayer(name, layer);
-    }
-
-    public static string TemplatePathOf(string name) => "UI/" + name + "/" + name;
+    protected ScreenManager() => Install(Screens.Of(typeof(T)));
 
     /// <summary>The screen's view once it has been loaded.</summary>
     public TView? View => m_View;

@@ -7,8 +7,7 @@ namespace H_UIFramework;
 /// Base of every screen manager. <typeparamref name="T"/> is the manager class itself and
 /// <typeparamref name="Tview"/> its view class. The manager owns the one view: it creates it from the
 /// template on the first show or preload, opens and hides it, and destroys it only on a hide with release
-/// or an unload. A screen manager's constructor calls <see cref="Install"/> (and, for a screen not drawn on
-/// layer 2, <c>UIManager.Instance.SetViewLayer</c>); it overrides <see cref="OpenView"/> and
+/// or an unload. A screen manager's constructor installs its row of <see cref="Screens"/>; it overrides <see cref="OpenView"/> and
 /// <see cref="HideView"/> as the base operation followed by the view's <c>CallShowView(param)</c> or
 /// <c>CallHideView()</c>, as <see cref="_Template_Manager"/> shows.
 /// </summary>
@@ -48,6 +47,13 @@ public abstract class ViewMBase<T, Tview> : IViewManager where T : ViewMBase<T, 
         m_ViewResourcesPath = resourcesPath;
         viewName = _viewName;
         m_ViewID = ViewID.GetViewID(_viewName);
+    }
+
+    /// <summary>Installs the screen's template path and name, and records its layer when it is not the default one.</summary>
+    protected void Install(ScreenRow row)
+    {
+        Install(row.TemplatePath, row.Name);
+        if (row.Layer != UIManager.DefaultViewLayer) UIManager.Instance.SetViewLayer(row.Name, row.Layer);
     }
 
     /// <summary>Registers the manager in its first step.</summary>

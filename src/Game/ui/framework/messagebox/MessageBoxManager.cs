@@ -9,7 +9,6 @@ public sealed class MessageBoxManager : ViewMBase<MessageBoxManager, MessageBoxV
 {
     public const string ViewName = "UI_MessageBox";
     public const string TemplatePath = "UI/MessageBox/UI_MessageBox";
-    public const int Layer = 7;
 
     public MessageBoxModel? m_CurrentModel;
     private readonly Queue<MessageBoxModel> m_modelQueue;
@@ -20,8 +19,7 @@ public sealed class MessageBoxManager : ViewMBase<MessageBoxManager, MessageBoxV
     public MessageBoxManager()
     {
         m_modelQueue = new Queue<MessageBoxModel>();
-        Install(TemplatePath, ViewName);
-        UIManager.Instance.SetViewLayer(ViewName, Layer);
+        Install(Screens.Of(typeof(MessageBoxManager)));
         UIManager.ShowMessageCallBack += ShowView;
     }
 

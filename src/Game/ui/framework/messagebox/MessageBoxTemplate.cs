@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static BootScreenParts;
+using static UiKit;
 
 /// <summary>
 /// The message box template "UI/MessageBox/UI_MessageBox": a dimming backdrop and one panel per kind
@@ -10,14 +10,12 @@ using static BootScreenParts;
 /// </summary>
 public static class MessageBoxTemplate
 {
-    public static void Register() => Assets.RegisterTemplate(MessageBoxManager.TemplatePath, Build);
-
     public static SceneObject Build()
     {
-        var root = ScreenTemplate.NewScreen<MessageBoxView>(MessageBoxManager.ViewName);
+        var root = Screen<MessageBoxView>(MessageBoxManager.ViewName);
         var rect = (RectTransform)root.Transform;
-        var backdrop = Stretch(Rect("Backdrop", rect));
-        Fill(backdrop, new Color(0f, 0f, 0f, 0.6f));
+        var backdrop = Rect("Backdrop", rect).Stretch();
+        Fill(backdrop, Theme.Backdrop, hits: true);
         var dim = backdrop.SceneObject.AddComponent<CanvasGroup>();
         dim.Alpha = 0f;
         Panel<MessagePanelError>(rect, "ErrorPanel", 1, dim);
@@ -30,7 +28,7 @@ public static class MessageBoxTemplate
     private static void Panel<TPanel>(RectTransform root, string name, int key, CanvasGroup dim) where TPanel : MessagePanelBase, new()
     {
         bool twoButtons = typeof(TPanel) == typeof(MessagePanelYesNo);
-        var (rect, controls) = MessagePanel(root, name, twoButtons);
+        var (rect, controls) = MessagePanelTemplate.Build(root, name, twoButtons);
         var panel = rect.SceneObject.AddComponent<TPanel>();
         panel.Key = key;
         panel.titleText = controls.Title;
@@ -44,6 +42,6 @@ public static class MessageBoxTemplate
             yesNo.noButtonLabel = controls.NoLabel;
             yesNo.noTextButton = controls.BareNo;
         }
-        rect.SceneObject.AddComponent<ToolsTweenChange>().maskCanvasGroup = dim;
+        OpenCloseTween(rect.SceneObject, dim);
     }
 }

@@ -40,9 +40,9 @@ public sealed class ScrollListDrawer : Behaviour
 
     private void CreateAddButton(Transform parent)
     {
-        var rect = HudParts.Rect(AddButtonName, parent, Vector2.One, new Vector2(0, 10), new Vector2(220, 64), pivot: new Vector2(1, 0));
-        HudParts.Fill(rect, new Color(0.3f, 0.55f, 0.9f, 1f), hits: true);
+        var rect = UiKit.Rect(AddButtonName, parent, Vector2.One, new Vector2(0, 10), new Vector2(220, 64), pivot: new Vector2(1, 0));
+        UiKit.Fill(rect, new Color(0.3f, 0.55f, 0.9f, 1f), hits: true);
         rect.SceneObject.AddComponent<Button>().OnClick.AddListener(AddOne);
-        HudParts.Text(HudParts.Rect("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.SizeDelta), AddButtonName, 28, TextAnchor.MiddleCenter);
+        UiKit.Text(UiKit.Rect("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, rect.SizeDelta), AddButtonName, 28, TextAnchor.MiddleCenter);
     }
 }

@@ -1,0 +1,56 @@
+using Engine;
+using H_UIFramework;
+
+/// <summary>
+/// Every screen of the game, one row each, in the order the interface creates their managers at start-up.
+/// The manager list, the template registration and the class registry all read this table, and each
+/// screen manager takes its name, layer and template path from its row: a new screen is one new row.
+/// </summary>
+public static class Screens
+{
+    public static readonly ScreenRow[] All =
+    {
+        Row<_Template_Manager, _Template_View>(_Template_Manager.ViewName, UIManager.DefaultViewLayer, Empty<_Template_View>(_Template_Manager.ViewName)),
+        Row<MessageBoxManager, MessageBoxView>(MessageBoxManager.ViewName, 7, MessageBoxTemplate.Build, MessageBoxManager.TemplatePath),
+        Row<UI_WaitManager, UI_WaitView>(UI_WaitManager.ViewName, 105, OverlayTemplates.BuildWait),
+        Row<UI_LockManager, UI_LockView>(UI_LockManager.ViewName, 5, OverlayTemplates.BuildLock),
+        Row<UI_FadeT2Manager, UI_FadeT2View>(UI_FadeT2Manager.ViewName, 7, OverlayTemplates.BuildFadeT2),
+        Row<UI_SimpleLoadingManager, UI_SimpleLoadingView>(UI_SimpleLoadingManager.ViewName, UIManager.DefaultViewLayer, OverlayTemplates.BuildSimpleLoading),
+        Row<UI_LoadingManager, UI_LoadingView>(UI_LoadingManager.ViewName, 6, OverlayTemplates.BuildLoading),
+        Row<UI_FadeManager, UI_FadeView>(UI_FadeManager.ViewName, 7, OverlayTemplates.BuildFade),
+        Row<UI_TopTabManager, UI_TopTabView>(UI_TopTabManager.ViewName, 3, UI_TopTabTemplate.Build),
+        Row<UI_TouchManager, UI_TouchView>(UI_TouchManager.ViewName, 0, UI_TouchTemplate.Build),
+        Row<UI_GMPanelManager, UI_GMPanelView>(UI_GMPanelManager.ViewName, UIManager.DefaultViewLayer, UI_GMPanelTemplate.Build),
+        Row<UI_CommonTipsManager, UI_CommonTipsView>(UI_CommonTipsManager.ViewName, 7, UI_CommonTipsTemplate.Build),
+        Row<UI_TipBarManager, UI_TipBarView>(UI_TipBarManager.ViewName, 106, UI_TipBarTemplate.Build),
+        Row<UI_ReviveManager, UI_ReviveView>(UI_ReviveManager.ViewName, UIManager.DefaultViewLayer, UI_ReviveTemplate.Build),
+        Row<UI_LocalAdManager, UI_LocalAdView>(UI_LocalAdManager.ViewName, 107, UI_LocalAdTemplate.Build),
+        // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
+        Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_WorldUIView>(UI_WorldUIManager.ViewName)),
+        Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
+        Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
+        Row<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_HpbarView>(UI_HpbarManager.ViewName)),
+        Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ResAnimView>(UI_ResAnimManager.ViewName)),
+    };
+
+    private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);
+
+    /// <summary>The row of a screen manager class; a class with no row is a programming error.</summary>
+    public static ScreenRow Of(Type manager) =>
+        s_byManager.TryGetValue(manager, out var row) ? row : throw new InvalidOperationException(manager.Name + " has no row in the screen table");
+
+    /// <summary>The manager classes in table order.</summary>
+    public static Type[] ManagerTypes() => Array.ConvertAll(All, row => row.Manager);
+
+    /// <summary>Registers every screen's template under its path.</summary>
+    public static void RegisterTemplates()
+    {
+        foreach (var row in All) Assets.RegisterTemplate(row.TemplatePath, row.Build);
+    }
+
+    private static ScreenRow Row<TManager, TView>(string name, int layer, Func<SceneObject> build, string? templatePath = null)
+        where TManager : IViewManager where TView : ViewBase =>
+        new(typeof(TManager), typeof(TView), name, layer, templatePath ?? UiKit.PathOf(name), build);
+
+    private static Func<SceneObject> Empty<TView>(string name) where TView : ViewBase, new() => () => UiKit.Screen<TView>(name);
+}
