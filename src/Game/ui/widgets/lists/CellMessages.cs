@@ -10,8 +10,7 @@ public static class CellMessages
 {
     private sealed class State
     {
-        public readonly Dictionary<(Type, string), Action<Component>?> plain = new();
-        public readonly Dictionary<(Type, string), Action<Component, int>?> withInt = new();
+        public readonly Dictionary<(Type Type, string Method, bool WithNumber), Action<Component, int>?> calls = new();
     }
 
     private static State s = new();
@@ -19,26 +18,12 @@ public static class CellMessages
     static CellMessages() => Runtime.Resetting += () => s = new State();
 
     /// <summary>Calls the parameterless method on every component that has it; false when none had.</summary>
-    public static bool Send(SceneObject target, string method)
-    {
-        bool received = false;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsDestroyed) continue;
-            var key = (component.GetType(), method);
-            if (!s.plain.TryGetValue(key, out var call)) s.plain[key] = call = Bind<Action<Component>>(key.Item1, method, Type.EmptyTypes);
-            if (call is null) continue;
-            received = true;
-            try { call(component); }
-            catch (Exception e) { Log.Exception(e, component); }
-        }
-        return received;
-    }
+    public static bool Send(SceneObject target, string method) => Deliver(target, method, withNumber: false, 0);
 
     /// <summary>Calls the method taking one whole number on every component that has it; false when none had.</summary>
-    public static bool Send(SceneObject target, string method, int value)
+    public static bool Send(SceneObject target, string method, int value) => Deliver(target, method, withNumber: true, value);
+
+    private static bool Deliver(SceneObject target, string method, bool withNumber, int value)
     {
         bool received = false;
         var components = target.Components;
@@ -46,8 +31,8 @@ public static class CellMessages
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            var key = (component.GetType(), method);
-            if (!s.withInt.TryGetValue(key, out var call)) s.withInt[key] = call = Bind<Action<Component, int>>(key.Item1, method, IntArgument);
+            var key = (component.GetType(), method, withNumber);
+            if (!s.calls.TryGetValue(key, out var call)) s.calls[key] = call = Bind(key.Item1, method, withNumber);
             if (call is null) continue;
             received = true;
             try { call(component, value); }
@@ -56,25 +41,22 @@ public static class CellMessages
         return received;
     }
 
-    private static readonly Type[] IntArgument = { typeof(int) };
-    private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
-    private static TCall? Bind<TCall>(Type type, string name, Type[] parameters) where TCall : Delegate
+    private static Action<Component, int>? Bind(Type type, string name, bool withNumber)
     {
-        var method = type.GetMethod(name, Methods, binder: null, parameters, modifiers: null);
+        var parameters = withNumber ? new[] { typeof(int) } : Type.EmptyTypes;
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, parameters, modifiers: null);
         if (method is null || method.ReturnType != typeof(void)) return null;
-        string open = parameters.Length == 0 ? nameof(OpenPlain) : nameof(OpenWithInt);
-        var factory = typeof(CellMessages).GetMethod(open, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-        return (TCall)factory.Invoke(null, new object[] { method })!;
+        var factory = typeof(CellMessages).GetMethod(withNumber ? nameof(OpenWithNumber) : nameof(OpenPlain), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Component, int>)factory.MakeGenericMethod(type).Invoke(null, new object[] { method })!;
     }
 
-    private static Action<Component> OpenPlain<T>(MethodInfo method) where T : Component
+    private static Action<Component, int> OpenPlain<T>(MethodInfo method) where T : Component
     {
         var call = method.CreateDelegate<Action<T>>();
-        return component => call((T)component);
+        return (component, _) => call((T)component);
     }
 
-    private static Action<Component, int> OpenWithInt<T>(MethodInfo method) where T : Component
+    private static Action<Component, int> OpenWithNumber<T>(MethodInfo method) where T : Component
     {
         var call = method.CreateDelegate<Action<T, int>>();
         return (component, value) => call((T)component, value);
