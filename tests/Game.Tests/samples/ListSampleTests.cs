@@ -16,6 +16,7 @@ public class ListSampleTests : GameTest
         var sample = ListSample.Build();
         Host.Step(3);
         var list = sample.Heroes1000;
+        float opening = sample.Zoom.Content!.LocalScale.X;
         Assert.Equal(1000, list.totalCount);
         Assert.InRange(list.CellCount, 12, 16);
         Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
@@ -38,8 +39,9 @@ public class ListSampleTests : GameTest
         Assert.True(list.itemTypeStart > afterDrag);
         Assert.InRange(list.CellCount, 12, 18);
 
-        // The wheel over the map zooms it; over the list it does not.
-        float scale = sample.Zoom.Content!.LocalScale.X;
+        // The wheel over the list left the map alone; over the map it zooms it.
+        float scale = sample.Zoom.Content.LocalScale.X;
+        Assert.Equal(opening, scale);
         Input.Next.PointerPosition = new Vector2(270, 190);
         Host.Step();
         Input.Next.Scroll = 2;
