@@ -14,7 +14,7 @@ public sealed class LoopHorizontalScrollList : LoopScrollList
     {
         float size;
         if (GridLayout is { } grid) size = grid.CellSize.X;
-        else if (templateSource?.LayoutAndPool is not null) size = cell.Rect.Width;
+        else if (LayoutPool is not null) size = cell.Rect.Width;
         else size = LayoutUtility.GetPreferredWidth(cell);
         return size + ContentSpacing;
     }

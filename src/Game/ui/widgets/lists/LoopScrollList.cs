@@ -47,13 +47,14 @@ public abstract class LoopScrollList : ScrollRect
     /// <summary>−1 for the vertical form, 1 for the horizontal form.</summary>
     public abstract int directionSign { get; }
 
-    public int CellCount => templateSource?.LayoutAndPool is { } layout && layout.IsAlive() ? layout.activeChildList.Count : Content?.ChildCount ?? 0;
+    public int CellCount => LayoutPool is { } layout ? layout.activeChildList.Count : Content?.ChildCount ?? 0;
 
     /// <summary>The cells in order: the layout pool's active list, or the content's children.</summary>
     public RectTransform GetCell(int index) =>
-        templateSource?.LayoutAndPool is { } layout && layout.IsAlive()
-            ? layout.activeChildList[index].InstanceTransform
-            : (RectTransform)Content!.GetChild(index);
+        LayoutPool is { } layout ? layout.activeChildList[index].InstanceTransform : (RectTransform)Content!.GetChild(index);
+
+    /// <summary>The content's own pool, when the list's cells come from one.</summary>
+    protected SimpleVerticalLayoutAndPool? LayoutPool => templateSource?.LayoutAndPool is { } layout && layout.IsAlive() ? layout : null;
 
     protected override float RubberScale => rubberScale;
 
@@ -92,7 +93,7 @@ public abstract class LoopScrollList : ScrollRect
         {
             if (m_ContentSpacing >= 0f) return m_ContentSpacing;
             m_ContentSpacing = 0f;
-            if (templateSource?.LayoutAndPool is { } layout && layout.IsAlive()) m_ContentSpacing = layout.interval;
+            if (LayoutPool is { } layout) m_ContentSpacing = layout.interval;
             else if (GridLayout is { } grid) m_ContentSpacing = MathF.Abs(ScrollAxis == 0 ? grid.Spacing.X : grid.Spacing.Y);
             else if (Content?.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } linear) m_ContentSpacing = linear.Spacing;
             return m_ContentSpacing;
@@ -139,7 +140,7 @@ public abstract class LoopScrollList : ScrollRect
         if (sameElementSize && totalCount >= 1 && !reverseDirection) itemTypeStart = ClampStartToFill(itemTypeStart, fillSize);
         itemTypeEnd = itemTypeStart;
 
-        while (CellCount > totalCount) ReturnCell(GetCell(CellCount - 1));
+        while (CellCount > totalCount && ReturnCell(GetCell(CellCount - 1))) { }
         reusable.Clear();
         for (int i = 0; i < CellCount; i++) reusable.Add(GetCell(i));
         refilling = true;
@@ -168,7 +169,7 @@ public abstract class LoopScrollList : ScrollRect
     /// <summary>Fills the cells again from their current items without moving the content; cells past the last item go back.</summary>
     public void RefreshCells()
     {
-        if (!IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled || templateSource is null) return;
         itemTypeEnd = itemTypeStart;
         for (int i = 0; i < CellCount;)
         {
@@ -179,7 +180,7 @@ public abstract class LoopScrollList : ScrollRect
                 itemTypeEnd++;
                 i++;
             }
-            else ReturnCell(cell);
+            else if (!ReturnCell(cell)) break;
         }
     }
 
@@ -287,8 +288,9 @@ public abstract class LoopScrollList : ScrollRect
         for (int i = 0; i < ContentConstraintCount && CellCount > 0; i++)
         {
             var cell = GetCell(0);
-            size = MathF.Max(GetSize(cell), size);
-            ReturnCell(cell);
+            float cellSize = GetSize(cell);
+            if (!ReturnCell(cell)) break;
+            size = MathF.Max(cellSize, size);
             itemTypeStart++;
         }
         if (!reverseDirection) ShiftContent(-GetVector(size));
@@ -304,8 +306,9 @@ public abstract class LoopScrollList : ScrollRect
         for (int i = 0; i < perRow && CellCount > 0; i++)
         {
             var cell = GetCell(CellCount - 1);
-            size = MathF.Max(GetSize(cell), size);
-            ReturnCell(cell);
+            float cellSize = GetSize(cell);
+            if (!ReturnCell(cell)) break;
+            size = MathF.Max(cellSize, size);
             itemTypeEnd--;
             if (itemTypeEnd % perRow == 0) break;
         }
@@ -364,11 +367,10 @@ public abstract class LoopScrollList : ScrollRect
             if (cell is null) return null;
         }
         dataSource.ProvideData(cell, itemIdx, SourceData);
-        var layout = templateSource!.LayoutAndPool;
-        bool useLayout = layout.IsAlive();
+        var layout = LayoutPool;
         if (!reused)
         {
-            if (useLayout) layout!.AddNewItem(cell.SceneObject, -1);
+            if (layout is not null) layout.AddNewItem(cell.SceneObject, -1);
             else
             {
                 cell.SetParent(Content, false);
@@ -377,12 +379,18 @@ public abstract class LoopScrollList : ScrollRect
         }
         if (atStart)
         {
-            if (useLayout) layout!.SetItemIndex(cell.SceneObject, 0);
+            if (layout is not null) layout.SetItemIndex(cell.SceneObject, 0);
             else cell.SetAsFirstSibling();
         }
         if (refilling) placed++;
         return cell;
     }
 
-    private void ReturnCell(RectTransform cell) => templateSource?.ReturnObject(cell);
+    /// <summary>Returns a cell to its pool; false when that did not take it out of the list, which ends any walk over the cells.</summary>
+    private bool ReturnCell(RectTransform cell)
+    {
+        int before = CellCount;
+        templateSource?.ReturnObject(cell);
+        return CellCount < before;
+    }
 }

@@ -21,7 +21,7 @@ public sealed class LoopVerticalScrollList : LoopScrollList
     {
         float size;
         if (GridLayout is { } grid) size = grid.CellSize.Y;
-        else if (useLayoutElement && templateSource?.LayoutAndPool is null) size = LayoutUtility.GetPreferredHeight(cell);
+        else if (useLayoutElement && LayoutPool is null) size = LayoutUtility.GetPreferredHeight(cell);
         else size = cell.Rect.Height;
         return size + ContentSpacing;
     }
