@@ -65,6 +65,27 @@ public class LoopScrollListTests : ListTest
         Assert.True(list.GetCell(1).Position.X > list.GetCell(0).Position.X);
     }
 
+    [Fact]
+    public void A_reversed_list_starts_from_the_last_item_at_the_bottom_and_wheels_back_to_earlier_ones()
+    {
+        var list = CreateList<LoopVerticalScrollList>(View);
+        var content = list.Content!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        list.reverseDirection = true;
+        Open(list, 100);
+        Assert.Equal(Range(95, 100), ShownItems(list));
+        var last = list.GetCell(list.CellCount - 1);
+        Assert.Equal(-225f, RectTransformUtility.CalculateRelativeRectTransformBounds(list.Transform, last).YMin, 0.5f);
+
+        Wheel(5);
+
+        Assert.True(list.itemTypeStart < 95, $"starts at {list.itemTypeStart}");
+        Assert.Equal(Range(list.itemTypeStart, list.itemTypeEnd), ShownItems(list));
+        Assert.Equal(0, Errors);
+    }
+
     [Theory]
     [InlineData(100f, 5)]
     [InlineData(0f, 8)]
