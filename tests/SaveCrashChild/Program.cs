@@ -6,7 +6,8 @@ namespace SaveCrashChild;
 /// <summary>
 /// Helper for the save crash test: loads the store from the given folder, then saves the game
 /// record over and over, each time with a new serial and values derived from it, and prints the
-/// serial after each save has returned. The test kills it at random moments.
+/// serial after each save has returned. The test kills it at random moments. With "economy" after the
+/// folder it plays <see cref="EconomyRun"/> instead.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[1] == "economy") return EconomyRun.Run(args);
         Application.PersistentDataPath = args[0];
         var load = HSave.Load();
         while (load.MoveNext()) { }

@@ -20,18 +20,19 @@ public static class HudSample
     private static IEnumerator Run()
     {
         yield return UIManager.Init_UI();
+        HSave.TempState = true; // the sample's holdings are made up: nothing of them is saved
         var player = PlayerManager.Instance;
-        player.power = 3580;
-        PlayerManager.ChangeLevel(12);
-        PlayerManager.SetExp(57, 120);
-        PlayerManager.SetCoin(1200);
-        PlayerManager.SetDiamond(88);
+        PlayerManager.ReadLevelTable("12,120");
+        player.ChangeLevel(12);
+        player.AddExp(57);
+        player.SetCoin(1200);
+        player.SetDiamond(88);
         UIHelper.ShowView(UI_TouchManager.ViewName, 0);
         UIHelper.ShowView(UI_TopTabManager.ViewName, 0);
         yield return new WaitForSeconds(0.5f);
 
-        PlayerManager.AddRes(ResType.eCoin, 300, anim: true, delayTime: 0.2f, duration: 2f);
-        PlayerManager.AddRes(ResType.eDiamond, 20, anim: true, delayTime: 0.2f, duration: 2f);
+        player.AddRes(ResType.eCoin, 300, anim: true, delayTime: 0.2f, duration: 2f);
+        player.AddRes(ResType.eDiamond, 20, anim: true, delayTime: 0.2f, duration: 2f);
         var toasts = new (int Type, string Icon, string Title, string Content, Color Color)[]
         {
             (1, "altas/itemicon#res_3", "道具", "金币+300", new Color(1f, 0.84f, 0.3f, 1f)),

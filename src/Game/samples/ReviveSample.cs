@@ -27,12 +27,13 @@ public static class ReviveSample
     private static IEnumerator Run()
     {
         yield return UIManager.Init_UI();
+        HSave.TempState = true; // the sample's diamonds are made up: nothing of them is saved
         InstanceHelper.InstantiateObjectSync(ServiceTemplates.AdsPath);
         H_HeroManager.Init();
         var hero = new HeroUnit();
         H_HeroManager.allInGameHeroInstance[1] = hero;
         H_HeroManager.reviveCount = GameSetting.Instance.ReviveCount;
-        PlayerManager.SetDiamond(StartingDiamonds);
+        PlayerManager.Instance.SetDiamond(StartingDiamonds);
         UIHelper.ShowView(UI_TopTabManager.ViewName, 0);
         yield return new WaitForSeconds(0.5f);
 

@@ -33,7 +33,7 @@ internal static class SampleTown
         SampleEffects.Bonfire(At(0, 0));
         Animate(Place("Portal", Props + "#Portal_0", At(2, 2)), Props, "Portal_", 4, 6f);
         SampleEffects.Portal(At(2, 2));
-        Place("Treasure", Props + "#Treasure_closed", At(-1, 3));
+        TreasureManager.CreatTreasure()?.Play(default, new Vector3(At(-1, 3), 0f), 1);
 
         var spots = layout.TreeSpots;
         string[] trees = { "Tree_1", "Tree_1a", "Tree_1b", "Tree_2a", "Tree_2b", "Tree_3a", "Tree_3b" };

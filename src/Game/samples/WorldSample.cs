@@ -8,8 +8,8 @@ namespace Game.Samples;
 
 /// <summary>
 /// The world rendering sample: a generated island drawn from the shipped tiles, with its town,
-/// resources and units cycling their frames; the camera is dragged with the mouse and zoomed with the
-/// wheel. Started with --world-sample.
+/// resources and units cycling their frames, and bursts of drops flying into a walking hero; the camera is
+/// dragged with the mouse and zoomed with the wheel. Started with --world-sample.
 /// </summary>
 public static class WorldSample
 {
@@ -20,6 +20,15 @@ public static class WorldSample
         tools.AddComponent<CameraDrag>().Camera = camera;
         tools.AddComponent<SampleStats>();
         tools.AddComponent<HeroPreview>().Show("Sprite/Unit/Hero_50");
+        FollowHero("Hero_50");
+        tools.AddComponent<SampleDrops>();
+    }
+
+    /// <summary>Lets a standing hero stand for the party, so that the sample's drops fly into it.</summary>
+    private static void FollowHero(string name)
+    {
+        H_HeroManager.Init();
+        if (H_HeroManager.Instance is { } party) party.centerPoint = SceneObject.Find(name);
     }
 
     /// <summary>The island with its town and units, and the camera over the town; other samples draw their screens over it.</summary>

@@ -31,6 +31,8 @@ public static class Screens
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
         Row<UI_HpbarManager, UI_HpbarView>(UI_HpbarManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_HpbarView>(UI_HpbarManager.ViewName)),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ResAnimView>(UI_ResAnimManager.ViewName)),
+        Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName)),
+        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
     };
 
     private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);

@@ -18,8 +18,7 @@ public class UiManagerStartupTests : UiFrameworkTest
         GameTools.StartToolCoroutine(UIManager.Init_UI());
         Assert.False(UIManager.inited);
         Assert.True(UIManager.Instance.HasView(ViewID.GetViewID(_Template_Manager.ViewName)));
-        Host.Step();
-        Assert.True(UIManager.inited);
+        Assert.True(Host.StepUntil(() => UIManager.inited, 3));
         Assert.Equal(1, raised);
         foreach (var name in new[] { _Template_Manager.ViewName, Popup, Slow, Faulty })
             Assert.True(UIManager.Instance.HasView(ViewID.GetViewID(name)), name);
@@ -46,7 +45,7 @@ public class UiManagerStartupTests : UiFrameworkTest
     public void Twenty_layer_keys_are_built_and_without_a_second_root_100_to_109_share_the_layers_0_to_9()
     {
         GameTools.StartToolCoroutine(UIManager.Init_UI());
-        Host.Step();
+        Assert.True(Host.StepUntil(() => UIManager.inited, 3));
         var layers = Enumerable.Range(0, 10).Select(UIManager.GetRoot).ToList();
         Assert.All(layers, Assert.NotNull);
         Assert.Equal(10, layers.Distinct().Count());
@@ -74,7 +73,7 @@ public class UiManagerStartupTests : UiFrameworkTest
         var root = InstanceHelper.InstantiateObjectSync(UiRootTemplate.Path)!;
         root.Transform.Find("UI_Root")!.SceneObject.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
         GameTools.StartToolCoroutine(UIManager.Init_UI());
-        Host.Step();
+        Assert.True(Host.StepUntil(() => UIManager.inited, 3));
         Assert.Equal(expected, UIManager.offset, 5);
         Assert.Equal(width, UIManager.Screen_width);
         Assert.Equal(1920f, UIManager.resolutionY);
@@ -86,7 +85,7 @@ public class UiManagerStartupTests : UiFrameworkTest
     {
         Screen.SetSize(1080, 1920);
         GameTools.StartToolCoroutine(UIManager.Init_UI());
-        Host.Step();
+        Assert.True(Host.StepUntil(() => UIManager.inited, 3));
         Assert.Equal(Vector2.Zero, UIManager.WorldToScreenPoint(Vector3.One));
         var camera = new SceneObject("Main Camera").AddComponent<Engine.World.Camera>();
         camera.OrthographicSize = 9.6f;

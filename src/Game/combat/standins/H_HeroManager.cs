@@ -65,6 +65,13 @@ public sealed class H_HeroManager : Behaviour
         if (UIHelper.IsShow(UI_LockManager.ViewName)) UIHelper.HideView(UI_LockManager.ViewName, false);
     }
 
+    /// <summary>The hero id of each party slot; 0 for an empty slot. Empty until the party is built.</summary>
+    public static int[] heroGroup => s_heroGroup;
+    private static readonly int[] s_heroGroup = new int[12];
+
+    /// <summary>A hero's power at a level; 0 until hero stats are built.</summary>
+    public static int GetHeroPower(int id, int level) => 0;
+
     /// <summary>Uses up one of the map's revives; the count never goes below 0.</summary>
     public static void UseRevive() => reviveCount = Math.Max(0, reviveCount - 1);
 

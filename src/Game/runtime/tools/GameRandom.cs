@@ -11,4 +11,7 @@ public static class GameRandom
     /// <summary>A uniform integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : s_random.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniform number between the two bounds.</summary>
+    public static float Range(float min, float max) => min + (float)s_random.NextDouble() * (max - min);
 }

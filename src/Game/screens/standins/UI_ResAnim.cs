@@ -8,4 +8,6 @@ public sealed class UI_ResAnimManager : ScreenManager<UI_ResAnimManager, UI_ResA
 
 public sealed class UI_ResAnimView : ViewBase
 {
+    /// <summary>A burst of the resource's icons from a world point to its counter; shown once the resource fly effects are built.</summary>
+    public static void PlayAnim_Type0(int resUnitType, System.Numerics.Vector3 source) { }
 }

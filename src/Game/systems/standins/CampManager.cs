@@ -3,7 +3,16 @@ public static class CampManager
 {
     public static bool inCamp;
 
-    static CampManager() => Engine.Runtime.Resetting += () => inCamp = false;
+    /// <summary>The run's tally of drops by id, and the equipment it found.</summary>
+    public static readonly Dictionary<int, int> GameInRes = new();
+    public static readonly List<int> equipList = new();
+
+    static CampManager() => Engine.Runtime.Resetting += () =>
+    {
+        inCamp = false;
+        GameInRes.Clear();
+        equipList.Clear();
+    };
 
     public static void Init() => ManagerInitLog.Record(nameof(CampManager));
 

@@ -3,7 +3,21 @@ public static class DungeonManager
 {
     public static bool inDungeon;
 
-    static DungeonManager() => Engine.Runtime.Resetting += () => inDungeon = false;
+    /// <summary>The run's tally of drops by id, and the equipment it found.</summary>
+    public static readonly Dictionary<int, int> GameInRes = new();
+    public static readonly List<int> equipList = new();
+    public static readonly List<DropResInstance> dropItems = new();
+
+    static DungeonManager() => Engine.Runtime.Resetting += () =>
+    {
+        inDungeon = false;
+        GameInRes.Clear();
+        equipList.Clear();
+        dropItems.Clear();
+    };
 
     public static void Init() => ManagerInitLog.Record(nameof(DungeonManager));
+
+    /// <summary>Keeps a coin pickup of the run for the collect flight, which comes with the dungeons.</summary>
+    public static void AddDropItem(DropResInstance item) => dropItems.Add(item);
 }

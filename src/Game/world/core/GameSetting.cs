@@ -17,7 +17,13 @@ public sealed class GameSetting
     static GameSetting() => Runtime.Resetting += () => m_Instance = null;
 
     /// <summary>The loaded record; a missing or unreadable asset gives a record of defaults (logged by the loader).</summary>
-    public static GameSetting Instance => m_Instance ??= Assets.Load<GameSetting>(AssetPath) ?? new GameSetting();
+    public static GameSetting Instance => m_Instance ??= Load();
+
+    private static GameSetting Load()
+    {
+        WorldTemplates.Register();
+        return Assets.Load<GameSetting>(AssetPath) ?? new GameSetting();
+    }
 
     public bool OpenAds;
     public bool _closeAds;

@@ -4,12 +4,16 @@ using H_UIFramework;
 
 namespace Game.Tests.Screens.Hud;
 
-/// <summary>The interface started with the play screens' templates registered.</summary>
+/// <summary>The interface started with the play screens' templates registered, over a loaded save store as in play.</summary>
 public abstract class HudTest : UiFrameworkTest
 {
     static HudTest() => global::Screens.RegisterTemplates();
 
-    protected HudTest(bool startUi = true) : base(startUi) { }
+    protected HudTest(bool startUi = true) : base(startUi)
+    {
+        var load = HSave.Load();
+        while (load.MoveNext()) { }
+    }
 
     protected static void StartUi() => GameTools.StartToolCoroutine(UIManager.Init_UI());
 

@@ -24,23 +24,23 @@ public class TopTabTests : HudTest
     [Fact]
     public void The_bar_shows_level_power_experience_and_holdings_and_opens_the_toast_screen()
     {
-        PlayerManager.Instance.power = 1234;
-        PlayerManager.ChangeLevel(7);
-        PlayerManager.SetExp(57, 120);
-        PlayerManager.SetCoin(100);
-        PlayerManager.SetDiamond(25);
+        PlayerManager.ReadLevelTable("7,120\n8,121");
+        PlayerManager.Instance.ChangeLevel(7);
+        PlayerManager.Instance.AddExp(57);
+        PlayerManager.Instance.SetCoin(100);
+        PlayerManager.Instance.SetDiamond(25);
 
         Show(UI_TopTabManager.ViewName);
         Host.Step(2);
 
-        Assert.Equal(("7", "1234", "EXP 47%"), (View.levelCount!.Text, View.power!.Text, View.expCount!.Text));
+        Assert.Equal(("7", "0", "EXP 47%"), (View.levelCount!.Text, View.power!.Text, View.expCount!.Text));
         Assert.Equal(0.475f, View.expImage!.FillAmount, 0.0001f);
         Assert.Equal(("100", "25"), (View.coinCount!.Text, View.diamondCount!.Text));
         Assert.True(UIHelper.IsShow(UI_CommonTipsManager.ViewName));
         Assert.NotNull(ResPointer.resTransform[ResType.eCoin]);
 
-        PlayerManager.ChangeLevel(8);
-        PlayerManager.SetExp(120, 120);
+        PlayerManager.Instance.ChangeLevel(8);
+        PlayerManager.Instance.AddExp(120 - 57);
         Assert.Equal(("8", "EXP 99%"), (View.levelCount.Text, View.expCount.Text));
         Assert.Equal(0, Errors);
     }
@@ -48,13 +48,13 @@ public class TopTabTests : HudTest
     [Fact]
     public void A_coin_gain_counts_up_in_yellow_after_its_delay_and_the_diamond_counter_ignores_it()
     {
-        PlayerManager.SetCoin(100);
-        PlayerManager.SetDiamond(25);
+        PlayerManager.Instance.SetCoin(100);
+        PlayerManager.Instance.SetDiamond(25);
         Show(UI_TopTabManager.ViewName);
         var coin = View.coinCount!;
         var own = coin.Color;
 
-        PlayerManager.AddRes(ResType.eCoin, 50, anim: true, delayTime: 2f, duration: 0.8f);
+        PlayerManager.Instance.AddRes(ResType.eCoin, 50, anim: true, delayTime: 2f, duration: 0.8f);
         RunSeconds(1.875f);
         Assert.Equal("100", coin.Text);
         RunSeconds(0.375f);
@@ -68,12 +68,12 @@ public class TopTabTests : HudTest
     [Fact]
     public void A_plain_change_during_a_count_up_is_the_amount_left_shown_at_its_end()
     {
-        PlayerManager.SetCoin(100);
+        PlayerManager.Instance.SetCoin(100);
         Show(UI_TopTabManager.ViewName);
 
-        PlayerManager.AddRes(ResType.eCoin, 50, anim: true, delayTime: 0f, duration: 1f);
+        PlayerManager.Instance.AddRes(ResType.eCoin, 50, anim: true, delayTime: 0f, duration: 1f);
         Host.Step(2);
-        PlayerManager.SetCoin(80);
+        PlayerManager.Instance.SetCoin(80);
         RunSeconds(1.5f);
 
         Assert.Equal("80", View.coinCount!.Text);

@@ -79,7 +79,7 @@ public sealed class ReviveScreenTests : ReviveTest
     [Fact]
     public void Paying_the_exact_price_revives_the_party_and_the_next_fall_costs_more_than_is_left()
     {
-        PlayerManager.SetDiamond(20);
+        PlayerManager.Instance.SetDiamond(20);
         PartyFalls();
         Assert.Equal(("20", Color.White), (View.diamondButtonText!.Text, View.diamondButtonText.Color));
         Assert.Equal("<size=150%>复活</size>\n(3/3)", View.adButtonText!.Text);
@@ -87,33 +87,33 @@ public sealed class ReviveScreenTests : ReviveTest
         Press(View.diamondButton!);
         Assert.False(ReviveShown);
         Assert.False(Hero.isDead);
-        Assert.Equal((0, 2), (PlayerManager.GetResCount(ResType.eDiamond), H_HeroManager.reviveCount));
+        Assert.Equal((0, 2), (PlayerManager.Instance.GetResCount(ResType.eDiamond), H_HeroManager.reviveCount));
         RunSeconds(0.625f);
         Assert.False(H_HeroManager.IsLocked);
 
         PartyFalls();
         Assert.Equal(("40", new Color(1f, 0f, 0f, 1f)), (View.diamondButtonText.Text, View.diamondButtonText.Color));
         Assert.Equal("<size=150%>复活</size>\n(2/3)", View.adButtonText.Text);
-        PlayerManager.SetDiamond(39);
+        PlayerManager.Instance.SetDiamond(39);
         float before = View.timer;
         Press(View.diamondButton!);
         Assert.Equal(new[] { UI_ReviveView.NotEnoughTip }, Tips);
         Assert.True(ReviveShown);
         Assert.True(Hero.isDead);
-        Assert.Equal((39, 2), (PlayerManager.GetResCount(ResType.eDiamond), H_HeroManager.reviveCount));
+        Assert.Equal((39, 2), (PlayerManager.Instance.GetResCount(ResType.eDiamond), H_HeroManager.reviveCount));
         Assert.True(View.timer < before);
     }
 
     [Fact]
     public void Watching_the_advert_holds_the_countdown_and_revives_the_party_once_it_pays_out()
     {
-        PlayerManager.SetDiamond(100);
+        PlayerManager.Instance.SetDiamond(100);
         PartyFalls();
         Press(View.adButton!);
         Assert.True(Manager.IsRewardRequestPending);
         float held = View.timer;
         Press(View.diamondButton!);
-        Assert.Equal(100, PlayerManager.GetResCount(ResType.eDiamond));
+        Assert.Equal(100, PlayerManager.Instance.GetResCount(ResType.eDiamond));
         Assert.Equal(held, View.timer);
 
         Settle();
@@ -147,11 +147,11 @@ public sealed class ReviveScreenTests : ReviveTest
     public void The_last_revive_leaves_none_and_the_count_never_goes_below_none()
     {
         H_HeroManager.reviveCount = 1;
-        PlayerManager.SetDiamond(80);
+        PlayerManager.Instance.SetDiamond(80);
         PartyFalls();
         Assert.Equal("<size=150%>复活</size>\n(1/3)", View.adButtonText!.Text);
         Press(View.diamondButton!);
-        Assert.Equal((0, 0), (H_HeroManager.reviveCount, PlayerManager.GetResCount(ResType.eDiamond)));
+        Assert.Equal((0, 0), (H_HeroManager.reviveCount, PlayerManager.Instance.GetResCount(ResType.eDiamond)));
         H_HeroManager.UseRevive();
         Assert.Equal(0, H_HeroManager.reviveCount);
     }

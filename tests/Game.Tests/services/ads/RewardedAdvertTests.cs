@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests.Services.Ads;
@@ -207,14 +208,15 @@ public sealed class RewardedAdvertTests : AdvertTest
     [InlineData(false, false)]
     public void A_box_reward_goes_to_a_box_still_on_the_map_and_only_once(bool onMap, bool recycled)
     {
-        var box = new SceneObject("Box").AddComponent<TreasureInstance>();
+        var box = TreasureManager.CreatTreasure()!;
+        box.Play(new TreasureInstanceData(3, 100, 3, 300, 0, 1), Vector3.Zero, 0);
         box.SceneObject.SetActive(onMap);
         UI_TreasureBoxManager.currentTreasureInstance = box;
         Request(AdType.Box);
         Settle();
 
         Assert.Null(UI_TreasureBoxManager.currentTreasureInstance);
-        Assert.Equal(recycled, HasLog(LogLevel.Info, "Treasure rewards come with the treasure system"));
+        Assert.Equal(recycled ? 300 : 0, PlayerManager.Instance.coin);
         Assert.Equal(!onMap, HasLog(LogLevel.Warning, "no longer on the map"));
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.Equal(new[] { Finished + ":Box,null" }, Messages);

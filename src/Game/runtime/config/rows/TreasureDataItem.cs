@@ -1,9 +1,15 @@
 using HConfig;
 
-/// <summary>One choice of a treasure box: the normal reward and the advert reward.</summary>
+/// <summary>
+/// One choice of a treasure box: the normal reward and the advert reward. A table entry gives both the
+/// same kind; a box whose two rewards were rolled from reward groups keeps each reward's own kind.
+/// </summary>
 public struct TreasureInstanceData
 {
+    /// <summary>The kind of the normal reward (0 resource, 1 item, 2 equipment; 3 in a table entry: both ids are reward groups).</summary>
     public int inventoryMode;
+    /// <summary>The kind of the advert reward.</summary>
+    public int adInventoryMode;
     public int normalID;
     public int normalCount;
     public int adID;
@@ -13,6 +19,7 @@ public struct TreasureInstanceData
     public TreasureInstanceData(int _normalID, int _normalCount, int _adID, int _adCount, int _inventoryMode, int _weight)
     {
         inventoryMode = _inventoryMode;
+        adInventoryMode = _inventoryMode;
         normalID = _normalID;
         normalCount = _normalCount;
         adID = _adID;

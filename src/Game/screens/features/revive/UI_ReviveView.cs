@@ -69,7 +69,7 @@ public sealed class UI_ReviveView : ViewBase
         if (adButtonText is not null) adButtonText.Text = GetReviveText();
         int price = GetDiamondCount();
         if (diamondButtonText is null) return;
-        diamondButtonText.Color = PlayerManager.GetResCount(ResType.eDiamond) >= price ? Color.White : new Color(1f, 0f, 0f, 1f);
+        diamondButtonText.Color = PlayerManager.Instance.GetResCount(ResType.eDiamond) >= price ? Color.White : new Color(1f, 0f, 0f, 1f);
         diamondButtonText.Text = price.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -109,12 +109,12 @@ public sealed class UI_ReviveView : ViewBase
     {
         if (AdvertInProgress) return;
         int price = GetDiamondCount();
-        if (PlayerManager.GetResCount(ResType.eDiamond) < price)
+        if (PlayerManager.Instance.GetResCount(ResType.eDiamond) < price)
         {
             UIHelper.ShowTipes(NotEnoughTip);
             return;
         }
-        PlayerManager.AddRes(ResType.eDiamond, -price, false, 2f, 0.8f);
+        PlayerManager.Instance.AddRes(ResType.eDiamond, -price, false, 2f, 0.8f);
         H_HeroManager.UseRevive();
         H_HeroManager.ReviveAll();
     }

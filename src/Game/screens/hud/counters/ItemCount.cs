@@ -36,7 +36,7 @@ public sealed class ItemCount : UICommonEventBase
     public void UpdateRes(int type)
     {
         if (type != resUnitType) return;
-        int count = PlayerManager.GetCount_ItemAndRes(type);
+        int count = PlayerManager.Instance.GetCount_ItemAndRes(type);
         if (resFill.IsAlive()) resFill.FillAmount = 0f;
         if (countLevel.IsAlive()) countLevel.Text = count.ToString(CultureInfo.InvariantCulture);
     }

@@ -54,8 +54,8 @@ public sealed class ResCount : UICommonEventBase
     public void UpdateRes(ResType type)
     {
         if (type != resUnitType) return;
-        int count = PlayerManager.GetResCount(type);
-        int cap = PlayerManager.GetResMax(type);
+        int count = PlayerManager.Instance.GetResCount(type);
+        int cap = PlayerManager.Instance.GetResMax(type);
         if (resFill.IsAlive())
         {
             if (cap != 0) resFill.FillTo(count / (float)cap, FillSeconds);
@@ -85,7 +85,7 @@ public sealed class ResCount : UICommonEventBase
             var countUp = UIEx.DoCountText(countLevel, source, target, CountUpColor, duration);
             if (resFill.IsAlive())
             {
-                int cap = PlayerManager.GetResMax(resUnitType);
+                int cap = PlayerManager.Instance.GetResMax(resUnitType);
                 if (cap <= 0) resFill.FillAmount = 0f;
                 else resFill.FillTo(target / (float)cap, duration);
             }

@@ -45,11 +45,11 @@ public sealed class UI_GMPanelView : ViewBase
 
     public void OnActionClick_1()
     {
-        PlayerManager.SetMeat(Plenty);
-        PlayerManager.SetOre(Plenty);
-        PlayerManager.SetWood(Plenty);
-        PlayerManager.SetCoin(Plenty);
-        PlayerManager.SetDiamond(Plenty);
+        PlayerManager.Instance.SetMeat(Plenty);
+        PlayerManager.Instance.SetOre(Plenty);
+        PlayerManager.Instance.SetWood(Plenty);
+        PlayerManager.Instance.SetCoin(Plenty);
+        PlayerManager.Instance.SetDiamond(Plenty);
         InventoryManager.ChangeItem(GameSetting.Instance.gachaRefreshItemId, 999);
     }
 
@@ -64,7 +64,7 @@ public sealed class UI_GMPanelView : ViewBase
     /// <summary>Deletes the save files; the records in memory are written back by the next save.</summary>
     public void OnActionClick_4() => HSave.DeleteAllKey();
 
-    public void OnActionClick_5() => PlayerManager.ChangeLevel(70);
+    public void OnActionClick_5() => PlayerManager.Instance.ChangeLevel(70);
 
     public void OnActionClick_6()
     {

@@ -28,8 +28,8 @@ public sealed class UI_TopTabView : ViewBase
         addCoinButton?.OnClick.AddListener(OnCoinAddButtonClick);
         addDiamondButton?.OnClick.AddListener(OnDiamondAddButtonClick);
         DebugPanelButton?.OnClick.AddListener(OnDebugPanelClick);
-        PlayerManager.OnLevelChange += UpdateLevel;
-        PlayerManager.OnExpChange += UpdateExp;
+        PlayerManager.Instance.OnLevelChange += UpdateLevel;
+        PlayerManager.Instance.OnExpChange += UpdateExp;
         H_HeroManager.onHeroGroupChange += UpdatePower;
         H_HeroManager.onHeroInfoChange += UpdatePower;
         subscribed = true;
@@ -39,8 +39,8 @@ public sealed class UI_TopTabView : ViewBase
     {
         base.OnDestroy();
         if (!subscribed) return;
-        PlayerManager.OnLevelChange -= UpdateLevel;
-        PlayerManager.OnExpChange -= UpdateExp;
+        PlayerManager.Instance.OnLevelChange -= UpdateLevel;
+        PlayerManager.Instance.OnExpChange -= UpdateExp;
         H_HeroManager.onHeroGroupChange -= UpdatePower;
         H_HeroManager.onHeroInfoChange -= UpdatePower;
     }
@@ -71,7 +71,7 @@ public sealed class UI_TopTabView : ViewBase
 
     public void UpdatePower()
     {
-        if (power.IsAlive()) power.Text = PlayerManager.GetPower().ToString(CultureInfo.InvariantCulture);
+        if (power.IsAlive()) power.Text = PlayerManager.Instance.GetPower().ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateExp()
