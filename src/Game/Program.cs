@@ -1,35 +1,32 @@
 using Engine;
 using Engine.Hosting;
+using Game.Samples;
 
 namespace Game;
 
 public static class Program
 {
+    public const string ProductName = "TileHeroes";
+    public const string ContentVariable = "TILEHEROES_CONTENT";
+
     public static int Main(string[] args)
     {
-        var options = HostOptions.Parse(args, out var error);
-        if (options is null)
+        var options = HostOptions.Parse(GameSwitches.Take(args), out var error);
+        Action? boot = GameBoot.Start;
+        if (options?.Sample is { } sample && (boot = SampleCatalog.Find(sample)) is null)
+            error = $"there is no sample \"{sample}\" (samples: {string.Join(", ", SampleCatalog.Names)})";
+        if (options is null || boot is null)
         {
             Console.Error.WriteLine($"ERROR {error}");
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage + " [" + GameSwitches.QuitOnMap + "]");
             return 64;
         }
-        options = options with { Title = "TileHeroes" };
+        options = options with { Title = ProductName };
         try
         {
-            Application.ProductName = "TileHeroes";
+            Application.ProductName = ProductName;
+            Assets.ContentVariable = ContentVariable;
             if (options.DataDir is not null) Application.PersistentDataPath = options.DataDir;
-            BootStandIn.askOnLogoFinish = options.MessageBoxSample;
-            if (options.Sample is { } sample && !Samples.ScreenSamples.Has(sample))
-            {
-                Console.Error.WriteLine($"ERROR unknown sample \"{sample}\"; the samples are: {string.Join(", ", Samples.ScreenSamples.Names)}");
-                return 64;
-            }
-            Action boot = options.UiSample ? Samples.UiSample.Start
-                : options.WorldSample ? Samples.WorldSample.Boot
-                : options.HudSample ? Samples.HudSample.Start
-                : options.Sample is { } name ? () => Samples.ScreenSamples.Start(name)
-                : GameBoot.Start;
             return options.Headless ? HeadlessHost.Run(options, boot) : WindowHost.Run(options, boot);
         }
         catch (Exception e)

@@ -64,12 +64,12 @@ public class WorldContentTests : EngineTest
     [Fact]
     public void Material_records_name_their_shader_and_parameters()
     {
-        var grey = Assets.Load<Material>(Materials.UIGrayPath);
+        var grey = Assets.Load<Material>("Mat/UIGray");
         Assert.NotNull(grey);
         Assert.Equal(1f, grey!.GetFloat(SpriteShader.GreyAmountId));
-        Assert.Same(SpriteShader.UnitFlash, Assets.Load<Material>(Materials.UnitSpritePath)!.Shader);
-        Assert.Same(SpriteShader.Sprite, Assets.Load<Material>(Materials.InstancedSpritePath)!.Shader);
-        Assert.Same(SpriteShader.Sprite, Assets.Load<Material>(Materials.InstancedSpriteLightProbePath)!.Shader);
+        Assert.Same(SpriteShader.UnitFlash, Assets.Load<Material>("Mat/UnitSprite")!.Shader);
+        Assert.Same(SpriteShader.Sprite, Assets.Load<Material>("Mat/InstancedSprite")!.Shader);
+        Assert.Same(SpriteShader.Sprite, Assets.Load<Material>("Mat/InstancedSpriteLightProbe")!.Shader);
 
         Assert.Null(MaterialAssetReader.Read("Mat/Odd", """{"shader": "Toon"}"""u8.ToArray()));
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("Toon"));

@@ -41,7 +41,7 @@ public static class Program
                     return 64;
             }
         }
-        content ??= FindContentRoot();
+        content ??= Tools.RepositoryContent.Find();
         if (content is null)
         {
             Console.Error.WriteLine("no content folder found above the working folder; pass --content DIR");
@@ -57,15 +57,5 @@ public static class Program
             Console.WriteLine($"{name}: {ctx.Written.Count - before} assets in {watch.ElapsedMilliseconds} ms");
         }
         return 0;
-    }
-
-    private static string? FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return candidate;
-        }
-        return null;
     }
 }

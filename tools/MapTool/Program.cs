@@ -1,5 +1,3 @@
-using Engine;
-
 namespace MapTool;
 
 /// <summary>
@@ -10,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string contentRoot = Assets.ContentRoot;
+        string? contentRoot = null;
         var descriptions = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -20,6 +18,12 @@ public static class Program
         if (descriptions.Count == 0)
         {
             Console.Error.WriteLine("usage: MapTool [--content DIR] DESCRIPTION.json...");
+            return 2;
+        }
+        contentRoot ??= Tools.RepositoryContent.Find();
+        if (contentRoot is null)
+        {
+            Console.Error.WriteLine("no content folder found above the working folder; pass --content DIR");
             return 2;
         }
 

@@ -22,13 +22,16 @@ public static class Assets
     private static readonly HashSet<(string Path, Type Kind)> s_loading = new();
     private static string? s_contentRoot;
 
+    /// <summary>The environment variable that may name the content folder; the game sets it at start-up, before the first load.</summary>
+    public static string? ContentVariable { get; set; }
+
     static Assets()
     {
         BuiltInLoaders.Register();
         Runtime.Resetting += AssetCache.Clear;
     }
 
-    /// <summary>The content folder: TILEHEROES_CONTENT if set, else the nearest "content" folder at or above the program.</summary>
+    /// <summary>The content folder: the one <see cref="ContentVariable"/> names if it is set, else the nearest "content" folder at or above the program.</summary>
     public static string ContentRoot
     {
         get => s_contentRoot ??= FindContentRoot();
@@ -159,7 +162,7 @@ public static class Assets
 
     private static string FindContentRoot()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable("TILEHEROES_CONTENT");
+        var fromEnvironment = ContentVariable is null ? null : Environment.GetEnvironmentVariable(ContentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

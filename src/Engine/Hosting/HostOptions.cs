@@ -15,23 +15,11 @@ public sealed record HostOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Game";
-    /// <summary>Boots the world rendering sample instead of the game.</summary>
-    public bool WorldSample { get; init; }
-
-    /// <summary>Boots the interface toolkit's sample screen instead of the game.</summary>
-    public bool UiSample { get; init; }
-
-    /// <summary>Asks a yes/no message box as soon as the boot logo has ended.</summary>
-    public bool MessageBoxSample { get; init; }
-
-    /// <summary>Boots the play screens (top bar, touch layer, toasts, tip bar) on their own instead of the game.</summary>
-    public bool HudSample { get; init; }
-
-    /// <summary>Boots the named sample of one screen instead of the game.</summary>
+    /// <summary>The name of a sample to boot instead of the program itself; the program says which names it has.</summary>
     public string? Sample { get; init; }
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--world-sample] [--ui-sample] [--message-box-sample] [--hud-sample] [--sample NAME]";
+        "usage: [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--sample NAME]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,24 +36,12 @@ public sealed record HostOptions
             }
             switch (arg)
             {
-                case "--world-sample":
-                    options = options with { WorldSample = true };
-                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
-                case "--ui-sample":
-                    options = options with { UiSample = true };
-                    break;
-                case "--message-box-sample":
-                    options = options with { MessageBoxSample = true };
-                    break;
-                case "--hud-sample":
-                    options = options with { HudSample = true };
-                    break;
                 case "--sample":
                     var sample = Value();
-                    if (string.IsNullOrWhiteSpace(sample)) { error = "--sample needs the name of a sample"; return null; }
+                    if (string.IsNullOrWhiteSpace(sample)) { error = "--sample needs a name"; return null; }
                     options = options with { Sample = sample };
                     break;
                 case "--frames":

@@ -32,7 +32,8 @@ public static class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Application.IsHeadless = false;
-            Raylib.SetTargetFPS(Application.TargetFrameRate);
+            int frameRate = Application.TargetFrameRate;
+            Raylib.SetTargetFPS(frameRate);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var renderer = new RaylibRenderer();
             Runtime.Initialize(new SystemClock(), renderer);
@@ -41,6 +42,7 @@ public static class WindowHost
             bool focused = true, paused = false;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                if (Application.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Application.TargetFrameRate);
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 PollInput();
                 bool nowFocused = Raylib.IsWindowFocused();

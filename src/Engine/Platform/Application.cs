@@ -10,8 +10,8 @@ public static class Application
 {
     private static string? s_persistentDataPath;
 
-    /// <summary>Folder name under the user's data folder.</summary>
-    public static string ProductName { get; set; } = "TileHeroes";
+    /// <summary>Folder name under the user's data folder; the game sets its own at start-up.</summary>
+    public static string ProductName { get; set; } = "Game";
 
     public static string Version { get; set; } =
         Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";

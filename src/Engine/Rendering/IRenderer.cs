@@ -29,6 +29,12 @@ public interface IRenderer
     /// <summary>Saves the next finished frame as a PNG before it is presented.</summary>
     void CaptureNextFrame(string path);
 
+    /// <summary>
+    /// Copies a screen rectangle (pixels, origin top-left) of the frame being drawn, once it is finished,
+    /// into <paramref name="into"/> from its top-left corner, and applies it. Without a window it stays as it is.
+    /// </summary>
+    void CaptureNextFrame(Rect area, Texture into);
+
     // Off-screen targets, used by the world pass to cache static tile chunks.
 
     /// <summary>

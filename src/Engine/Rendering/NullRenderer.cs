@@ -22,6 +22,8 @@ public sealed class NullRenderer : IRenderer
     public void CaptureNextFrame(string path) =>
         Log.Warning($"No window to capture in a headless run; {path} was not written");
 
+    public void CaptureNextFrame(Rect area, Texture into) { }
+
     // Off-screen targets: nothing is drawn, but bakes and their quads are counted for tests.
     public int RenderTextureBakes { get; private set; }
     public int QuadsDrawnIntoTextures { get; private set; }

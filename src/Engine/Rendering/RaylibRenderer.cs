@@ -37,6 +37,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Stack<Rect> _clips = new();
     private readonly List<Texture> _stale = new();
     private string? _capturePath;
+    private readonly List<(Rect Area, Texture Into)> _captures = new();
     private Shader _effectShader;
     private bool _shaderLoaded;
     private int _flashColorLoc, _flashAmountLoc, _greyAmountLoc;
@@ -53,14 +54,19 @@ public sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
-        if (_capturePath is not null)
+        if (_capturePath is not null || _captures.Count > 0)
         {
             Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
             var image = Raylib.LoadImageFromScreen();
-            if (!Raylib.ExportImage(image, _capturePath)) Log.Error($"Screenshot could not be written to {_capturePath}");
-            else Log.Info($"Screenshot written to {_capturePath}");
+            if (_capturePath is not null)
+            {
+                if (!Raylib.ExportImage(image, _capturePath)) Log.Error($"Screenshot could not be written to {_capturePath}");
+                else Log.Info($"Screenshot written to {_capturePath}");
+                _capturePath = null;
+            }
+            foreach (var (area, into) in _captures) CopyArea(image, area, into);
+            _captures.Clear();
             Raylib.UnloadImage(image);
-            _capturePath = null;
         }
         Raylib.EndDrawing();
         ReleaseDestroyedTextures();
@@ -140,6 +146,21 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     public void CaptureNextFrame(string path) => _capturePath = Path.GetFullPath(path);
+
+    public void CaptureNextFrame(Rect area, Texture into) => _captures.Add((area, into));
+
+    /// <summary>The part of the screen image inside <paramref name="area"/>, row by row, into the texture; what falls outside either stays.</summary>
+    private static unsafe void CopyArea(Image screen, Rect area, Texture into)
+    {
+        if (screen.Format != PixelFormat.UncompressedR8G8B8A8 || into.IsDestroyed) return;
+        var pixels = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4);
+        int x0 = (int)area.X, y0 = (int)area.Y;
+        int width = Math.Min(into.Width, screen.Width - x0), height = Math.Min(into.Height, screen.Height - y0);
+        if (x0 < 0 || y0 < 0 || width <= 0 || height <= 0) return;
+        for (int row = 0; row < height; row++)
+            pixels.Slice(((y0 + row) * screen.Width + x0) * 4, width * 4).CopyTo(into.Pixels.AsSpan(row * into.Width * 4));
+        into.Apply();
+    }
 
     internal static RlColor ToRaylib(Color c)
     {

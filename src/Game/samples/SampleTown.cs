@@ -77,7 +77,7 @@ internal static class SampleTown
         }
         Clip("Hero_1", "Sprite/Unit/Hero_1", "attack", at(0, -9), 7f);
         var king = Clip("Monster_1103", "Sprite/Unit/Monster_1103", "idle", at(0, -9) + new Vector2(-1.3f, 0.1f), 4f, flip: true);
-        king.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? king.SharedMaterial;
+        king.SharedMaterial = Assets.Load<Material>(MaterialPaths.UnitSprite) ?? king.SharedMaterial;
         king.SceneObject.AddComponent<SampleFlash>().Every = 4f / 7f; // once a swing of the hero beside it
         Clip("Hero_7", "Sprite/Unit/Hero_7", "attack", at(2, -10), 6f);
     }
@@ -106,7 +106,7 @@ internal static class SampleTown
     private static void Walker(string name, string atlas, Vector2[] points, float speed, float rest = 1.2f)
     {
         var renderer = Place(name, atlas + "#idle_0", points[0]);
-        renderer.SharedMaterial = Assets.Load<Material>(Materials.UnitSpritePath) ?? renderer.SharedMaterial;
+        renderer.SharedMaterial = Assets.Load<Material>(MaterialPaths.UnitSprite) ?? renderer.SharedMaterial;
         var agent = renderer.SceneObject.AddComponent<NavAgent>();
         agent.Speed = speed;
         agent.StoppingDistance = 0.05f;

@@ -60,6 +60,8 @@ public sealed class UiSample
         root.Layer = Layers.UI;
         Canvas = root.GetComponent<Canvas>()!;
         root.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
+        // Follows the width, the height or both by the window's shape, as the game's own root does.
+        root.AddComponent<_UIRoot>();
         var canvas = (RectTransform)root.Transform;
 
         var background = Rect("Background", canvas);
@@ -250,9 +252,9 @@ public sealed class UiSample
         sweep.FillTo(0f, 3f).From(1f).SetEase(Ease.Linear).SetLoops(-1);
 
         var confirm = BuildButton(panel, "Confirm", "确认 OK", new Color(0.3f, 0.62f, 0.38f));
-        Bottom(confirm.RectTransform, 60, 120, 60, 560);
+        Half(confirm.RectTransform, 60, 120, left: true);
         var cancel = BuildButton(panel, "Cancel", "取消 Cancel", new Color(0.72f, 0.3f, 0.3f));
-        Bottom(cancel.RectTransform, 60, 120, 560, 60);
+        Half(cancel.RectTransform, 60, 120, left: false);
         var coins = BuildCoinBurst(panel, confirm.RectTransform);
         confirm.OnClick.AddListener(() =>
         {
@@ -363,6 +365,15 @@ public sealed class UiSample
         rect.AnchorMax = new Vector2(1, 1);
         rect.OffsetMin = new Vector2(40, -fromTop - height);
         rect.OffsetMax = new Vector2(-40, -fromTop);
+    }
+
+    /// <summary>The left or right half of a band at a distance from the parent's bottom, 60 from the side and 20 from the middle.</summary>
+    private static void Half(RectTransform rect, float fromBottom, float height, bool left)
+    {
+        rect.AnchorMin = new Vector2(left ? 0f : 0.5f, 0f);
+        rect.AnchorMax = new Vector2(left ? 0.5f : 1f, 0f);
+        rect.OffsetMin = new Vector2(left ? 60 : 20, fromBottom);
+        rect.OffsetMax = new Vector2(left ? -20 : -60, fromBottom + height);
     }
 
     /// <summary>A band at a distance from the parent's bottom, inset from its sides.</summary>

@@ -12,7 +12,7 @@ public class ListSampleTests : GameTest
     [Fact]
     public void The_sample_shows_a_thousand_heroes_with_a_screenful_of_cells_and_scrolls_them_by_drag_and_wheel()
     {
-        Assert.True(ScreenSamples.Has(ListSample.Name));
+        Assert.NotNull(SampleCatalog.Find(ListSample.Name));
         var sample = ListSample.Build();
         Host.Step(3);
         var list = sample.Heroes1000;

@@ -8,8 +8,9 @@ public class ReviveSampleTests : GameTest
     [Fact]
     public void The_sample_opens_the_revive_offer_and_the_party_falls_again_at_a_higher_price_after_a_revive()
     {
-        Assert.True(ScreenSamples.Has(ReviveSample.Name));
-        ScreenSamples.Start(ReviveSample.Name);
+        var start = SampleCatalog.Find(ReviveSample.Name);
+        Assert.NotNull(start);
+        start();
         Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_ReviveManager.ViewName), 60));
         var view = UI_ReviveManager.Instance!.View!;
         Assert.Equal("20", view.diamondButtonText!.Text);

@@ -47,6 +47,28 @@ public sealed class TransitionOverlayTests : UiFrameworkTest
         Assert.Equal("30%", widget.progressText.Text);
     }
 
+    [Fact]
+    public void The_loading_bar_opens_on_the_progress_reported_before_it_opened()
+    {
+        UIHelper.UpdatePropress("", 0.6f, false, 0f);
+        Open("UI_Loading");
+        var widget = UI_LoadingManager.Instance!.GetView(UI_LoadingManager.Instance.viewID)!.SceneObject
+            .GetComponentInChildren<UI_Loading_Widget>()!;
+        Assert.Equal(0.6f, widget.Progress!.FillAmount, 3);
+        Assert.Equal("60%", widget.progressText!.Text);
+    }
+
+    [Fact]
+    public void A_destroyed_view_stops_watching_what_it_watched()
+    {
+        Open("UI_Loading");
+        Assert.NotNull(UIManager.OnPropressUpdate.Raise);
+        UIHelper.UnloadView("UI_Loading");
+        Host.Step(2);
+        Assert.Null(UIManager.OnPropressUpdate.Raise);
+        UIHelper.UpdatePropress("", 0.5f, false, 0f);
+        Assert.Equal(0, Errors);
+    }
 
     [Fact]
     public void The_fade_swaps_in_its_animated_character_when_show_ends_and_the_still_one_on_each_open_and_hide()
@@ -55,7 +77,11 @@ public sealed class TransitionOverlayTests : UiFrameworkTest
         var view = (UI_FadeView)UI_FadeManager.Instance!.GetView(UI_FadeManager.Instance.viewID)!;
         Assert.True(view.CharacterNormal!.ActiveSelf);
         Assert.False(view.CharacterAnim!.ActiveSelf);
-        Host.Step(6);
+        var group = view.Transform.Find("Content")!.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        Host.Step(2);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Host.Step(4);
+        Assert.Equal(1f, group.Alpha, 3);
         Assert.False(view.CharacterNormal.ActiveSelf);
         Assert.True(view.CharacterAnim.ActiveSelf);
 

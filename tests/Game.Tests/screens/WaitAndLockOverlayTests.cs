@@ -53,7 +53,8 @@ public sealed class WaitAndLockOverlayTests : UiFrameworkTest
         view.OnLockClick();
         view.OnLockClick();
         Assert.Equal(1, calls);
-        Assert.Equal(1, Logged.Count(l => l.Level == LogLevel.Error && l.Text == "ToTarget SetNull!"));
+        Assert.Equal(1, Logged.Count(l => l.Level == LogLevel.Warning && l.Text == "ToTarget SetNull!"));
+        Assert.Equal(0, Errors);
         Assert.True(UIHelper.IsShow("UI_Lock"));
     }
 }

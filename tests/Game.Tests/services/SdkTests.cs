@@ -24,6 +24,22 @@ public class SdkTests : GameTest
     }
 
     [Fact]
+    public void The_settings_properties_read_and_write_their_fields_and_the_sdk_object_outlives_a_scene_load()
+    {
+        var settings = new VeskSDKSettings { UseOpenAd = true, InterAdTimeInterval = 30f, UmengId = "u" };
+        Assert.Equal((true, 30f, "u"), (settings.useOpenAd, settings.interAdTimeInterval, settings.umengId));
+        Assert.Null(typeof(VeskSDKSettings).GetProperty("UseBigo"));
+        Assert.True(settings.SaveAsync().IsCompletedSuccessfully);
+        Assert.Null(VeskSDKSettings.Instance);
+
+        var manager = new SceneObject("VeskSdkManager").AddComponent<VeskSdkManager>();
+        SceneManager.RegisterBuilder("Test/Empty", _ => { });
+        SceneManager.LoadScene("Test/Empty");
+        Host.Step(3);
+        Assert.True(manager.IsAlive());
+    }
+
+    [Fact]
     public void The_controller_copies_the_switches_takes_identifiers_from_the_deployment_and_never_logs_them()
     {
         const string secret = "deployment-reward-placement-7f3a";

@@ -42,7 +42,7 @@ public class InventoryManagerTests : EconomyTest
         int toasts = UI_CommonTipsView.items.Count;
         HSave.SavePending();
         var changed = new List<int>();
-        InventoryManager.OnItemChange += changed.Add;
+        InventoryManager.OnItemChange.Add(changed.Add);
 
         InventoryManager.ChangeItem(150, -2);
         Host.Step(2);

@@ -18,7 +18,7 @@ public class PlayerManagerTests : EconomyTest
         Player.AddRes(type, held);
         HSave.SavePending();
         var raised = new List<ResType>();
-        Player.OnResChange += raised.Add;
+        Player.OnResChange.Add(raised.Add);
 
         Player.AddResWithMax(type, count);
 
@@ -32,8 +32,8 @@ public class PlayerManagerTests : EconomyTest
     {
         var plain = new List<ResType>();
         var animated = new List<(ResType, int, int, float, float)>();
-        Player.OnResChange += plain.Add;
-        Player.OnResChangeAnim += (t, from, to, delay, duration) => animated.Add((t, from, to, delay, duration));
+        Player.OnResChange.Add(plain.Add);
+        Player.OnResChangeAnim.Add((t, from, to, delay, duration) => animated.Add((t, from, to, delay, duration)));
 
         Player.SetCoin(40, anim: true, delay: 2f, duration: 0.8f);
         Player.AddRes(ResType.eCoin, -100);
@@ -50,8 +50,8 @@ public class PlayerManagerTests : EconomyTest
         Player.LoadRes();
         Player.AddExp(90);
         var order = new List<string>();
-        Player.OnLevelChange += () => order.Add("level " + Player.level);
-        Player.OnExpChange += () => order.Add("exp " + Player.exp);
+        Player.OnLevelChange.Add(() => order.Add("level " + Player.level));
+        Player.OnExpChange.Add(() => order.Add("exp " + Player.exp));
 
         Player.AddExp(300);
         Assert.Equal((2, 290, 150), (Player.level, Player.exp, Player.maxExp));

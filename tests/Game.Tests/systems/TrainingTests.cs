@@ -66,7 +66,7 @@ public sealed class TrainingTests : EconomyTest
     {
         TrainingManager.Init();
         int told = 0;
-        H_HeroManager.onHeroInfoChange += () => told++;
+        H_HeroManager.onHeroInfoChange.Add(() => told++);
         TrainingManager.UnlockLeft();
         Assert.Equal(5, WorldBuffManager.GetProperty(Row, PropertyType.eAtk));
         Assert.Equal(1, told);

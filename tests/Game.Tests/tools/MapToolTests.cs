@@ -26,6 +26,7 @@ public class MapToolTests : GameTest
         Assert.Equal(new[] { 1101, 1102 }, monsters.SpawnerDatas.Select(d => d.unitID));
         Assert.Equal("矿石", map.ResSpawners[1].SpawnerDatas.Single().key);
         Assert.Equal(string.Empty, map.MonsterSpawners[0].SpawnerDatas[1].key);
+        Assert.Equal("[05]    ID: 301", new SpawnerDatas { level = 5, unitID = 301 }.Name);
     }
 
     [Theory]

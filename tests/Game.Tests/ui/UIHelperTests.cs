@@ -72,7 +72,7 @@ public class UIHelperTests : UiFrameworkTest
         UIHelper.ShowWaitPanel("lost");
         UIHelper.CloseMessageBox();
         string? minor = null;
-        UIManager.OnPropressUpdate += (_, m, _, _, _) => minor = m;
+        UIManager.OnPropressUpdate.Add((_, m, _, _, _) => minor = m);
         UIHelper.UpdatePropress("main", 0.5f, true, 1f);
         Assert.Equal(string.Empty, minor);
         UIHelper.ShowMessageBox_Buy("t", "m", () => { }, "y", () => { }, "n", "99");

@@ -47,6 +47,7 @@ public sealed class BootTests : GameTest
     private readonly record struct ScreenEvent(string Screen, bool Shown, float RealTime);
 
     private readonly List<ScreenEvent> _screens = new();
+    private WatchedHero? _hero;
 
     public BootTests() : base(Dt) { }
 
@@ -70,7 +71,7 @@ public sealed class BootTests : GameTest
             SaveGuideEnd(lastEnterMap);
             GuideManager.id = 51;
         }
-        var hero = new WatchedHero { isDead = true };
+        var hero = _hero = new WatchedHero { isDead = true };
         var line = new Timeline();
         MainStart? boot = null;
         MapBuild? build = null;
@@ -150,8 +151,10 @@ public sealed class BootTests : GameTest
         var loadingHidden = When("UI_Loading", false);
         var fadeHidden = When("UI_Fade", false);
         float waitStart = line.At["toMap"].Time - Dt;
-        Assert.True(loadingHidden.RealTime - waitStart >= 1f - 1e-4f);
-        Assert.True(fadeHidden.RealTime - waitStart >= 3f - 1e-4f);
+        float loadingDue = Math.Max(line.At["loaded"].Time - waitStart, 1f);
+        Assert.InRange(loadingHidden.RealTime - waitStart, loadingDue - 1e-4f, loadingDue + 2 * Dt + 1e-4f);
+        Assert.InRange(fadeHidden.RealTime - waitStart, 3f - 1e-4f, 3f + 2 * Dt + 1e-4f);
+        Assert.False(_hero!.isDead, "the watched hero was not revived");
         Assert.True(fadeShown.RealTime < line.At["toMap"].Time);
         Assert.InRange(line.At["unlocked"].Time - fadeHidden.RealTime, 0.6f - 1e-4f, 0.6f + 2 * Dt);
         Assert.Contains(_screens, e => e.Screen == "UI_TopTab" && e.Shown);

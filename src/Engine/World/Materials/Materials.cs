@@ -1,16 +1,11 @@
 namespace Engine.World;
 
 /// <summary>
-/// The default sprite material, and the paths of the material records the game ships
-/// (load them with <c>Assets.Load&lt;Material&gt;(path)</c>). Renderers that change parameters take their own copy.
+/// The default sprite material. Material records are loaded with <c>Assets.Load&lt;Material&gt;(path)</c>;
+/// renderers that change parameters take their own copy.
 /// </summary>
 public static class Materials
 {
-    public const string UnitSpritePath = "Mat/UnitSprite";
-    public const string UIGrayPath = "Mat/UIGray";
-    public const string InstancedSpritePath = "Mat/InstancedSprite";
-    public const string InstancedSpriteLightProbePath = "Mat/InstancedSpriteLightProbe";
-
     private static Material? s_sprite;
 
     static Materials() => Runtime.Resetting += () => s_sprite = null;

@@ -11,8 +11,8 @@ public sealed class H_HeroManager : Behaviour
     public static readonly Dictionary<int, HeroUnit> allInGameHeroInstance = new();
     public static int reviveCount;
 
-    public static event Action? onHeroGroupChange;
-    public static event Action? onHeroInfoChange;
+    public static Signal<Action> onHeroGroupChange { get; } = new();
+    public static Signal<Action> onHeroInfoChange { get; } = new();
 
     /// <summary>Whether the party is frozen.</summary>
     public static bool IsLocked { get; private set; }
@@ -25,8 +25,8 @@ public sealed class H_HeroManager : Behaviour
         Instance = null;
         allInGameHeroInstance.Clear();
         reviveCount = 0;
-        onHeroGroupChange = null;
-        onHeroInfoChange = null;
+        onHeroGroupChange.Clear();
+        onHeroInfoChange.Clear();
         IsLocked = false;
     };
 

@@ -5,7 +5,8 @@ public static class HResourceHelper
 {
     private const string AtlasFolder = "altas/";
 
-    public static int resourceSliceMilliSeconds = 20;
+    /// <summary>How long one slice of a sliced load may run, in milliseconds.</summary>
+    public const int resourceSliceMilliSeconds = 20;
 
     /// <summary>
     /// The sprite named by "atlas/sprite" (any "altas/" removed; middle segments of a longer path ignored) in the

@@ -14,10 +14,17 @@ public static class HConfigManager
     private const string TablePathPrefix = "Config/";
     private const string BusyMessage = "开始失败:正在读取配置表中!";
 
-    private static Dictionary<string, IDataCollectionBaseInstance> dataCollectDictionary = new();
-    public static List<string> allDataCollectionKey = new();
-    private static readonly List<string> readConfigArray = new();
-    private static bool reading;
+    private sealed class State
+    {
+        public Dictionary<string, IDataCollectionBaseInstance> dataCollectDictionary = new();
+        public List<string> allDataCollectionKey = new();
+        public readonly List<string> readConfigArray = new();
+        public bool reading;
+    }
+
+    private static State s = new();
+
+    public static List<string> allDataCollectionKey { get => s.allDataCollectionKey; set => s.allDataCollectionKey = value; }
 
     static HConfigManager() => Runtime.Resetting += Reset;
 
@@ -29,13 +36,13 @@ public static class HConfigManager
     public static IEnumerator Init()
     {
         var setting = HResourceManager.GetResoucresSync<ConfigSettingSO>(SettingPath, false, false);
-        dataCollectDictionary = new Dictionary<string, IDataCollectionBaseInstance>();
+        s.dataCollectDictionary = new Dictionary<string, IDataCollectionBaseInstance>();
         allDataCollectionKey = new List<string>();
         foreach (var item in setting?.dataCollectionItems ?? new List<DCSettingItem>())
         {
             var type = CollectionType(item.TypeName);
             if (type is null) continue;
-            if (dataCollectDictionary.ContainsKey(item.CollectionKey))
+            if (s.dataCollectDictionary.ContainsKey(item.CollectionKey))
             {
                 DbgManager.LogError("配置表Key重复,只保留第一项:" + item.CollectionKey);
                 continue;
@@ -45,7 +52,7 @@ public static class HConfigManager
             collection.Install(item.CollectionKey, TablePathPrefix + item.CollectionKey);
             collection.Init();
             collection.SetSetting(item);
-            dataCollectDictionary[item.CollectionKey] = collection;
+            s.dataCollectDictionary[item.CollectionKey] = collection;
         }
         yield break;
     }
@@ -56,17 +63,17 @@ public static class HConfigManager
     /// </summary>
     public static T? GetDataConllection<T>(string configKey) where T : IDataCollectionBaseInstance, new()
     {
-        if (dataCollectDictionary.TryGetValue(configKey, out var registered)) return registered as T;
+        if (s.dataCollectDictionary.TryGetValue(configKey, out var registered)) return registered as T;
         var created = new T();
         created.Init();
-        dataCollectDictionary[configKey] = created;
+        s.dataCollectDictionary[configKey] = created;
         return created;
     }
 
     /// <summary>The registered collection, or none after an error message.</summary>
     public static IDataCollectionBaseInstance? GetDataConllection(string key)
     {
-        if (dataCollectDictionary.TryGetValue(key, out var collection)) return collection;
+        if (s.dataCollectDictionary.TryGetValue(key, out var collection)) return collection;
         DbgManager.LogError("找不到指定Key的IDataConllect:" + key);
         return null;
     }
@@ -76,32 +83,32 @@ public static class HConfigManager
     /// <summary>Clears the read queue, unless a read is running.</summary>
     public static void StartPushConfigKey()
     {
-        if (reading)
+        if (s.reading)
         {
             Log.Error(BusyMessage);
             return;
         }
-        readConfigArray.Clear();
+        s.readConfigArray.Clear();
     }
 
     /// <summary>Queues a key for the next read (a key pushed twice is read twice), unless a read is running.</summary>
     public static void PushConfigKey(string key)
     {
-        if (reading)
+        if (s.reading)
         {
             Log.Error(BusyMessage);
             return;
         }
-        readConfigArray.Add(key);
+        s.readConfigArray.Add(key);
     }
 
     /// <summary>
     /// Reads the queued tables one after another, then calls <paramref name="action"/> and only then clears
-    /// the reading flag. The caller starts one queued read at a time; the progress numbers have no effect.
+    /// the s.reading flag. The caller starts one queued read at a time; the progress numbers have no effect.
     /// </summary>
     public static void StartReadConfigArray(H_Action? action, float startProgress, float Progress)
     {
-        reading = true;
+        s.reading = true;
         GameTools.StartSliceCoroutine(ReadConfigArray(action));
     }
 
@@ -130,8 +137,8 @@ public static class HConfigManager
 
     private static IEnumerator ReadConfigArray(H_Action? action)
     {
-        for (int i = 0; i < readConfigArray.Count; i++)
-            yield return GameTools.StartSliceCoroutine(ReadConfigAsync(readConfigArray[i], null));
+        for (int i = 0; i < s.readConfigArray.Count; i++)
+            yield return GameTools.StartSliceCoroutine(ReadConfigAsync(s.readConfigArray[i], null));
         try
         {
             action?.Invoke();
@@ -142,7 +149,7 @@ public static class HConfigManager
         }
         finally
         {
-            reading = false;
+            s.reading = false;
         }
     }
 
@@ -158,9 +165,6 @@ public static class HConfigManager
     private static void Reset()
     {
         TableReadJob.WaitForRunning();
-        dataCollectDictionary = new Dictionary<string, IDataCollectionBaseInstance>();
-        allDataCollectionKey = new List<string>();
-        readConfigArray.Clear();
-        reading = false;
+        s = new();
     }
 }

@@ -18,13 +18,22 @@ public static class DbgManager
         Info = 4,
     }
 
+    private sealed class State
+    {
+        public LogLevel logLevel = LogLevel.Info;
+        public int MaxRecursiveLayer = 1;
+        public DbgManagerOnGUI? onGUIInstance;
+    }
+
+    private static State s = new();
+
+    static DbgManager() => Engine.Runtime.Resetting += () => s = new();
+
     /// <summary>Kept for callers that set it; nothing reads it, so no message is ever filtered.</summary>
-    public static LogLevel logLevel = LogLevel.Info;
+    public static LogLevel logLevel { get => s.logLevel; set => s.logLevel = value; }
 
     /// <summary>Depth at which <see cref="GetObjectInfo"/> stops descending.</summary>
-    public static int MaxRecursiveLayer = 1;
-
-    private static DbgManagerOnGUI? m_onGUIInststane;
+    public static int MaxRecursiveLayer { get => s.MaxRecursiveLayer; set => s.MaxRecursiveLayer = value; }
 
     public static void Log(object? message, SceneObject? sender = null) => LogLevelFormat(LogLevel.Info, message, sender);
     public static void LogWarning(object? message, SceneObject? sender = null) => LogLevelFormat(LogLevel.Warning, message, sender);
@@ -67,13 +76,13 @@ public static class DbgManager
     {
         get
         {
-            if (!m_onGUIInststane.IsAlive())
+            if (!s.onGUIInstance.IsAlive())
             {
                 var host = new SceneObject("[DBGManager]");
-                m_onGUIInststane = host.AddComponent<DbgManagerOnGUI>();
+                s.onGUIInstance = host.AddComponent<DbgManagerOnGUI>();
                 EngineObject.DontDestroyOnLoad(host);
             }
-            return m_onGUIInststane;
+            return s.onGUIInstance;
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class HObjectPool : Behaviour
     private static HObjectPool? m_HObjectPool;
     private static readonly List<SceneObject> cacheList = new();
 
+    static HObjectPool() => Runtime.Resetting += () => m_HObjectPool = null;
+
     private readonly Dictionary<string, HSimpleObjectPool> pools = new(StringComparer.Ordinal);
     private readonly Dictionary<int, HTemplateObjectPool> templateObject = new();
 

@@ -11,6 +11,15 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     private static readonly object _lock = new();
     private static bool _isInitialized;
 
+    static MonoSingleton() => Runtime.Resetting += () =>
+    {
+        lock (_lock)
+        {
+            _instance = null;
+            _isInitialized = false;
+        }
+    };
+
     public static T Instance
     {
         get

@@ -3,9 +3,6 @@ using Engine;
 // Hiding and showing object trees by display layer, and delayed activation.
 public partial class GameTools
 {
-    // Instance id → the layer an object had before ActiveObject hid it.
-    private static readonly Dictionary<int, int> instanceLayer = new();
-
     private static int IgnoreDisplayLayer => H_LayerManager.GetLayer(H_LayerManager.IgnoreDisplay);
 
     /// <summary>Sets the layer on the object and on every active object below it; inactive ones keep theirs.</summary>
@@ -39,12 +36,12 @@ public partial class GameTools
         int hidden = IgnoreDisplayLayer;
         if (!active)
         {
-            if (obj.Layer != hidden) instanceLayer[obj.InstanceId] = obj.Layer;
+            if (obj.Layer != hidden) s.instanceLayer[obj.InstanceId] = obj.Layer;
             obj.Layer = hidden;
         }
         else if (obj.Layer == hidden)
         {
-            obj.Layer = instanceLayer.TryGetValue(obj.InstanceId, out int layer) ? layer : H_LayerManager.GetLayer(H_LayerManager.Default);
+            obj.Layer = s.instanceLayer.TryGetValue(obj.InstanceId, out int layer) ? layer : H_LayerManager.GetLayer(H_LayerManager.Default);
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Text;
 
-// The initial Latin letter of a Chinese character, from its code-page 936 (GB2312/GBK) code.
+// The initial Latin letters of Chinese text, from the code-page 936 (GB2312/GBK) codes: the first level of
+// GB2312 (the 3,755 common characters) is ordered by reading, so the code's place among the letters' lower
+// bounds gives the initial.
 public partial class GameTools
 {
     private static readonly int[] SpellLowerBounds =
@@ -34,5 +36,35 @@ public partial class GameTools
             if (SpellLowerBounds[letter] <= code && code < upper) return ((char)('A' + letter)).ToString();
         }
         return "*";
+    }
+
+    /// <summary>
+    /// The initials of a text: each Latin letter in upper case, each Chinese character (U+4E00 to U+9FA5) by
+    /// the initial of its reading; everything else is dropped, and so is a character outside the first level
+    /// of GB2312, whose order is not by reading. Nothing and the empty text come back as they are.
+    /// </summary>
+    public static string? GetChinSpell(string? strText)
+    {
+        if (string.IsNullOrEmpty(strText)) return strText;
+        var initials = new StringBuilder(strText.Length);
+        Span<byte> bytes = stackalloc byte[4];
+        foreach (char c in strText)
+        {
+            if (char.IsAsciiLetter(c)) initials.Append(char.ToUpperInvariant(c));
+            else if (c is >= '\u4E00' and <= '\u9FA5' && InitialOf(c, bytes) is { } initial) initials.Append(initial);
+        }
+        return initials.ToString();
+    }
+
+    private static char? InitialOf(char c, Span<byte> bytes)
+    {
+        if (CodePage936.Value.GetBytes(new ReadOnlySpan<char>(in c), bytes) < 2) return null;
+        int code = bytes[0] * 256 + bytes[1];
+        for (int letter = 0; letter < SpellLowerBounds.Length; letter++)
+        {
+            int upper = letter + 1 < SpellLowerBounds.Length ? SpellLowerBounds[letter + 1] : SpellUpperBound;
+            if (SpellLowerBounds[letter] <= code && code < upper) return (char)('A' + letter);
+        }
+        return null;
     }
 }

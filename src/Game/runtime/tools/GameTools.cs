@@ -9,39 +9,56 @@ using Engine;
 /// that any thread may post to. Every callback it runs is guarded: a failure is logged and the rest
 /// of the frame step still runs.
 /// </summary>
+[RunOrder(FrameOrder.ToolObject)]
 public partial class GameTools : Behaviour
 {
     private const string ObjectName = "[GameTools]";
 
-    private static GameTools? instance;
+    private sealed class State
+    {
+        public GameTools? instance;
+        public bool pause;
+        public bool focus;
+        public RuntimePlatform runtimePlatform;
+        public string Name = string.Empty;
+        public int hasCallBack_Non;
+        public int hasCallBack_String;
+        public int hasCallBack_Float;
+        public int hasCallBack_Object;
+        public int hasCallBack_Int;
+        public int hasCallBack_TwoInt;
+        public readonly ConcurrentQueue<H_Action> mainThreadCallBack = new();
+        public readonly ConcurrentQueue<ParamClass<H_Action<string>, string>> mainThread_StringCallBack = new();
+        public readonly ConcurrentQueue<ParamClass<H_Action<float>, float>> mainThread_FloatCallBack = new();
+        public readonly ConcurrentQueue<ParamClass<H_Action<object>, object>> mainThread_ObjectCallBack = new();
+        public readonly ConcurrentQueue<ParamClass<H_Action<int>, int>> mainThread_IntCallBack = new();
+        public readonly ConcurrentQueue<ParamClass<H_Action<int, int>, int, int>> mainThread_TwoIntCallBack = new();
+        /// <summary>Instance id → the layer an object had before ActiveObject hid it.</summary>
+        public readonly Dictionary<int, int> instanceLayer = new();
+    }
+
+    private static State s = new();
+
+    static GameTools() => Runtime.Resetting += () =>
+    {
+        s = new();
+        toolsUpdate = toolsFixedUpdate = toolsLateFixedUpdate = null;
+        onApplicationPause = onApplicationQuit = onApplicationFocus = null;
+    };
 
     public static event Action? toolsUpdate;
     public static event Action? toolsFixedUpdate;
-#pragma warning disable CS0067 // offered to subscribers; the tool object itself never raises it
+#pragma warning disable CS0067, CS0414 // offered to subscribers; the tool object itself never raises it
     public static event Action? toolsLateFixedUpdate;
-#pragma warning restore CS0067
+#pragma warning restore CS0067, CS0414
     public static event Action? onApplicationPause;
     public static event Action? onApplicationQuit;
     public static event Action? onApplicationFocus;
 
-    public static bool pause;
-    public static bool focus;
-    public static RuntimePlatform runtimePlatform;
-    public new static string Name = string.Empty;
-
-    private static int hasCallBack_Non;
-    private static int hasCallBack_String;
-    private static int hasCallBack_Float;
-    private static int hasCallBack_Object;
-    private static int hasCallBack_Int;
-    private static int hasCallBack_TwoInt;
-
-    private static readonly ConcurrentQueue<H_Action> mainThreadCallBack = new();
-    private static readonly ConcurrentQueue<ParamClass<H_Action<string>, string>> mainThread_StringCallBack = new();
-    private static readonly ConcurrentQueue<ParamClass<H_Action<float>, float>> mainThread_FloatCallBack = new();
-    private static readonly ConcurrentQueue<ParamClass<H_Action<object>, object>> mainThread_ObjectCallBack = new();
-    private static readonly ConcurrentQueue<ParamClass<H_Action<int>, int>> mainThread_IntCallBack = new();
-    private static readonly ConcurrentQueue<ParamClass<H_Action<int, int>, int, int>> mainThread_TwoIntCallBack = new();
+    public static bool pause { get => s.pause; set => s.pause = value; }
+    public static bool focus { get => s.focus; set => s.focus = value; }
+    public static RuntimePlatform runtimePlatform { get => s.runtimePlatform; set => s.runtimePlatform = value; }
+    public new static string Name { get => s.Name; set => s.Name = value; }
 
     internal static readonly ObjectPool<Stopwatch> stopwatchPool = new();
 
@@ -59,16 +76,16 @@ public partial class GameTools : Behaviour
     {
         get
         {
-            if (instance.IsAlive()) return instance;
+            if (s.instance.IsAlive()) return s.instance;
             var found = SceneObject.Find(ObjectName);
-            if (found is not null) instance = found.GetComponent<GameTools>();
-            if (!instance.IsAlive())
+            if (found is not null) s.instance = found.GetComponent<GameTools>();
+            if (!s.instance.IsAlive())
             {
                 var host = new SceneObject(ObjectName);
-                instance = host.AddComponent<GameTools>();
+                s.instance = host.AddComponent<GameTools>();
             }
-            if (Application.IsPlaying) DontDestroyOnLoad(instance.SceneObject);
-            return instance;
+            if (Application.IsPlaying) DontDestroyOnLoad(s.instance.SceneObject);
+            return s.instance;
         }
     }
 
@@ -320,38 +337,38 @@ public partial class GameTools : Behaviour
 
     public static void RegisterMainThreadCallBack(H_Action callback)
     {
-        Interlocked.Exchange(ref hasCallBack_Non, 1);
-        mainThreadCallBack.Enqueue(callback);
+        Interlocked.Exchange(ref s.hasCallBack_Non, 1);
+        s.mainThreadCallBack.Enqueue(callback);
     }
 
     public static void RegisterMainThreadCallBack_String(H_Action<string> callback, string param)
     {
-        Interlocked.Exchange(ref hasCallBack_String, 1);
-        mainThread_StringCallBack.Enqueue(new ParamClass<H_Action<string>, string>(callback, param));
+        Interlocked.Exchange(ref s.hasCallBack_String, 1);
+        s.mainThread_StringCallBack.Enqueue(new ParamClass<H_Action<string>, string>(callback, param));
     }
 
     public static void RegisterMainThreadCallBack_Float(H_Action<float> callback, float param)
     {
-        Interlocked.Exchange(ref hasCallBack_Float, 1);
-        mainThread_FloatCallBack.Enqueue(new ParamClass<H_Action<float>, float>(callback, param));
+        Interlocked.Exchange(ref s.hasCallBack_Float, 1);
+        s.mainThread_FloatCallBack.Enqueue(new ParamClass<H_Action<float>, float>(callback, param));
     }
 
     public static void RegisterMainThreadCallBack_Object(H_Action<object> callback, object param)
     {
-        Interlocked.Exchange(ref hasCallBack_Object, 1);
-        mainThread_ObjectCallBack.Enqueue(new ParamClass<H_Action<object>, object>(callback, param));
+        Interlocked.Exchange(ref s.hasCallBack_Object, 1);
+        s.mainThread_ObjectCallBack.Enqueue(new ParamClass<H_Action<object>, object>(callback, param));
     }
 
     public static void RegisterMainThreadCallBack_Int(H_Action<int> callback, int param)
     {
-        Interlocked.Exchange(ref hasCallBack_Int, 1);
-        mainThread_IntCallBack.Enqueue(new ParamClass<H_Action<int>, int>(callback, param));
+        Interlocked.Exchange(ref s.hasCallBack_Int, 1);
+        s.mainThread_IntCallBack.Enqueue(new ParamClass<H_Action<int>, int>(callback, param));
     }
 
     public static void RegisterMainThreadCallBack_TwoInt(H_Action<int, int> callback, int param1, int param2)
     {
-        Interlocked.Exchange(ref hasCallBack_TwoInt, 1);
-        mainThread_TwoIntCallBack.Enqueue(new ParamClass<H_Action<int, int>, int, int>(callback, param1, param2));
+        Interlocked.Exchange(ref s.hasCallBack_TwoInt, 1);
+        s.mainThread_TwoIntCallBack.Enqueue(new ParamClass<H_Action<int, int>, int, int>(callback, param1, param2));
     }
 
     /// <summary>
@@ -360,18 +377,18 @@ public partial class GameTools : Behaviour
     /// </summary>
     public static void CallMainThreadCallBack()
     {
-        if (Interlocked.Exchange(ref hasCallBack_Non, 0) == 1)
-            while (mainThreadCallBack.TryDequeue(out var cb)) Guard(cb);
-        if (Interlocked.Exchange(ref hasCallBack_String, 0) == 1)
-            while (mainThread_StringCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
-        if (Interlocked.Exchange(ref hasCallBack_Float, 0) == 1)
-            while (mainThread_FloatCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
-        if (Interlocked.Exchange(ref hasCallBack_Object, 0) == 1)
-            while (mainThread_ObjectCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
-        if (Interlocked.Exchange(ref hasCallBack_Int, 0) == 1)
-            while (mainThread_IntCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
-        if (Interlocked.Exchange(ref hasCallBack_TwoInt, 0) == 1)
-            while (mainThread_TwoIntCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2, p.t3);
+        if (Interlocked.Exchange(ref s.hasCallBack_Non, 0) == 1)
+            while (s.mainThreadCallBack.TryDequeue(out var cb)) Guard(cb);
+        if (Interlocked.Exchange(ref s.hasCallBack_String, 0) == 1)
+            while (s.mainThread_StringCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
+        if (Interlocked.Exchange(ref s.hasCallBack_Float, 0) == 1)
+            while (s.mainThread_FloatCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
+        if (Interlocked.Exchange(ref s.hasCallBack_Object, 0) == 1)
+            while (s.mainThread_ObjectCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
+        if (Interlocked.Exchange(ref s.hasCallBack_Int, 0) == 1)
+            while (s.mainThread_IntCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2);
+        if (Interlocked.Exchange(ref s.hasCallBack_TwoInt, 0) == 1)
+            while (s.mainThread_TwoIntCallBack.TryDequeue(out var p)) Guard(p.t1, p.t2, p.t3);
     }
 
     /// <summary>One repeating item: a named callback called after a delay, then at a fixed rate.</summary>

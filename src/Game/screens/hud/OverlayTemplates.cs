@@ -8,6 +8,7 @@ using static UiKit;
 public static class OverlayTemplates
 {
     private const float FadeSeconds = 0.5f;
+    private const string FadeContent = "Content";
 
     public static SceneObject BuildWait()
     {
@@ -64,21 +65,24 @@ public static class OverlayTemplates
     }
 
     /// <summary>
-    /// The fade: a black cover eased in by "Show" (whose end swaps in a turning emblem for the still title)
-    /// and out by "Hide", which the view's hide delay leaves on screen while it plays.
+    /// The fade: a black cover with the title, which "Show" eases in (its end swaps in a turning emblem for the
+    /// still title) and "Hide" eases out, which the view's hide delay leaves on screen while it plays. The
+    /// cover, the title and the emblem fade together as one group.
     /// </summary>
     public static SceneObject BuildFade()
     {
         var root = Screen<UI_FadeView>(UI_FadeManager.ViewName);
         var view = root.GetComponent<UI_FadeView>()!;
         view.delayHideUITime = FadeSeconds;
-        Cover(root, new Color(0f, 0f, 0f, 0f));
+        var content = Rect(FadeContent, root.Transform).Stretch();
+        content.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        Fill(Rect("Cover", content).Stretch(), Color.Black, hits: true);
 
-        var still = Rect("CharacterNormal", root.Transform, Centre, Vector2.Zero, new Vector2(800f, 120f));
+        var still = Rect("CharacterNormal", content, Centre, Vector2.Zero, new Vector2(800f, 120f));
         Text(still, "TileHeroes", 72f, color: Theme.Gold);
         view.CharacterNormal = still.SceneObject;
 
-        var turning = Rect("CharacterAnim", root.Transform, Centre, Vector2.Zero, new Vector2(90f, 90f));
+        var turning = Rect("CharacterAnim", content, Centre, Vector2.Zero, new Vector2(90f, 90f));
         Fill(turning, Theme.Gold, hits: true);
         var spin = turning.SceneObject.AddComponent<Rotation>();
         spin.axis = Vector3.UnitZ;
@@ -88,11 +92,11 @@ public static class OverlayTemplates
         var player = root.AddComponent<ClipPlayer>();
         player.PlayAutomatically = false;
         var show = new AnimationClip("Show");
-        show.AddCurve(new TrackTarget("Cover", "Color.A"), AnimationCurve.Linear(0f, 0f, FadeSeconds, 1f));
+        show.AddCurve(new TrackTarget(FadeContent, "Alpha", typeof(CanvasGroup)), AnimationCurve.Linear(0f, 0f, FadeSeconds, 1f));
         show.AddEvent(FadeSeconds, nameof(UI_FadeView.OnAnimEnd));
         player.AddClip(show);
         var hide = new AnimationClip("Hide");
-        hide.AddCurve(new TrackTarget("Cover", "Color.A"), AnimationCurve.Linear(0f, 1f, FadeSeconds, 0f));
+        hide.AddCurve(new TrackTarget(FadeContent, "Alpha", typeof(CanvasGroup)), AnimationCurve.Linear(0f, 1f, FadeSeconds, 0f));
         player.AddClip(hide);
         view.playAnim = player;
         return root;

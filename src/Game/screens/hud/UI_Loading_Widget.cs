@@ -3,8 +3,9 @@ using Engine.UI;
 using H_UIFramework;
 
 /// <summary>
-/// The loading bar: listens to the reported progress while its screen is open. A rise is eased over half a
-/// second, a drop (or the same value) is set at once; the percentage text follows at once.
+/// The loading bar: follows the reported progress while its screen is open, and opens on the latest report
+/// made before. A rise is eased over half a second, a drop (or the same value) is set at once; the
+/// percentage text follows at once.
 /// </summary>
 public sealed class UI_Loading_Widget : UIWidgetBase
 {
@@ -15,17 +16,17 @@ public sealed class UI_Loading_Widget : UIWidgetBase
     public RectTransform? backgroud;
     public RectTransform? pointer;
 
-    protected override void OnActiveWidget()
+    protected override void Awake()
     {
-        UIManager.OnPropressUpdate += OnPropressUpdate;
-        base.OnActiveWidget();
-        OnPropressUpdate(string.Empty, string.Empty, 0f, false, 0f);
+        base.Awake();
+        Watch(UIManager.OnPropressUpdate, OnPropressUpdate);
     }
 
-    protected override void OnDeactivateWidget()
+    protected override void OnActiveWidget()
     {
-        base.OnDeactivateWidget();
-        UIManager.OnPropressUpdate -= OnPropressUpdate;
+        base.OnActiveWidget();
+        if (Progress is not null) Progress.FillAmount = UIManager.LastPropress;
+        OnPropressUpdate(string.Empty, string.Empty, UIManager.LastPropress, false, 0f);
     }
 
     /// <summary>Only the target progress (0 to 1) is used.</summary>

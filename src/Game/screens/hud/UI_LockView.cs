@@ -19,7 +19,7 @@ public sealed class UI_LockView : ViewBase
     {
         var callback = UI_LockManager.OnLockClickCallBack;
         if (callback is null) return;
-        Log.Error("ToTarget SetNull!");
+        Log.Warning("ToTarget SetNull!");
         callback();
         UI_LockManager.OnLockClickCallBack = null;
     }

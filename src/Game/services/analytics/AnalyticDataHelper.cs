@@ -281,5 +281,6 @@ public sealed class AnalyticDataHelper : Behaviour
         IsEnterGameSuccess = false;
         isOle = false;
         onApplicationPauseTimes = 0;
+        Tracked = null;
     }
 }

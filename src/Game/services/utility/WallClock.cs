@@ -6,16 +6,18 @@ using Engine;
 /// </summary>
 public static class WallClock
 {
-    private static Func<DateTime> s_source = () => DateTime.Now;
-
-    static WallClock()
+    private sealed class State
     {
-        Runtime.Resetting += () => s_source = () => DateTime.Now;
+        public Func<DateTime> source = () => DateTime.Now;
     }
 
+    private static State s = new();
+
+    static WallClock() => Runtime.Resetting += () => s = new();
+
     /// <summary>The local date and time now.</summary>
-    public static DateTime Now => s_source();
+    public static DateTime Now => s.source();
 
     /// <summary>Reads the time from <paramref name="source"/> until the next run or the next call.</summary>
-    internal static void Use(Func<DateTime> source) => s_source = source;
+    internal static void Use(Func<DateTime> source) => s.source = source;
 }

@@ -19,7 +19,7 @@ public static class InventoryManager
         public InventoryDataCollection? inventoryDataCollection;
         public readonly Dictionary<int, InventorySaveItem> idAndItem = new();
         public readonly Dictionary<string, Sprite?> iconCache = new(StringComparer.Ordinal);
-        public Action<int>? onItemChange;
+        public readonly Signal<Action<int>> onItemChange = new();
     }
 
     private static State s = new();
@@ -27,11 +27,7 @@ public static class InventoryManager
     static InventoryManager() => Runtime.Resetting += () => s = new State();
 
     /// <summary>Raised with the item id after every change of its count.</summary>
-    public static event Action<int>? OnItemChange
-    {
-        add => s.onItemChange += value;
-        remove => s.onItemChange -= value;
-    }
+    public static Signal<Action<int>> OnItemChange => s.onItemChange;
 
     public static InventoryDataCollection? inventoryDataCollection => s.inventoryDataCollection;
 
@@ -67,7 +63,7 @@ public static class InventoryManager
         slot.c += count;
         HSave.SaveInventoryState(slot);
         HSave.SaveSoon(SaveType.eInventoryInfo);
-        s.onItemChange?.Invoke(id);
+        s.onItemChange.Invoke(id);
         if (count > 0 && GetRow(id) is { } row)
             UI_CommonTipsView.ShowData(1, GetItemIcon(row.icon), ToastTitle, row.name + "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 GetItemColor(row.quality));

@@ -43,10 +43,10 @@ public sealed class PlayerManager
     /// <summary>The level of the level table's last row.</summary>
     public static int playerLevelMax => s.levelMax;
 
-    public event Action<ResType>? OnResChange;
-    public event Action<ResType, int, int, float, float>? OnResChangeAnim;
-    public event Action? OnLevelChange;
-    public event Action? OnExpChange;
+    public Signal<Action<ResType>> OnResChange { get; } = new();
+    public Signal<Action<ResType, int, int, float, float>> OnResChangeAnim { get; } = new();
+    public Signal<Action> OnLevelChange { get; } = new();
+    public Signal<Action> OnExpChange { get; } = new();
 
     public int level = 1;
     public int meat, wood, ore;
@@ -245,7 +245,7 @@ public sealed class PlayerManager
 
     private void Raise(ResType type, int old, int value, bool anim, float delay, float duration)
     {
-        if (anim) OnResChangeAnim?.Invoke(type, old, value, delay, duration);
-        else OnResChange?.Invoke(type);
+        if (anim) OnResChangeAnim.Raise?.Invoke(type, old, value, delay, duration);
+        else OnResChange.Invoke(type);
     }
 }

@@ -3,12 +3,12 @@ public static class ControllerManager
 {
     static ControllerManager() => Engine.Runtime.Resetting += () =>
     {
-        OnDragStart = null;
-        OnDragEnd = null;
+        OnDragStart.Clear();
+        OnDragEnd.Clear();
     };
 
-    public static event Action? OnDragStart;
-    public static event Action? OnDragEnd;
+    public static Signal<Action> OnDragStart { get; } = new();
+    public static Signal<Action> OnDragEnd { get; } = new();
 
     public static void CallDragStart() => OnDragStart?.Invoke();
 

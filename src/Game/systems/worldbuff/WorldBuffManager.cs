@@ -46,7 +46,7 @@ public static class WorldBuffManager
         LoadT3LevelWorldBuff();
         UpdateHeroWorldBuff();
         if (s.subscribed) return;
-        H_HeroManager.onHeroInfoChange += UpdateHeroWorldBuff;
+        H_HeroManager.onHeroInfoChange.Add(UpdateHeroWorldBuff);
         s.subscribed = true;
     }
 

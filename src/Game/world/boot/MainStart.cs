@@ -148,6 +148,7 @@ public sealed class MainStart : Behaviour
         yield return new WaitForSeconds(0.6f);
         GridManager.UnLock();
         Log.Info($"Map {MapManager.currentID.ToString(System.Globalization.CultureInfo.InvariantCulture)} is on screen");
+        if (Game.GameSwitches.QuitOnFirstMap) Application.Quit();
     }
 
     /// <summary>The prologue map until the prologue is finished, then the last entered map (map 1 when none is stored).</summary>

@@ -7,7 +7,7 @@ using Engine.World;
 /// previous target to a new one along its curve during a timed move. Its own position centres the world
 /// grid's active window.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(FrameOrder.CameraRig)]
 public sealed class CameraPosManager : Behaviour
 {
     public const string TemplatePath = "Core/CameraManager";

@@ -10,7 +10,7 @@ using H_UIFramework;
 /// analytics, A/B group, core and SDK objects, then every manager) and holds a few game-wide values: the
 /// prologue flag, the quality level, the language, the visible world rectangle and a compact number format.
 /// </summary>
-[RunOrder(110)]
+[RunOrder(FrameOrder.VisibleRect)]
 public sealed class HGameManager : Behaviour
 {
     public const string ObjectName = "[GameManager]";
@@ -21,6 +21,7 @@ public sealed class HGameManager : Behaviour
 
     /// <summary>The 24 tables read at start-up, in their reading order.</summary>
     public static readonly string[] StartupTables =
+
     {
         "Hero", "Monster", "Attack", "Skill", "Bullet", "HitEffect", "NormalEffect", "Buff", "SkillSummon", "WorldBuff",
         "Reward", "RewardGroup", "Inventory", "MonsterBuildPoint", "MainQuest", "InstantQuest", "Map", "Dungeon", "Equip",
@@ -34,32 +35,55 @@ public sealed class HGameManager : Behaviour
         "uk", "vi", "zh", "zh", "unknown",
     };
 
-    private static HGameManager? m_Instance;
+    private sealed class State
+    {
+        public HGameManager? Instance;
+        public Vector3 minPoint;
+        public Vector3 maxPoint;
+        public Camera? mainCamera;
+        public Vector3 worldMinPoint;
+        public Vector3 worldMaxPoint;
+        public int QualityLevel;
+        public int EngineQualityLevel;
+        public string CountryCode = string.Empty;
+        public Dictionary<string, string> CurrestKeys = new();
+        public Dictionary<string, Sprite?> CurrestSprites = new();
+        public LocalizationSetting? localizationSetting;
+        public string LocalizationKey = string.Empty;
+        public string ABTestKeyValue = string.Empty;
+        public int ABTestIndex;
+        public bool GuideEnd;
+        public Func<int> MemorySizeMB = () => DeviceInfo.SystemMemorySizeMB;
+        public Func<SystemLanguage> DeviceLanguage = () => DeviceInfo.Language;
+        public Func<DateTime> Today = () => DateTime.Now;
+    }
 
-    public static Vector3 minPoint;
-    public static Vector3 maxPoint;
-    public static Camera? mainCamera;
-    public static Vector3 worldMinPoint;
-    public static Vector3 worldMaxPoint;
-    public static int QualityLevel;
-    public static int EngineQualityLevel;
-    public static string CountryCode = string.Empty;
-    public static Dictionary<string, string> CurrestKeys = new();
-    public static Dictionary<string, Sprite?> CurrestSprites = new();
-    public static LocalizationSetting? localizationSetting;
-    public static string LocalizationKey = string.Empty;
-    public static string ABTestKeyValue = string.Empty;
-    public static int ABTestIndex;
-    public static bool GuideEnd;
+    private static State s = new();
+
+    public static Vector3 minPoint { get => s.minPoint; set => s.minPoint = value; }
+    public static Vector3 maxPoint { get => s.maxPoint; set => s.maxPoint = value; }
+    public static Camera? mainCamera { get => s.mainCamera; set => s.mainCamera = value; }
+    public static Vector3 worldMinPoint { get => s.worldMinPoint; set => s.worldMinPoint = value; }
+    public static Vector3 worldMaxPoint { get => s.worldMaxPoint; set => s.worldMaxPoint = value; }
+    public static int QualityLevel { get => s.QualityLevel; set => s.QualityLevel = value; }
+    public static int EngineQualityLevel { get => s.EngineQualityLevel; set => s.EngineQualityLevel = value; }
+    public static string CountryCode { get => s.CountryCode; set => s.CountryCode = value; }
+    public static Dictionary<string, string> CurrestKeys { get => s.CurrestKeys; set => s.CurrestKeys = value; }
+    public static Dictionary<string, Sprite?> CurrestSprites { get => s.CurrestSprites; set => s.CurrestSprites = value; }
+    public static LocalizationSetting? localizationSetting { get => s.localizationSetting; set => s.localizationSetting = value; }
+    public static string LocalizationKey { get => s.LocalizationKey; set => s.LocalizationKey = value; }
+    public static string ABTestKeyValue { get => s.ABTestKeyValue; set => s.ABTestKeyValue = value; }
+    public static int ABTestIndex { get => s.ABTestIndex; set => s.ABTestIndex = value; }
+    public static bool GuideEnd { get => s.GuideEnd; set => s.GuideEnd = value; }
 
     /// <summary>The device memory in megabytes that start-up reads; tests may set it.</summary>
-    public static Func<int> MemorySizeMB = () => DeviceInfo.SystemMemorySizeMB;
+    public static Func<int> MemorySizeMB { get => s.MemorySizeMB; set => s.MemorySizeMB = value; }
 
     /// <summary>The device language that start-up reads; tests may set it.</summary>
-    public static Func<SystemLanguage> DeviceLanguage = () => DeviceInfo.Language;
+    public static Func<SystemLanguage> DeviceLanguage { get => s.DeviceLanguage; set => s.DeviceLanguage = value; }
 
     /// <summary>Today's local date that the login check reads; tests may set it.</summary>
-    public static Func<DateTime> Today = () => DateTime.Now;
+    public static Func<DateTime> Today { get => s.Today; set => s.Today = value; }
 
     public GameCore? core;
     public bool inited;
@@ -73,13 +97,13 @@ public sealed class HGameManager : Behaviour
     {
         get
         {
-            if (m_Instance.IsAlive()) return m_Instance;
+            if (s.Instance.IsAlive()) return s.Instance;
             var host = new SceneObject(ObjectName);
             DontDestroyOnLoad(host);
             minPoint = new Vector3(0f, 0f, 10f);
             maxPoint = new Vector3(Screen.Width, Screen.Height, 10f);
-            m_Instance = host.AddComponent<HGameManager>();
-            return m_Instance;
+            s.Instance = host.AddComponent<HGameManager>();
+            return s.Instance;
         }
     }
 
@@ -292,6 +316,7 @@ public sealed class HGameManager : Behaviour
 
     protected override void LateUpdate()
     {
+        if (maxPoint.X != Screen.Width || maxPoint.Y != Screen.Height) maxPoint = new Vector3(Screen.Width, Screen.Height, maxPoint.Z);
         if (!mainCamera.IsAlive()) mainCamera = Camera.Main;
         if (mainCamera is null) return;
         worldMinPoint = mainCamera.ScreenToWorldPoint(minPoint);
@@ -326,21 +351,7 @@ public sealed class HGameManager : Behaviour
 
     private static void Reset()
     {
-        m_Instance = null;
-        mainCamera = null;
-        minPoint = maxPoint = worldMinPoint = worldMaxPoint = Vector3.Zero;
-        QualityLevel = EngineQualityLevel = 0;
-        CountryCode = string.Empty;
-        CurrestKeys = new();
-        CurrestSprites = new();
-        localizationSetting = null;
-        LocalizationKey = string.Empty;
-        ABTestKeyValue = string.Empty;
-        ABTestIndex = 0;
-        GuideEnd = false;
-        MemorySizeMB = () => DeviceInfo.SystemMemorySizeMB;
-        DeviceLanguage = () => DeviceInfo.Language;
-        Today = () => DateTime.Now;
+        s = new();
         s_onNewSystemUnlock = null;
         s_onUpdateLocalization = null;
     }

@@ -11,17 +11,33 @@ public static class CameraGridManager
 {
     public const string MissingMapBuildMessage = "找不到MapBuild脚本";
 
-    public static float gridWidth = 12f;
-    public static float gridHeight = 12f;
-    public static Dictionary<int, Dictionary<int, TileGrid>> gridCahce = new();
-    public static bool inited;
-    public static int lastX;
-    public static int lastY;
-    public static readonly List<Vector2Int> lastPos = new();
-    public static readonly List<Vector2Int> newPos = new();
-    public static readonly List<TileGrid> centerGrid = new();
-    public static bool ForceUpdate;
-    private static MapBuild? mapBuild;
+    private sealed class State
+    {
+        public float gridWidth = 12f;
+        public float gridHeight = 12f;
+        public Dictionary<int, Dictionary<int, TileGrid>> gridCahce = new();
+        public bool inited;
+        public int lastX;
+        public int lastY;
+        public readonly List<Vector2Int> lastPos = new();
+        public readonly List<Vector2Int> newPos = new();
+        public readonly List<TileGrid> centerGrid = new();
+        public bool ForceUpdate;
+        public MapBuild? mapBuild;
+    }
+
+    private static State s = new();
+
+    public static float gridWidth { get => s.gridWidth; set => s.gridWidth = value; }
+    public static float gridHeight { get => s.gridHeight; set => s.gridHeight = value; }
+    public static Dictionary<int, Dictionary<int, TileGrid>> gridCahce { get => s.gridCahce; set => s.gridCahce = value; }
+    public static bool inited { get => s.inited; set => s.inited = value; }
+    public static int lastX { get => s.lastX; set => s.lastX = value; }
+    public static int lastY { get => s.lastY; set => s.lastY = value; }
+    public static List<Vector2Int> lastPos => s.lastPos;
+    public static List<Vector2Int> newPos => s.newPos;
+    public static List<TileGrid> centerGrid => s.centerGrid;
+    public static bool ForceUpdate { get => s.ForceUpdate; set => s.ForceUpdate = value; }
 
     static CameraGridManager() => Runtime.Resetting += Reset;
 
@@ -98,10 +114,10 @@ public static class CameraGridManager
     /// <summary>The scene's map builder, found once and kept while it lives.</summary>
     public static MapBuild? GetMapBuild()
     {
-        if (mapBuild.IsAlive()) return mapBuild;
-        mapBuild = SceneObject.FindFirstOfType<MapBuild>();
-        if (mapBuild is null) Log.Error(MissingMapBuildMessage);
-        return mapBuild;
+        if (s.mapBuild.IsAlive()) return s.mapBuild;
+        s.mapBuild = SceneObject.FindFirstOfType<MapBuild>();
+        if (s.mapBuild is null) Log.Error(MissingMapBuildMessage);
+        return s.mapBuild;
     }
 
     /// <summary>Forgets which chunks were painted (and their ground) for a map change.</summary>
@@ -127,13 +143,7 @@ public static class CameraGridManager
 
     private static void Reset()
     {
-        inited = false;
-        gridCahce = new();
-        lastX = lastY = 0;
-        lastPos.Clear();
-        newPos.Clear();
-        centerGrid.Clear();
-        ForceUpdate = false;
-        mapBuild = null;
+        if (inited) GameTools.toolsUpdate -= Update;
+        s = new();
     }
 }

@@ -8,27 +8,52 @@ using Engine;
 /// </summary>
 public static class GridManager
 {
-    public static float gridWidth = 12f;
-    public static float gridHeight = 12f;
-    public static bool inited;
-    public static bool locked;
-    public static Dictionary<int, Dictionary<int, IsoGrid>> gridCahce = new();
+    private sealed class State
+    {
+        public float gridWidth = 12f;
+        public float gridHeight = 12f;
+        public bool inited;
+        public bool locked;
+        public Dictionary<int, Dictionary<int, IsoGrid>> gridCahce = new();
+        public readonly List<MonsterBuildPoint> buildPoint = new();
+        public readonly List<SpawnerInstance> spData = new();
+        public readonly List<IBuildingItem> buildingItems = new();
+        public readonly List<ResUnit> resUnits_NotFog = new();
+        public readonly List<SkillTargetUnit> monsterItems_NotFog = new();
+        public readonly List<ResUnit> resUnits_All = new();
+        public readonly List<SkillTargetUnit> monsterItems_All = new();
+        public readonly List<IsoGrid> centerGrid = new();
+        public int lastX;
+        public int lastY;
+        public IsoArea? lastIsoArea;
+        public readonly List<Vector2Int> lastPos = new();
+        public readonly List<Vector2Int> newPos = new();
+        public bool forceUpdate;
+    }
 
-    public static readonly List<MonsterBuildPoint> buildPoint = new();
-    public static readonly List<SpawnerInstance> spData = new();
-    public static readonly List<IBuildingItem> buildingItems = new();
-    public static readonly List<ResUnit> resUnits_NotFog = new();
-    public static readonly List<SkillTargetUnit> monsterItems_NotFog = new();
-    public static readonly List<ResUnit> resUnits_All = new();
-    public static readonly List<SkillTargetUnit> monsterItems_All = new();
-    public static readonly List<IsoGrid> centerGrid = new();
+    private static State s = new();
 
-    public static int lastX;
-    public static int lastY;
-    public static IsoArea? lastIsoArea;
-    public static readonly List<Vector2Int> lastPos = new();
-    public static readonly List<Vector2Int> newPos = new();
-    public static bool forceUpdate;
+    public static float gridWidth { get => s.gridWidth; set => s.gridWidth = value; }
+    public static float gridHeight { get => s.gridHeight; set => s.gridHeight = value; }
+    public static bool inited { get => s.inited; set => s.inited = value; }
+    public static bool locked { get => s.locked; set => s.locked = value; }
+    public static Dictionary<int, Dictionary<int, IsoGrid>> gridCahce { get => s.gridCahce; set => s.gridCahce = value; }
+
+    public static List<MonsterBuildPoint> buildPoint => s.buildPoint;
+    public static List<SpawnerInstance> spData => s.spData;
+    public static List<IBuildingItem> buildingItems => s.buildingItems;
+    public static List<ResUnit> resUnits_NotFog => s.resUnits_NotFog;
+    public static List<SkillTargetUnit> monsterItems_NotFog => s.monsterItems_NotFog;
+    public static List<ResUnit> resUnits_All => s.resUnits_All;
+    public static List<SkillTargetUnit> monsterItems_All => s.monsterItems_All;
+    public static List<IsoGrid> centerGrid => s.centerGrid;
+
+    public static int lastX { get => s.lastX; set => s.lastX = value; }
+    public static int lastY { get => s.lastY; set => s.lastY = value; }
+    public static IsoArea? lastIsoArea { get => s.lastIsoArea; set => s.lastIsoArea = value; }
+    public static List<Vector2Int> lastPos => s.lastPos;
+    public static List<Vector2Int> newPos => s.newPos;
+    public static bool forceUpdate { get => s.forceUpdate; set => s.forceUpdate = value; }
 
     public static event Action? OnExitSafeArea;
     public static event Action? OnEnterSafeArea;
@@ -218,16 +243,7 @@ public static class GridManager
     private static void Reset()
     {
         if (inited) GameTools.toolsUpdate -= Update;
-        inited = false;
-        locked = false;
-        gridCahce = new();
-        ClearRegisteredLists();
-        centerGrid.Clear();
-        lastPos.Clear();
-        newPos.Clear();
-        lastX = lastY = 0;
-        lastIsoArea = null;
-        forceUpdate = false;
+        s = new();
         OnExitSafeArea = null;
         OnEnterSafeArea = null;
     }

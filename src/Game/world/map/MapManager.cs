@@ -12,18 +12,22 @@ public static class MapManager
 {
     public const string TableKey = "Map";
 
-    public static MapDataCollection? dataCollection;
-    public static int currentID;
-    public static bool transport;
-    public static Action? finishCallBack;
-
-    static MapManager() => Runtime.Resetting += () =>
+    private sealed class State
     {
-        dataCollection = null;
-        currentID = 0;
-        transport = false;
-        finishCallBack = null;
-    };
+        public MapDataCollection? dataCollection;
+        public int currentID;
+        public bool transport;
+        public Action? finishCallBack;
+    }
+
+    private static State s = new();
+
+    public static MapDataCollection? dataCollection { get => s.dataCollection; set => s.dataCollection = value; }
+    public static int currentID { get => s.currentID; set => s.currentID = value; }
+    public static bool transport { get => s.transport; set => s.transport = value; }
+    public static Action? finishCallBack { get => s.finishCallBack; set => s.finishCallBack = value; }
+
+    static MapManager() => Runtime.Resetting += () => s = new();
 
     public static void Init()
     {

@@ -8,4 +8,9 @@ public class SpawnerDatas
     [BS(4)] public int level;
     public int fixedID;
     public int randomID;
+
+    /// <summary>The entry's label, such as "[05]    ID: 301"; nothing in the game reads it.</summary>
+    public string Name =>
+        "[" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "]    ID: " +
+        unitID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -80,6 +80,15 @@ public class GameToolsHelperTests : GameTest
     public void First_spell_is_the_initial_by_code_page_936(string? text, string initial) =>
         Assert.Equal(initial, GameTools.GetFirSpell(text));
 
+    [Theory]
+    [InlineData("中国abc123", "ZGABC")]
+    [InlineData("一好人", "YHR")]
+    [InlineData("英雄 Hero!", "YXHERO")]
+    [InlineData("", "")]
+    [InlineData(null, null)]
+    public void The_initials_of_a_text_read_each_chinese_character_and_keep_latin_letters(string? text, string? initials) =>
+        Assert.Equal(initials, GameTools.GetChinSpell(text));
+
     [Fact]
     public void Files_are_written_as_utf8_with_a_mark_read_back_without_it_and_digested()
     {

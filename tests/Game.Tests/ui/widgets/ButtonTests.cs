@@ -82,6 +82,22 @@ public class ButtonTests : WidgetTest
     }
 
     [Fact]
+    public void A_delayed_click_of_a_button_disabled_while_it_waits_still_clicks()
+    {
+        var button = CreateButton<CDButton>("Go", setUp: b => { b.delayOnClick = true; b.delayClickTime = 0.3f; b.disOnWait = true; b.clickInterval = 1f; });
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        button.OnPointerClick(LeftPointer());
+        Assert.False(button.Interactable);
+        Host.Step(5);
+        Assert.Equal(1, clicks);
+        Assert.False(button.Interactable);
+        Host.Step(8);
+        Assert.True(button.Interactable);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_zero_interval_ends_the_cool_down_in_the_next_frame()
     {
         var button = CreateButton<CDButton>("Fast", setUp: b => b.clickInterval = 0f);

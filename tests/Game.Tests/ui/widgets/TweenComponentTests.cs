@@ -107,7 +107,7 @@ public class TweenComponentTests : GameTest
     }
 
     [Fact]
-    public void A_paused_tween_is_replaced_by_the_next_play_and_resumes_where_it_stopped()
+    public void A_paused_tween_resumes_where_it_stopped_and_is_killed_when_the_next_play_replaces_it()
     {
         var obj = UiObject();
         var tween = Alpha(obj, 0f, 1f);
@@ -123,7 +123,7 @@ public class TweenComponentTests : GameTest
         tween.Pause();
         tween.Play(true);
         Assert.NotSame(paused, tween.tween);
-        Assert.True(paused.IsActive);
+        Assert.False(paused.IsActive);
     }
 
     [Fact]

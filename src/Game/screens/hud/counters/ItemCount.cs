@@ -20,18 +20,9 @@ public sealed class ItemCount : UICommonEventBase
 
     protected override void OnOpen()
     {
-        InventoryManager.OnItemChange += UpdateRes;
+        WatchWhileOpen(InventoryManager.OnItemChange, UpdateRes);
         UpdateRes(resUnitType);
     }
-
-    /// <summary>A counter destroyed while open also stops listening, so no event reaches it afterwards.</summary>
-    protected override void OnDestroy()
-    {
-        OnClose();
-        base.OnDestroy();
-    }
-
-    protected override void OnClose() => InventoryManager.OnItemChange -= UpdateRes;
 
     public void UpdateRes(int type)
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.World;
 
 /// <summary>Keeps one label over each of a fixed list of scene objects, following them late in every frame.</summary>
+[RunOrder(FrameOrder.WorldFollowers)]
 public sealed class MainUI : Behaviour
 {
     public Transform? buildingUIRoot;

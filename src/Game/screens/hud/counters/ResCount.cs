@@ -32,24 +32,12 @@ public sealed class ResCount : UICommonEventBase
     protected override void OnOpen()
     {
         open = true;
-        PlayerManager.Instance.OnResChange += UpdateRes;
-        PlayerManager.Instance.OnResChangeAnim += UpdateResAnim;
+        WatchWhileOpen(PlayerManager.Instance.OnResChange, UpdateRes);
+        WatchWhileOpen(PlayerManager.Instance.OnResChangeAnim, UpdateResAnim);
         UpdateRes(resUnitType);
     }
 
-    /// <summary>A counter destroyed while open also stops listening, so no event reaches it afterwards.</summary>
-    protected override void OnDestroy()
-    {
-        OnClose();
-        base.OnDestroy();
-    }
-
-    protected override void OnClose()
-    {
-        open = false;
-        PlayerManager.Instance.OnResChange -= UpdateRes;
-        PlayerManager.Instance.OnResChangeAnim -= UpdateResAnim;
-    }
+    protected override void OnClose() => open = false;
 
     public void UpdateRes(ResType type)
     {

@@ -24,7 +24,8 @@ public static class UI_TopTabTemplate
         var expBack = UiKit.Rect("ExpBar", bar, new Vector2(0f, 0.5f), new Vector2(170, -30), new Vector2(280, 28), new Vector2(0f, 0.5f));
         UiKit.Fill(expBack, new Color(0f, 0f, 0f, 0.6f));
         var expFill = UiKit.Rect("Fill", expBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 28));
-        view.expImage = UiKit.Fill(expFill, new Color(0.35f, 0.85f, 0.35f, 1f));
+        // A deep green, so that the white "EXP nn%" reads on the filled part as on the empty one.
+        view.expImage = UiKit.Fill(expFill, new Color(0.16f, 0.5f, 0.22f, 1f));
         view.expImage.Type = ImageType.Filled;
         view.expImage.FillMethod = FillMethod.Horizontal;
         view.expCount = UiKit.Text(UiKit.Rect("ExpCount", expBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 28)),

@@ -20,29 +20,16 @@ public sealed class UI_TopTabView : ViewBase
     public Label? expCount;
     public Image? expImage;
 
-    private bool subscribed;
-
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
         yield return GameTools.StartToolCoroutine(base.Init(managerBase, _viewID));
         addCoinButton?.OnClick.AddListener(OnCoinAddButtonClick);
         addDiamondButton?.OnClick.AddListener(OnDiamondAddButtonClick);
         DebugPanelButton?.OnClick.AddListener(OnDebugPanelClick);
-        PlayerManager.Instance.OnLevelChange += UpdateLevel;
-        PlayerManager.Instance.OnExpChange += UpdateExp;
-        H_HeroManager.onHeroGroupChange += UpdatePower;
-        H_HeroManager.onHeroInfoChange += UpdatePower;
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!subscribed) return;
-        PlayerManager.Instance.OnLevelChange -= UpdateLevel;
-        PlayerManager.Instance.OnExpChange -= UpdateExp;
-        H_HeroManager.onHeroGroupChange -= UpdatePower;
-        H_HeroManager.onHeroInfoChange -= UpdatePower;
+        Watch(PlayerManager.Instance.OnLevelChange, UpdateLevel);
+        Watch(PlayerManager.Instance.OnExpChange, UpdateExp);
+        Watch(H_HeroManager.onHeroGroupChange, UpdatePower);
+        Watch(H_HeroManager.onHeroInfoChange, UpdatePower);
     }
 
     /// <summary>Every show repaints, and opens the toast screen so that toasts have their screen while the bar is up.</summary>

@@ -23,8 +23,11 @@ public static class UI_TouchTemplate
         joystick.OffsetMin = Vector2.Zero;
         joystick.OffsetMax = Vector2.Zero;
 
-        var hint = UiKit.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 80));
-        UiKit.Text(hint, "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0f));
+        // A dark plate under the line keeps it readable on bright grass; the two fade in and out together.
+        var hint = UiKit.Rect("Hint", joystick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 84));
+        hint.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiKit.Fill(UiKit.Rect("Plate", hint).Stretch(), UiKit.Theme.TextOutline with { A = 0.55f });
+        UiKit.Text(UiKit.Rect("Text", hint).Stretch(), "按住屏幕拖动来移动", 40, TextAnchor.MiddleCenter, Color.White);
         view.animator = hint.SceneObject.AddComponent<Animator>();
         view.animator.Controller = HintController();
         view.animator.Enabled = false;
@@ -32,11 +35,11 @@ public static class UI_TouchTemplate
         return root;
     }
 
-    /// <summary>The hint's one state, "Guide": the line pulses in and out.</summary>
+    /// <summary>The hint's one state, "Guide": the line and its plate pulse in and out.</summary>
     private static AnimatorController HintController()
     {
         var clip = new AnimationClip("Guide", isLooping: true);
-        clip.AddCurve(new TrackTarget("", "Color.A", typeof(Label)),
+        clip.AddCurve(new TrackTarget("", "Alpha", typeof(CanvasGroup)),
             new AnimationCurve(new Keyframe(0f, 0.25f), new Keyframe(0.6f, 1f), new Keyframe(1.2f, 0.25f)));
         var controller = new AnimatorController(UI_TouchManager.ViewName);
         controller.AddState("Guide", clip);

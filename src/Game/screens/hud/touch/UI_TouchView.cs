@@ -17,22 +17,11 @@ public sealed class UI_TouchView : ViewBase
     public float timer;
     public Animator? animator;
 
-    private bool subscribed;
-
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
         yield return GameTools.StartToolCoroutine(base.Init(managerBase, _viewID));
-        ControllerManager.OnDragStart += OnDragStart;
-        ControllerManager.OnDragEnd += OnDragEnd;
-        subscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (!subscribed) return;
-        ControllerManager.OnDragStart -= OnDragStart;
-        ControllerManager.OnDragEnd -= OnDragEnd;
+        Watch(ControllerManager.OnDragStart, OnDragStart);
+        Watch(ControllerManager.OnDragEnd, OnDragEnd);
     }
 
     public void OnDragStart()

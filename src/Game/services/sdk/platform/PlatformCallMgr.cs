@@ -3,6 +3,8 @@ public sealed class PlatformCallMgr
 {
     private static PlatformCallMgr? _instance;
 
+    static PlatformCallMgr() => Engine.Runtime.Resetting += () => _instance = null;
+
     private readonly IPlatformCall m_platformCall;
 
     private PlatformCallMgr()

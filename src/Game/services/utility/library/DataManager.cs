@@ -9,20 +9,21 @@ namespace VeskGameLibs;
 /// </summary>
 public static class DataManager
 {
+    private sealed class State
+    {
+        public bool CanShowOpenAd = true;
+        public DateTime LastOpenAdTime = WallClock.Now;
+    }
+
+    private static State s = new();
+
     /// <summary>Whether an opening advert may show; cleared while a full-screen advert shows.</summary>
-    public static bool CanShowOpenAd = true;
+    public static bool CanShowOpenAd { get => s.CanShowOpenAd; set => s.CanShowOpenAd = value; }
 
     /// <summary>The earliest time of the next opening advert; starts when the class is first used.</summary>
-    public static DateTime LastOpenAdTime = WallClock.Now;
+    public static DateTime LastOpenAdTime { get => s.LastOpenAdTime; set => s.LastOpenAdTime = value; }
 
-    static DataManager()
-    {
-        Runtime.Resetting += () =>
-        {
-            CanShowOpenAd = true;
-            LastOpenAdTime = WallClock.Now;
-        };
-    }
+    static DataManager() => Runtime.Resetting += () => s = new();
 
     public static bool IsVIP => global::DataManager.IsVIP;
 

@@ -13,7 +13,7 @@ public sealed class PreLoad_UI_Extract : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        UIManager.OnPropressUpdate += OnPropressUpdate;
+        UIManager.OnPropressUpdate.Add(OnPropressUpdate);
     }
 
     public void ShowView() => playTween?.PlayForward(0);
@@ -27,7 +27,7 @@ public sealed class PreLoad_UI_Extract : Behaviour
 
     protected override void OnDestroy()
     {
-        UIManager.OnPropressUpdate -= OnPropressUpdate;
+        UIManager.OnPropressUpdate.Remove(OnPropressUpdate);
         if (Instance == this) Instance = null;
     }
 }

@@ -6,6 +6,9 @@ namespace MVC.Core;
 public class Controller : IController
 {
     private static Controller? m_Instance;
+
+    // A run starts with an empty bus: nothing registered in an earlier run survives it.
+    static Controller() => Engine.Runtime.Resetting += () => m_Instance = null;
     private static readonly object m_SyncInstance = new();
 
     private readonly Dictionary<uint, Type> m_CommandMap = new();

@@ -8,6 +8,9 @@ namespace MVC.Entrance.Gate;
 public class Gate : IGate, INotifyer
 {
     private static IGate? m_Instance;
+
+    // A run starts with an empty bus: nothing registered in an earlier run survives it.
+    static Gate() => Engine.Runtime.Resetting += () => m_Instance = null;
     private static readonly object m_SyncLockInstance = new();
 
     protected IModel? m_Model;

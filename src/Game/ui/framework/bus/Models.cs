@@ -6,6 +6,9 @@ namespace MVC.Core;
 public class Models : IModel
 {
     private static Models? m_Instance;
+
+    // A run starts with an empty bus: nothing registered in an earlier run survives it.
+    static Models() => Engine.Runtime.Resetting += () => m_Instance = null;
     private static readonly object m_SyncLockInstance = new();
 
     private readonly Dictionary<uint, IModelProxy> m_ProxyMap = new();

@@ -11,6 +11,9 @@ namespace MVC.Core;
 public class View
 {
     private static View? m_Instance;
+
+    // A run starts with an empty bus: nothing registered in an earlier run survives it.
+    static View() => Engine.Runtime.Resetting += () => m_Instance = null;
     private static readonly object m_SyncInstance = new();
 
     private readonly Dictionary<uint, ViewMediator> m_MediatorMap = new();

@@ -13,13 +13,12 @@ public sealed partial class UIManager
     public const int DefaultViewLayer = 2;
 
     // View id → recorded layer key.
-    private static readonly Dictionary<uint, int> viewAndPath = new();
 
     /// <summary>Records the layer key of a screen, replacing an earlier one.</summary>
-    public void SetViewLayer(string viewName, int layer) => viewAndPath[ViewID.GetViewID(viewName)] = layer;
+    public void SetViewLayer(string viewName, int layer) => s.viewAndPath[ViewID.GetViewID(viewName)] = layer;
 
     /// <summary>The recorded layer key, or 1 when none is recorded.</summary>
-    public static int GetViewRoot(string viewName) => viewAndPath.GetValueOrDefault(ViewID.GetViewID(viewName), 1);
+    public static int GetViewRoot(string viewName) => s.viewAndPath.GetValueOrDefault(ViewID.GetViewID(viewName), 1);
 
     /// <summary>The transform under which the layer's views are placed; an unknown key is logged and gives null.</summary>
     public static Transform? GetRoot(int layer)
@@ -80,7 +79,7 @@ public sealed partial class UIManager
     {
         var request = Assets.LoadAsync<Template>(_viewName);
         yield return request;
-        int layer = viewAndPath.GetValueOrDefault(viewID, DefaultViewLayer);
+        int layer = s.viewAndPath.GetValueOrDefault(viewID, DefaultViewLayer);
         if (request.Asset is not { } template)
         {
             DbgManager.LogErrorFormat("无法获取{0}资源", _viewName);

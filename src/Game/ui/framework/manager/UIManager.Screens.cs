@@ -7,8 +7,6 @@ namespace H_UIFramework;
 // Opening, hiding, preloading, unloading and locking screens by id.
 public sealed partial class UIManager
 {
-    private static readonly List<uint> hideList = new();
-
     /// <summary>Opens the screen unless <see cref="CanShowViewCallBack"/> refuses it.</summary>
     public static void ShowView(uint viewID, int param)
     {
@@ -37,12 +35,12 @@ public sealed partial class UIManager
     /// <summary>Hides every shown screen but <paramref name="ignoreUI"/>, from a copy taken first since hiding changes the set.</summary>
     public static void HideAllUI(string ignoreUI)
     {
-        hideList.Clear();
+        s.hideList.Clear();
         uint ignored = ViewID.GetViewID(ignoreUI);
         foreach (var id in Instance.currentDisplayViewList)
-            if (id != ignored) hideList.Add(id);
-        foreach (var id in hideList) HideView(id, false);
-        hideList.Clear();
+            if (id != ignored) s.hideList.Add(id);
+        foreach (var id in s.hideList) HideView(id, false);
+        s.hideList.Clear();
     }
 
     /// <summary>Starts loading the screen's view without opening it and returns at once.</summary>

@@ -4,7 +4,11 @@ namespace H_UIFramework;
 // loading bars) plug themselves in. A hook raised without a subscriber does nothing.
 public sealed partial class UIManager
 {
-    public static event H_Action<string, string, float, bool, float>? OnPropressUpdate;
+    /// <summary>Every progress report: main text, minor text, target (0 to 1), whether to ease, and the easing time.</summary>
+    public static Signal<H_Action<string, string, float, bool, float>> OnPropressUpdate => s.progressUpdate;
+
+    /// <summary>The target of the latest progress report of this run, for a bar that opens after it.</summary>
+    public static float LastPropress => s.lastProgress;
     public static event H_Action<ParamStruct<int, string, string, H_Action, string, H_Action, string>>? ShowMessageCallBack;
     public static event H_Action? HideMessageCallBack;
     public static event H_Action<string>? ShowWaitCallBack;
@@ -31,8 +35,11 @@ public sealed partial class UIManager
 
     public static void HideFadeUI() => HideFadeUIEvent?.Invoke();
 
-    public static void UpdatePropress(string _mainString, string _minorString, float _targetPropress, bool _isSmooth, float _timer) =>
-        OnPropressUpdate?.Invoke(_mainString, _minorString, _targetPropress, _isSmooth, _timer);
+    public static void UpdatePropress(string _mainString, string _minorString, float _targetPropress, bool _isSmooth, float _timer)
+    {
+        s.lastProgress = _targetPropress;
+        OnPropressUpdate.Raise?.Invoke(_mainString, _minorString, _targetPropress, _isSmooth, _timer);
+    }
 
     private static void RaiseGuarded(Action? handlers)
     {
@@ -46,7 +53,6 @@ public sealed partial class UIManager
 
     private static void ClearServiceHooks()
     {
-        OnPropressUpdate = null;
         ShowMessageCallBack = null;
         HideMessageCallBack = null;
         ShowWaitCallBack = null;

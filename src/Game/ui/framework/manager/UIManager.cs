@@ -18,7 +18,27 @@ public sealed partial class UIManager
     private const string RootObjectName = "UI_Root_Canvas";
     private const int ManagersPerFrame = 24;
 
-    private static UIManager? s_instance;
+    private sealed class State
+    {
+        public UIManager? instance;
+        public bool inited;
+        public bool worldSpaceUI;
+        public float resolutionX;
+        public float resolutionY;
+        public int Screen_width;
+        public int Screen_height;
+        public float matchWidthOrHeight;
+        public float offset;
+        public Engine.World.Camera? mainCamera;
+        public H_ActionR<bool, uint>? CanShowViewCallBack;
+        public readonly List<uint> hideList = new();
+        /// <summary>View id → layer key.</summary>
+        public readonly Dictionary<uint, int> viewAndPath = new();
+        public readonly Signal<H_Action<string, string, float, bool, float>> progressUpdate = new();
+        public float lastProgress;
+    }
+
+    private static State s = new();
 
     private RectTransform? m_UIRoot;
     private RectTransform? m_UIRootO;
@@ -32,25 +52,25 @@ public sealed partial class UIManager
     private readonly Dictionary<uint, int> lockViewDic = new();
 
     /// <summary>True once the layer roots exist and the scale offset is computed.</summary>
-    public static bool inited;
-    public static bool worldSpaceUI;
+    public static bool inited { get => s.inited; set => s.inited = value; }
+    public static bool worldSpaceUI { get => s.worldSpaceUI; set => s.worldSpaceUI = value; }
     /// <summary>Anchor point that centres views on a world-space root.</summary>
     public static readonly Vector3 halfV2 = new(0.5f, 0.5f, 0f);
-    public static float resolutionX;
-    public static float resolutionY;
-    public static int Screen_width;
-    public static int Screen_height;
-    public static float matchWidthOrHeight;
+    public static float resolutionX { get => s.resolutionX; set => s.resolutionX = value; }
+    public static float resolutionY { get => s.resolutionY; set => s.resolutionY = value; }
+    public static int Screen_width { get => s.Screen_width; set => s.Screen_width = value; }
+    public static int Screen_height { get => s.Screen_height; set => s.Screen_height = value; }
+    public static float matchWidthOrHeight { get => s.matchWidthOrHeight; set => s.matchWidthOrHeight = value; }
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float offset;
+    public static float offset { get => s.offset; set => s.offset = value; }
     /// <summary>The scene's main camera, fetched again whenever the held one is gone.</summary>
-    public static Engine.World.Camera? mainCamera;
+    public static Engine.World.Camera? mainCamera { get => s.mainCamera; set => s.mainCamera = value; }
     /// <summary>Asked before a screen is shown; a false answer leaves the screen untouched.</summary>
-    public static H_ActionR<bool, uint>? CanShowViewCallBack;
+    public static H_ActionR<bool, uint>? CanShowViewCallBack { get => s.CanShowViewCallBack; set => s.CanShowViewCallBack = value; }
 
     static UIManager() => Runtime.Resetting += Reset;
 
-    public static UIManager Instance => s_instance ??= new UIManager();
+    public static UIManager Instance => s.instance ??= new UIManager();
 
     // ---- start-up -----------------------------------------------------------------------------
 
@@ -133,6 +153,12 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>Measures the screen again after a change of size, once the interface is up.</summary>
+    public static void ScreenResized()
+    {
+        if (inited) MeasureScreen(Instance.m_Canvas?.GetComponent<CanvasScaler>());
+    }
+
     /// <summary>A straight weighted mean of the two screen-to-reference ratios.</summary>
     private static void MeasureScreen(CanvasScaler? scaler)
     {
@@ -172,17 +198,7 @@ public sealed partial class UIManager
 
     private static void Reset()
     {
-        s_instance = null;
-        inited = false;
-        worldSpaceUI = false;
-        resolutionX = resolutionY = 0f;
-        Screen_width = Screen_height = 0;
-        matchWidthOrHeight = 0f;
-        offset = 0f;
-        CanShowViewCallBack = null;
-        mainCamera = null;
-        hideList.Clear();
-        viewAndPath.Clear();
+        s = new();
         ClearServiceHooks();
     }
 

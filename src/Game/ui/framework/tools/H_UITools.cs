@@ -12,20 +12,21 @@ public static class H_UITools
 {
     private const float FadeSeconds = 0.2f;
 
-    private static readonly Dictionary<string, int> layerCache = new(StringComparer.Ordinal);
-    private static int s_uiLayer = -1;
-    private static int s_ignoreDisplayLayer = -1;
-
-    static H_UITools() => Runtime.Resetting += () =>
+    // Layer numbers by name, looked up once a run: the names are set anew at each start.
+    private sealed class State
     {
-        layerCache.Clear();
-        s_uiLayer = s_ignoreDisplayLayer = -1;
-    };
+        public readonly Dictionary<string, int> layerCache = new(StringComparer.Ordinal);
+        public int? uiLayer;
+        public int? ignoreDisplayLayer;
+    }
 
-    public static int UILayer => s_uiLayer >= 0 ? s_uiLayer : s_uiLayer = H_LayerManager.GetLayer(H_LayerManager.UI);
+    private static State s = new();
 
-    public static int IgnoreDisplayLayer =>
-        s_ignoreDisplayLayer >= 0 ? s_ignoreDisplayLayer : s_ignoreDisplayLayer = H_LayerManager.GetLayer(H_LayerManager.IgnoreDisplay);
+    static H_UITools() => Runtime.Resetting += () => s = new();
+
+    public static int UILayer => s.uiLayer ??= H_LayerManager.GetLayer(H_LayerManager.UI);
+
+    public static int IgnoreDisplayLayer => s.ignoreDisplayLayer ??= H_LayerManager.GetLayer(H_LayerManager.IgnoreDisplay);
 
     /// <summary>The canvas's own object goes to the drawn or the undrawn layer; its children keep theirs.</summary>
     public static void ActiveUI(Canvas? _ui, bool _active)
@@ -69,10 +70,10 @@ public static class H_UITools
 
     public static void SetLayer(SceneObject? _ui, string layer)
     {
-        if (!layerCache.TryGetValue(layer, out int number))
+        if (!s.layerCache.TryGetValue(layer, out int number))
         {
             number = Layers.NameToLayer(layer);
-            layerCache[layer] = number;
+            s.layerCache[layer] = number;
         }
         SetLayer(_ui, number);
     }

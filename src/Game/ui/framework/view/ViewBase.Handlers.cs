@@ -143,6 +143,7 @@ public partial class ViewBase
     /// <summary>Leaves the bus, unless another view has registered under the id meanwhile.</summary>
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (mediator is null) return;
         uint id = RemoveMediator();
         if (ReferenceEquals(Gate.Instance.RetrieveMediator(id), mediator)) Gate.Instance.RemoveMediator(id);

@@ -140,12 +140,20 @@ public class CDButton : Button
                 delayStart = false;
                 delayTimer = 0f;
                 ReleaseInputLock();
-                Press();
+                PressDelayed();
                 delayEventData = null;
             }
             if (delayStart) return;
         }
         if (canCall) Unsubscribe();
+    }
+
+    /// <summary>The delayed click, which the button's own disabling during the wait does not swallow.</summary>
+    private void PressDelayed()
+    {
+        bool disabledByWait = disOnWait && !canCall;
+        if (!IsActiveAndEnabled || !(IsInteractable() || disabledByWait)) return;
+        OnClick.Invoke();
     }
 
     public void ShowWaitTips()

@@ -2,13 +2,16 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// Chooses, once when it wakes, whether the root canvas follows the screen's width or height: a screen
-/// relatively taller than the design follows the width, one of about the design's shape takes half of
-/// each, a relatively wider one follows the height.
+/// Chooses whether the root canvas follows the screen's width or height, when it wakes and again whenever
+/// the screen changes size: a screen relatively taller than the design follows the width, one of about the
+/// design's shape takes half of each, a relatively wider one follows the height. The interface's scale
+/// measure is taken again after a change.
 /// </summary>
 public sealed class _UIRoot : UIBehaviour
 {
     public CanvasScaler? scaler;
+
+    private int _width, _height;
 
     protected override void Awake()
     {
@@ -16,8 +19,16 @@ public sealed class _UIRoot : UIBehaviour
         UpdateScreen();
     }
 
+    protected override void Update()
+    {
+        if (Screen.Width == _width && Screen.Height == _height) return;
+        UpdateScreen();
+        H_UIFramework.UIManager.ScreenResized();
+    }
+
     public void UpdateScreen()
     {
+        (_width, _height) = (Screen.Width, Screen.Height);
         if (scaler is null) return;
         float? match = MatchFor(Screen.Width, Screen.Height, scaler.ReferenceResolution.X, scaler.ReferenceResolution.Y);
         if (match is { } m) scaler.MatchWidthOrHeight = m;

@@ -21,27 +21,16 @@ public sealed class ProgressBarWidget : UIWidgetBase
     public float startPropress;
     public float tempTimer;
 
-    protected override void OnActiveWidget()
+    protected override void Awake()
     {
-        UIManager.OnPropressUpdate += OnProgressUpdate;
-        base.OnActiveWidget();
+        base.Awake();
+        Watch(UIManager.OnPropressUpdate, OnProgressUpdate);
     }
 
-    protected override void OnDeactivateWidget()
-    {
-        UIManager.OnPropressUpdate -= OnProgressUpdate;
-        base.OnDeactivateWidget();
-    }
-
-    protected override void OnDestroy()
-    {
-        UIManager.OnPropressUpdate -= OnProgressUpdate;
-        base.OnDestroy();
-    }
-
-    /// <summary>A smooth move without time to take reaches its target at once.</summary>
+    /// <summary>Followed while the widget is active; a smooth move without time to take reaches its target at once.</summary>
     public void OnProgressUpdate(string _mainString, string _minorString, float _targetPropress, bool _isSmooth, float _timer)
     {
+        if (!isActive) return;
         if (mianDescription is not null && _mainString is not null) mianDescription.Text = _mainString;
         if (minorDescription is not null && _minorString is not null) minorDescription.Text = _minorString;
         isSmooth = _isSmooth && _timer > 0f;

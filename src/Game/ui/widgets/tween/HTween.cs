@@ -44,7 +44,8 @@ public abstract class HTween : HAnimationComponent
         isPlayStart = true;
         isPause = false;
         tempCurve = forward || !isReversionCurve ? animationCurve : HTweenTools.ReverseCurve(animationCurve);
-        if (tween is not null && tween.IsPlaying)
+        // The tween of the last play goes, playing or paused: nothing could resume it once the handle moves on.
+        if (tween is not null)
         {
             tween.Kill();
             tween = null;

@@ -3,9 +3,7 @@ using Engine;
 /// <summary>Curve helpers of the tween components.</summary>
 public sealed class HTweenTools
 {
-    private static HTweenTools? tools;
-
-    public static HTweenTools Tools => tools ??= new HTweenTools();
+    public static HTweenTools Tools { get; } = new();
 
     /// <summary>The mirrored curve: evaluated at x it gives the source at T - x, T being the last key time (never below 0).</summary>
     public static AnimationCurve ReverseCurve(AnimationCurve curve)

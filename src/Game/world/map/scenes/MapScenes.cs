@@ -20,9 +20,9 @@ public static class MapScenes
 
     private static void BuildPrologue()
     {
-        MapSceneBuilder.Build(new Vector2(0f, 2f), new Vector2(0f, 3f));
+        MapSceneBuilder.Build(new Vector2(0f, 13f), new Vector2(0f, 14f));
         new SceneObject("GuideLogic").AddComponent<Guide_SceneLogic>();
     }
 
-    private static void BuildMainMap() => MapSceneBuilder.Build(new Vector2(0f, 7f), new Vector2(0f, 8f));
+    private static void BuildMainMap() => MapSceneBuilder.Build(new Vector2(0f, 20f), new Vector2(0f, 21f));
 }
