@@ -22,6 +22,7 @@ public static class GameBoot
         GameCore.RegisterTemplate();
         SDKInit.RegisterTemplate();
         CameraPosManager.RegisterTemplate();
+        H_HeroManager.RegisterTemplate();
         MapScenes.Register();
         BootSceneBuilder.Register();
         BootScene.Register();

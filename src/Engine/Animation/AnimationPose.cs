@@ -89,9 +89,15 @@ internal sealed class AnimationPose(SceneObject root)
         if (_clips.TryGetValue(clip, out var channels) &&
             channels.Sprites.Length == clip.SpriteTracks.Count && channels.Floats.Length == clip.FloatTracks.Count)
             return channels;
+        return BindChannels(clip);
+    }
+
+    /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, allocates no closure.</summary>
+    private ClipChannels BindChannels(AnimationClip clip)
+    {
         var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
         var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
-        channels = new ClipChannels(sprites, floats);
+        var channels = new ClipChannels(sprites, floats);
         _clips[clip] = channels;
         return channels;
     }

@@ -214,16 +214,21 @@ public sealed class Animator : Behaviour
 
     private void TakeDueTransition()
     {
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Indexed loops: these lists are walked for every animator every frame.
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != _current.State) && ConditionsHold(t))
             {
                 Take(t);
                 return;
             }
         }
-        foreach (var t in _current.State!.Transitions)
+        var own = _current.State!.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if ((!t.HasExitTime || ExitTimeReached(t.ExitTime)) && ConditionsHold(t))
             {
                 Take(t);
@@ -246,8 +251,10 @@ public sealed class Animator : Behaviour
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             int index = ValueIndex(c.ParameterHash, null, c.Parameter);
             if (index < 0) return false;
             var value = _values[index];
@@ -306,10 +313,9 @@ public sealed class Animator : Behaviour
     private int ValueIndex(int hash, AnimatorParameterType? type, string? name)
     {
         int index = _controller?.ParameterIndex(hash) ?? -1;
-        string label = name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (index < 0)
         {
-            WarnOnce(hash, $"Animator has no parameter \"{label}\"");
+            WarnOnce(hash, $"Animator has no parameter \"{Label(hash, name)}\"");
             return -1;
         }
         var parameters = _controller!.Parameters;
@@ -321,11 +327,13 @@ public sealed class Animator : Behaviour
         }
         if (type is { } expected && parameters[index].Type != expected)
         {
-            WarnOnce(hash, $"Animator parameter \"{label}\" is a {parameters[index].Type}, not a {expected}");
+            WarnOnce(hash, $"Animator parameter \"{Label(hash, name)}\" is a {parameters[index].Type}, not a {expected}");
             return -1;
         }
         return index;
     }
+
+    private static string Label(int hash, string? name) => name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void SetFloat(int hash, float value, string? name)
     {

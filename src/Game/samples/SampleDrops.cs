@@ -19,7 +19,7 @@ internal sealed class SampleDrops : Behaviour
         _next -= Time.DeltaTime;
         if (_next > 0f) return;
         _next = Every;
-        var spot = H_HeroManager.PartyPosition + Offset;
+        var spot = H_HeroManager.GetCenterHeroPos() + Offset;
         for (int i = 0; i < 4; i++) DroppedItemManager.PlayDropResInstance((int)ResType.eCoin, null, spot, 0);
         var wood = InventoryManager.GetItemIcon("res_1");
         for (int i = 0; i < 3; i++) DroppedItemManager.PlayDropResInstance((int)ResType.eWood, wood, spot, 0);

@@ -71,14 +71,15 @@ public sealed class CameraLookAtTests : UiFrameworkTest
         var target = new System.Numerics.Vector3(6f, 3f, 0f);
 
         rig.LookatPos(target);
-        Assert.True(H_HeroManager.IsLocked);
+        Assert.True(H_HeroManager.locked);
         Assert.True(GridManager.locked);
-        Assert.True(Host.StepUntil(() => UIHelper.IsShow("UI_Lock"), 40));
+        Assert.True(Host.StepUntil(() => UI_LockManager.OnLockClickCallBack is not null, 40));
+        Assert.True(UIHelper.IsShow("UI_Lock"));
         Assert.True(System.Numerics.Vector3.Distance(target, rig.Transform.Position) < 0.01f);
 
         var view = (UI_LockView)UI_LockManager.Instance!.GetView(UI_LockManager.Instance.viewID)!;
         view.OnLockClick();
-        Assert.True(Host.StepUntil(() => !H_HeroManager.IsLocked, 40));
+        Assert.True(Host.StepUntil(() => !H_HeroManager.locked, 40));
         Assert.False(GridManager.locked);
         Assert.False(UIHelper.IsShow("UI_Lock"));
         Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.Zero, rig.Transform.Position) < 0.01f);

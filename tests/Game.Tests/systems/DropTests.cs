@@ -53,7 +53,7 @@ public class DropTests : EconomyTest
         }
 
         Host.Step((int)((DropResInstance.RestSeconds + DropResInstance.CollectSeconds) / Host.Dt) + 3);
-        Assert.All(Flying(), p => Assert.True(Vector3.Distance(p.Transform.Position, H_HeroManager.PartyPosition) < 0.6f, p.Transform.Position.ToString()));
+        Assert.All(Flying(), p => Assert.True(Vector3.Distance(p.Transform.Position, H_HeroManager.GetCenterHeroPos()) < 0.6f, p.Transform.Position.ToString()));
 
         Host.Step((int)(3f / Host.Dt));
         Assert.Empty(Flying());

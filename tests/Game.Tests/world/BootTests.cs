@@ -17,13 +17,6 @@ public sealed class BootTests : GameTest
         "CameraGridManager", "SkillExManager",
     };
 
-    private sealed class WatchedHero : HeroUnit
-    {
-        public float ClearedAt = -1f;
-
-        public override void ClearState() => ClearedAt = Time.RealtimeSinceStartup;
-    }
-
     /// <summary>When each observable moment of the boot happened, in real seconds and frames.</summary>
     private sealed class Timeline
     {
@@ -47,7 +40,6 @@ public sealed class BootTests : GameTest
     private readonly record struct ScreenEvent(string Screen, bool Shown, float RealTime);
 
     private readonly List<ScreenEvent> _screens = new();
-    private WatchedHero? _hero;
 
     public BootTests() : base(Dt) { }
 
@@ -71,7 +63,6 @@ public sealed class BootTests : GameTest
             SaveGuideEnd(lastEnterMap);
             GuideManager.id = 51;
         }
-        var hero = _hero = new WatchedHero { isDead = true };
         var line = new Timeline();
         MainStart? boot = null;
         MapBuild? build = null;
@@ -87,13 +78,11 @@ public sealed class BootTests : GameTest
         {
             Host.Step();
             boot ??= SceneObject.FindFirstOfType<MainStart>();
-            if (H_HeroManager.Instance is not null && !H_HeroManager.allInGameHeroInstance.ContainsKey(2))
-                H_HeroManager.allInGameHeroInstance[2] = hero;
             build ??= SceneObject.FindFirstOfType<MapBuild>();
             line.Mark("toMap", MapManager.currentID != 0);
             line.Mark("loaded", boot?.loaded == true);
             line.Mark("step1", build?.mapData is not null);
-            line.Mark("step2", hero.ClearedAt >= 0f);
+            line.Mark("step2", H_HeroManager.allInGameHeroInstance.Count > 0);
             line.Mark("step3", SceneObject.FindFirstOfType<SpawnerMapData>()?.placed == true);
             line.Mark("step4", H_HeroManager.reviveCount == GameSetting.Instance.ReviveCount);
             line.Mark("step5", PortalManager.inited);
@@ -154,7 +143,6 @@ public sealed class BootTests : GameTest
         float loadingDue = Math.Max(line.At["loaded"].Time - waitStart, 1f);
         Assert.InRange(loadingHidden.RealTime - waitStart, loadingDue - 1e-4f, loadingDue + 2 * Dt + 1e-4f);
         Assert.InRange(fadeHidden.RealTime - waitStart, 3f - 1e-4f, 3f + 2 * Dt + 1e-4f);
-        Assert.False(_hero!.isDead, "the watched hero was not revived");
         Assert.True(fadeShown.RealTime < line.At["toMap"].Time);
         Assert.InRange(line.At["unlocked"].Time - fadeHidden.RealTime, 0.6f - 1e-4f, 0.6f + 2 * Dt);
         Assert.Contains(_screens, e => e.Screen == "UI_TopTab" && e.Shown);

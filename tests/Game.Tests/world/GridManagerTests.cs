@@ -10,7 +10,7 @@ public sealed class GridManagerTests : GameTest
         public int Updates;
         public int Exits;
 
-        public CountingMonster() => gameObject = new SceneObject("Monster");
+        public CountingMonster() => unitObject = new SceneObject("Monster");
 
         public override void Update(float deltaTime) => Updates++;
 
@@ -74,7 +74,7 @@ public sealed class GridManagerTests : GameTest
         Assert.Equal(0, far.Updates);
         Assert.Same(near, Assert.Single(GridManager.monsterItems_All));
 
-        near.gameObject!.Transform.Position = new Vector3(60f, 60f, 0f);
+        near.unitObject!.Transform.Position = new Vector3(60f, 60f, 0f);
         GridManager.UpdatePos(new Vector3(60f, 60f, 0f));
         Assert.Equal(1, near.Exits);
         Assert.Empty(GridManager.monsterItems_All);

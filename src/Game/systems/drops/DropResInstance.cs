@@ -112,7 +112,7 @@ public sealed class DropResInstance : Behaviour
         {
             t += Time.DeltaTime;
             float k = MathF.Min(t / CollectSeconds, 1f);
-            Transform.Position = Vector3.Lerp(start, H_HeroManager.PartyPosition + PartyChest, k * k);
+            Transform.Position = Vector3.Lerp(start, H_HeroManager.GetCenterHeroPos() + PartyChest, k * k);
             yield return null;
         }
     }

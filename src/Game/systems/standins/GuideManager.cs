@@ -8,7 +8,14 @@ public static class GuideManager
 
     public static int shownCount;
 
-    static GuideManager() => Engine.Runtime.Resetting += () => id = shownCount = 0;
+    /// <summary>Systems marked for their unlock animation.</summary>
+    public static Dictionary<SystemType, bool> guideDic = new();
+
+    static GuideManager() => Engine.Runtime.Resetting += () =>
+    {
+        id = shownCount = 0;
+        guideDic = new();
+    };
 
     public static void ShowGuide() => shownCount++;
 }

@@ -2,4 +2,7 @@
 public static class MainQuestManager
 {
     public static void Init() => ManagerInitLog.Record(nameof(MainQuestManager));
+
+    /// <summary>Counts a kill of monster <paramref name="id"/> toward the main quest; nothing counts yet.</summary>
+    public static void MonsterDead(int id) { }
 }

@@ -43,7 +43,7 @@ public sealed class IsoGrid
         {
             if (i >= monsterItems.Count) continue;
             var monster = monsterItems[i];
-            if (!monster.isDead && monster.gameObject.IsAlive()) monster.Update(deltaTime);
+            if (!monster.isDead && monster.unitObject.IsAlive()) monster.Update(deltaTime);
         }
     }
 
@@ -54,7 +54,7 @@ public sealed class IsoGrid
         {
             if (i >= monsterItems.Count) continue;
             var monster = monsterItems[i];
-            if (!monster.isDead && monster.gameObject.IsAlive()) monster.ExitRange();
+            if (!monster.isDead && monster.unitObject.IsAlive()) monster.ExitRange();
         }
     }
 

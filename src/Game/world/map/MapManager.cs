@@ -80,6 +80,7 @@ public static class MapManager
         H_HeroManager.InitHero();
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
         {
+            hero.unitPro.PlayHitEffect(SpriteEffect.White, 0);
             if (hero.isDead) hero.Revive(false);
             hero.Heal(99999999);
         }
@@ -133,9 +134,9 @@ public static class MapManager
             if (hero.isDead) hero.Revive(false);
             else hero.Heal(9999999);
             int distance = GameRandom.Range(1, 5);
-            var offset = (hero.gameObject?.Transform.Position ?? centre) - centre;
+            var offset = (hero.unitObject.IsAlive() ? hero.Position : centre) - centre;
             var direction = offset.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
-            hero.SetPosition(start + direction * distance);
+            hero.fmc.SetPosition(start + direction * distance);
         }
     }
 

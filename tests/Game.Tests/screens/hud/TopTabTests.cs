@@ -94,7 +94,7 @@ public class TopTabTests : HudTest
             GameCore.DebugBuild = true;
             View.OnDebugPanelClick();
             Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_GMPanelManager.ViewName), 10));
-            Assert.True(H_HeroManager.IsLocked);
+            Assert.True(H_HeroManager.locked);
 
             var panel = UI_GMPanelManager.Instance!.View!;
             panel.OnActionClick_1();
@@ -102,7 +102,7 @@ public class TopTabTests : HudTest
             Assert.Equal(("99999", "70"), (View.coinCount!.Text, View.levelCount!.Text));
 
             UIHelper.HideView(UI_GMPanelManager.ViewName, false);
-            Assert.False(H_HeroManager.IsLocked);
+            Assert.False(H_HeroManager.locked);
         }
         finally { GameCore.DebugBuild = debug; }
     }

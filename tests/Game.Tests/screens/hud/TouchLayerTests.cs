@@ -11,12 +11,15 @@ public class TouchLayerTests : HudTest
     public void The_drag_hint_never_plays_while_dragging_and_plays_two_seconds_after_a_drag_ends()
     {
         Show(UI_TouchManager.ViewName);
-        ControllerManager.CallDragStart();
+        RunSeconds(2.5f);
+        Assert.True(View.animator!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha > 0f, "the hint plays before the first drag");
+        ControllerManager.DragStart();
         RunSeconds(5f);
         Assert.False(View.showing);
         Assert.False(View.animator!.Enabled);
+        Assert.Equal(0f, View.animator.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
 
-        ControllerManager.CallDragEnd();
+        ControllerManager.DragEnd();
         RunSeconds(1.875f);
         Assert.False(View.showing);
         RunSeconds(0.25f);

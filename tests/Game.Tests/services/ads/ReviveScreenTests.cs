@@ -61,7 +61,7 @@ public sealed class ReviveScreenTests : ReviveTest
         Assert.False(ReviveShown);
         Assert.Equal(UI_ReviveView.DefeatPopupView, Opened[^1]);
         Assert.True(Hero.isDead);
-        Assert.True(H_HeroManager.IsLocked);
+        Assert.True(H_HeroManager.locked);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class ReviveScreenTests : ReviveTest
         Assert.False(Hero.isDead);
         Assert.Equal((0, 2), (PlayerManager.Instance.GetResCount(ResType.eDiamond), H_HeroManager.reviveCount));
         RunSeconds(0.625f);
-        Assert.False(H_HeroManager.IsLocked);
+        Assert.False(H_HeroManager.locked);
 
         PartyFalls();
         Assert.Equal(("40", new Color(1f, 0f, 0f, 1f)), (View.diamondButtonText.Text, View.diamondButtonText.Color));

@@ -72,7 +72,7 @@ public sealed class UI_GMPanelView : ViewBase
             if (row is InventoryDataItem { inventoryType: InventoryType.eMap }) InventoryManager.ChangeItem(row.id, 999);
     }
 
-    public void OnActionClick_7() => TreasureManager.DoTreasure(H_HeroManager.PartyPosition, 1);
+    public void OnActionClick_7() => TreasureManager.DoTreasure(H_HeroManager.GetCenterHeroPos(), 1);
 
     /// <summary>Unlocking every building and fog area comes with the world's buildings; until then it only saves the quest file.</summary>
     public void OnActionClick_8() => HSave.Save(SaveType.eQuestInfo);

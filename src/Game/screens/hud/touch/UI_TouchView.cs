@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Animation;
+using Engine.UI;
 using H_UIFramework;
 
 /// <summary>
@@ -26,7 +27,12 @@ public sealed class UI_TouchView : ViewBase
 
     public void OnDragStart()
     {
-        if (animator.IsAlive()) animator.Enabled = false;
+        if (animator.IsAlive())
+        {
+            animator.Enabled = false;
+            // A stopped animator keeps its last pose: clear the hint so that it does not hang over the drag.
+            if (animator.GetComponent<CanvasGroup>() is { } hint) hint.Alpha = 0f;
+        }
         draging = true;
         showing = false;
     }
