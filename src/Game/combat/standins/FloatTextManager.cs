@@ -5,4 +5,7 @@ public static class FloatTextManager
     public static void FloatText(int type, int value, float x, float y, float z) { }
 
     public static void FloatHealText(int value, float x, float y, float z) { }
+
+    /// <summary>The miss text at a world point.</summary>
+    public static void FloatMissText(System.Numerics.Vector3 position) { }
 }

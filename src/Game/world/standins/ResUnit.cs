@@ -5,4 +5,5 @@ public class ResUnit : Unit
 {
     public Vector2Int centerGrid { get; set; }
     public bool InFogArea;
+    public ResType resUnitType;
 }
