@@ -1,0 +1,15 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The greyed look of a bar button that cannot be used while monsters are near.</summary>
+public static class WorldUIBarLook
+{
+    public static readonly Color Red = new(1f, 0f, 0f, 1f);
+    public static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color GreyTint = new(0.45f, 0.45f, 0.45f, 1f);
+
+    public static void Grey(Image? image, bool active)
+    {
+        if (image is not null) image.Color = active ? Color.White : GreyTint;
+    }
+}
