@@ -20,6 +20,7 @@ public class FogIsoArea : IsoArea
     public BCondition[] interactiveCondition = Array.Empty<BCondition>();
     public Tilemap? fogMap;
     public SceneObject? colliderObj;
+    public Engine.Physics.PolygonCollider2D? blockShape;
     public Transform? UnlockPoint;
     public List<MonsterUnit> units = new();
     public List<ResUnit> resUnits = new();

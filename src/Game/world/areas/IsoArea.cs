@@ -47,7 +47,7 @@ public class IsoArea : Behaviour
         Log.Error("进入安全区:" + disName);
         UI_AreaTipsManager.tileName = SafeAreaTitle;
         UI_AreaTipsManager.areaName = disName;
-        UIHelper.ShowView(AreaTipsView, 0);
+        if (UIHelper.HasView(AreaTipsView)) UIHelper.ShowView(AreaTipsView, 0);
         foreach (var monster in GridManager.monsterItems_NotFog.ToArray()) monster.ExitRange();
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
             hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkManager.TalkType.eSafe, SafeTalkChance));

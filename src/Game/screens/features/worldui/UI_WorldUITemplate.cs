@@ -13,7 +13,7 @@ public static class UI_WorldUITemplate
     public const string BarsName = "Bars";
     private static readonly Vector2 Corner = Vector2.Zero;
     private static readonly Color Panel = new(0.16f, 0.12f, 0.09f, 0.88f);
-    private static readonly Color ButtonColour = new(0.95f, 0.7f, 0.25f, 1f);
+    private static readonly Color ButtonColour = WorldUIBarLook.Accent;
     private const float RowHeight = 80f;
 
     public static SceneObject Build()
@@ -47,7 +47,7 @@ public static class UI_WorldUITemplate
     public static SceneObject ResUnlock()
     {
         var bar = BarRoot("WorldUIBar_ResUnlock", WorldUIBar_ResUnlock.OneRowSize, new Vector2(0.5f, 0f));
-        var grow = UiKit.Rect("Body", bar).Stretch();
+        var grow = bar;
         var normal = UiKit.Rect("BG", grow).Stretch();
         UiKit.Fill(normal, Panel);
         var content = UiKit.Rect("Content", UiKit.Rect("Normal", normal).Stretch()).Stretch();

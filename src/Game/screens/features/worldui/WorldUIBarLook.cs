@@ -6,10 +6,11 @@ public static class WorldUIBarLook
 {
     public static readonly Color Red = new(1f, 0f, 0f, 1f);
     public static readonly Color Green = new(0f, 1f, 0f, 1f);
+    public static readonly Color Accent = new(0.95f, 0.7f, 0.25f, 1f);
     private static readonly Color GreyTint = new(0.45f, 0.45f, 0.45f, 1f);
 
     public static void Grey(Image? image, bool active)
     {
-        if (image is not null) image.Color = active ? Color.White : GreyTint;
+        if (image is not null) image.Color = active ? Accent : GreyTint;
     }
 }
