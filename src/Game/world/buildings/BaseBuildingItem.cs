@@ -67,10 +67,16 @@ public class BaseBuildingItem : IBuildingItem
 
     public override string getDisName() => disName;
 
-    public override void InstallUI(WorldUIBar bar)
+    /// <summary>The remaining amounts as saved; a cost never paid into remains whole.</summary>
+    public void LoadRemaining()
     {
         if (needRes.Count >= 1) currentNeedCount_1 = HSave.LoadInt(BuildingPayment.RemainKey(key, 1), needRes[0].count, SaveType.eQuestInfo);
         if (needRes.Count >= 2) currentNeedCount_2 = HSave.LoadInt(BuildingPayment.RemainKey(key, 2), needRes[1].count, SaveType.eQuestInfo);
+    }
+
+    public override void InstallUI(WorldUIBar bar)
+    {
+        LoadRemaining();
         uibar = bar as WorldUIBar_ResUnlock;
         if (uibar is null) return;
         uibar.SetLockLevel(unlockLevel);
@@ -105,6 +111,7 @@ public class BaseBuildingItem : IBuildingItem
     private IEnumerator DoClick()
     {
         CameraPosManager.locked = true;
+        LoadRemaining();
         int remain1 = currentNeedCount_1, remain2 = currentNeedCount_2;
         var paid = BuildingPayment.Pay(key, needRes, remain1, remain2, Transform.Position, () => locked = true);
         yield return new WaitForSeconds(BuildingPayment.StartPause);

@@ -14,6 +14,7 @@ public static class PortalManager
     public const float ZoomOutSize = 20f;
     public const float ZoomSeconds = 1.5f;
     public const float HeroStep = 0.2f;
+    public const float MoveSeconds = 0.5f;
 
     private sealed class State
     {
@@ -130,13 +131,7 @@ public static class PortalManager
         }
         yield return new WaitForSeconds(0.5f);
 
-        const float moveSeconds = 0.5f;
-        for (float t = 0f; t < moveSeconds; t += Time.DeltaTime)
-        {
-            PlayerController.instance?.SetPosition(Vector3.Lerp(start, target, t / moveSeconds));
-            yield return null;
-        }
-        PlayerController.instance?.SetPosition(target);
+        GameTools.StartToolCoroutine(MoveParty(start, target));
         yield return new WaitForSeconds(1f);
 
         if (type == PortalType.eMain && s.NPorta.IsAlive())
@@ -161,6 +156,18 @@ public static class PortalManager
         yield return new WaitForSeconds(1f);
         H_HeroManager.Unlock();
         GridManager.UnLock();
+    }
+
+    /// <summary>The party anchor's glide to the target, eased in and out.</summary>
+    private static IEnumerator MoveParty(Vector3 start, Vector3 target)
+    {
+        for (float t = 0f; t < MoveSeconds; t += Time.DeltaTime)
+        {
+            float k = t / MoveSeconds;
+            PlayerController.instance?.SetPosition(Vector3.Lerp(start, target, k * k * (3f - 2f * k)));
+            yield return null;
+        }
+        PlayerController.instance?.SetPosition(target);
     }
 
     public static void BuildPortal(Vector3 position, PortalType type)
