@@ -38,7 +38,9 @@ public class WorldUIBar
             showed = true;
         }
         UpdateItem();
-        if (rectTransform is not null) rectTransform.AnchoredPosition = UIManager.WorldToScreenPoint(GetUIPoint());
+        if (rectTransform is null) return;
+        var position = UIManager.WorldToScreenPoint(GetUIPoint());
+        if (rectTransform.AnchoredPosition != position) rectTransform.AnchoredPosition = position;
     }
 
     public virtual void UpdateItem() => item?.UpdateUI(this);

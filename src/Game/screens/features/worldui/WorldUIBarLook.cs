@@ -11,6 +11,12 @@ public static class WorldUIBarLook
 
     public static void Grey(Image? image, bool active)
     {
-        if (image is not null) image.Color = active ? Accent : GreyTint;
+        if (image is not null) Tint(image, active ? Accent : GreyTint);
+    }
+
+    /// <summary>Sets a colour only when it changes, so that a steady bar does not rebuild its mesh every frame.</summary>
+    public static void Tint(Graphic graphic, Color color)
+    {
+        if (graphic.Color != color) graphic.Color = color;
     }
 }

@@ -103,7 +103,7 @@ public sealed class WorldUIBar_ResUnlock : WorldUIBar
     public static void InstallChildColor(int itemId, int currentCount, Label? countText)
     {
         if (countText is null) return;
-        countText.Color = PlayerManager.Instance.GetCount_ItemAndRes(itemId) < currentCount ? WorldUIBarLook.Red : WorldUIBarLook.Green;
+        WorldUIBarLook.Tint(countText, PlayerManager.Instance.GetCount_ItemAndRes(itemId) < currentCount ? WorldUIBarLook.Red : WorldUIBarLook.Green);
     }
 
     public void CloseItem() => animator?.Play(OutState);
