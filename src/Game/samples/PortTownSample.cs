@@ -4,9 +4,10 @@ using Engine;
 namespace Game.Samples;
 
 /// <summary>
-/// The game on map 1 past the prologue, with a purse to try the town's places: level 6 and 3000 of every
-/// resource (1500 of the capped ones). It writes into the save folder it runs with, so start it with
-/// --data-dir pointing at a scratch folder. Started with --sample port-town.
+/// The game on map 1 past the prologue, with a purse to try the town's places: level 6, 3000 coin and
+/// diamonds, 1500 meat and ore, and only 30 wood, so that the Pub is paid in instalments. It writes into
+/// the save folder it runs with, so start it with --data-dir pointing at a scratch folder. Started with
+/// --sample port-town.
 /// </summary>
 public static class PortTownSample
 {
@@ -14,6 +15,7 @@ public static class PortTownSample
     private const int Level = 6;
     private const int Purse = 3000;
     private const int CappedPurse = 1500;
+    private const int ShortWood = 30;
 
     public static void Start() => GameTools.StartToolCoroutine(Prepare());
 
@@ -25,7 +27,7 @@ public static class PortTownSample
         HSave.SaveInt(PlayerManager.LevelKey, Level, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.CoinKey, Purse, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.DiamondKey, Purse, SaveType.eGameInfo);
-        HSave.SaveInt(PlayerManager.WoodKey, CappedPurse, SaveType.eGameInfo);
+        HSave.SaveInt(PlayerManager.WoodKey, ShortWood, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.OreKey, CappedPurse, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.MeatKey, CappedPurse, SaveType.eGameInfo);
         HSave.Save(SaveType.eGameInfo);

@@ -16,6 +16,9 @@ public static class UI_WorldUITemplate
     private static readonly Color ButtonColour = WorldUIBarLook.Accent;
     private const float RowHeight = 80f;
 
+    /// <summary>The bars' scale on the canvas, so that the bars of neighbouring town buildings overlap little.</summary>
+    public const float BarScale = 0.6f;
+
     public static SceneObject Build()
     {
         var root = UiKit.Screen<UI_WorldUIView>(UI_WorldUIManager.ViewName);
@@ -81,6 +84,7 @@ public static class UI_WorldUITemplate
     private static RectTransform BarRoot(string name, Vector2 size, Vector2 pivot)
     {
         var obj = new SceneObject(name, typeof(RectTransform)) { Layer = Layers.UI };
+        obj.Transform.LocalScale = new Vector3(BarScale, BarScale, 1f);
         return UiKit.Place((RectTransform)obj.Transform, Corner, Vector2.Zero, size, pivot);
     }
 
@@ -88,11 +92,11 @@ public static class UI_WorldUITemplate
     private static AnimatorController GrowController()
     {
         var open = new AnimationClip("WorldUIBuildInfo");
-        open.AddCurve(new TrackTarget(string.Empty, "LocalScale.X", typeof(Transform)), AnimationCurve.EaseInOut(0f, 0f, 0.25f, 1f));
-        open.AddCurve(new TrackTarget(string.Empty, "LocalScale.Y", typeof(Transform)), AnimationCurve.EaseInOut(0f, 0f, 0.25f, 1f));
+        open.AddCurve(new TrackTarget(string.Empty, "LocalScale.X", typeof(Transform)), AnimationCurve.EaseInOut(0f, 0f, 0.25f, BarScale));
+        open.AddCurve(new TrackTarget(string.Empty, "LocalScale.Y", typeof(Transform)), AnimationCurve.EaseInOut(0f, 0f, 0.25f, BarScale));
         var close = new AnimationClip("WorldUIBuildInfo_Out");
-        close.AddCurve(new TrackTarget(string.Empty, "LocalScale.X", typeof(Transform)), AnimationCurve.EaseInOut(0f, 1f, 0.25f, 0f));
-        close.AddCurve(new TrackTarget(string.Empty, "LocalScale.Y", typeof(Transform)), AnimationCurve.EaseInOut(0f, 1f, 0.25f, 0f));
+        close.AddCurve(new TrackTarget(string.Empty, "LocalScale.X", typeof(Transform)), AnimationCurve.EaseInOut(0f, BarScale, 0.25f, 0f));
+        close.AddCurve(new TrackTarget(string.Empty, "LocalScale.Y", typeof(Transform)), AnimationCurve.EaseInOut(0f, BarScale, 0.25f, 0f));
         var controller = new AnimatorController("WorldUIBuildInfo");
         controller.AddState("WorldUIBuildInfo", open);
         controller.AddState("WorldUIBuildInfo_Out", close);
