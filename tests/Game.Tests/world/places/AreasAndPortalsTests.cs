@@ -105,3 +105,37 @@ public class AreasAndPortalsTests : PlacesTest
         Assert.False(H_HeroManager.locked);
     }
 }
+
+public class FogUnlockPointTests : PlacesTest
+{
+    [Fact]
+    public void Paying_off_a_fog_lifts_it_under_the_fade_and_removes_the_unlock_point()
+    {
+        Player.SetWood(200);
+        Player.SetCoin(50);
+        var fogObject = new SceneObject("Fog_Fog1");
+        var point = new SceneObject("UnlockPoint");
+        point.Transform.SetParent(fogObject.Transform, false);
+        point.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var fog = fogObject.AddComponent<FogIsoArea>();
+        fog.key = "Fog1";
+        fog.width = fog.height = 8;
+        fog.needRes = new() { new(ResType.eWood, 150), new(ResType.eCoin, 50) };
+        fog.UnlockPoint = point.Transform;
+        IsoAreaManager.Build();
+        var item = SceneObject.FindFirstOfType<MagicareaItem>()!;
+        Assert.Same(fog, item.fogIsoArea);
+        Assert.Equal(new Vector3(-3f, 0f, 0f), item.Transform.Position);
+
+        item.OnClick();
+        Run(2.3f);
+        Assert.Equal((50, 0), (Player.wood, Player.coin));
+        Assert.Equal(1, QuestInt("Fog1"));
+        Assert.Single(IsoAreaManager.fogAreas);
+        Run(2.2f);
+        Assert.Empty(IsoAreaManager.fogAreas);
+        Run(5f);
+        Assert.False(item.IsAlive());
+        Assert.False(H_HeroManager.locked);
+    }
+}
