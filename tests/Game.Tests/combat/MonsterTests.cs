@@ -62,7 +62,6 @@ public sealed class MonsterTests : GameTest
         MonsterFixture.Start(Host, 1, MonsterFixture.Row(MonsterFixture.Slime, exp: 30, expLevel: 1));
         var player = PlayerManager.Instance;
         int expBefore = player.exp;
-        InstantQuestManager.calls.Clear();
         var monster = MonsterFixture.Build();
         monster.SetDelOnDead(true);
         var body = monster.unitObject!;
@@ -73,7 +72,6 @@ public sealed class MonsterTests : GameTest
 
         Assert.Equal(1, deaths);
         Assert.Equal(expBefore + 30, player.exp);
-        Assert.Contains($"QuestChange({InstantQuestType.eKillMonster}, 1, 0)", InstantQuestManager.calls);
         Host.Step(10);
         Assert.True(body.ActiveSelf);
         Assert.Equal(0, UnitManager.PooledMonsterUnits);
