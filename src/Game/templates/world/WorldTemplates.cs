@@ -5,5 +5,6 @@ public static class WorldTemplates
     {
         DropResTemplate.Register();
         TreasureBoxTemplate.Register();
+        WorldPropTemplates.Register();
     }
 }

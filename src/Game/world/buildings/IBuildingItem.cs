@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// The base of every clickable thing on the world map: where its bar stands, its name, whether it may
-/// show, the tap on its bar, and the bar's binding. The world bars that use it come with the buildings.
+/// show, the tap on its bar, and the bar's binding.
 /// </summary>
 public abstract class IBuildingItem : Behaviour
 {
