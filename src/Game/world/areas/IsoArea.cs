@@ -44,7 +44,7 @@ public class IsoArea : Behaviour
     {
         inArea = true;
         if (isoAreaType != IsoAreaType.eSafeArea) return;
-        Log.Error("进入安全区:" + disName);
+        Log.Info("进入安全区:" + disName);
         UI_AreaTipsManager.tileName = SafeAreaTitle;
         UI_AreaTipsManager.areaName = disName;
         if (UIHelper.HasView(AreaTipsView)) UIHelper.ShowView(AreaTipsView, 0);
@@ -57,7 +57,7 @@ public class IsoArea : Behaviour
     {
         if (isoAreaType != IsoAreaType.eSafeArea) return;
         inArea = false;
-        Log.Error("离开安全区:" + disName);
+        Log.Info("离开安全区:" + disName);
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
             hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkManager.TalkType.eExit, ExitTalkChance));
     }
