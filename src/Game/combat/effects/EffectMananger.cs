@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Plays the short-lived world effects of the "HitEffect" (type 0) and "NormalEffect" (type 1) rows on
+/// pooled objects: attached to their owner or left in the world, handed back to the pool after the row's
+/// lifetime, or when the caller recycles an effect whose row has none. Each pooled object has one owner
+/// of its recycle: its timer when the row has a lifetime, the caller otherwise.
+/// </summary>
+public sealed class EffectMananger : Behaviour
+{
+    public const string ObjectName = "[EffectManager]";
+    public const string HitTableKey = "HitEffect";
+    public const string NormalTableKey = "NormalEffect";
+    public const int HitType = 0;
+    public const int NormalType = 1;
+    private const int AttachedBornType = 1;
+    private const float StopSeconds = 1f;
+
+    private sealed class State
+    {
+        public EffectMananger? Instance;
+        public EffectDataCollection? HitEffectDataCollection;
+        public EffectDataCollection? NormalEffectDataCollection;
+    }
+
+    private static State s = new();
+
+    static EffectMananger() => Runtime.Resetting += () => s = new State();
+
+    public static EffectMananger? Instance => s.Instance;
+    public static EffectDataCollection? HitEffectDataCollection => s.HitEffectDataCollection;
+    public static EffectDataCollection? NormalEffectDataCollection => s.NormalEffectDataCollection;
+
+    public Dictionary<int, EffectBase> EffectInstanceCache = new();
+
+    /// <summary>Effects out of the pool now; only tests and the benchmark read it.</summary>
+    public int ActiveCount { get; private set; }
+
+    public static void Init()
+    {
+        ManagerInitLog.Record(nameof(EffectMananger));
+        if (!s.Instance.IsAlive())
+        {
+            var host = new SceneObject(ObjectName);
+            s.Instance = host.GetOrAdd<EffectMananger>();
+            DontDestroyOnLoad(host);
+        }
+        s.HitEffectDataCollection = HConfigManager.GetDataConllection<EffectDataCollection>(HitTableKey);
+        s.NormalEffectDataCollection = HConfigManager.GetDataConllection<EffectDataCollection>(NormalTableKey);
+        s.Instance.EffectInstanceCache = new Dictionary<int, EffectBase>();
+    }
+
+    public static EffectBase? PlayEffect(SceneObject? owner, int effectID, Vector3 pos) =>
+        PlayEffect(HitType, owner, effectID, pos, GetConfigItem(effectID));
+
+    public static EffectBase? PlayNormalEffect(SceneObject? owner, int effectID, Vector3 pos)
+    {
+        var row = GetNormalConfigItem(effectID);
+        if (row is null)
+        {
+            DbgManager.Log("NormalEffect获取不到特效ID:" + effectID.ToString(CultureInfo.InvariantCulture) + "的配置");
+            return null;
+        }
+        var effect = PlayEffect(NormalType, owner, effectID, pos, row);
+        if (effect is null)
+            DbgManager.Log("NormalEffect获取不到特效ID:" + effectID.ToString(CultureInfo.InvariantCulture) + "的实例:" + row.prefab);
+        return effect;
+    }
+
+    public static EffectBase? PlayEffect(int type, SceneObject? owner, int effectID, Vector3 pos, EffectConfigItem? row)
+    {
+        var manager = s.Instance;
+        if (row is null || !manager.IsAlive()) return null;
+        var obj = HObjectPool.GetPrefab(row.prefab);
+        if (obj is null)
+        {
+            DbgManager.LogError("无法获取:" + row.prefab);
+            return null;
+        }
+        if (!manager.EffectInstanceCache.TryGetValue(obj.InstanceId, out var effect) || !effect.IsAlive())
+        {
+            effect = obj.GetOrAdd<EffectBase>();
+            manager.EffectInstanceCache[obj.InstanceId] = effect;
+        }
+        effect.life++;
+        effect.timed = row.lifetime >= 1;
+        manager.ActiveCount++;
+        if (row.borntype == AttachedBornType && owner.IsAlive()) obj.Transform.SetParent(owner.Transform, true);
+        obj.Transform.Position = pos;
+        if (effect.timed) GameTools.StartToolCoroutine(manager.RecycleAfter(row.lifetime, type, effectID, effect, effect.life));
+        return effect;
+    }
+
+    /// <summary>
+    /// Hands back an effect played without a lifetime. An effect its own timer returns, or one already on
+    /// its way back, is left alone: the pooled object may by then belong to someone else.
+    /// </summary>
+    public static void Recycle(int type, int effectID, EffectBase? effect)
+    {
+        if (!effect.IsAlive() || effect.timed || effect.IsRecycling || !s.Instance.IsAlive()) return;
+        GameTools.StartToolCoroutine(s.Instance.RecycleEffect(type, effectID, effect, effect.life));
+    }
+
+    public static EffectConfigItem? GetConfigItem(int id) => s.HitEffectDataCollection?.GetData(id);
+
+    public static EffectConfigItem? GetNormalConfigItem(int id) => s.NormalEffectDataCollection?.GetData(id);
+
+    public static void PreloadEffect(int effectID, int count)
+    {
+        if (GetConfigItem(effectID) is { } row) HObjectPool.PreloadPrefab(row.prefab!, count);
+    }
+
+    private IEnumerator RecycleAfter(float lifetime, int type, int effectID, EffectBase effect, int life)
+    {
+        yield return new WaitForSeconds(lifetime);
+        if (effect.IsAlive() && effect.life == life) GameTools.StartToolCoroutine(RecycleEffect(type, effectID, effect, life));
+    }
+
+    private IEnumerator RecycleEffect(int type, int effectID, EffectBase effect, int life)
+    {
+        effect.recycledLife = life;
+        effect.Stop();
+        yield return new WaitForSeconds(StopSeconds);
+        var row = type switch { HitType => GetConfigItem(effectID), NormalType => GetNormalConfigItem(effectID), _ => null };
+        if (row is null || !effect.IsAlive() || effect.life != life) yield break;
+        ActiveCount--;
+        HObjectPool.PushPrefab(row.prefab!, effect.SceneObject);
+    }
+}
