@@ -318,6 +318,23 @@ public sealed class BuffTests : GameTest
         Assert.Equal(10f, unit.GetProperty(PropertyType.eAtk), 3);
     }
 
+    [Fact]
+    public void Row_lists_skip_what_does_not_read_and_are_parsed_once()
+    {
+        var row = Row(90, BuffType.eCustom, param: "2,,x,5");
+        Assert.Equal(new[] { 2, 5 }, row.IntParam());
+        row.param_Str = "9";
+        Assert.Same(row.IntParam(), row.IntParam());
+        Assert.Equal(new[] { 2, 5 }, row.IntParam());
+
+        var pairs = Row(91, BuffType.eChangeProperty, param: "{2,10}{7}{11,x}").PropertyPairs();
+        Assert.Equal(new[] { (PropertyType.eAtkPtc, 10f), (PropertyType.eDamageReductionPtc, 0f) }, pairs.Select(p => (p.t1, p.t2)));
+
+        var items = Row(92, BuffType.eCustom, param: "{0.25,150,5,10,3,2}{1,2,3}").AttackItems();
+        var item = Assert.Single(items);
+        Assert.Equal((0.25f, 150, 5, 10, 3, 2, 0), (item.time, item.multiplier, item.miss, item.crit, item.buffId, item.hitEffect, item.triggerEffect));
+    }
+
     private sealed class ThrowOnceBuff : BuffBase
     {
         private bool thrown;

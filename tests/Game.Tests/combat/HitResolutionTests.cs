@@ -108,6 +108,20 @@ public sealed class HitResolutionTests : GameTest
     }
 
     [Fact]
+    public void A_sector_strikes_the_enemies_in_front_of_the_owner_and_heals_the_allies_there()
+    {
+        var owner = CombatFixture.Fighter(0, atk: 20f);
+        var front = CombatFixture.Fighter(1, hp: 100, x: 2f, y: 0.5f);
+        var back = CombatFixture.Fighter(1, hp: 100, x: -2f);
+        var beyond = CombatFixture.Fighter(1, hp: 100, x: 3.5f);
+        var ally = CombatFixture.Fighter(0, hp: 100, x: 1f);
+        ally.hp = 50;
+        AttackCore.HitSector(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 3f, 90f, 100f, 0f, 0f, 0, 0, 0);
+        AttackCore.HealSector(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 3f, 90f, 100f, 0, 0, 0);
+        Assert.Equal((80, 100, 100, 70), (front.hp, back.hp, beyond.hp, ally.hp));
+    }
+
+    [Fact]
     public void A_healer_inside_its_single_heal_heals_only_itself()
     {
         var healer = CombatFixture.Fighter(0, atk: 50f, x: 0.5f);
@@ -148,6 +162,31 @@ public sealed class HitResolutionTests : GameTest
         Assert.Equal(new[] { enemyNear }, list);
         AttackCore.GetTarget(owner, 5f, 0, 0, -1, ref list);
         Assert.Equal(new[] { enemyNear }, list);
+    }
+
+    [Fact]
+    public void A_box_hits_the_bodies_it_overlaps_toward_the_target_on_the_callers_layers()
+    {
+        UnitManager.Init();
+        var owner = CombatFixture.Fighter(0, atk: 10f);
+        SkillTargetUnit Body(float x, float y, string layer)
+        {
+            var unit = layer == UnitManager.MonsterLayerName ? (SkillTargetUnit)new MonsterUnit() : new HeroUnit();
+            var body = UnitTemplate.Build("Prefab/Monster/Monster_1101", layer);
+            body.Transform.Position = new Vector3(x, y, 0f);
+            unit.Init(body);
+            unit.hp = unit.hpMax = 100;
+            UnitManager.skillTargetDic[unit.instanceID] = unit;
+            return unit;
+        }
+        var ahead = Body(2f, 0f, UnitManager.MonsterLayerName);
+        var behind = Body(-2f, 0f, UnitManager.MonsterLayerName);
+        var aside = Body(2f, 2f, UnitManager.MonsterLayerName);
+        var ally = Body(1f, 0f, UnitManager.HeroLayerName);
+        Engine.Physics.Physics2D.SyncTransforms();
+
+        AttackCore.HitBox(owner, new Vector3(5f, 0f, 0f), Vector3.Zero, 1f, 4f, 100f, 0f, 0f, 0, 0, UnitManager.GetUnitLayerMask(1), 0);
+        Assert.Equal((90, 100, 100, 100), (ahead.hp, behind.hp, aside.hp, ally.hp));
     }
 
     [Theory]

@@ -29,6 +29,8 @@ public enum B_StateType
 /// <summary>A row of "Buff". The three run-time lists are filled by the buff behaviours from <see cref="param_Str"/>, each in its own grammar.</summary>
 public class BuffDataItem : ConfigDataBase
 {
+    private const string Table = "Buff";
+
     public string? des;
     public BuffType buffType;
     public string? script;
@@ -50,7 +52,7 @@ public class BuffDataItem : ConfigDataBase
     public List<ParamStruct<PropertyType, float>>? tempPropertypParam { get; set; }
 
     /// <summary>The integers of <see cref="param_Str"/> ("2,5"): the tags of a dispel, the buffs of a group. Built once.</summary>
-    public List<int> IntParam() => tempIntParam ??= ListCells.ReadableIntegers("Buff", id, nameof(param_Str), param_Str);
+    public List<int> IntParam() => tempIntParam ??= ListCells.ReadableIntegers(Table, id, nameof(param_Str), param_Str);
 
     /// <summary>
     /// The extra property pairs of <see cref="param_Str"/> ("{type,value}{type,value}"), kept as written: an
@@ -60,8 +62,8 @@ public class BuffDataItem : ConfigDataBase
     {
         if (tempPropertypParam is not null) return tempPropertypParam;
         var pairs = new List<ParamStruct<PropertyType, float>>();
-        foreach (var pair in ListCells.GroupPieces("Buff", id, nameof(param_Str), param_Str, 2))
-            pairs.Add(new((PropertyType)ListCells.Int("Buff", id, nameof(param_Str), pair[0]), ListCells.Float("Buff", id, nameof(param_Str), pair[1])));
+        foreach (var pair in ListCells.GroupPieces(Table, id, nameof(param_Str), param_Str, 2))
+            pairs.Add(new((PropertyType)Int(pair[0]), Float(pair[1])));
         return tempPropertypParam = pairs;
     }
 
@@ -70,10 +72,10 @@ public class BuffDataItem : ConfigDataBase
     {
         if (tempAttackItems is not null) return tempAttackItems;
         var items = new List<B_MultipleAttackItem>();
-        foreach (var g in ListCells.GroupPieces("Buff", id, nameof(param_Str), param_Str, 6))
+        foreach (var g in ListCells.GroupPieces(Table, id, nameof(param_Str), param_Str, 6))
             items.Add(new B_MultipleAttackItem
             {
-                time = ListCells.Float("Buff", id, nameof(param_Str), g[0]),
+                time = Float(g[0]),
                 multiplier = Int(g[1]),
                 miss = Int(g[2]),
                 crit = Int(g[3]),
@@ -83,5 +85,7 @@ public class BuffDataItem : ConfigDataBase
         return tempAttackItems = items;
     }
 
-    private int Int(string piece) => ListCells.Int("Buff", id, nameof(param_Str), piece);
+    private int Int(string piece) => ListCells.Int(Table, id, nameof(param_Str), piece);
+
+    private float Float(string piece) => ListCells.Float(Table, id, nameof(param_Str), piece);
 }
