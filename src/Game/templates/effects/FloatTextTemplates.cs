@@ -5,7 +5,7 @@ using Engine.UI;
 
 /// <summary>
 /// The five floating-number templates "UI/FloatText/FloatText_" + kind: a world label over a dark copy
-/// of itself, and a default clip that pops the number, lifts it and fades it out.
+/// of itself, and a default clip that pops the number, lifts it about half a unit and fades it out.
 /// </summary>
 public static class FloatTextTemplates
 {
@@ -20,11 +20,11 @@ public static class FloatTextTemplates
 
     private static readonly Look[] Looks =
     {
-        new("Normal", new Color(1f, 0.93f, 0.8f), 0.42f, 1.25f),
-        new("Miss", new Color(0.8f, 0.85f, 0.9f), 0.38f, 1f, MissText),
-        new("Crit", new Color(1f, 0.35f, 0.12f), 0.6f, 1.6f),
-        new("White", Color.White, 0.36f, 1f),
-        new("Heal", new Color(0.4f, 1f, 0.4f), 0.42f, 1.2f),
+        new("Normal", new Color(1f, 0.93f, 0.8f), 0.3f, 1.25f),
+        new("Miss", new Color(0.8f, 0.85f, 0.9f), 0.28f, 1f, MissText),
+        new("Crit", new Color(1f, 0.35f, 0.12f), 0.4f, 1.5f),
+        new("White", Color.White, 0.26f, 1f),
+        new("Heal", new Color(0.4f, 1f, 0.4f), 0.3f, 1.2f),
     };
 
     public static void Register()
@@ -66,7 +66,7 @@ public static class FloatTextTemplates
         var scale = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, pop), new Keyframe(0.25f, 1f), new Keyframe(Seconds, 1f));
         clip.AddCurve(new TrackTarget("Body", "LocalScale.X"), scale);
         clip.AddCurve(new TrackTarget("Body", "LocalScale.Y"), scale);
-        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.8f)));
+        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
         var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(Seconds * 0.66f, 1f), new Keyframe(Seconds, 0f));
         clip.AddCurve(new TrackTarget("Body/Text", "Color.A", typeof(WorldText)), fade);
         clip.AddCurve(new TrackTarget("Body/Shadow", "Color.A", typeof(WorldText)), fade);

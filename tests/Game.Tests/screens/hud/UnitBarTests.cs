@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.World;
 using H_UIFramework;
 using Game.Tests.Combat;
 
@@ -13,6 +14,9 @@ public sealed class UnitBarTests : HudTest
     {
         var setting = GameSetting.Instance;
         (setting.hpbarDuration, setting.heroReviveTime) = (5f, 10f);
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new Vector3(1f, 0.5f, -10f);
         HGameManager.worldMinPoint = new Vector3(-20f, -20f, 0f);
         HGameManager.worldMaxPoint = new Vector3(20f, 20f, 0f);
         Show(UI_HpbarManager.ViewName);
@@ -50,8 +54,10 @@ public sealed class UnitBarTests : HudTest
             var bar = BarOf(monsters, monster)!;
             Assert.Equal(0.75f, bar.hpbar!.FillAmount, 3);
             Assert.All(bar.graphics, g => Assert.True(g.Enabled));
-            var expected = UIManager.WorldToScreenPoint(new Vector3(monster.GetUIPoint(), 0f));
-            Assert.Equal(expected, bar.rectTransform.AnchoredPosition);
+            var over = Camera.Main!.WorldToScreenPoint(new Vector3(monster.GetUIPoint(), 0f));
+            var drawn = RectTransformUtility.WorldToScreenPoint(bar.rectTransform, bar.rectTransform.Position);
+            Assert.Equal(over.X, drawn.X, 1f);
+            Assert.Equal(over.Y, drawn.Y, 1f);
             RunSeconds(4.8f);
             Assert.NotNull(BarOf(monsters, monster));
             RunSeconds(0.3f);

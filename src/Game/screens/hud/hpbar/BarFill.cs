@@ -6,7 +6,8 @@ using Engine.UI;
 /// <summary>
 /// What the health and revive bars share: a pooled bar on screen that follows a unit's bar anchor,
 /// switches its graphics only when it is shown or hidden, and writes its fill only when the fraction
-/// has moved by at least <see cref="Step"/>.
+/// has moved by at least <see cref="Step"/>. Bars are anchored at the centre of a parent that covers the
+/// screen, so a point in canvas units from the bottom-left corner is moved by the parent's lower corner.
 /// </summary>
 public abstract class BarFill
 {
@@ -48,7 +49,8 @@ public abstract class BarFill
         }
         if (!showed) SetGraphics(true);
         var point = unit.GetUIPoint();
-        rectTransform.AnchoredPosition = UIManager.WorldToScreenPoint(new Vector3(point.X, point.Y, 0f));
+        var onCanvas = UIManager.WorldToScreenPoint(new Vector3(point.X, point.Y, 0f));
+        rectTransform.AnchoredPosition = rectTransform.Parent is RectTransform parent ? onCanvas + parent.Rect.Position : onCanvas;
         float fraction = Fraction(unit);
         if (MathF.Abs(fraction - value) < Step) return;
         if (hpbar is not null) hpbar.FillAmount = fraction;

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public abstract class BarGroupBase<TBar> : UIWidgetBase where TBar : BarFill
 {
-    public SceneObject? barPrefab;
+    public Template? barPrefab;
     public Transform? pointParent;
     public readonly List<SkillTargetUnit> unitList = new();
     public readonly Dictionary<int, SkillTargetUnit> instanceCache = new();
