@@ -113,4 +113,67 @@ public class TilemapRenderingTests : EngineTest
         Assert.Equal(0, WorldRenderPass.Instance.LastFrame.Quads);
         Assert.Equal(0, renderer.CachedRegionCount);
     }
+
+    private Tilemap AddLayer(Transform grid, string name, int order, Func<int, int, bool> filled)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(grid);
+        var map = obj.AddComponent<Tilemap>();
+        obj.AddComponent<TilemapRenderer>().SortingOrder = order;
+        var cells = new List<Vector2Int>();
+        for (int x = 0; x < MapSide; x++)
+        for (int y = 0; y < MapSide; y++)
+            if (filled(x, y)) cells.Add(new Vector2Int(x, y));
+        map.SetTiles(cells.ToArray(), Enumerable.Repeat<TileBase?>(_grass, cells.Count).ToArray());
+        return map;
+    }
+
+    [Fact]
+    public void Cached_layers_next_to_each_other_share_one_image_per_region_until_something_sorts_between_them()
+    {
+        var grid = new SceneObject("Grid");
+        grid.AddComponent<Grid>();
+        AddLayer(grid.Transform, "Water", -30, (_, _) => true);
+        AddLayer(grid.Transform, "Ground", -20, (x, y) => (x + y) % 3 != 0);
+        var fog = AddLayer(grid.Transform, "Fog", -10, (x, _) => x < 100);
+        var camera = MakeCamera(new Vector2(10, 50), size: 30);
+        var list = new WorldDrawList();
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        int regions = list.CommandCount;
+        Assert.InRange(regions, 4, 40);
+        Assert.Equal(regions, list.BakeCount);
+
+        // A sprite sorting between ground and fog splits the stack: the first two still share, fog is drawn apart.
+        MakeSprite("Banner", new Vector2(10, 50), SolidSprite("banner"), order: -15);
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+        var drawn = DrawnTextures(list);
+        int banner = drawn.IndexOf("banner");
+        Assert.Equal(regions, banner);
+        Assert.All(drawn.Take(banner), n => Assert.StartsWith("Water region", n));
+        Assert.All(drawn.Skip(banner + 1), n => Assert.StartsWith("Fog region", n));
+
+        // A tinted layer keeps its tint on its own quads rather than baking it in.
+        fog.Color = new Color(1, 1, 1, 0.5f);
+        list.Build(camera);
+        Assert.All(list.CommandsInOrder().Where(c => c.Target?.Name.StartsWith("Fog") == true), c => Assert.Equal(0.5f, c.Tint.A));
+    }
+
+    [Fact]
+    public void A_cached_region_draws_only_the_part_its_tiles_reach()
+    {
+        var grid = new SceneObject("Grid");
+        grid.AddComponent<Grid>();
+        AddLayer(grid.Transform, "Patch", 0, (x, y) => x is >= 20 and < 24 && y is >= 20 and < 24);
+        var camera = MakeCamera(new Vector2(0, 10), size: 10);
+        var list = new WorldDrawList();
+        list.Build(camera);
+        list.Submit(Host.Renderer);
+
+        // Cells 20..23 by 20..23: their diamonds' bounds span 4 x 2 units, far less than a region of 16 x 8.
+        float ppu = camera.PixelsPerUnit;
+        float area = list.CommandsInOrder().Sum(c => MathF.Abs((c.Corners.BottomRight.X - c.Corners.TopLeft.X) * (c.Corners.BottomRight.Y - c.Corners.TopLeft.Y)));
+        Assert.InRange(area, 8f * ppu * ppu * 0.99f, 8f * ppu * ppu * 1.05f);
+    }
 }

@@ -60,4 +60,27 @@ public class TransformTests : EngineTest
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Children_taken_out_anywhere_leave_the_rest_in_order_with_matching_sibling_indices()
+    {
+        var parent = new SceneObject("Parent").Transform;
+        var children = Enumerable.Range(0, 10).Select(i => new SceneObject("c" + i).Transform).ToList();
+        foreach (var child in children) child.SetParent(parent);
+        var elsewhere = new SceneObject("Elsewhere").Transform;
+
+        foreach (int i in new[] { 0, 4, 5, 9 }) children[i].SetParent(elsewhere);
+        children[2].SetSiblingIndex(0);
+        children[0].SetParent(parent);
+
+        var expected = new[] { "c2", "c1", "c3", "c6", "c7", "c8", "c0" };
+        Assert.Equal(expected, parent.Children.Select(c => c.Name));
+        Assert.Equal(expected.Length, parent.ChildCount);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], parent.GetChild(i).Name);
+            Assert.Equal(i, parent.GetChild(i).GetSiblingIndex());
+        }
+        Assert.Equal(new[] { "c4", "c5", "c9" }, elsewhere.Children.Select(c => c.Name));
+    }
 }

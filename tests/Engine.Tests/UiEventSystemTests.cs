@@ -130,4 +130,38 @@ public class UiEventSystemTests : UiTest
         Click(ScreenOf(new Vector2(300, 300)));
         Assert.Null(system.CurrentSelected);
     }
+
+    private sealed class CountingRaycaster : BaseRaycaster
+    {
+        public int Casts;
+
+        public override void Raycast(PointerEventData eventData, List<RaycastResult> results) => Casts++;
+    }
+
+    [Fact]
+    public void A_still_pointer_keeps_its_hit_and_is_cast_again_once_it_moves_presses_or_its_hit_goes()
+    {
+        CreateEventSystem();
+        var canvas = CreateCanvas();
+        var pad = ProbedImage("Pad", canvas.Transform, new Vector2(600, 600));
+        var counter = new SceneObject("Counter").AddComponent<CountingRaycaster>();
+        PointerTo(ScreenOf(Vector2.Zero));
+        int afterMove = counter.Casts;
+
+        Host.Step(5);
+        Assert.Equal(afterMove, counter.Casts);
+        Assert.True(EventSystem.Current!.IsPointerOverUI);
+
+        Press();
+        Assert.Equal(afterMove + 1, counter.Casts);
+        Release();
+        PointerTo(ScreenOf(new Vector2(10, 0)));
+        Assert.Equal(afterMove + 3, counter.Casts);
+
+        pad.SceneObject.SetActive(false);
+        Host.Step();
+        Assert.Equal(afterMove + 4, counter.Casts);
+        Assert.False(EventSystem.Current.IsPointerOverUI);
+        Assert.Equal(new[] { "Pad.Enter", "Pad.Down", "Pad.InitializeDrag", "Pad.Up", "Pad.Click" }, EventProbe.Journal);
+    }
 }

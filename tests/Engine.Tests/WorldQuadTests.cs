@@ -91,4 +91,36 @@ public class WorldQuadTests : EngineTest
         Assert.Equal(new Rect(-7.5f, 0, 10, 10), Bounds(quad));
         Assert.True(quad.Corners.TopLeft.X > quad.Corners.TopRight.X); // the texture's left edge is now on the right
     }
+
+    [Fact]
+    public void A_sprite_draws_only_its_shown_pixels_in_bands_that_map_onto_the_same_place()
+    {
+        // A "T" on a 40 x 40 transparent square: a 30-pixel bar on rows 4..9 over a 6-pixel stem on rows 10..33.
+        var texture = new Texture("tee", 40, 40);
+        for (int y = 4; y < 10; y++) for (int x = 5; x < 35; x++) texture.SetPixel(x, y, Color.White);
+        for (int y = 10; y < 34; y++) for (int x = 17; x < 23; x++) texture.SetPixel(x, y, Color.White);
+        var sprite = new Sprite("tee", texture, new Rect(0, 0, 40, 40), new Vector2(0, 0), 10f);
+        var renderer = MakeSprite("tee", Vector2.Zero, sprite);
+
+        var list = ListOver(new Rect(-10, -10, 20, 20));
+        list.Collect(renderer);
+        var quads = list.CommandsInOrder().ToList();
+
+        Assert.InRange(quads.Count, 2, 4);
+        float area = quads.Sum(q => q.Source.Width * q.Source.Height);
+        Assert.True(area < 0.5f * 40 * 40, $"bands cover {area} of 1600 pixels");
+        // Every shown pixel and the ring of one pixel round it is drawn, at the place the whole sprite would put it.
+        for (int y = 3; y < 35; y++)
+        for (int x = 4; x < 36; x++)
+        {
+            bool nearShown = (y >= 3 && y < 11 && x >= 4 && x < 36) || (y >= 9 && y < 35 && x >= 16 && x < 24);
+            if (!nearShown) continue;
+            var q = quads.SingleOrDefault(c => c.Source.Contains(new Vector2(x + 0.5f, y + 0.5f)));
+            Assert.True(q != default, $"pixel ({x}, {y}) is not drawn");
+            var b = Bounds(q);
+            // 10 pixels a unit and 10 sprite pixels a unit: a texture pixel is a screen pixel, y flipped.
+            Assert.Equal(q.Source.X, b.X, 3);
+            Assert.Equal(40 - q.Source.YMax, b.Y, 3);
+        }
+    }
 }

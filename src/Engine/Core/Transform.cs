@@ -14,9 +14,12 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    private readonly ChildList _children = new();
 
     public Transform? Parent => _parent;
+
+    /// <summary>Where this transform sits in its parent's child list.</summary>
+    internal int SlotInParent { get; set; } = -1;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -207,13 +210,9 @@ public class Transform : Component
         replacement._localRotation = _localRotation;
         replacement._localScale = _localScale;
         replacement._parent = _parent;
-        if (_parent is not null) _parent._children[_parent._children.IndexOf(this)] = replacement;
-        foreach (var child in _children)
-        {
-            child._parent = replacement;
-            replacement._children.Add(child);
-        }
-        _children.Clear();
+        _parent?._children.Replace(this, replacement);
+        foreach (var child in _children) child._parent = replacement;
+        _children.MoveAllTo(replacement._children);
         _parent = null;
         replacement.MarkWorldDirty();
     }

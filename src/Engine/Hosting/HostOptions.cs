@@ -18,8 +18,14 @@ public sealed record HostOptions
     /// <summary>The name of a sample to boot instead of the program itself; the program says which names it has.</summary>
     public string? Sample { get; init; }
 
+    /// <summary>Runs the window uncapped and prints frame times and renderer counts over this many frames, then exits.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>With <see cref="BenchFrames"/>: the world cameras' orthographic size during the measurement.</summary>
+    public float? BenchCameraSize { get; init; }
+
     public const string Usage =
-        "usage: [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--sample NAME]";
+        "usage: [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--sample NAME] [--bench-frames N [--bench-camera-size S]]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,6 +60,16 @@ public sealed record HostOptions
                     { error = "--dt needs a positive number of seconds, such as 0.016"; return null; }
                     options = options with { Dt = dt };
                     break;
+                case "--bench-frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int benchFrames) || benchFrames < 1)
+                    { error = "--bench-frames needs a whole number of frames (1 or more)"; return null; }
+                    options = options with { BenchFrames = benchFrames };
+                    break;
+                case "--bench-camera-size":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float cameraSize) || !(cameraSize > 0f))
+                    { error = "--bench-camera-size needs a positive size in world units, such as 20"; return null; }
+                    options = options with { BenchCameraSize = cameraSize };
+                    break;
                 case "--screenshot":
                     var path = Value();
                     if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file name"; return null; }
@@ -75,6 +91,8 @@ public sealed record HostOptions
                     return null;
             }
         }
+        if (options.BenchFrames is not null && options.Headless)
+        { error = "--bench-frames times the window; leave out --headless"; return null; }
         if (options.ScreenshotPath is not null && options.Headless)
         { error = "--screenshot needs a window; leave out --headless"; return null; }
         if (options.ScreenshotPath is not null && options.Frames is null)

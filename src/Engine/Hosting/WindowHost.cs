@@ -32,7 +32,8 @@ public static class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Application.IsHeadless = false;
-            int frameRate = Application.TargetFrameRate;
+            var bench = options.BenchFrames is int benchFrames ? new FrameBenchmark(benchFrames, options.BenchCameraSize) : null;
+            int frameRate = bench is null ? Application.TargetFrameRate : 0;
             Raylib.SetTargetFPS(frameRate);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var renderer = new RaylibRenderer();
@@ -42,7 +43,7 @@ public static class WindowHost
             bool focused = true, paused = false;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
-                if (Application.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Application.TargetFrameRate);
+                if (bench is null && Application.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = Application.TargetFrameRate);
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 PollInput();
                 bool nowFocused = Raylib.IsWindowFocused();
@@ -52,6 +53,7 @@ public static class WindowHost
                 frame++;
                 if (options.ScreenshotPath is not null && frame == options.Frames) renderer.CaptureNextFrame(options.ScreenshotPath);
                 Runtime.Frame();
+                if (bench is not null && bench.AfterFrame(renderer)) break;
                 if (options.Frames is int limit && frame >= limit) break;
             }
             Runtime.NotifyQuit();

@@ -10,6 +10,10 @@ namespace Engine.Rendering;
 public interface IRenderer
 {
     void BeginFrame(Color clear);
+
+    /// <summary>What the last finished frame cost: quads, draw calls, texture changes and pixels filled.</summary>
+    RenderCounts LastFrameCounts { get; }
+
     void EndFrame();
     void FillRect(Rect rect, Color color);
     void DrawRectOutline(Rect rect, float thickness, Color color);

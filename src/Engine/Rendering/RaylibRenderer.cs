@@ -4,56 +4,41 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws into the Raylib window. Textures are uploaded on first use and when their version changes.</summary>
+/// <summary>
+/// Draws into the Raylib window. Textures are uploaded on first use and when their version changes, small
+/// ones onto shared pages (<see cref="GpuTextures"/>) so that sprites of different atlases batch together.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    private const string EffectShaderSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 flashColor;
-        uniform float flashAmount;
-        uniform float greyAmount;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            c.rgb = mix(c.rgb, vec3(grey), clamp(greyAmount, 0.0, 1.0));
-            c.rgb = mix(c.rgb, flashColor.rgb, clamp(flashAmount * flashColor.a, 0.0, 1.0));
-            finalColor = c;
-        }
-        """;
-
-    private sealed class Uploaded(Texture2D gpu, int version)
-    {
-        public Texture2D Gpu = gpu;
-        public int Version = version;
-    }
-
-    private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<Rect> _clips = new();
-    private readonly List<Texture> _stale = new();
+    private static readonly object s_shapes = new();
+    private readonly GpuTextures _gpuTextures = new();
+    private readonly ClipStack _clips = new();
+    private readonly RenderCounter _counter = new();
+    private readonly SpriteEffectShader _effects = new();
     private string? _capturePath;
     private readonly List<(Rect Area, Texture Into)> _captures = new();
-    private Shader _effectShader;
-    private bool _shaderLoaded;
-    private int _flashColorLoc, _flashAmountLoc, _greyAmountLoc;
+    private bool _effectsBound;
+    private bool _premultiplied;
+
+    public RenderCounts LastFrameCounts => _counter.LastFrame;
 
     public void BeginFrame(Color clear)
     {
+        _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
         // and must not be culled.
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(clear));
+        _effectsBound = _effects.TryBegin();
     }
 
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
+        UseBlend(premultiplied: false);
+        if (_effectsBound) _effects.End();
+        _counter.EndFrame();
         if (_capturePath is not null || _captures.Count > 0)
         {
             Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
@@ -69,80 +54,55 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
-        ReleaseDestroyedTextures();
+        _gpuTextures.ReleaseDestroyed();
     }
 
-    public void FillRect(Rect rect, Color color) =>
+    public void FillRect(Rect rect, Color color)
+    {
+        UseBlend(premultiplied: false);
+        _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+    }
 
-    public void DrawRectOutline(Rect rect, float thickness, Color color) =>
+    public void DrawRectOutline(Rect rect, float thickness, Color color)
+    {
+        UseBlend(premultiplied: false);
+        _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRaylib(color));
+    }
 
-    public void DrawText(string text, Vector2 position, float size, Color color) =>
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        UseBlend(premultiplied: false);
+        _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
+    }
 
     public Vector2 MeasureText(string text, float size) =>
         Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f);
 
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
-        Texture2D gpu;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (texture is null || texture.IsDestroyed)
-        {
-            gpu = Raylib.GetShapesTexture();
-            var r = Raylib.GetShapesTextureRectangle();
-            u0 = u1 = (r.X + r.Width / 2) / gpu.Width;
-            v0 = v1 = (r.Y + r.Height / 2) / gpu.Height;
-        }
-        else
-        {
-            gpu = Upload(texture);
-            u0 = source.X / texture.Width;
-            v0 = source.Y / texture.Height;
-            u1 = source.XMax / texture.Width;
-            v1 = source.YMax / texture.Height;
-        }
+        var b = _gpuTextures.Bind(texture, out var key);
+        float u0 = b.U0 + source.X * b.UPerPixel, v0 = b.V0 + source.Y * b.VPerPixel;
+        float u1 = b.U0 + source.XMax * b.UPerPixel, v1 = b.V0 + source.YMax * b.VPerPixel;
 
-        bool useEffect = !effect.IsNone && EnsureShader();
-        if (useEffect)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginShaderMode(_effectShader);
-            var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
-            Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
-        }
-
-        EmitQuad(gpu.Id, ToRaylib(tint), u0, v0, u1, v1, corners);
-
-        if (useEffect)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndShaderMode();
-        }
+        UseBlend(premultiplied: false);
+        _counter.Quad(key, corners);
+        EmitQuad(b.Id, ToRaylib(tint), u0, v0, u1, v1, corners, _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
     }
 
-    public void PushClip(Rect rect)
-    {
-        if (_clips.Count > 0)
-        {
-            var outer = _clips.Peek();
-            rect = Rect.MinMax(Math.Max(rect.X, outer.X), Math.Max(rect.Y, outer.Y),
-                Math.Max(Math.Max(rect.X, outer.X), Math.Min(rect.XMax, outer.XMax)),
-                Math.Max(Math.Max(rect.Y, outer.Y), Math.Min(rect.YMax, outer.YMax)));
-        }
-        _clips.Push(rect);
-        ApplyClip(rect);
-    }
+    public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
 
     public void PopClip()
     {
-        if (_clips.Count == 0) return;
-        _clips.Pop();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib.EndScissorMode();
+        if (!_clips.Pop()) return;
+        if (_clips.Current is { } outer) ApplyClip(outer);
+        else
+        {
+            Raylib.EndScissorMode();
+            _counter.SetClip(null);
+        }
     }
 
     public void CaptureNextFrame(string path) => _capturePath = Path.GetFullPath(path);
@@ -168,75 +128,30 @@ public sealed class RaylibRenderer : IRenderer
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>One textured quad into Raylib's batch; (u0, v0) is the texture corner drawn at the top-left.</summary>
-    private static void EmitQuad(uint textureId, RlColor c, float u0, float v0, float u1, float v1, in Quad corners)
+    /// <summary>
+    /// One textured quad into Raylib's batch; (u0, v0) is the texture corner drawn at the top-left, and the
+    /// normal carries the sprite effect.
+    /// </summary>
+    private static void EmitQuad(uint textureId, RlColor c, float u0, float v0, float u1, float v1, in Quad corners, Vector3 effect)
     {
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(effect.X, effect.Y, effect.Z);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
         Rlgl.End();
+        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
         Rlgl.SetTexture(0);
     }
 
-    private static void ApplyClip(Rect rect)
+    private void ApplyClip(Rect rect)
     {
+        _counter.SetClip(rect);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
-    }
-
-    private unsafe Texture2D Upload(Texture texture)
-    {
-        if (_textures.TryGetValue(texture, out var uploaded) && uploaded.Version == texture.Version) return uploaded.Gpu;
-        if (uploaded is not null) Raylib.UnloadTexture(uploaded.Gpu);
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _textures[texture] = new Uploaded(gpu, texture.Version);
-        return gpu;
-    }
-
-    private void ReleaseDestroyedTextures()
-    {
-        foreach (var (texture, uploaded) in _textures)
-        {
-            if (!texture.IsDestroyed) continue;
-            Raylib.UnloadTexture(uploaded.Gpu);
-            _stale.Add(texture);
-        }
-        foreach (var texture in _stale) _textures.Remove(texture);
-        _stale.Clear();
-    }
-
-    private bool EnsureShader()
-    {
-        if (_shaderLoaded) return _effectShader.Id != 0;
-        _shaderLoaded = true;
-        _effectShader = Raylib.LoadShaderFromMemory(null, EffectShaderSource);
-        if (_effectShader.Id == 0)
-        {
-            Log.Warning("The sprite effect shader did not compile; flashes and grey-outs are drawn plain");
-            return false;
-        }
-        _flashColorLoc = Raylib.GetShaderLocation(_effectShader, "flashColor");
-        _flashAmountLoc = Raylib.GetShaderLocation(_effectShader, "flashAmount");
-        _greyAmountLoc = Raylib.GetShaderLocation(_effectShader, "greyAmount");
-        return true;
     }
 
     // Off-screen targets. Bakes blend colour by alpha but add coverage, so that a target holds
@@ -259,6 +174,8 @@ public sealed class RaylibRenderer : IRenderer
         ReleaseDestroyedTargets();
         var gpu = Allocate(target);
         if (_clips.Count > 0) Raylib.EndScissorMode();
+        UseBlend(premultiplied: false);
+        _counter.BeginTarget();
         Raylib.BeginTextureMode(gpu);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -272,7 +189,8 @@ public sealed class RaylibRenderer : IRenderer
         _inTarget = false;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        _counter.EndTarget();
+        if (_clips.Current is { } clip) ApplyClip(clip);
     }
 
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
@@ -283,9 +201,21 @@ public sealed class RaylibRenderer : IRenderer
         float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
         float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
         var c = ToRaylib(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners);
-        Raylib.EndBlendMode();
+        UseBlend(premultiplied: true);
+        _counter.Quad(texture, corners, premultiplied: true);
+        EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners, SpriteEffectShader.None);
+    }
+
+    /// <summary>
+    /// Switches between alpha blending and the premultiplied blending that cached images need, only when
+    /// it changes, so that neighbouring cached quads share a batch. Bakes set their own blending.
+    /// </summary>
+    private void UseBlend(bool premultiplied)
+    {
+        if (_inTarget || premultiplied == _premultiplied) return;
+        _premultiplied = premultiplied;
+        if (premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        else Raylib.EndBlendMode();
     }
 
     public void ReleaseRenderTexture(RenderTexture texture)
@@ -321,30 +251,20 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
     {
         if (indices.Length < 3) return;
-        Texture2D gpu;
-        float solidU = 0, solidV = 0;
-        bool solid = texture is null || texture.IsDestroyed;
-        if (solid)
-        {
-            gpu = Raylib.GetShapesTexture();
-            var r = Raylib.GetShapesTextureRectangle();
-            solidU = (r.X + r.Width / 2) / gpu.Width;
-            solidV = (r.Y + r.Height / 2) / gpu.Height;
-        }
-        else
-        {
-            gpu = Upload(texture!);
-        }
-        bool useEffect = !effect.IsNone && EnsureShader();
-        if (useEffect) BeginMeshEffect(effect);
+        var binding = _gpuTextures.Bind(texture, out var key);
+        var uv = MeshUv.For(binding, texture);
+        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None;
+        UseBlend(premultiplied: false);
+        _counter.Mesh(key, vertices, indices);
         // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
         // as that quad, a lone triangle as a quad with its last corner doubled.
         for (int start = 0; start + 3 <= indices.Length; start += MeshChunkIndices)
         {
             int end = Math.Min(start + MeshChunkIndices, indices.Length / 3 * 3);
             Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
-            Rlgl.SetTexture(gpu.Id);
+            Rlgl.SetTexture(binding.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Normal3f(encoded.X, encoded.Y, encoded.Z);
             for (int i = start; i < end; i += 3)
             {
                 int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -354,53 +274,60 @@ public sealed class RaylibRenderer : IRenderer
                     d = indices[i + 4];
                     i += 3;
                 }
-                MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], solid, solidU, solidV);
+                if (!RenderCounter.Transparent(vertices[a], vertices[b], vertices[c], vertices[d]))
+                    MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], uv);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        if (useEffect)
+        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
+    }
+
+    /// <summary>
+    /// Maps a mesh's normalised texture coordinates onto the bound texture. On a shared page they are
+    /// held inside the texture, as clamping to its edge would.
+    /// </summary>
+    private readonly record struct MeshUv(float U0, float V0, float UScale, float VScale, bool Clamp)
+    {
+        public static MeshUv For(in TextureBinding b, Texture? texture)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndShaderMode();
+            if (texture is null || texture.IsDestroyed) return new MeshUv(b.U0, b.V0, 0f, 0f, false);
+            float us = b.UPerPixel * texture.Width, vs = b.VPerPixel * texture.Height;
+            return new MeshUv(b.U0, b.V0, us, vs, us < 1f || vs < 1f);
+        }
+
+        public Vector2 Map(Vector2 uv)
+        {
+            if (Clamp) uv = Vector2.Clamp(uv, Vector2.Zero, Vector2.One);
+            return new Vector2(U0 + uv.X * UScale, V0 + uv.Y * VScale);
         }
     }
 
-    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, bool solid, float solidU, float solidV)
+    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, in MeshUv uv)
     {
         // Raylib culls clockwise faces; meshes may come in either winding.
         float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y)
                       - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
-        MeshVertex(a, solid, solidU, solidV);
+        MeshVertex(a, uv);
         if (cross > 0)
         {
-            MeshVertex(d, solid, solidU, solidV);
-            MeshVertex(c, solid, solidU, solidV);
-            MeshVertex(b, solid, solidU, solidV);
+            MeshVertex(d, uv);
+            MeshVertex(c, uv);
+            MeshVertex(b, uv);
         }
         else
         {
-            MeshVertex(b, solid, solidU, solidV);
-            MeshVertex(c, solid, solidU, solidV);
-            MeshVertex(d, solid, solidU, solidV);
+            MeshVertex(b, uv);
+            MeshVertex(c, uv);
+            MeshVertex(d, uv);
         }
     }
 
-    private static void MeshVertex(in UI.UIVertex v, bool solid, float solidU, float solidV)
+    private static void MeshVertex(in UI.UIVertex v, in MeshUv uv)
     {
+        var t = uv.Map(v.UV);
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        if (solid) Rlgl.TexCoord2f(solidU, solidV);
-        else Rlgl.TexCoord2f(v.UV.X, v.UV.Y);
+        Rlgl.TexCoord2f(t.X, t.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-    }
-
-    private void BeginMeshEffect(in SpriteEffect effect)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(_effectShader);
-        var flash = new Vector4(effect.FlashColor.R, effect.FlashColor.G, effect.FlashColor.B, effect.FlashColor.A);
-        Raylib.SetShaderValue(_effectShader, _flashColorLoc, flash, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_effectShader, _flashAmountLoc, effect.FlashAmount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_effectShader, _greyAmountLoc, effect.GreyAmount, ShaderUniformDataType.Float);
     }
 }

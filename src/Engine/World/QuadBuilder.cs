@@ -20,6 +20,36 @@ internal static class QuadBuilder
             ToWorld(localToWorld, right, bottom), ToWorld(localToWorld, left, bottom), tint, effect);
     }
 
+    /// <summary>
+    /// Adds the shown bands of a sprite whose whole rectangle would be the local rectangle (left, top)–(right,
+    /// bottom) through <paramref name="localToWorld"/>, mirrored about the origin on the flipped axes.
+    /// </summary>
+    public static void AddShown(WorldDrawList list, in Matrix4x4 localToWorld, Sprite sprite, float left, float top,
+        float right, float bottom, bool flipX, bool flipY, Color tint, in SpriteEffect effect)
+    {
+        var full = sprite.Rect;
+        float sx = (right - left) / full.Width, sy = (top - bottom) / full.Height;
+        foreach (var band in OpaqueArea.Of(sprite))
+        {
+            float l = left + (band.X - full.X) * sx, r = right - (full.XMax - band.XMax) * sx;
+            float t = top - (band.Y - full.Y) * sy, b = bottom + (full.YMax - band.YMax) * sy;
+            AddLocalRect(list, localToWorld, l, t, r, b, flipX, flipY, sprite.Texture, band, tint, effect);
+        }
+    }
+
+    /// <summary>The same for a sprite placed straight in the world, unturned and unmirrored: its whole rectangle is <paramref name="world"/>.</summary>
+    public static void AddShown(WorldDrawList list, Sprite sprite, Rect world, Color tint, in SpriteEffect effect)
+    {
+        var full = sprite.Rect;
+        float sx = world.Width / full.Width, sy = world.Height / full.Height;
+        foreach (var band in OpaqueArea.Of(sprite))
+        {
+            float l = world.X + (band.X - full.X) * sx, r = world.XMax - (full.XMax - band.XMax) * sx;
+            float t = world.YMax - (band.Y - full.Y) * sy, b = world.Y + (full.YMax - band.YMax) * sy;
+            list.AddQuad(sprite.Texture, band, new Vector2(l, t), new Vector2(r, t), new Vector2(r, b), new Vector2(l, b), tint, effect);
+        }
+    }
+
     /// <summary>World bounds of a local rectangle through a matrix.</summary>
     public static Rect WorldBounds(in Matrix4x4 m, float left, float bottom, float right, float top)
     {

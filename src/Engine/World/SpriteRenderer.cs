@@ -70,7 +70,7 @@ public sealed class SpriteRenderer : Renderer
         if (DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
             AddSliced(list, m, sprite, left, bottom, right, top, tint, effect);
         else
-            QuadBuilder.AddLocalRect(list, m, left, top, right, bottom, FlipX, FlipY, sprite.Texture, sprite.Rect, tint, effect);
+            QuadBuilder.AddShown(list, m, sprite, left, top, right, bottom, FlipX, FlipY, tint, effect);
     }
 
     private void GetLocalRect(Sprite sprite, out float left, out float bottom, out float right, out float top)

@@ -16,6 +16,7 @@ public sealed class WorldDrawList
         public SortKey Key;
         public int First;
         public int Count;
+        public IStackedLayer? Layer;
     }
 
     private static readonly Comparison<Entry> s_byKey = (a, b) => a.Key.CompareTo(b.Key);
@@ -24,6 +25,8 @@ public sealed class WorldDrawList
     private DrawCommand[] _commands = new DrawCommand[1024];
     private int _entryCount;
     private int _commandCount;
+    private int _target;
+    private IStackedLayer[] _run = new IStackedLayer[8];
     private readonly List<IOffscreenBake> _bakes = new();
     private readonly HashSet<int> _faulted = new();
 
@@ -52,6 +55,7 @@ public sealed class WorldDrawList
         PixelsPerUnit = new Vector2(worldToPixels.M11, worldToPixels.M12).Length();
         _entryCount = 0;
         _commandCount = 0;
+        _target = 0;
         _bakes.Clear();
     }
 
@@ -82,7 +86,15 @@ public sealed class WorldDrawList
     public void BeginEntry(in SortKey key)
     {
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _target = _entryCount;
         _entries[_entryCount++] = new Entry { Key = key, First = _commandCount };
+    }
+
+    /// <summary>Places a layer whose quads are added after sorting, together with the stackable layers next to it.</summary>
+    internal void AddStackedLayer(in SortKey key, IStackedLayer layer)
+    {
+        BeginEntry(key);
+        _entries[_target].Layer = layer;
     }
 
     /// <summary>Adds a textured quad given by its world corners, in the texture's corner order.</summary>
@@ -97,9 +109,34 @@ public sealed class WorldDrawList
 
     internal void RequestBake(IOffscreenBake bake) => _bakes.Add(bake);
 
+    /// <summary>Sorts the entries back to front, then adds the quads of the stacked layers, run by run.</summary>
     public void Sort()
     {
         if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(s_byKey);
+        AddStackedRuns();
+    }
+
+    private void AddStackedRuns()
+    {
+        for (int i = 0; i < _entryCount; i++)
+        {
+            var first = _entries[i].Layer;
+            if (first is null) continue;
+            int length = 1;
+            _run[0] = first;
+            while (i + length < _entryCount && _entries[i + length].Layer is { } next && next.StacksOn(_run[length - 1]))
+            {
+                if (length == _run.Length) Array.Resize(ref _run, length * 2);
+                _run[length++] = next;
+                _entries[i + length - 1].Count = 0;
+            }
+            _target = i;
+            _entries[i].First = _commandCount;
+            _entries[i].Count = 0;
+            first.AddRun(this, _run.AsSpan(0, length));
+            _run.AsSpan(0, length).Clear();
+            i += length - 1;
+        }
     }
 
     /// <summary>The commands in draw order (after <see cref="Sort"/>).</summary>
@@ -138,6 +175,6 @@ public sealed class WorldDrawList
         if (_entryCount == 0) BeginEntry(default);
         if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
         _commands[_commandCount++] = command;
-        _entries[_entryCount - 1].Count++;
+        _entries[_target].Count++;
     }
 }

@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Turns the pointer (the mouse standing in for one touch) into interface events, early in each frame:
-/// it raycasts what lies under the pointer, sends enter and exit along the hierarchy, down to the object
+/// it raycasts what lies under the pointer (only when the pointer moved, a button changed or the wheel
+/// turned, or what it hit last is gone: a still pointer keeps its hit), sends enter and exit along the hierarchy, down to the object
 /// that handles presses, up and click on release over the pressed object, begin-drag, drag and end-drag
 /// once the pointer moved past the drag threshold (a drag cancels the press of a different object), and
 /// the wheel as scroll. Pressing selects; pressing elsewhere deselects. Disabling the component switches
@@ -105,16 +106,21 @@ public sealed class EventSystem : Behaviour
         var data = PointerData;
         data.Reset();
         var position = Input.PointerPosition;
+        bool moved = !_hasPointer || position != data.Position;
         data.Delta = _hasPointer ? position - data.Position : Vector2.Zero;
         data.Position = position;
         _hasPointer = true;
         data.Button = PointerButton.Left;
         data.ScrollDelta = new Vector2(0f, Input.ScrollDelta * ScrollUnitsPerNotch);
-        RaycastAll(data, _results);
-        data.PointerCurrentRaycast = _results.Count > 0 ? _results[0] : default;
-        _results.Clear();
+        bool pressed = Input.GetPointerDown(0), released = Input.GetPointerUp(0);
+        if (moved || pressed || released || data.IsScrolling || !StillThere(data.PointerCurrentRaycast))
+        {
+            RaycastAll(data, _results);
+            data.PointerCurrentRaycast = _results.Count > 0 ? _results[0] : default;
+            _results.Clear();
+        }
 
-        ProcessPress(data, Input.GetPointerDown(0), Input.GetPointerUp(0));
+        ProcessPress(data, pressed, released);
         HandlePointerExitAndEnter(data, data.PointerCurrentRaycast.Object);
         ProcessDrag(data);
         if (data.IsScrolling)
@@ -123,6 +129,9 @@ public sealed class EventSystem : Behaviour
             ExecuteEvents.ExecuteHierarchy(handler, data, ExecuteEvents.ScrollHandler);
         }
     }
+
+    /// <summary>Whether last frame's hit can stand for this one: what was hit is still shown.</summary>
+    private static bool StillThere(in RaycastResult hit) => !hit.IsValid || (hit.Object.IsAlive() && hit.Object.ActiveInHierarchy);
 
     private void ProcessPress(PointerEventData data, bool pressed, bool released)
     {

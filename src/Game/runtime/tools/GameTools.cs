@@ -132,7 +132,7 @@ public partial class GameTools : Behaviour
         if (handlers is null) return;
         if (!handlers.HasSingleTarget)
         {
-            foreach (var handler in handlers.GetInvocationList()) Guard((Action)handler);
+            foreach (var handler in Delegate.EnumerateInvocationList(handlers)) Guard(handler);
             return;
         }
         Guard(handlers);

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.World;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Times an uncapped window: once the world has been on screen for <see cref="WarmUpSeconds"/> (caches
+/// drawn, loading overlays gone) it records <c>frames</c> frame times and the renderer's counts, then
+/// prints one line on standard output with the median and 99th-percentile frame time and the mean counts
+/// per frame. A zoom, when given, is applied to every world camera as the warm-up starts.
+/// </summary>
+public sealed class FrameBenchmark
+{
+    public const float WarmUpSeconds = 2f;
+
+    /// <summary>A screen that never shows the world is measured from this many seconds on.</summary>
+    public const float NoWorldSeconds = 10f;
+
+    private readonly int _frames;
+    private readonly float? _cameraSize;
+    private readonly double[] _milliseconds;
+    private readonly long _started = Stopwatch.GetTimestamp();
+    private long _warmUpStarted, _last;
+    private int _measured;
+    private long _quads, _draws, _textureChanges, _bakedQuads;
+    private double _pixels;
+
+    public FrameBenchmark(int frames, float? cameraSize)
+    {
+        _frames = Math.Max(1, frames);
+        _cameraSize = cameraSize;
+        _milliseconds = new double[_frames];
+    }
+
+    /// <summary>Call after each frame; true once the measured frames are done and the report printed.</summary>
+    public bool AfterFrame(IRenderer renderer)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_warmUpStarted == 0)
+        {
+            bool worldShown = WorldRenderPass.Instance.LastFrame.Quads > 0;
+            if (!worldShown && Stopwatch.GetElapsedTime(_started, now).TotalSeconds < NoWorldSeconds) return false;
+            _warmUpStarted = now;
+            if (_cameraSize is float size)
+                foreach (var camera in Camera.AllCameras) camera.OrthographicSize = size;
+            return false;
+        }
+        if (Stopwatch.GetElapsedTime(_warmUpStarted, now).TotalSeconds < WarmUpSeconds)
+        {
+            _last = now;
+            return false;
+        }
+        _milliseconds[_measured++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _last = now;
+        var counts = renderer.LastFrameCounts;
+        _quads += counts.Quads;
+        _draws += counts.Draws;
+        _textureChanges += counts.TextureChanges;
+        _bakedQuads += counts.BakedQuads;
+        _pixels += counts.PixelsFilled;
+        if (_measured < _frames) return false;
+        Console.Out.WriteLine(Report());
+        return true;
+    }
+
+    private string Report()
+    {
+        Array.Sort(_milliseconds);
+        double median = _milliseconds[_frames / 2];
+        double p99 = _milliseconds[Math.Min(_frames - 1, (int)Math.Ceiling(_frames * 0.99) - 1)];
+        double n = _frames;
+        return string.Format(CultureInfo.InvariantCulture,
+            "bench frames={0} size={1}x{2} median_ms={3:0.00} p99_ms={4:0.00} fps={5:0.0} quads={6:0} draws={7:0} " +
+            "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0}",
+            _frames, Screen.Width, Screen.Height, median, p99, 1000.0 / median, _quads / n, _draws / n,
+            _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n);
+    }
+}

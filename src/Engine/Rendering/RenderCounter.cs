@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Tallies a frame's <see cref="RenderCounts"/> the way the window's quad batch pays for them: consecutive
+/// quads on one texture share a draw call; a texture change or a flush (a change of blending, clip or
+/// render target) starts a new one. Both renderers report every quad here, so window and headless runs count alike.
+/// </summary>
+public sealed class RenderCounter
+{
+    private int _quads, _draws, _textureChanges, _bakedQuads;
+    private double _pixels;
+    private object? _texture;
+    private bool _batchOpen;
+    private bool _premultiplied;
+    private Rect _bounds;
+    private int _width, _height;
+
+    /// <summary>The counts of the last finished frame.</summary>
+    public RenderCounts LastFrame { get; private set; }
+
+    /// <summary>True while quads go into a render texture rather than to the screen.</summary>
+    public bool InTarget { get; private set; }
+
+    public void BeginFrame(int width, int height)
+    {
+        _quads = _draws = _textureChanges = _bakedQuads = 0;
+        _pixels = 0;
+        _texture = null;
+        _batchOpen = false;
+        _premultiplied = false;
+        _width = width;
+        _height = height;
+        _bounds = new Rect(0, 0, width, height);
+    }
+
+    public void EndFrame() => LastFrame = new RenderCounts(_quads, _draws, _textureChanges, _pixels, _bakedQuads);
+
+    /// <summary>Screen pixels outside <paramref name="clip"/> are not filled (null: the whole screen). Changing the clip flushes.</summary>
+    public void SetClip(Rect? clip)
+    {
+        _bounds = clip ?? new Rect(0, 0, _width, _height);
+        Flush();
+    }
+
+    public void BeginTarget()
+    {
+        UseBlend(premultiplied: false);
+        Flush();
+        InTarget = true;
+    }
+
+    public void EndTarget()
+    {
+        Flush();
+        InTarget = false;
+    }
+
+    /// <summary>The batch was drawn out: the next quad starts a new draw call.</summary>
+    public void Flush() => _batchOpen = false;
+
+    /// <summary>
+    /// One quad on <paramref name="texture"/> (any object naming what is bound; the same object batches).
+    /// Cached images blend premultiplied; switching between that and plain blending starts a new batch.
+    /// </summary>
+    public void Quad(object texture, in Quad corners, bool premultiplied = false)
+    {
+        UseBlend(premultiplied);
+        Add(texture, corners);
+    }
+
+    /// <summary>Indexed interface triangles, paired into quads as the window renderer sends them; see <see cref="Transparent"/>.</summary>
+    public void Mesh(object texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices)
+    {
+        UseBlend(premultiplied: false);
+        for (int i = 0; i + 3 <= indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2], d = c;
+            if (i + 5 < indices.Length && indices[i + 3] == c && indices[i + 5] == a)
+            {
+                d = indices[i + 4];
+                i += 3;
+            }
+            if (Transparent(vertices[a], vertices[b], vertices[c], vertices[d])) continue;
+            Add(texture, new Quad(vertices[a].Position, vertices[b].Position, vertices[c].Position, vertices[d].Position));
+        }
+    }
+
+    /// <summary>
+    /// Whether a mesh quad's corners are all fully transparent: blended, it leaves the screen as it was, so the
+    /// renderer does not send it (an invisible touch layer or a faded-out panel costs no fill).
+    /// </summary>
+    internal static bool Transparent(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d) =>
+        (a.Color.A | b.Color.A | c.Color.A | d.Color.A) == 0;
+
+    /// <summary>A rectangle on the shapes texture (fills, outlines, text).</summary>
+    public void ShapeRect(object shapes, Rect rect)
+    {
+        UseBlend(premultiplied: false);
+        Add(shapes, Rendering.Quad.FromRect(rect));
+    }
+
+    private void UseBlend(bool premultiplied)
+    {
+        if (InTarget || premultiplied == _premultiplied) return;
+        _premultiplied = premultiplied;
+        Flush();
+    }
+
+    private void Add(object texture, in Quad q)
+    {
+        if (!ReferenceEquals(texture, _texture))
+        {
+            if (_texture is not null) _textureChanges++;
+            _texture = texture;
+            _batchOpen = false;
+        }
+        if (!_batchOpen)
+        {
+            _draws++;
+            _batchOpen = true;
+        }
+        if (InTarget)
+        {
+            _bakedQuads++;
+            return;
+        }
+        _quads++;
+        _pixels += CoveredPixels(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft);
+    }
+
+    /// <summary>The quad's area inside the bounds: exact for axis-aligned quads, scaled by the clipped box otherwise.</summary>
+    private double CoveredPixels(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        double boxArea = (double)(max.X - min.X) * (max.Y - min.Y);
+        if (boxArea <= 0) return 0;
+        float w = MathF.Min(max.X, _bounds.XMax) - MathF.Max(min.X, _bounds.X);
+        float h = MathF.Min(max.Y, _bounds.YMax) - MathF.Max(min.Y, _bounds.Y);
+        if (w <= 0 || h <= 0) return 0;
+        double area = Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) / 2
+                      + Math.Abs((double)(c.X - a.X) * (d.Y - a.Y) - (double)(d.X - a.X) * (c.Y - a.Y)) / 2;
+        return Math.Min(area, boxArea) * ((double)w * h / boxArea);
+    }
+}
