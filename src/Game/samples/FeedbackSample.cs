@@ -40,11 +40,11 @@ public static class FeedbackSample
         var centre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         var heroes = new List<SkillTargetUnit>();
         var monsters = new List<SkillTargetUnit>();
-        for (int i = 0; i < HeroPrefabs.Length; i++) heroes.Add(Place(new HeroUnit(), HeroPrefabs[i], centre + new Vector2(-1.3f, 0.9f - i * 1.2f), 300));
+        for (int i = 0; i < HeroPrefabs.Length; i++) heroes.Add(Place(new HeroUnit(), HeroPrefabs[i], centre + new Vector2(-0.6f, 0.9f - i * 1.2f), 300));
         for (int i = 0; i < MonsterPrefabs.Length; i++)
         {
             var monster = new MonsterUnit { configItem = new MonsterConfigItem { monsterType = i == 2 ? UI_HpbarGroud.BossMonsterType : 0 } };
-            monsters.Add(Place(monster, MonsterPrefabs[i], centre + new Vector2(1.1f, 0.9f - i * 1.2f), i == 2 ? 3000 : 400));
+            monsters.Add(Place(monster, MonsterPrefabs[i], centre + new Vector2(1.2f, 0.9f - i * 1.2f), i == 2 ? 3000 : 400));
         }
         UIHelper.ShowView(UI_HpbarManager.ViewName, 0);
         UI_AreaTipsManager.tileName = UI_AreaTipsManager.SafeTitle;
