@@ -28,8 +28,9 @@ public class FeedbackBench
     public void Setup()
     {
         Log.Output = TextWriter.Null;
+        Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-feedback");
         _host = new HeadlessHost(Dt);
-        Screens.RegisterTemplates();
+        UiTemplates.Register();
         FloatTextTemplates.Register();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 8f;
@@ -38,9 +39,9 @@ public class FeedbackBench
         HGameManager.worldMaxPoint = new Vector3(10f, 10f, 0f);
         GameSetting.Instance.hpbarDuration = 5f;
         GameTools.StartToolCoroutine(UIManager.Init_UI());
-        _host.StepUntil(() => UIManager.inited, 10);
+        if (!_host.StepUntil(() => UIManager.inited, 600)) throw new InvalidOperationException("the interface never started");
         UIHelper.ShowView(UI_HpbarManager.ViewName, 0);
-        _host.StepUntil(() => UIHelper.IsShow(UI_HpbarManager.ViewName), 10);
+        if (!_host.StepUntil(() => UIHelper.IsShow(UI_HpbarManager.ViewName), 600)) throw new InvalidOperationException("UI_Hpbar never opened");
 
         for (int i = 0; i < BarCount; i++)
         {
@@ -52,6 +53,17 @@ public class FeedbackBench
             _monsters.Add(monster);
         }
         for (int i = 0; i < 300; i++) Frame();
+    }
+
+    [Benchmark]
+    public int MovingBars()
+    {
+        _frame++;
+        float now = Time.RealtimeSinceStartup;
+        for (int i = 0; i < BarCount; i++) _monsters[i].lastShowTime = now;
+        Camera.Main!.Transform.Position = new Vector3(MathF.Sin(_frame * 0.05f), 0f, -10f);
+        _host.Step();
+        return 0;
     }
 
     [Benchmark]

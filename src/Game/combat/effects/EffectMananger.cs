@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -7,7 +6,8 @@ using Engine;
 /// Plays the short-lived world effects of the "HitEffect" (type 0) and "NormalEffect" (type 1) rows on
 /// pooled objects: attached to their owner or left in the world, handed back to the pool after the row's
 /// lifetime, or when the caller recycles an effect whose row has none. Each pooled object has one owner
-/// of its recycle: its timer when the row has a lifetime, the caller otherwise.
+/// of its recycle: its timer when the row has a lifetime, the caller otherwise. The waits run on game
+/// time in the manager's own timer list, which allocates nothing once it has grown to the busiest fight.
 /// </summary>
 public sealed class EffectMananger : Behaviour
 {
@@ -35,6 +35,12 @@ public sealed class EffectMananger : Behaviour
     public static EffectDataCollection? NormalEffectDataCollection => s.NormalEffectDataCollection;
 
     public Dictionary<int, EffectBase> EffectInstanceCache = new();
+
+    /// <summary>A wait of one effect life: until <see cref="Due"/> it plays (then its particles stop) or stops (then it is pooled).</summary>
+    private record struct Timer(EffectBase Effect, int Life, int Type, int EffectID, float Due, bool Stopping);
+
+    private readonly List<Timer> timers = new();
+    private float clock;
 
     /// <summary>Effects out of the pool now; only tests and the benchmark read it.</summary>
     public int ActiveCount { get; private set; }
@@ -90,7 +96,7 @@ public sealed class EffectMananger : Behaviour
         manager.ActiveCount++;
         if (row.borntype == AttachedBornType && owner.IsAlive()) obj.Transform.SetParent(owner.Transform, true);
         obj.Transform.Position = pos;
-        if (effect.timed) GameTools.StartToolCoroutine(manager.RecycleAfter(row.lifetime, type, effectID, effect, effect.life));
+        if (effect.timed) manager.timers.Add(new Timer(effect, effect.life, type, effectID, manager.clock + row.lifetime, Stopping: false));
         return effect;
     }
 
@@ -101,7 +107,7 @@ public sealed class EffectMananger : Behaviour
     public static void Recycle(int type, int effectID, EffectBase? effect)
     {
         if (!effect.IsAlive() || effect.timed || effect.IsRecycling || !s.Instance.IsAlive()) return;
-        GameTools.StartToolCoroutine(s.Instance.RecycleEffect(type, effectID, effect, effect.life));
+        s.Instance.StartRecycle(type, effectID, effect, effect.life);
     }
 
     public static EffectConfigItem? GetConfigItem(int id) => s.HitEffectDataCollection?.GetData(id);
@@ -113,20 +119,33 @@ public sealed class EffectMananger : Behaviour
         if (GetConfigItem(effectID) is { } row) HObjectPool.PreloadPrefab(row.prefab!, count);
     }
 
-    private IEnumerator RecycleAfter(float lifetime, int type, int effectID, EffectBase effect, int life)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(lifetime);
-        if (effect.IsAlive() && effect.life == life) GameTools.StartToolCoroutine(RecycleEffect(type, effectID, effect, life));
+        clock += Time.DeltaTime;
+        for (int i = timers.Count - 1; i >= 0; i--)
+        {
+            var timer = timers[i];
+            if (timer.Due > clock) continue;
+            timers.RemoveAt(i);
+            if (!timer.Effect.IsAlive() || timer.Effect.life != timer.Life) continue;
+            if (timer.Stopping) Push(timer);
+            else StartRecycle(timer.Type, timer.EffectID, timer.Effect, timer.Life);
+        }
     }
 
-    private IEnumerator RecycleEffect(int type, int effectID, EffectBase effect, int life)
+    /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>
+    private void StartRecycle(int type, int effectID, EffectBase effect, int life)
     {
         effect.recycledLife = life;
         effect.Stop();
-        yield return new WaitForSeconds(StopSeconds);
-        var row = type switch { HitType => GetConfigItem(effectID), NormalType => GetNormalConfigItem(effectID), _ => null };
-        if (row is null || !effect.IsAlive() || effect.life != life) yield break;
+        timers.Add(new Timer(effect, life, type, effectID, clock + StopSeconds, Stopping: true));
+    }
+
+    private void Push(Timer timer)
+    {
+        var row = timer.Type switch { HitType => GetConfigItem(timer.EffectID), NormalType => GetNormalConfigItem(timer.EffectID), _ => null };
+        if (row is null) return;
         ActiveCount--;
-        HObjectPool.PushPrefab(row.prefab!, effect.SceneObject);
+        HObjectPool.PushPrefab(row.prefab!, timer.Effect.SceneObject);
     }
 }
