@@ -11,6 +11,8 @@ public static class SampleCatalog
         ["message-box"] = MessageBoxSample,
         [ReviveSample.Name] = ReviveSample.Start,
         [FeedbackSample.Name] = FeedbackSample.Start,
+        [PortTownSample.Name] = PortTownSample.Start,
+        [ListSample.Name] = ListSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

@@ -31,10 +31,10 @@ public static class Screens
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
-        Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_WorldUIView>(UI_WorldUIManager.ViewName)),
+        Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
-        Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ResAnimView>(UI_ResAnimManager.ViewName)),
+        Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
         Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
     };
 

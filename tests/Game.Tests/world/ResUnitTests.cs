@@ -51,6 +51,29 @@ public sealed class ResUnitTests : GameTest
     }
 
     [Fact]
+    public void A_hero_with_no_enemy_near_fells_a_tree_stroke_by_stroke_and_takes_its_wood()
+    {
+        MonsterFixture.Start(Host, 1);
+        var player = PlayerManager.Instance;
+        int wood = player.wood;
+        var tree = H_ResUnitManager.BuildTree(0, new Vector3(2f, 0f, 0f))!;
+        Host.Step();
+        GridManager.resUnits_NotFog.Clear();
+        GridManager.resUnits_NotFog.Add(tree.resUnit!);
+        var strokes = new List<int>();
+
+        Assert.True(Host.StepUntil(() =>
+        {
+            if (strokes.Count == 0 || strokes[^1] != tree.resUnit!.hp) strokes.Add(tree.resUnit!.hp);
+            return tree.resUnit!.isDead;
+        }, 600));
+
+        Assert.Equal(new[] { 4, 3, 2, 1, 0 }, strokes);
+        Assert.Equal(wood + 3, player.wood);
+        Assert.Same(tree.deadSprite, tree.spriteView!.Sprite);
+    }
+
+    [Fact]
     public void Clearing_the_map_returns_every_tree_and_ore_to_its_pool()
     {
         MonsterFixture.Start(Host, 1);

@@ -8,5 +8,6 @@ public static class WorldTemplates
         EffectTemplates.Register();
         FloatTextTemplates.Register();
         TalkBubbleTemplate.Register();
+        WorldPropTemplates.Register();
     }
 }
