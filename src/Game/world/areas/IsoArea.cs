@@ -77,7 +77,7 @@ public class IsoArea : Behaviour
             }
             if (hero.GetHP() == hero.GetHPMax()) continue;
             var point = hero.GetUIPoint();
-            FloatTextManager.FloatHealText(new System.Numerics.Vector3(point.X, point.Y, 0f), healCount);
+            FloatTextManager.FloatHealText(new Vector3(point.X, point.Y, 0f), healCount);
             hero.Heal(healCount);
         }
     }
