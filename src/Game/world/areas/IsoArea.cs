@@ -50,7 +50,7 @@ public class IsoArea : Behaviour
         if (UIHelper.HasView(AreaTipsView)) UIHelper.ShowView(AreaTipsView, 0);
         foreach (var monster in GridManager.monsterItems_NotFog.ToArray()) monster.ExitRange();
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
-            hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkManager.TalkType.eSafe, SafeTalkChance));
+            hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkType.eSafe, SafeTalkChance));
     }
 
     public virtual void OnExit()
@@ -59,7 +59,7 @@ public class IsoArea : Behaviour
         inArea = false;
         Log.Info("离开安全区:" + disName);
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
-            hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkManager.TalkType.eExit, ExitTalkChance));
+            hero.PlayTalk(SimpleTalkManager.GetStr(SimpleTalkType.eExit, ExitTalkChance));
     }
 
     protected override void Update()
@@ -77,7 +77,7 @@ public class IsoArea : Behaviour
             }
             if (hero.GetHP() == hero.GetHPMax()) continue;
             var point = hero.GetUIPoint();
-            FloatTextManager.FloatHealText(healCount, point.X, point.Y, 0f);
+            FloatTextManager.FloatHealText(new Vector3(point.X, point.Y, 0f), healCount);
             hero.Heal(healCount);
         }
     }
