@@ -35,10 +35,7 @@ public sealed class UI_ReviveView : ViewBase
         adButton?.OnClick.AddListener(OnAdButtonClick);
         diamondButton?.OnClick.AddListener(OnDiamondButtonClick);
         giveupButton?.OnClick.AddListener(OnGiveupButtonClick);
-        AddExlubedUI("UI_WorldUI");
-        AddExlubedUI(UI_TouchManager.ViewName);
-        AddExlubedUI("UI_Inner");
-        AddExlubedUI("UI_Hpbar");
+        PlayScreens.HideUnder(this);
     }
 
     public override void CallShowView(int param)

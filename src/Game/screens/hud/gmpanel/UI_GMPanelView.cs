@@ -25,10 +25,7 @@ public sealed class UI_GMPanelView : ViewBase
         action_6?.OnClick.AddListener(OnActionClick_6);
         action_7?.OnClick.AddListener(OnActionClick_7);
         action_8?.OnClick.AddListener(OnActionClick_8);
-        AddExlubedUI("UI_WorldUI");
-        AddExlubedUI(UI_TouchManager.ViewName);
-        AddExlubedUI("UI_Inner");
-        AddExlubedUI("UI_Hpbar");
+        PlayScreens.HideUnder(this);
     }
 
     public override void CallShowView(int param)
