@@ -275,8 +275,10 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             int index = _controller!.ParameterIndex(c.ParameterHash);
             if (index >= 0 && _controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index].Bool = false;
         }

@@ -13,7 +13,7 @@ internal sealed class ClipEventDispatcher(Behaviour owner)
 
     private HashSet<string>? _warned;
 
-    /// <summary>Fires events in (from, to], or [from, to] when <paramref name="includeStart"/>; false when a handler turned the owner off.</summary>
+    /// <summary>Fires events in (from, to], or [from, to] when <paramref name="includeStart"/>; false when a handler turned the owner off. Index loops: the read-only list would box its enumerator.</summary>
     public bool Fire(AnimationClip clip, float from, float to, bool includeStart)
     {
         var events = clip.Events;
@@ -21,8 +21,8 @@ internal sealed class ClipEventDispatcher(Behaviour owner)
         float length = clip.Length;
         if (!clip.IsLooping || length <= 0f)
         {
-            foreach (var e in events)
-                if (Passed(e.Time, from, to, includeStart) && !Send(e)) return false;
+            for (int i = 0; i < events.Count; i++)
+                if (Passed(events[i].Time, from, to, includeStart) && !Send(events[i])) return false;
             return true;
         }
         long firstLoop = (long)MathF.Floor(from / length);
@@ -31,8 +31,8 @@ internal sealed class ClipEventDispatcher(Behaviour owner)
         for (long loop = firstLoop; loop <= lastLoop; loop++)
         {
             float start = loop * length;
-            foreach (var e in events)
-                if (Passed(start + e.Time, from, to, includeStart) && !Send(e)) return false;
+            for (int i = 0; i < events.Count; i++)
+                if (Passed(start + events[i].Time, from, to, includeStart) && !Send(events[i])) return false;
         }
         return true;
     }

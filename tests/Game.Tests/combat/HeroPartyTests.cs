@@ -26,7 +26,7 @@ public sealed class HeroPartyTests : HudTest
         var hero = H_HeroManager.allInGameHeroInstance[2];
         var monster = new MonsterUnit();
         monster.Init(new SceneObject("Monster"));
-        PartyFixture.Place(monster, new Vector3(3f, 0f, 0f));
+        PartyFixture.Place(monster, new Vector3(-3f, 0f, 0f));
         UnitManager.heroList.Clear();
         UnitManager.AddHero(hero);
 

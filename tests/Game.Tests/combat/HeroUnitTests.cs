@@ -162,6 +162,7 @@ public sealed class HeroUnitTests : GameTest
     [InlineData(0.01f, STState.eMove)]
     public void An_enemy_exactly_at_the_attack_range_plus_the_slack_is_in_reach(float beyond, STState expected)
     {
+        CombatFixture.Attacks(new AttackConfigItem { id = 2, cd = 1f, hitMultiplier = 100 });
         var (_, hero) = OneHero();
         var monster = new MonsterUnit();
         monster.Init(new SceneObject("Monster"));

@@ -25,8 +25,6 @@ public class StrictTablesTests : ConfigReadTest
     private static readonly HashSet<string> s_notYetBuilt = new(StringComparer.Ordinal)
     {
         "BulletSkill", "HealSkill", "MoveSkill", "Hero_30Skill1", "SummonSkill", "Hero_38Skill2", "Skill_Base_01",
-        "B_Dispel", "B_Group", "B_MultipleAttack", "B_Ridicule", "B_Drag", "Buff_0", "Buff_1", "Buff_2", "Buff_3", "Buff_4",
-        "Buff_5", "Buff_6", "Buff_7", "Buff_8",
         "group", "Ex_CD_Hp", "Ex_CD_State", "Ex_HitHeal", "Ex_SelfBuff_EnterSkill", "Ex_SelfBuff_OnAttack",
     };
 

@@ -83,7 +83,7 @@ public sealed class BootTests : GameTest
             line.Mark("loaded", boot?.loaded == true);
             line.Mark("step1", build?.mapData is not null);
             line.Mark("step2", H_HeroManager.allInGameHeroInstance.Count > 0);
-            line.Mark("step3", SceneObject.FindFirstOfType<SpawnerMapData>()?.placed == true);
+            line.Mark("step3", SceneObject.FindFirstOfType<SpawnerMapData>()?.spawnerDatas.Count > 0);
             line.Mark("step4", H_HeroManager.reviveCount == GameSetting.Instance.ReviveCount);
             line.Mark("step5", PortalManager.inited);
             line.Mark("step6", SceneObject.FindFirstOfType<BaseBuildingItem>()?.inited == true);

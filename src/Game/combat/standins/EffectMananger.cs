@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>Plays the world effects. Its start-up is a placeholder until that system is built; effects are not shown yet.</summary>
+/// <summary>Plays the world effects. Its start-up and effects are placeholders until that system is built.</summary>
 public static class EffectMananger
 {
     public static void Init() => ManagerInitLog.Record(nameof(EffectMananger));
@@ -9,6 +9,9 @@ public static class EffectMananger
     /// <summary>Plays a "HitEffect" row on an object; nothing is drawn yet.</summary>
     public static void PlayEffect(SceneObject owner, int effectID, Vector3 position) { }
 
-    /// <summary>Plays a "NormalEffect" row on an owner at a position; nothing is shown until the effects are built.</summary>
-    public static void PlayNormalEffect(SceneObject? owner, int effectID, Vector3 pos) { }
+    /// <summary>Plays a "NormalEffect" row on an object; nothing is drawn yet, so there is no effect to hand back.</summary>
+    public static EffectBase? PlayNormalEffect(SceneObject? owner, int effectID, Vector3 position) => null;
+
+    /// <summary>Hands back an effect played without a lifetime (type 1: "NormalEffect").</summary>
+    public static void Recycle(int type, int effectID, EffectBase effect) { }
 }

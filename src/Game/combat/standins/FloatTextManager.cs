@@ -5,4 +5,10 @@ public static class FloatTextManager
     public static void FloatText(int type, int value, float x, float y, float z) { }
 
     public static void FloatHealText(int value, float x, float y, float z) { }
+
+    /// <summary>An experience gain over a unit's bar anchor.</summary>
+    public static void FloatExpText(int value, System.Numerics.Vector2 position) { }
+
+    /// <summary>The miss text at a world point.</summary>
+    public static void FloatMissText(System.Numerics.Vector3 position) { }
 }

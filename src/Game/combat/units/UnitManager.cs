@@ -69,12 +69,15 @@ public static class UnitManager
         s.skillTargetDic.Remove(ObjectId(unit));
     }
 
+    /// <summary>Monster units waiting in the pool.</summary>
+    public static int PooledMonsterUnits => s.monsterUnitStack.Count;
+
     public static MonsterUnit NewMonsterUnit() => s.monsterUnitStack.Count > 0 ? s.monsterUnitStack.Pop() : new MonsterUnit();
 
     public static void RecycleMonsterUnit(MonsterUnit unit)
     {
         s.skillTargetDic.Remove(ObjectId(unit));
-        s.monsterUnitStack.Push(unit);
+        if (!s.monsterUnitStack.Contains(unit)) s.monsterUnitStack.Push(unit);
         GridManager.RemoveMonster(unit);
     }
 

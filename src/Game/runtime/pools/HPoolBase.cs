@@ -43,9 +43,10 @@ public abstract class HPoolBase : Behaviour
         return obj;
     }
 
-    /// <summary>Parks the object: deactivated, under "Hide", at zero local position and rotation; its scale stays.</summary>
+    /// <summary>Parks the object: deactivated, under "Hide", at zero local position and rotation; its scale stays. An object already parked stays parked once.</summary>
     public void Push(SceneObject obj)
     {
+        if (pool.Contains(obj)) return;
         pool.Push(obj);
         if (hideDisable) obj.SetActive(false);
         if (!hideChangeParent) return;

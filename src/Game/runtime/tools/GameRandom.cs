@@ -19,6 +19,7 @@ public static class GameRandom
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : s.random.Next(minInclusive, maxExclusive);
 
-    /// <summary>A uniform number between the two bounds.</summary>
-    public static float Range(float min, float max) => min + (float)s.random.NextDouble() * (max - min);
+    /// <summary>A uniform float from <paramref name="minInclusive"/> to <paramref name="maxInclusive"/>.</summary>
+    public static float Range(float minInclusive, float maxInclusive) =>
+        minInclusive + (float)s.random.NextDouble() * (maxInclusive - minInclusive);
 }

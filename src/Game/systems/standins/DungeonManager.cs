@@ -18,6 +18,9 @@ public static class DungeonManager
 
     public static void Init() => ManagerInitLog.Record(nameof(DungeonManager));
 
+    /// <summary>A monster died during a run; the run's own drops and clear check come with the dungeons.</summary>
+    public static void OnMonsterDead(MonsterUnit monster) { }
+
     /// <summary>Keeps a coin pickup of the run for the collect flight, which comes with the dungeons.</summary>
     public static void AddDropItem(DropResInstance item) => dropItems.Add(item);
 }

@@ -90,8 +90,9 @@ public static class UnitTemplate
             from.AddTransition(attack).When(SkillTargetUnit.AttackParameter, ConditionMode.If);
             from.AddTransition(gather).When(SkillTargetUnit.PluckParameter, ConditionMode.If);
         }
-        attack.AddTransition(idle).When(SkillTargetUnit.AttackParameter, ConditionMode.IfNot);
-        gather.AddTransition(idle).When(SkillTargetUnit.PluckParameter, ConditionMode.IfNot);
+        // An action clip always plays to its end, so the end event that starts the cool-down is never cut off by the strike.
+        attack.AddTransition(idle).When(SkillTargetUnit.AttackParameter, ConditionMode.IfNot).HasExitTime = true;
+        gather.AddTransition(idle).When(SkillTargetUnit.PluckParameter, ConditionMode.IfNot).HasExitTime = true;
         return controller;
     }
 

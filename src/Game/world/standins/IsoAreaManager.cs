@@ -7,4 +7,7 @@ public static class IsoAreaManager
 
     /// <summary>The plain area containing the point, or null.</summary>
     public static IsoArea? FindArea(Vector3 point) => null;
+
+    /// <summary>The still-locked fog area containing the point, or null; no map has fog yet.</summary>
+    public static FogIsoArea? FindFogArea(Vector3 point) => null;
 }

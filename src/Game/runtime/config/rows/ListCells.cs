@@ -37,6 +37,19 @@ internal static class ListCells
     public static List<int[]> Groups(string table, int rowId, string column, string? text, int minimum)
     {
         var groups = new List<int[]>();
+        foreach (var numbers in GroupPieces(table, rowId, column, text, minimum))
+        {
+            var group = new int[minimum];
+            for (int i = 0; i < minimum; i++) group[i] = Int(table, rowId, column, numbers[i]);
+            groups.Add(group);
+        }
+        return groups;
+    }
+
+    /// <summary>The comma-split pieces of each brace group that has at least <paramref name="minimum"/> of them.</summary>
+    public static List<string[]> GroupPieces(string table, int rowId, string column, string? text, int minimum)
+    {
+        var groups = new List<string[]>();
         if (string.IsNullOrEmpty(text)) return groups;
         foreach (var piece in text.Split('}'))
         {
@@ -47,12 +60,37 @@ internal static class ListCells
                 DbgManager.LogWarning($"配置表{table} id={CellValue.Format(rowId)} 列{column}: 分组\"{piece}}}\"只有{CellValue.Format(numbers.Length)}个数字,少于{CellValue.Format(minimum)}个,已跳过");
                 continue;
             }
-            var group = new int[minimum];
-            for (int i = 0; i < minimum; i++)
-                if (!CellValue.TryParseInt(numbers[i], out group[i])) ReportNumber(table, rowId, column, numbers[i]);
-            groups.Add(group);
+            groups.Add(numbers);
         }
         return groups;
+    }
+
+    /// <summary>A comma list of integers that keeps only the pieces that read as one.</summary>
+    public static List<int> ReadableIntegers(string table, int rowId, string column, string? text)
+    {
+        var values = new List<int>();
+        if (string.IsNullOrEmpty(text)) return values;
+        foreach (var piece in text.Split(','))
+        {
+            if (piece.Length == 0) continue;
+            if (CellValue.TryParseInt(piece, out int value)) values.Add(value);
+            else DbgManager.LogWarning($"配置表{table} id={CellValue.Format(rowId)} 列{column}: \"{piece}\"不是整数,已跳过");
+        }
+        return values;
+    }
+
+    /// <summary>An integer piece of a group; 0 (logged) when it does not parse.</summary>
+    public static int Int(string table, int rowId, string column, string piece)
+    {
+        if (!CellValue.TryParseInt(piece, out int value)) ReportNumber(table, rowId, column, piece);
+        return value;
+    }
+
+    /// <summary>A float piece of a group; 0 (logged) when it does not parse.</summary>
+    public static float Float(string table, int rowId, string column, string piece)
+    {
+        if (!CellValue.TryParseFloat(piece, out float value)) ReportNumber(table, rowId, column, piece);
+        return value;
     }
 
     private static void ReportNumber(string table, int rowId, string column, string piece) =>

@@ -27,7 +27,9 @@ public static class MapSceneBuilder
         Anchor(GuideStartPoint, guideStart);
         Anchor(StartPoint, start);
         foreach (var root in BuildingRoots) new SceneObject(root);
-        new SceneObject("Spawner").AddComponent<SpawnerMapData>();
+        var spawner = new SceneObject("Spawner").AddComponent<SpawnerMapData>();
+        spawner.tileMap = build.groupMap;
+        spawner.mapBuild = build;
         return build;
     }
 

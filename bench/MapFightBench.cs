@@ -1,0 +1,91 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+
+namespace Bench;
+
+/// <summary>
+/// One frame of the game on map 1 at its busiest: a party of 12 heroes in the middle of 200 monsters and
+/// 300 trees and ores, all in the grid window and all alive (hit points are kept topped up), the monsters
+/// patrolling and chasing, both sides striking on their clips' hit frames, heroes without an enemy in reach
+/// harvesting. Spawns, grid window, units, navigation agents, animators, camera and the null renderer step.
+/// </summary>
+[MemoryDiagnoser]
+public class MapFightBench
+{
+    private const int MonsterCount = 200;
+    private const int ResourceCount = 300;
+    private const int Tough = 1_000_000_000;
+    private static readonly int[] s_party = { 1, 2, 3, 4, 5, 7, 8, 27, 28, 32, 48, 49 };
+    private static readonly int[] s_monsters = { 1101, 1102, 1201, 1203 };
+
+    private HeadlessHost _host = null!;
+    private string _dataDir = null!;
+    private readonly List<ResUnit> _resources = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.Output = TextWriter.Null;
+        _dataDir = Path.Combine(Path.GetTempPath(), "bench-fight-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "Save_QuestInfo.save"),
+            "{\"StringDic\":{},\"IntDic\":{\"C1\":1},\"FloatDic\":{},\"BoolDic\":{\"GuideEnd\":true}}");
+        Application.PersistentDataPath = _dataDir;
+        _host = new HeadlessHost(1f / 60f);
+        GameTools.Clear();
+        Game.GameBoot.Start();
+        for (int frames = 0; !(MainStart.inited && MapManager.currentID == 1 && !GridManager.locked); frames++)
+        {
+            _host.Step();
+            if (frames > 1_000_000) throw new InvalidOperationException("the boot never reached map 1");
+        }
+        for (int i = 0; i < s_party.Length; i++)
+        {
+            var state = HSave.LoadHeroState(s_party[i])!;
+            state.lv = Math.Max(1, state.lv);
+            H_HeroManager.heroGroup[i] = s_party[i];
+        }
+        H_HeroManager.RefreshHero();
+        _host.Step(30);
+
+        var centre = H_HeroManager.Instance!.centerPoint!.Transform.Position;
+        H_MonsterMananger.OverideMonsterHpCallback = (_, _) => Tough;
+        var random = new Random(5);
+        for (int i = GridManager.monsterItems_All.Count; i < MonsterCount; i++)
+        {
+            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, 5f + (float)random.NextDouble() * 4f, 0f);
+            H_MonsterMananger.BuildMonster(s_monsters[i % s_monsters.Length], 1, at)?.SetDelOnDead(true);
+        }
+        for (int i = GridManager.resUnits_All.Count; i < ResourceCount; i++)
+        {
+            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, -4f - (float)random.NextDouble() * 5f, 0f);
+            if (i % 3 == 0) H_ResUnitManager.BuildOre(i % 3, at);
+            else H_ResUnitManager.BuildTree(i % 4, at);
+        }
+        _host.Step();
+        _resources.AddRange(GridManager.resUnits_All);
+        for (int i = 0; i < 3000; i++) Frame();
+        Console.WriteLine($"window: {GridManager.monsterItems_All.Count} monsters, {GridManager.resUnits_All.Count} trees and ores, " +
+                          $"heroes fighting {Count(STState.eAttack)}, harvesting {Count(STState.ePluck)}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>One frame of the whole game; everybody's hit points are topped up first so that the fight goes on.</summary>
+    [Benchmark]
+    public int Frame()
+    {
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.hp = hero.hpMax = Tough;
+        for (int i = 0; i < _resources.Count; i++) _resources[i].hp = _resources[i].hpMax = Tough;
+        _host.Step();
+        return GridManager.monsterItems_All.Count;
+    }
+
+    private static int Count(STState state) => H_HeroManager.allInGameHeroInstance.Values.Count(h => h.state == state);
+}

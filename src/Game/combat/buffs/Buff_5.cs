@@ -1,0 +1,10 @@
+/// <summary>Healing over time worth a share of the applier's attack; it waits while the applier is gone.</summary>
+public class Buff_5 : TickBuff
+{
+    protected override bool Tick(BuffCom buffCom, BuffState state, BuffDataItem row)
+    {
+        if (Applier(state) is not { } applier) return false;
+        AttackCore.Heal_Buff(applier, buffCom.ownerUnit, ShareOfAttack(applier, row), row.triggerEffect, state.hitSourceType);
+        return true;
+    }
+}
