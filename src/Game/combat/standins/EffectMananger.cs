@@ -12,6 +12,9 @@ public static class EffectMananger
     /// <summary>Plays a "NormalEffect" row on an object; nothing is drawn yet, so there is no effect to hand back.</summary>
     public static EffectBase? PlayNormalEffect(SceneObject? owner, int effectID, Vector3 position) => null;
 
+    /// <summary>A "NormalEffect" row; there are none until the effects system lands.</summary>
+    public static EffectConfigItem? GetNormalConfigItem(int id) => null;
+
     /// <summary>Hands back an effect played without a lifetime (type 1: "NormalEffect").</summary>
     public static void Recycle(int type, int effectID, EffectBase effect) { }
 }
