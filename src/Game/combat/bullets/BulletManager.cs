@@ -12,14 +12,20 @@ public static class BulletManager
     public const string TableKey = "Bullet";
     public const string ParentName = "[BulletParent]";
 
+    /// <summary>Objects made ready per row, and logic objects per kind, at start-up, so that a fight's first volleys allocate nothing.</summary>
+    private const int PreloadPerRow = 8;
+    private const int PreloadPerKind = 24;
+    private const int Capacity = 256;
+
     private sealed class State
     {
         public BulletDataCollection? dataCollection;
         public SceneObject? bulletParent;
         public readonly Dictionary<int, Stack<BulletBase>> cache = new();
-        public readonly Dictionary<int, BulletTrigger> triggerCache = new();
-        public readonly List<BulletBase> inGameBullet = new();
-        public readonly List<BulletBase> pass = new();
+        public readonly Dictionary<int, BulletTrigger> triggerCache = new(Capacity);
+        public readonly List<BulletBase> inGameBullet = new(Capacity);
+        public readonly List<BulletBase> pass = new(Capacity);
+        public readonly List<SceneObject> preloaded = new(PreloadPerRow);
     }
 
     private static State s = new();
@@ -35,8 +41,52 @@ public static class BulletManager
         EngineObject.DontDestroyOnLoad(s.bulletParent);
         GameTools.toolsUpdate -= Update;
         GameTools.toolsUpdate += Update;
-        if (s.dataCollection is { } table) SkillObjectTemplates.RegisterBullets(table.GetAllConfig().Select(row => row.prefab));
+        if (s.dataCollection is { } table)
+        {
+            SkillObjectTemplates.RegisterBullets(table.GetAllConfig().Select(row => row.prefab));
+            Preload(table);
+        }
         ManagerInitLog.Record(nameof(BulletManager));
+    }
+
+    private static void Preload(BulletDataCollection table)
+    {
+        foreach (var row in table.GetAllConfig())
+        {
+            if (string.IsNullOrEmpty(row.prefab)) continue;
+            var taken = s.preloaded;
+            taken.Clear();
+            for (int i = 0; i < PreloadPerRow; i++)
+                if (HObjectPool.GetPrefab(row.prefab) is { } obj)
+                {
+                    Trigger(obj);
+                    taken.Add(obj);
+                }
+            foreach (var obj in taken) HObjectPool.PushPrefab(row.prefab, obj);
+            taken.Clear();
+        }
+        for (int kind = 0; kind <= 4; kind++)
+        {
+            var stack = Stack(kind);
+            while (stack.Count < PreloadPerKind) stack.Push(GetNewBullet(kind)!);
+        }
+    }
+
+    /// <summary>The contact component of a projectile object, found once per object.</summary>
+    private static BulletTrigger Trigger(SceneObject obj)
+    {
+        if (!s.triggerCache.TryGetValue(obj.InstanceId, out var trigger) || !trigger.IsAlive())
+        {
+            trigger = obj.GetComponent<BulletTrigger>() ?? obj.AddComponent<BulletTrigger>();
+            s.triggerCache[obj.InstanceId] = trigger;
+        }
+        return trigger;
+    }
+
+    private static Stack<BulletBase> Stack(int kind)
+    {
+        if (!s.cache.TryGetValue(kind, out var stack)) s.cache[kind] = stack = new Stack<BulletBase>(PreloadPerKind);
+        return stack;
     }
 
     /// <summary>The projectile of a normal attack.</summary>
@@ -79,13 +129,8 @@ public static class BulletManager
         if (row.bulletType is < 0 or > 4) return null;
         if (HObjectPool.GetPrefab(row.prefab) is not { } obj) return null;
         if (s.bulletParent.IsAlive()) obj.Transform.SetParent(s.bulletParent.Transform, true);
-        if (!s.triggerCache.TryGetValue(obj.InstanceId, out var trigger) || !trigger.IsAlive())
-        {
-            trigger = obj.GetComponent<BulletTrigger>() ?? obj.AddComponent<BulletTrigger>();
-            s.triggerCache[obj.InstanceId] = trigger;
-        }
         var bullet = GetBullBaseForType(row.bulletType)!;
-        bullet.Init(trigger, obj, bulletID);
+        bullet.Init(Trigger(obj), obj, bulletID);
         bullet.hitSourceType = hitSourceType;
         return bullet;
     }
@@ -109,9 +154,7 @@ public static class BulletManager
         if (!s.inGameBullet.Remove(bulletBase)) return;
         if (bulletBase.bulletInstance.IsAlive() && bulletBase.bulletConfigItem?.prefab is { } prefab)
             HObjectPool.PushPrefab(prefab, bulletBase.bulletInstance);
-        int kind = KindOf(bulletBase);
-        if (!s.cache.TryGetValue(kind, out var stack)) s.cache[kind] = stack = new Stack<BulletBase>();
-        stack.Push(bulletBase);
+        Stack(KindOf(bulletBase)).Push(bulletBase);
         bulletBase.OnRecycle();
     }
 

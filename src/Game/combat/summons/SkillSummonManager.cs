@@ -13,14 +13,19 @@ public static class SkillSummonManager
     public const string HostName = "[SkillSummon]";
     public const string BaseClassName = nameof(SkillSummonBase);
     private const float ObjectReturnDelay = 3f;
+    private const int PreloadPerRow = 4;
+    private const int Capacity = 64;
 
     private sealed class State
     {
         public SkillSummonDataCollection? dataCollection;
         public SceneObject? host;
         public readonly Dictionary<string, Stack<SkillSummonBase>> cache = new(StringComparer.Ordinal);
-        public readonly List<SkillSummonBase> inGameSummon = new();
-        public readonly List<SkillSummonBase> pass = new();
+        public readonly List<SkillSummonBase> inGameSummon = new(Capacity);
+        public readonly List<SkillSummonBase> pass = new(Capacity);
+        public readonly List<(string Prefab, SceneObject Obj, float Due)> fading = new(Capacity);
+        public readonly List<SceneObject> preloaded = new(PreloadPerRow);
+        public float clock;
     }
 
     private static State s = new();
@@ -38,8 +43,24 @@ public static class SkillSummonManager
         EngineObject.DontDestroyOnLoad(s.host);
         GameTools.toolsUpdate -= Update;
         GameTools.toolsUpdate += Update;
-        if (s.dataCollection is { } table) SkillObjectTemplates.RegisterSummons(table.GetAllConfig().Select(row => row.prefab));
+        if (s.dataCollection is { } table)
+        {
+            SkillObjectTemplates.RegisterSummons(table.GetAllConfig().Select(row => row.prefab));
+            Preload(table);
+        }
         ManagerInitLog.Record(nameof(SkillSummonManager));
+    }
+
+    private static void Preload(SkillSummonDataCollection table)
+    {
+        foreach (var row in table.GetAllConfig())
+        {
+            if (string.IsNullOrEmpty(row.prefab)) continue;
+            HObjectPool.PreloadPrefab(row.prefab, PreloadPerRow);
+            var stack = Stack(row.script);
+            for (int i = 0; i < PreloadPerRow; i++)
+                if (table.GetSkillSummon(row.script) is { } summon) stack.Push(summon);
+        }
     }
 
     /// <summary>Places one summon of row <paramref name="bulletID"/> for a skill's target.</summary>
@@ -98,10 +119,23 @@ public static class SkillSummonManager
         {
             var obj = summonBase.instanceObj;
             if (s.host.IsAlive()) obj.Transform.SetParent(s.host.Transform, true);
-            HObjectPool.PushPrefab(prefab, obj, ObjectReturnDelay);
+            s.fading.Add((prefab, obj, s.clock + ObjectReturnDelay));
         }
         Stack(row.script).Push(summonBase);
         summonBase.OnRecycle();
+    }
+
+    /// <summary>Hands back the objects of ended summons whose particles have had their time to fade.</summary>
+    private static void ReturnFaded()
+    {
+        var fading = s.fading;
+        for (int i = fading.Count - 1; i >= 0; i--)
+        {
+            var (prefab, obj, due) = fading[i];
+            if (due > s.clock) continue;
+            fading.RemoveAt(i);
+            if (obj.IsAlive()) HObjectPool.PushPrefab(prefab, obj);
+        }
     }
 
     /// <summary>One step of every summon active when the pass starts.</summary>
@@ -111,6 +145,8 @@ public static class SkillSummonManager
         pass.Clear();
         pass.AddRange(s.inGameSummon);
         float deltaTime = Time.DeltaTime;
+        s.clock += deltaTime;
+        ReturnFaded();
         for (int i = 0; i < pass.Count; i++)
         {
             var summon = pass[i];

@@ -20,24 +20,16 @@ public static class SkillObjectTemplates
     private const int AboveUnits = 10;
 
     /// <summary>Picture, its turn so that it points up (the atlas draws shots pointing right) and its scale.</summary>
-    private static readonly Dictionary<string, (string Sprite, float Turn, float Scale)> s_bullets = new(StringComparer.Ordinal)
+    private static readonly (string Name, string Sprite, float Turn, float Scale)[] s_bullets =
     {
-        ["Arrow"] = ("arrow", 90f, 1f),
-        ["GoblinArrow"] = ("arrow_goblin", 90f, 1f),
-        ["BoneBolt"] = ("bolt_bone", 90f, 1f),
-        ["MagicOrb"] = ("orb_magic", 0f, 1f),
-        ["HealOrb"] = ("orb_heal", 0f, 1f),
-        ["Fireball"] = ("fireball", 90f, 1.2f),
-        ["SpinBlade"] = ("blade", 0f, 1.2f),
-        ["ChainLightning"] = ("lightning_0", 90f, 1f),
-        ["Shockwave"] = ("shockwave", 0f, 1.3f),
+        ("Arrow", "arrow", 90f, 1f), ("GoblinArrow", "arrow_goblin", 90f, 1f), ("BoneBolt", "bolt_bone", 90f, 1f),
+        ("MagicOrb", "orb_magic", 0f, 1f), ("HealOrb", "orb_heal", 0f, 1f), ("Fireball", "fireball", 90f, 1.2f),
+        ("SpinBlade", "blade", 0f, 1.2f), ("ChainLightning", "lightning_0", 90f, 1f), ("Shockwave", "shockwave", 0f, 1.3f),
     };
 
-    private static readonly Dictionary<string, (string Sprite, float Scale)> s_summons = new(StringComparer.Ordinal)
+    private static readonly (string Name, string Sprite, float Scale)[] s_summons =
     {
-        ["ArrowRain"] = ("ring", 2f),
-        ["HealingAura"] = ("aura_0", 2.5f),
-        ["BurningGround"] = ("aura_2", 1.6f),
+        ("ArrowRain", "ring", 2f), ("HealingAura", "aura_0", 2.5f), ("BurningGround", "aura_2", 1.6f),
     };
 
     /// <summary>Registers a projectile template for each path of the "Bullet" rows that has none yet.</summary>
@@ -47,7 +39,8 @@ public static class SkillObjectTemplates
         {
             if (string.IsNullOrEmpty(path) || Assets.Exists(path) || !path.StartsWith(BulletPrefix, StringComparison.Ordinal)) continue;
             string name = path[BulletPrefix.Length..];
-            var look = s_bullets.GetValueOrDefault(name, (Sprite: "dot", Turn: 0f, Scale: 1f));
+            var look = Array.Find(s_bullets, row => row.Name == name);
+            if (look.Name is null) look = (name, "dot", 0f, 1f);
             Assets.RegisterTemplate(path, () => BuildBullet(name, look.Sprite, look.Turn, look.Scale));
         }
     }
@@ -59,7 +52,8 @@ public static class SkillObjectTemplates
         {
             if (string.IsNullOrEmpty(path) || Assets.Exists(path) || !path.StartsWith(SummonPrefix, StringComparison.Ordinal)) continue;
             string name = path[SummonPrefix.Length..];
-            var look = s_summons.GetValueOrDefault(name, (Sprite: "ring", Scale: 2f));
+            var look = Array.Find(s_summons, row => row.Name == name);
+            if (look.Name is null) look = (name, "ring", 2f);
             Assets.RegisterTemplate(path, () => BuildSummon(name, look.Sprite, look.Scale));
         }
     }
