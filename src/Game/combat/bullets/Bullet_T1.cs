@@ -32,6 +32,7 @@ public class Bullet_T1 : LandingBullet
             MoveTo(AttackCore.CalculateCubicBezierPoint(timer / flightDuration, startPos, centerPoint, targetPos), rotation);
             return;
         }
+        if (!callBoom) MoveTo(targetPos, rotation);
         PlayImpact();
         if (callBoom) return;
         if (LandingStrike()) BulletManager.Recycle(this);

@@ -29,6 +29,16 @@ public class Bullet_T3 : LandingBullet
         return time < 0f ? 0f : MathF.Min(time, duration - 0.2f);
     }
 
+    /// <summary>The point a share <paramref name="t"/> of the way out; a target moved past the range after install is held to it.</summary>
+    private void MoveAlong(float t)
+    {
+        var end = Vector3.DistanceSquared(startPos, targetPos) > maxDistance * maxDistance
+            ? startPos + Heading(startPos, targetPos) * (maxDistance - EndSlack)
+            : targetPos;
+        var p = startPos + (end - startPos) * t;
+        MoveTo(new Vector3(p.X, p.Y, startPos.Z), rotation);
+    }
+
     public override void Update(float deltaTime)
     {
         if (!inLifeTime) return;
@@ -40,15 +50,11 @@ public class Bullet_T3 : LandingBullet
         }
         if (timer <= flightDuration)
         {
-            var end = Vector3.DistanceSquared(startPos, targetPos) > maxDistance * maxDistance
-                ? startPos + Heading(startPos, targetPos) * (maxDistance - EndSlack)
-                : targetPos;
-            float t = Math.Clamp(timer / flightDuration, 0f, 1f);
-            var p = startPos + (end - startPos) * t;
-            MoveTo(new Vector3(p.X, p.Y, startPos.Z), rotation);
+            MoveAlong(Math.Clamp(timer / flightDuration, 0f, 1f));
             return;
         }
         if (callBoom) return;
+        MoveAlong(1f);
         PlayImpact();
         if (LandingStrike()) BulletManager.Recycle(this);
         callBoom = true;

@@ -72,6 +72,7 @@ public class Bullet_T4 : LandingBullet
             MoveTo(AttackCore.CalculateCubicBezierPoint(timer / flightDuration, startPos, centerPoint, GetSTPosition()), rotation);
             return;
         }
+        if (!callBoom) MoveTo(GetSTPosition(), rotation);
         PlayImpact();
         if (callBoom) return;
         LandingStrike();
