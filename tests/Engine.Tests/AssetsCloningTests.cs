@@ -40,6 +40,26 @@ public class AssetsCloningTests : AssetsTest
     private static Texture SmallTexture() => new("t", 1, 1);
 
     [Fact]
+    public void A_clone_of_a_live_interface_object_keeps_the_anchors_pivot_size_and_place_of_each_rectangle()
+    {
+        var panel = new SceneObject("panel", typeof(Engine.UI.RectTransform));
+        var cell = new SceneObject("cell", typeof(Engine.UI.RectTransform));
+        cell.Transform.SetParent(panel.Transform, false);
+        var rect = (Engine.UI.RectTransform)cell.Transform;
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(-20, 140);
+        rect.AnchoredPosition = new Vector2(5, -30);
+
+        var clone = (Engine.UI.RectTransform)Instantiation.Instantiate(panel)!.Transform.GetChild(0);
+
+        Assert.Equal((rect.AnchorMin, rect.AnchorMax, rect.Pivot), (clone.AnchorMin, clone.AnchorMax, clone.Pivot));
+        Assert.Equal((rect.SizeDelta, rect.AnchoredPosition), (clone.SizeDelta, clone.AnchoredPosition));
+        Assert.Equal(rect.Rect, clone.Rect);
+    }
+
+    [Fact]
     public void Clone_copies_the_tree_and_points_references_inside_it_at_the_clones()
     {
         var outside = new SceneObject("outside");

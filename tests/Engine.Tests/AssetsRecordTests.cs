@@ -104,6 +104,32 @@ public class AssetsRecordTests : AssetsTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("\"title\""));
     }
 
+    [Theory]
+    [InlineData("\"title\":\"ab\xFF\"", "title")]
+    [InlineData("\"title\":\"\\uD800\"", "title")]
+    [InlineData("\"items\":[{\"label\":\"\\uDC00x\"}]", "items[0].label")]
+    [InlineData("\"\xFF\":1", "TestRecord")]
+    [InlineData("\"inner\":{\"\\uD800\":1}", "inner")]
+    [InlineData("\"ratio\":1e39", "ratio")]
+    [InlineData("\"Speed\":-1e39", "Speed")]
+    [InlineData("\"offset\":[1e39,2]", "offset")]
+    public void A_damaged_member_is_logged_with_its_field_and_the_rest_of_the_record_loads(string member, string field)
+    {
+        var root = UseTemporaryContent();
+        var bytes = System.Text.Encoding.Latin1.GetBytes("{\"count\":3," + member + "}");
+        File.WriteAllBytes(Path.Combine(root, "Damaged.json"), bytes);
+
+        var record = Assets.Load<TestRecord>("Damaged");
+
+        Assert.NotNull(record);
+        Assert.Equal(3, record.count);
+        Assert.Equal("", record.title);
+        Assert.Equal(0f, record.ratio);
+        Assert.Equal(0f, record.Speed);
+        Assert.True(float.IsFinite(record.offset.X));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Damaged\"") && l.Text.Contains("\"" + field));
+    }
+
     public sealed class SelfReferencing
     {
         public SelfReferencing? next;
@@ -118,5 +144,24 @@ public class AssetsRecordTests : AssetsTest
         Assert.NotNull(record);
         Assert.Null(record.next);
         Assert.True(LoggedMentioning("refers to itself"));
+    }
+}
+
+public class AssetNumberRangeTests : EngineTest
+{
+    [Fact]
+    public void Material_and_tile_numbers_beyond_the_float_range_read_as_0_and_are_logged()
+    {
+        var material = Engine.World.MaterialAssetReader.Read("Mat/Far",
+            System.Text.Encoding.UTF8.GetBytes("{\"shader\":\"Sprite\",\"floats\":{\"_Flash\":1e39,\"_Ok\":0.5},\"colors\":{\"_Tint\":[1,-1e39,0]}}"));
+        var tile = (Engine.Tilemaps.Tile?)Engine.Tilemaps.TileAssetReader.Read("MapTile/Far", "{\"color\":[1e39,1,1,1]}", _ => null);
+
+        Assert.Equal(0f, material!.GetFloat("_Flash", 9f));
+        Assert.Equal(0.5f, material.GetFloat("_Ok"));
+        Assert.Equal(new Color(1, 0, 0, 1), material.GetColor("_Tint"));
+        Assert.Equal(new Color(0, 1, 1, 1), tile!.Color);
+        Assert.Equal(3, Errors);
+        Assert.Contains(Logged, l => l.Text.Contains("\"Mat/Far\": float \"_Flash\""));
+        Assert.Contains(Logged, l => l.Text.Contains("\"MapTile/Far\": color"));
     }
 }

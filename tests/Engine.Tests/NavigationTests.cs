@@ -231,6 +231,27 @@ public class NavigationTests : EngineTest
         Assert.True(grid.IsWalkable(new Vector2Int(6, 6)));
     }
 
+    [Theory]
+    [InlineData(0, 0, 1023, 1023, true)]
+    [InlineData(-512, 7, 511, 7, true)]
+    [InlineData(0, 0, 1024, 0, false)]
+    [InlineData(0, 0, 16384, 16384, false)]
+    [InlineData(0, 0, 32767, 32767, false)]
+    [InlineData(int.MinValue, int.MinValue, int.MaxValue, int.MaxValue, false)]
+    [InlineData(-32768, 0, 32767, 0, false)]
+    public void A_grid_spans_at_most_its_limit_and_far_cells_cannot_size_it(int x0, int y0, int x1, int y1, bool fits)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var grid = NavGrid.Bake(new[] { new Vector2Int(x0, y0), new Vector2Int(x1, y1) }, Layout);
+
+        Assert.Equal(fits, grid.IsWalkable(new Vector2Int(x0, y0)));
+        Assert.Equal(fits, grid.IsWalkable(new Vector2Int(x1, y1)));
+        Assert.Equal(fits ? 0 : 1, Errors);
+        if (!fits) Assert.Contains(Logged, l => l.Text.Contains("more than the 1024 a side"));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"baking took {clock.Elapsed}");
+        Assert.Throws<ArgumentOutOfRangeException>(() => new NavGrid(new Vector2Int(0, 0), new Vector2Int(1025, 1), Layout));
+    }
+
     private NavGrid Surface(int width, int height, Func<int, int, bool> blocked)
     {
         var grid = NavGrid.Bake(new Vector2Int(0, 0), new Vector2Int(width, height), c => !blocked(c.X, c.Y), Layout);

@@ -57,6 +57,28 @@ public class TextRichTextTests
         Assert.All(chars, c => Assert.False(c.HasColor));
     }
 
+    [Theory]
+    [InlineData("<")]
+    [InlineData("<a")]
+    [InlineData("< ")]
+    public void A_long_text_of_unclosed_brackets_parses_in_time_proportional_to_its_length(string unit)
+    {
+        string text = string.Concat(Enumerable.Repeat(unit, 320_000 / unit.Length)) + "<size=50%>x</size>>";
+        var chars = new List<TextChar>();
+        var best = TimeSpan.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            RichTextParser.Parse(text, 20f, richText: true, chars);
+            if (clock.Elapsed < best) best = clock.Elapsed;
+        }
+
+        Assert.True(best < TimeSpan.FromMilliseconds(200), $"320,000 characters took {best.TotalMilliseconds} ms");
+        Assert.Equal(text.Length - "<size=50%></size>".Length, chars.Count);
+        Assert.Equal(10f, chars[^2].Size);
+        Assert.Equal(20f, chars[^3].Size);
+    }
+
     [Fact]
     public void An_unclosed_tag_shows_while_a_matched_one_in_the_same_text_applies()
     {

@@ -207,4 +207,47 @@ public class UiControlTests : UiTest
         Host.Step();
         Assert.Equal(0f, seen.Single().Y, 3);
     }
+
+    /// <summary>A scroll view that, like a recycling list, takes away 100 units at the start once the content rose past 150.</summary>
+    private sealed class ShrinkingList : ScrollRect
+    {
+        public int shifts;
+
+        protected override bool UpdateItems(Rect viewBounds, Rect contentBounds)
+        {
+            if (Content!.AnchoredPosition.Y < 150f) return false;
+            shifts++;
+            ShiftContent(new Vector2(0, -100));
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_list_that_shifts_its_content_while_it_moves_keeps_a_running_drag_without_a_jump()
+    {
+        CreateEventSystem();
+        var canvas = CreateCanvas();
+        var view = CreateImage("View", canvas.Transform, new Vector2(400, 500)).RectTransform;
+        view.SceneObject.SetActive(false);
+        var content = CreateRect("Content", view, new Vector2(400, 2000));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 2000);
+        var scroll = view.SceneObject.AddComponent<ShrinkingList>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Inertia = false;
+        view.SceneObject.SetActive(true);
+        Host.Step();
+
+        PointerTo(ScreenOf(Vector2.Zero));
+        Press();
+        for (int i = 1; i <= 10; i++) PointerTo(ScreenOf(new Vector2(0, 20 * i)));
+
+        // Dragged 180 past the threshold's 20: at 160 the list took 100 away, then the drag went on from there.
+        Assert.Equal(1, scroll.shifts);
+        Assert.Equal(180f - 100f, content.AnchoredPosition.Y, 1);
+        Release();
+    }
 }

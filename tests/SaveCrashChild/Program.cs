@@ -4,10 +4,19 @@ using Engine;
 namespace SaveCrashChild;
 
 /// <summary>
-/// Helper for the save crash test: loads the store from the given folder, then saves the game
-/// record over and over, each time with a new serial and values derived from it, and prints the
-/// serial after each save has returned. The test kills it at random moments. With "economy" after the
-/// folder it plays <see cref="EconomyRun"/> instead.
+/// Helper for the save crash tests, which kill it at random moments.
+/// <para>
+/// "SaveCrashChild DIR": loads the store from the folder, then saves the game record over and over,
+/// each time with a new serial and values derived from it, and prints the serial after each save has
+/// returned.
+/// </para>
+/// <para>
+/// "SaveCrashChild DIR recover": over and over, spoils the main game file (garbage, deleted, or a folder
+/// in its place, in turn) beside its good backup and loads the store, which recovers the record from the
+/// backup; prints the round after each load has returned, and "LOST" if a load ever came back without
+/// the backup's serial.
+/// </para>
+/// <para>"SaveCrashChild DIR economy": plays <see cref="EconomyRun"/> instead.</para>
 /// </summary>
 public static class Program
 {
@@ -17,8 +26,8 @@ public static class Program
     {
         if (args.Length > 1 && args[1] == "economy") return EconomyRun.Run(args);
         Application.PersistentDataPath = args[0];
-        var load = HSave.Load();
-        while (load.MoveNext()) { }
+        if (args.Length > 1 && args[1] == "recover") return Recover(args[0]);
+        LoadStore();
 
         int serial = HSave.LoadInt("serial", 0, SaveType.eGameInfo);
         while (true)
@@ -38,5 +47,54 @@ public static class Program
         for (int k = 0; k < KeyCount; k++) HSave.SaveInt("k" + k.ToString(CultureInfo.InvariantCulture), serial + k, SaveType.eGameInfo);
         HSave.SaveString("text", "第" + serial.ToString(CultureInfo.InvariantCulture) + "次", SaveType.eGameInfo);
         HSave.SaveFloat("half", serial / 2f, SaveType.eGameInfo);
+    }
+
+    private static int Recover(string dir)
+    {
+        Log.Output = TextWriter.Null;
+        string main = Path.Combine(dir, "Save_GameInfo.save");
+        LoadStore();
+        int expected = HSave.LoadInt("serial", 0, SaveType.eGameInfo);
+        for (int round = 1; ; round++)
+        {
+            RemoveKeptFiles(dir);
+            Spoil(main, round % 3);
+            LoadStore();
+            bool whole = HSave.LoadInt("serial", 0, SaveType.eGameInfo) == expected;
+            Console.Out.WriteLine(whole ? round.ToString(CultureInfo.InvariantCulture) : "LOST");
+            Console.Out.Flush();
+            if (!whole) return 1;
+        }
+    }
+
+    private static void Spoil(string main, int how)
+    {
+        if (Directory.Exists(main)) Directory.Delete(main, recursive: true);
+        switch (how)
+        {
+            case 0:
+                File.WriteAllText(main, "{\"IntDic\":{\"serial\":");
+                break;
+            case 1:
+                File.Delete(main);
+                break;
+            default:
+                File.Delete(main);
+                Directory.CreateDirectory(Path.Combine(main, "inside"));
+                break;
+        }
+    }
+
+    /// <summary>The files the store kept aside in earlier rounds, so that their names do not pile up.</summary>
+    private static void RemoveKeptFiles(string dir)
+    {
+        foreach (var kept in Directory.GetDirectories(dir, "*.corrupt*")) Directory.Delete(kept, recursive: true);
+        foreach (var kept in Directory.GetFiles(dir, "*.corrupt*")) File.Delete(kept);
+    }
+
+    private static void LoadStore()
+    {
+        var load = HSave.Load();
+        while (load.MoveNext()) { }
     }
 }

@@ -23,7 +23,7 @@ public static class MapAssetBuilder
             if (!s_layerNames.Contains(name))
                 throw new MapDescriptionException($"layers: unknown layer \"{name}\" (known: {string.Join(", ", s_layerNames)})");
 
-        return new MapData
+        var map = new MapData
         {
             GroundMap = Layer(description, "GroundMap"),
             BlockMap = Layer(description, "BlockMap"),
@@ -35,6 +35,8 @@ public static class MapAssetBuilder
             ResSpawners = Spawners(description.ResSpawners, "resSpawners"),
             startPoint = new Vector2(description.StartPoint[0], description.StartPoint[1]),
         };
+        if (map.WhyTooLarge() is { } problem) throw new MapDescriptionException($"layers: {problem}");
+        return map;
     }
 
     public static byte[] ToAssetBytes(MapData map) => BinarySerialize.Serialize(map).ToArray();

@@ -78,7 +78,7 @@ public static class Runtime
         RoutineScheduler.RunEndOfFrame();
         RunSystems(FrameStage.EndOfFrame);
         Lifecycle.ProcessDestroys();
-        Preferences.Save();
+        Preferences.SaveAtEndOfFrame();
     }
 
     public static void NotifyPause(bool paused)

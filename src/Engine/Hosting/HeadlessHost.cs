@@ -3,7 +3,8 @@ using Engine.Rendering;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs frames with no window at a fixed delta, so that a run (or a test) can count frames exactly.
+/// Runs frames with no window at a fixed delta on a clock that only moves when stepped (see
+/// <see cref="Time.IsSimulated"/>), so that a run (or a test) takes the same frames on any machine.
 /// </summary>
 public sealed class HeadlessHost
 {

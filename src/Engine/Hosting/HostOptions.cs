@@ -56,7 +56,7 @@ public sealed record HostOptions
                     options = options with { Frames = frames };
                     break;
                 case "--dt":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f))
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || !float.IsFinite(dt))
                     { error = "--dt needs a positive number of seconds, such as 0.016"; return null; }
                     options = options with { Dt = dt };
                     break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Physics;
 
@@ -10,11 +11,19 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class NavGrid
 {
+    /// <summary>
+    /// The most cells a grid spans on either axis. The grid and every path search over it take memory in
+    /// proportion to the whole rectangle, so one stray far cell must not size it.
+    /// </summary>
+    public const int MaxSide = 1024;
+
     private readonly bool[] _walkable;
 
     public NavGrid(Vector2Int min, Vector2Int size, IsoGridLayout layout)
     {
         if (size.X <= 0 || size.Y <= 0) throw new ArgumentOutOfRangeException(nameof(size), "a grid needs at least one cell");
+        if (size.X > MaxSide || size.Y > MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(size), string.Create(CultureInfo.InvariantCulture, $"a grid spans at most {MaxSide} cells a side, not {size.X} x {size.Y}"));
         Min = min;
         Size = size;
         Layout = layout;
@@ -27,18 +36,29 @@ public sealed class NavGrid
     public int Version { get; private set; }
     internal int CellCount => _walkable.Length;
 
-    /// <summary>A grid around the given cells, those walkable; cells under solid colliders on <paramref name="blockingLayers"/> are not.</summary>
+    /// <summary>
+    /// A grid around the given cells, those walkable; cells under solid colliders on <paramref name="blockingLayers"/>
+    /// are not. Cells spanning more than <see cref="MaxSide"/> on an axis give an empty grid, with an error.
+    /// </summary>
     public static NavGrid Bake(IEnumerable<Vector2Int> walkableCells, IsoGridLayout layout, int blockingLayers = 0)
     {
         var cells = walkableCells as IReadOnlyCollection<Vector2Int> ?? walkableCells.ToList();
-        if (cells.Count == 0) return new NavGrid(new Vector2Int(0, 0), new Vector2Int(1, 1), layout);
+        var empty = new NavGrid(new Vector2Int(0, 0), new Vector2Int(1, 1), layout);
+        if (cells.Count == 0) return empty;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         foreach (var c in cells)
         {
             minX = Math.Min(minX, c.X); minY = Math.Min(minY, c.Y);
             maxX = Math.Max(maxX, c.X); maxY = Math.Max(maxY, c.Y);
         }
-        var grid = new NavGrid(new Vector2Int(minX, minY), new Vector2Int(maxX - minX + 1, maxY - minY + 1), layout);
+        long width = (long)maxX - minX + 1, height = (long)maxY - minY + 1;
+        if (width > MaxSide || height > MaxSide)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"The walkable cells span {width} x {height} cells, more than the {MaxSide} a side a navigation grid may have; nothing is walkable"));
+            return empty;
+        }
+        var grid = new NavGrid(new Vector2Int(minX, minY), new Vector2Int((int)width, (int)height), layout);
         foreach (var c in cells) grid._walkable[grid.IndexOf(c.X, c.Y)] = true;
         if (blockingLayers != 0) grid.BlockCellsUnderColliders(blockingLayers);
         return grid;

@@ -20,6 +20,9 @@ public static class FileGroupWrite
     public static void WriteAll(IReadOnlyList<FileWrite> files, string journalPath)
     {
         if (files.Count == 0) return;
+        // A journal left by a group whose last steps failed is finished first, so that it can never later
+        // roll a staged file of this write forward.
+        FinishInterrupted(journalPath);
         foreach (var file in files) Stage(file);
         if (files.Count == 1)
         {

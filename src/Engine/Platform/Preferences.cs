@@ -6,11 +6,16 @@ namespace Engine;
 /// <summary>
 /// Typed key-value store kept in "prefs.json" beside the saves. Changes are written at the end of
 /// the frame in which they were made (to a temporary file renamed over the old one), and on pause
-/// and quit. An unreadable file is set aside as "prefs.json.corrupt" and the store starts empty.
+/// and quit. An unreadable file is renamed aside as "prefs.json.corrupt" and the store starts empty.
 /// </summary>
 public static class Preferences
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Far above any real preferences file; a bigger file is treated as unreadable rather than read whole.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private const int MaxBackoffShift = 10;
 
     private enum Kind { Int, Float, String }
     private readonly record struct Entry(Kind Kind, long Int, float Float, string? Text);
@@ -18,6 +23,8 @@ public static class Preferences
     private static readonly object s_gate = new();
     private static Dictionary<string, Entry>? s_entries;
     private static bool s_dirty;
+    private static int s_failedWrites;
+    private static int s_nextTryFrame;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -53,31 +60,54 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Writes pending changes now (also on pause and quit), even while earlier writes are failing.</summary>
     public static void Save()
+    {
+        lock (s_gate) Write();
+    }
+
+    /// <summary>
+    /// The end-of-frame flush. While writes are failing (a folder in place of the file, a read-only data
+    /// folder) it tries again only after a back-off that doubles with each failure, so a lasting fault
+    /// costs neither a write nor a log line per frame.
+    /// </summary>
+    internal static void SaveAtEndOfFrame()
     {
         lock (s_gate)
         {
-            if (!s_dirty || s_entries is null) return;
-            try
+            if (s_failedWrites > 0 && Time.FrameCount < s_nextTryFrame) return;
+            Write();
+        }
+    }
+
+    private static void Write()
+    {
+        if (!s_dirty || s_entries is null) return;
+        string path = string.Empty;
+        try
+        {
+            path = FilePath;
+            var root = new JsonObject();
+            foreach (var (key, e) in s_entries)
             {
-                var root = new JsonObject();
-                foreach (var (key, e) in s_entries)
+                root[key] = e.Kind switch
                 {
-                    root[key] = e.Kind switch
-                    {
-                        Kind.Int => new JsonObject { ["i"] = e.Int },
-                        Kind.Float => new JsonObject { ["f"] = float.IsFinite(e.Float) ? e.Float : 0f },
-                        _ => new JsonObject { ["s"] = e.Text },
-                    };
-                }
-                SafeFile.WriteAllText(FilePath, root.ToJsonString());
-                s_dirty = false;
+                    Kind.Int => new JsonObject { ["i"] = e.Int },
+                    Kind.Float => new JsonObject { ["f"] = float.IsFinite(e.Float) ? e.Float : 0f },
+                    _ => new JsonObject { ["s"] = e.Text },
+                };
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Preferences could not be written to {FilePath}: {ex.Message}");
-            }
+            SafeFile.WriteAllText(path, root.ToJsonString());
+            s_dirty = false;
+            if (s_failedWrites > 0) Log.Info($"Preferences are written to {path} again");
+            s_failedWrites = 0;
+        }
+        catch (Exception ex)
+        {
+            // Logged once per run of failures; the changes stay in memory and go out with the next write that works.
+            if (s_failedWrites == 0) Log.Error($"Preferences could not be written to {path}: {ex.Message}; retrying now and then");
+            s_failedWrites++;
+            s_nextTryFrame = Time.FrameCount + (1 << Math.Min(s_failedWrites, MaxBackoffShift));
         }
     }
 
@@ -88,6 +118,8 @@ public static class Preferences
         {
             s_entries = null;
             s_dirty = false;
+            s_failedWrites = 0;
+            s_nextTryFrame = 0;
         }
     }
 
@@ -115,26 +147,60 @@ public static class Preferences
     private static Dictionary<string, Entry> Load()
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        string path = FilePath;
-        if (!File.Exists(path)) return entries;
+        string path = string.Empty;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path))?.AsObject()
-                       ?? throw new JsonException("the file is empty");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject value) continue;
-                if (value["i"] is { } i) entries[key] = new Entry(Kind.Int, i.GetValue<long>(), 0, null);
-                else if (value["f"] is { } f) entries[key] = new Entry(Kind.Float, 0, f.GetValue<float>(), null);
-                else if (value["s"] is { } s) entries[key] = new Entry(Kind.String, 0, 0, s.GetValue<string>());
-            }
+            path = FilePath;
+            SafeFile.RemoveStaleTemporary(path);
+            if (!SafeFile.Occupied(path)) return entries;
+            ReadInto(entries, SafeFile.ReadAllBytes(path, MaxFileBytes), path);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception ex)
         {
-            Log.Error($"Preferences file {path} is unreadable ({ex.Message}); it is kept as {FileName}.corrupt");
-            SafeFile.SetAside(path, ".corrupt");
             entries.Clear();
+            KeepAside(path, ex);
         }
         return entries;
+    }
+
+    private static void ReadInto(Dictionary<string, Entry> entries, byte[] bytes, string path)
+    {
+        ReadOnlySpan<byte> utf8 = bytes;
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        var root = JsonNode.Parse(utf8)?.AsObject() ?? throw new JsonException("the file is empty");
+        foreach (var (key, node) in root)
+        {
+            if (node is not JsonObject value) continue;
+            if (value["i"] is { } i) entries[key] = new Entry(Kind.Int, i.GetValue<long>(), 0, null);
+            else if (value["f"] is { } f) entries[key] = new Entry(Kind.Float, 0, Finite(f.GetValue<float>(), key, path), null);
+            else if (value["s"] is { } s) entries[key] = new Entry(Kind.String, 0, 0, s.GetValue<string>());
+        }
+    }
+
+    /// <summary>A number beyond the float range has no float value: it is logged and read as 0.</summary>
+    private static float Finite(float value, string key, string path)
+    {
+        if (float.IsFinite(value)) return value;
+        Log.Error($"Preference \"{key}\" in {path} is beyond the float range and was read as 0");
+        return 0f;
+    }
+
+    /// <summary>Renames an unreadable file aside, once, so the store goes on empty and nothing overwrites it.</summary>
+    private static void KeepAside(string path, Exception reason)
+    {
+        if (!SafeFile.Occupied(path))
+        {
+            Log.Error($"Preferences cannot be read ({reason.Message}); the store starts empty");
+            return;
+        }
+        try
+        {
+            string kept = SafeFile.MoveAside(path, ".corrupt");
+            Log.Error($"Preferences file {path} is unreadable ({reason.Message}); it is kept as {Path.GetFileName(kept)}");
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences file {path} is unreadable ({reason.Message}) and could not be moved aside: {ex.Message}");
+        }
     }
 }

@@ -101,23 +101,28 @@ public static class RichTextParser
 
     private static TextChar Plain(int codepoint, float size) => new() { Codepoint = codepoint, Size = size, Sprite = -1 };
 
+    /// <summary>
+    /// Collects the tags in one pass: a tag candidate runs from the last "&lt;" before a "&gt;" to that
+    /// "&gt;", so a text full of unclosed "&lt;" costs no more than any other text of its length.
+    /// </summary>
     private static void FindTags(string text)
     {
         s_tags.Clear();
-        int i = 0;
-        while ((i = text.IndexOf('<', i)) >= 0)
+        int open = -1;
+        for (int i = 0; i < text.Length; i++)
         {
-            int close = text.IndexOf('>', i + 1);
-            if (close < 0) break;
-            int nextOpen = text.IndexOf('<', i + 1);
-            if (nextOpen >= 0 && nextOpen < close) { i = nextOpen; continue; }
-            if (TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag))
+            char c = text[i];
+            if (c == '<') open = i;
+            else if (c == '>' && open >= 0)
             {
-                tag.Start = i;
-                tag.End = close + 1;
-                s_tags.Add(tag);
+                if (TryReadTag(text.AsSpan(open + 1, i - open - 1), out var tag))
+                {
+                    tag.Start = open;
+                    tag.End = i + 1;
+                    s_tags.Add(tag);
+                }
+                open = -1;
             }
-            i = close + 1;
         }
     }
 

@@ -21,7 +21,7 @@ public static class TileAssetReader
             if (root.ValueKind != JsonValueKind.Object) return Fail(path, "the record is not a JSON object");
             string name = Path.GetFileName(path);
             var sprite = ReadSprite(path, root, "sprite", resolveSprite);
-            var color = ReadColor(root);
+            var color = ReadColor(root, path);
             if (!root.TryGetProperty("rules", out var rulesElement)) return new Tile(name, sprite, color);
             if (rulesElement.ValueKind != JsonValueKind.Array) return Fail(path, "\"rules\" is not a list");
 
@@ -62,15 +62,16 @@ public static class TileAssetReader
         return sprite;
     }
 
-    private static Color ReadColor(JsonElement root)
+    private static Color ReadColor(JsonElement root, string path)
     {
         if (!root.TryGetProperty("color", out var value) || value.ValueKind != JsonValueKind.Array) return Color.White;
+        string where = $"Tile \"{path}\": color";
         Span<float> c = stackalloc float[] { 1, 1, 1, 1 };
         int i = 0;
         foreach (var channel in value.EnumerateArray())
         {
             if (i >= 4) break;
-            if (channel.ValueKind == JsonValueKind.Number) c[i] = channel.GetSingle();
+            if (channel.ValueKind == JsonValueKind.Number) c[i] = JsonNumbers.Single(channel, where);
             i++;
         }
         return new Color(c[0], c[1], c[2], c[3]);

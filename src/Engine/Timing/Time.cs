@@ -33,6 +33,12 @@ public static class Time
 
     public static IClock Clock => s_clock;
 
+    /// <summary>
+    /// Frames run on a clock that moves only when stepped (headless runs, tests): the game must not depend on
+    /// how long a frame really takes, so work on other threads is waited for rather than polled.
+    /// </summary>
+    public static bool IsSimulated => s_clock is ManualClock;
+
     internal static void Reset(IClock clock)
     {
         s_clock = clock;

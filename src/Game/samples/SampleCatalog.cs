@@ -10,6 +10,7 @@ public static class SampleCatalog
         ["hud"] = HudSample.Start,
         ["message-box"] = MessageBoxSample,
         [ReviveSample.Name] = ReviveSample.Start,
+        [ListSample.Name] = ListSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

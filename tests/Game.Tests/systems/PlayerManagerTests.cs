@@ -126,11 +126,13 @@ public class PlayerManagerTests : EconomyTest
     [InlineData(ResType.eCoin, 20, false)]
     public void Only_gains_of_meat_wood_and_ore_count_for_the_daily_resource_quests(ResType type, int value, bool counts)
     {
-        InstantQuestManager.calls.Clear();
+        Rows<InstantQuestDataCollection>("InstantQuest",
+            new InstantQuestDataItem { id = 4, questType = InstantQuestType.eGetResource, targetCount = 300, type = 0 });
+        InstantQuestManager.Init();
         Player.AddRes(type, 30);
         Player.AddResCount(type, value, clamp: false);
 
         Assert.Equal(30 + value, Player.GetResCount(type));
-        Assert.Equal(counts ? new[] { $"QuestChange(eGetResource, {value}, -1)" } : Array.Empty<string>(), InstantQuestManager.calls);
+        Assert.Equal(counts ? value : 0, InstantQuestManager.GetQuestInfo(4)!.count);
     }
 }

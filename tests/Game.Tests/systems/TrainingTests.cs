@@ -48,6 +48,10 @@ public sealed class TrainingTests : EconomyTest
         for (int level = 1; level <= 15; level++) Assert.Equal(3 * level - 1, TrainingManager.levelAndIndex[level]);
         Assert.Equal(new[] { 2, 5, 8, 14, 20, 29, 38 }, TrainingManager.rightDic.Keys.Order());
         Assert.DoesNotContain(Logged, l => l.Text.StartsWith("无法获取世界Buff:"));
+        Assert.Equal((2, 10), (TrainingManager.left[0].resType, TrainingManager.left[0].resCount));
+        // Meat, wood and ore stop at their 2000 cap, so no step may ask for more of them at once.
+        Assert.All(TrainingManager.left.Concat(TrainingManager.right), step =>
+            Assert.True(step.resType is 3 or 4 or >= 100 || step.resCount <= 2000, $"a step asks for {step.resCount} of {step.resType}"));
     }
 
     [Fact]

@@ -126,7 +126,9 @@ public class TreasureTests : EconomyTest
     [Fact]
     public void Tapping_a_box_opens_it_with_its_normal_reward_and_takes_it_off_the_map()
     {
-        InstantQuestManager.calls.Clear();
+        Rows<InstantQuestDataCollection>("InstantQuest",
+            new InstantQuestDataItem { id = 6, questType = InstantQuestType.eOpenRewardBox, targetCount = 1, type = 0 });
+        InstantQuestManager.Init();
         var box = PlaceAt(1);
         box.OnClick();
         Host.Step(3);
@@ -134,7 +136,7 @@ public class TreasureTests : EconomyTest
         Assert.Equal(100, Player.coin);
         Assert.Empty(Standing());
         Assert.Null(TreasureInstance.instance_Type0);
-        Assert.Contains("QuestChange(eOpenRewardBox, 1, -1)", InstantQuestManager.calls);
+        Assert.Equal(1, InstantQuestManager.GetQuestInfo(6)!.count);
         Assert.Equal(GameSetting.Instance.TreasureBoxMax - 1, TreasureManager.BoxCount);
         Assert.False(UIHelper.IsShow(UI_TreasureBoxManager.ViewName));
     }

@@ -39,6 +39,8 @@ public class MapToolTests : GameTest
     [InlineData("{\"id\": 1, \"layers\": {\"RoadMap\": [[0, 0, -1]]}}", "negative")]
     [InlineData("{\"id\": 1, \"layers\": {\"RoadMap\": [[0, 0, 1, 0, 5]]}}", "width and height")]
     [InlineData("{\"id\": 1, \"layers\": {\"RoadMap\": [[0, 0, 1, 5000, 5000]]}}", "at most")]
+    [InlineData("{\"id\": 1, \"layers\": {\"GroundMap\": [[0, 0, 1], [16384, 16384, 1]]}}", "layers: its cells span from (0, 0) to (16384, 16384), 16385 x 16385 cells; a map spans at most 1024 cells a side")]
+    [InlineData("{\"id\": 1, \"layers\": {\"GroundMap\": [[-32768, 0, 1]], \"DecoMap\": [[32767, 0, 1]]}}", "65536 x 1 cells")]
     [InlineData("{\"id\": 1, \"monsterSpawners\": [{\"includeTiles\": [[1, 2, 3]]}]}", "monsterSpawners[0].includeTiles[0]")]
     [InlineData("{\"id\": 1, \"monsterSpawners\": [{\"baseCount\": 40000}]}", "baseCount")]
     [InlineData("{\"id\": 1, \"tiles\": []}", "tiles")]

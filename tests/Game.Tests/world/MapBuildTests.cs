@@ -67,5 +67,34 @@ public sealed class MapBuildTests : GameTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Map/MapData_Broken\""));
     }
 
+    [Fact]
+    public void A_row_with_broken_quoting_is_logged_and_skipped_and_the_other_rows_stand()
+    {
+        var mapping = new TileMapping();
+        mapping.Load("1,Ground/Grass\n99,\"Ground/Grass\"x,1\n2,Deco/bush,1\n");
+        Assert.Equal(new[] { 1, 2 }, mapping.tileData.Keys.Order());
+        Assert.Equal(new[] { "Deco/bush" }, mapping.tileDownCache);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Setting/TileData\" row 2"));
+    }
+
+    [Theory]
+    [InlineData(16384, 16384)]
+    [InlineData(-32768, 32767)]
+    public void A_map_whose_cells_span_too_far_is_refused_with_a_plain_message(int farX, int farY)
+    {
+        var map = new MapData();
+        map.GroundMap.Add(new Vector3Int(0, 0, 1));
+        map.RoadMap.Add(new Vector3Int(farX, farY, 1));
+        var build = new SceneObject("Grid").AddComponent<MapBuild>();
+        build.groupMap = Layer("GroundMap");
+        build.roadMap = Layer("RoadMap");
+
+        Assert.False(build.OpenAsset(BinarySerialize.Serialize(map).ToArray(), "Map/MapData_Far"));
+        Assert.Null(build.mapData);
+        Assert.Equal(0, build.groupMap.TileCount + build.roadMap.TileCount);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Map/MapData_Far\" is refused")
+                                     && l.Text.Contains("a map spans at most 1024 cells a side"));
+    }
+
     private static Tilemap Layer(string name) => new SceneObject(name).AddComponent<Tilemap>();
 }

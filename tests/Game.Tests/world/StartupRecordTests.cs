@@ -82,22 +82,55 @@ public sealed class StartupRecordTests : GameTest
         Assert.False(HSave.KeyExists(HGameManager.ABTestKeyValue, SaveType.eGameInfo));
     }
 
+    /// <summary>A launch's quest table: a daily and a weekly login quest, and a weekly kill quest.</summary>
+    private static void StartQuests()
+    {
+        var table = HConfigManager.GetDataConllection<InstantQuestDataCollection>("InstantQuest")!;
+        table.SetData(1, new InstantQuestDataItem { id = 1, questType = InstantQuestType.eLoginGame, targetCount = 1, type = 0 });
+        table.SetData(51, new InstantQuestDataItem { id = 51, questType = InstantQuestType.eLoginGame, targetCount = 5, type = 1 });
+        table.SetData(53, new InstantQuestDataItem { id = 53, questType = InstantQuestType.eKillMonster, targetCount = 300, type = 1 });
+        InstantQuestManager.Init();
+    }
+
+    private static (int Daily, int Weekly, int Kills) Logins() =>
+        (InstantQuestManager.GetQuestInfo(1)!.count, InstantQuestManager.GetQuestInfo(51)!.count, InstantQuestManager.GetQuestInfo(53)!.count);
+
     [Fact]
     public void A_second_launch_on_the_same_day_counts_no_login_even_without_another_save()
     {
         HGameManager.Today = () => new DateTime(2024, 3, 4);
         LoadSaves();
+        StartQuests();
         HGameManager.Instance.CheckFirstLogin();
-        Assert.Equal(new[] { "ClearFinish(1)", "ClearFinish(0)", "QuestChange(eLoginGame, 1, -1)" }, InstantQuestManager.calls);
+        Assert.Equal((1, 1, 0), Logins());
 
         Relaunch();
+        StartQuests();
         HGameManager.Today = () => new DateTime(2024, 3, 4, 23, 0, 0);
         HGameManager.Instance.CheckFirstLogin();
-        Assert.Empty(InstantQuestManager.calls);
+        Assert.Equal((1, 1, 0), Logins());
         Assert.Equal("2024-3-4", HSave.LoadString("loginData", SaveType.eGameInfo));
 
+        InstantQuestManager.QuestChange(InstantQuestType.eKillMonster, 7, -1);
         HGameManager.Today = () => new DateTime(2024, 3, 5);
         HGameManager.Instance.CheckFirstLogin();
-        Assert.Equal(new[] { "ClearFinish(0)", "QuestChange(eLoginGame, 1, -1)" }, InstantQuestManager.calls);
+        Assert.Equal((1, 2, 7), Logins());
+    }
+
+    [Fact]
+    public void The_weekly_quests_reset_on_the_first_launch_of_a_new_week_even_when_its_monday_was_missed()
+    {
+        HGameManager.Today = () => new DateTime(2024, 3, 7);
+        LoadSaves();
+        StartQuests();
+        HGameManager.Instance.CheckFirstLogin();
+        InstantQuestManager.QuestChange(InstantQuestType.eKillMonster, 40, -1);
+        Assert.Equal((1, 1, 40), Logins());
+
+        Relaunch();
+        StartQuests();
+        HGameManager.Today = () => new DateTime(2024, 3, 12);
+        HGameManager.Instance.CheckFirstLogin();
+        Assert.Equal((1, 1, 0), Logins());
     }
 }

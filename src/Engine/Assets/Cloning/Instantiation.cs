@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>
@@ -101,6 +103,13 @@ public static class Instantiation
             var transform = copy.Transform;
             if (root is null) root = copy;
             else transform.SetParent(map.CloneOf(source.Parent!)!, false);
+            if (source is RectTransform sourceRect && transform is RectTransform rect)
+            {
+                rect.AnchorMin = sourceRect.AnchorMin;
+                rect.AnchorMax = sourceRect.AnchorMax;
+                rect.Pivot = sourceRect.Pivot;
+                rect.SizeDelta = sourceRect.SizeDelta;
+            }
             transform.LocalPosition = source.LocalPosition;
             transform.LocalRotation = source.LocalRotation;
             transform.LocalScale = source.LocalScale;

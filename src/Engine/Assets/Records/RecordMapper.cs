@@ -26,7 +26,7 @@ internal static class RecordMapper
     public static bool HasDefaultConstructor(Type type) =>
         type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
 
-    /// <summary>The record read from the file; null (logged) when the file is not a JSON object.</summary>
+    /// <summary>The record read from the file; null (logged) when the file is not a JSON object or cannot be read at all.</summary>
     public static object? Load(string path, string file, Type type)
     {
         try
@@ -44,7 +44,7 @@ internal static class RecordMapper
             Log.Error($"Settings record \"{path}\" is not valid JSON: {e.Message}");
             return null;
         }
-        catch (IOException e)
+        catch (Exception e)
         {
             Log.Error($"Settings record \"{path}\" could not be read: {e.Message}");
             return null;

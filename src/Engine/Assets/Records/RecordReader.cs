@@ -24,8 +24,13 @@ internal sealed class RecordReader(string assetPath)
         if (where.Length == 0 && record is EngineObject asset) asset.Name = Path.GetFileName(assetPath);
         foreach (var property in json.EnumerateObject())
         {
-            string field = where.Length == 0 ? property.Name : where + "." + property.Name;
-            var member = RecordMembers.Find(type, property.Name);
+            if (!TryName(property, out string name))
+            {
+                Log.Error($"Settings record \"{assetPath}\": a member name in \"{(where.Length == 0 ? type.Name : where)}\" is not valid text; the member is skipped");
+                continue;
+            }
+            string field = where.Length == 0 ? name : where + "." + name;
+            var member = RecordMembers.Find(type, name);
             if (member is null)
             {
                 Log.Warning($"Settings record \"{assetPath}\": {type.Name} has no field \"{field}\"");
@@ -33,8 +38,24 @@ internal sealed class RecordReader(string assetPath)
             }
             try { member.Set(record, Convert(property.Value, member.Type, field)); }
             catch (MismatchException e) { Log.Error($"Settings record \"{assetPath}\": field \"{e.Message}"); }
+            catch (Exception e) { Log.Error($"Settings record \"{assetPath}\": field \"{field}\" could not be set: {e.Message}"); }
         }
         return record;
+    }
+
+    /// <summary>A member name; false when it holds bytes that are not UTF-8 or an escape of a lone surrogate half.</summary>
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
     }
 
     private object? Convert(JsonElement json, Type type, string field)
@@ -46,7 +67,7 @@ internal sealed class RecordReader(string assetPath)
             return null;
         }
         type = underlying ?? type;
-        if (type == typeof(string)) return json.ValueKind == JsonValueKind.String ? json.GetString() : throw Mismatch(field, "expected a string");
+        if (type == typeof(string)) return json.ValueKind == JsonValueKind.String ? Text(json, field) : throw Mismatch(field, "expected a string");
         if (type == typeof(bool))
             return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw Mismatch(field, "expected true or false");
         if (type.IsEnum) return Enum.ToObject(type, Integer(json, typeof(long), field));
@@ -59,7 +80,7 @@ internal sealed class RecordReader(string assetPath)
         if (type == typeof(AnimationCurve)) return Curve(json, field);
         if (type.IsArray) return ArrayOf(json, type.GetElementType()!, field);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListOf(json, type, field);
-        if (json.ValueKind == JsonValueKind.String) return Reference(json.GetString()!, type, field);
+        if (json.ValueKind == JsonValueKind.String) return Reference(Text(json, field), type, field);
         if (json.ValueKind == JsonValueKind.Object && (type.IsValueType || RecordMapper.IsRecordType(type))) return Read(json, type, field);
         throw Mismatch(field, $"a {json.ValueKind} cannot be read as {type.Name}");
     }
@@ -71,11 +92,24 @@ internal sealed class RecordReader(string assetPath)
         return Assets.Load(path, type) ?? throw Mismatch(field, $"asset \"{path}\" did not load as {type.Name}");
     }
 
+    /// <summary>A string's text; bytes that are not UTF-8, or an escaped lone surrogate half, do not fit a field.</summary>
+    private static string Text(JsonElement json, string field)
+    {
+        try
+        {
+            return json.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Mismatch(field, "the string is not valid text");
+        }
+    }
+
     private object Number(JsonElement json, Type type, string field)
     {
         if (json.ValueKind != JsonValueKind.Number) throw Mismatch(field, "expected a number");
-        if (type == typeof(float)) return json.GetSingle();
-        if (type == typeof(double)) return json.GetDouble();
+        if (type == typeof(float)) return Single(json, field);
+        if (type == typeof(double)) return JsonNumbers.Double(json, Where(field));
         if (type == typeof(decimal)) return json.GetDecimal();
         return Integer(json, type, field);
     }
@@ -105,10 +139,14 @@ internal sealed class RecordReader(string assetPath)
         foreach (var item in json.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw Mismatch(field, $"expected a list of {shape} numbers");
-            values[i++] = item.GetSingle();
+            values[i++] = Single(item, field);
         }
         return values;
     }
+
+    private float Single(JsonElement json, string field) => JsonNumbers.Single(json, Where(field));
+
+    private string Where(string field) => $"Settings record \"{assetPath}\": field \"{field}\"";
 
     private static int Whole(float value, string field) =>
         value == MathF.Floor(value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : throw Mismatch(field, $"{value} is not a whole number");

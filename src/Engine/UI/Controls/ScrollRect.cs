@@ -19,8 +19,9 @@ public enum ScrollbarVisibility { Permanent, AutoHide, AutoHideAndExpandViewport
 /// clamped ends and optional scrollbars. Bounds are measured in the viewport's space; content smaller
 /// than the view does not scroll. The drag and scroll handlers, <see cref="SetContentAnchoredPosition"/>
 /// (every move of the content goes through it) and <see cref="LateUpdate"/> are virtual, and the bounds,
-/// velocity and drag state are open to subclasses, so recycling lists and zoom views build on this core.
-/// Moves run on unscaled time.
+/// velocity and drag state are open to subclasses, so recycling lists and zoom views build on this core:
+/// <see cref="UpdateItems"/> lets a list add and remove cells whenever the content moved, and
+/// <see cref="ShiftContent"/> moves the content under a running drag without a jump. Moves run on unscaled time.
 /// </summary>
 public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -81,6 +82,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     protected bool Dragging { get; private set; }
     protected bool Scrolling { get; set; }
 
+    /// <summary>Factor on how far content dragged past an end follows the pointer.</summary>
+    protected virtual float RubberScale => 1f;
+
     public void StopMovement() => Velocity = Vector2.Zero;
 
     public Vector2 NormalizedPosition
@@ -134,8 +138,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
-            if (offset.X != 0) position.X -= RubberDelta(offset.X, ViewBounds.Width);
-            if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, ViewBounds.Height);
+            if (offset.X != 0) position.X -= RubberDelta(offset.X, ViewBounds.Width) * RubberScale;
+            if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, ViewBounds.Height) * RubberScale;
         }
         SetContentAnchoredPosition(position);
     }
@@ -174,14 +178,34 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (!Vertical) position.Y = current.Y;
         if (position == current) return;
         _content.AnchoredPosition = position;
-        UpdateBounds();
+        UpdateBounds(updateItems: true);
     }
+
+    /// <summary>
+    /// Moves the content together with the drag's start and the last frame's position, so that a running
+    /// drag and the measured speed carry on as if nothing moved: for lists that add or remove cells at
+    /// the start and keep the cells on screen where they were.
+    /// </summary>
+    protected void ShiftContent(Vector2 delta)
+    {
+        if (_content is null) return;
+        _content.AnchoredPosition += delta;
+        _contentStartPosition += delta;
+        _prevPosition += delta;
+    }
+
+    /// <summary>
+    /// Called with the view and the content's own bounds (in the view's space) after the content moved
+    /// and at the start of each late update; returns true when it changed the content's cells, which
+    /// lays the content out again and measures it anew.
+    /// </summary>
+    protected virtual bool UpdateItems(Rect viewBounds, Rect contentBounds) => false;
 
     protected override void LateUpdate()
     {
         if (_content is null) return;
         EnsureLayoutHasRebuilt();
-        UpdateBounds();
+        UpdateBounds(updateItems: true);
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (dt > 0f)
@@ -238,8 +262,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         Scrolling = false;
     }
 
-    /// <summary>Measures the view and the content in the view's space; content smaller than the view is padded to it.</summary>
-    protected void UpdateBounds()
+    /// <summary>
+    /// Measures the view and the content in the view's space; content smaller than the view is padded to
+    /// it. With <paramref name="updateItems"/> a list first gets the chance to add or remove cells.
+    /// </summary>
+    protected void UpdateBounds(bool updateItems = false)
     {
         var view = ViewRect.Rect;
         ViewBounds = view;
@@ -249,6 +276,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             return;
         }
         var content = GetContentBounds();
+        if (updateItems && UpdateItems(view, content))
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(_content);
+            content = GetContentBounds();
+        }
         var size = content.Size;
         var centre = content.Center;
         var excess = view.Size - size;
@@ -316,7 +348,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         {
             var position = _content.AnchoredPosition;
             _content.AnchoredPosition = position.With(axis, position.Component(axis) + shift);
-            UpdateBounds();
+            UpdateBounds(updateItems: true);
         }
         Velocity = Velocity.With(axis, 0);
     }

@@ -36,10 +36,10 @@ public static class MaterialAssetReader
             var material = new Material(path, shader);
             if (root.TryGetProperty("floats", out var floats) && floats.ValueKind == JsonValueKind.Object)
                 foreach (var p in floats.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.Number) material.SetFloat(p.Name, p.Value.GetSingle());
+                    if (p.Value.ValueKind == JsonValueKind.Number) material.SetFloat(p.Name, JsonNumbers.Single(p.Value, $"Material \"{path}\": float \"{p.Name}\""));
             if (root.TryGetProperty("colors", out var colors) && colors.ValueKind == JsonValueKind.Object)
                 foreach (var p in colors.EnumerateObject())
-                    if (ReadColor(p.Value) is { } color) material.SetColor(p.Name, color);
+                    if (ReadColor(p.Value, $"Material \"{path}\": colour \"{p.Name}\"") is { } color) material.SetColor(p.Name, color);
             return material;
         }
         catch (JsonException e)
@@ -49,7 +49,7 @@ public static class MaterialAssetReader
         }
     }
 
-    private static Color? ReadColor(JsonElement value)
+    private static Color? ReadColor(JsonElement value, string where)
     {
         if (value.ValueKind != JsonValueKind.Array) return null;
         var c = new float[] { 1, 1, 1, 1 };
@@ -57,7 +57,7 @@ public static class MaterialAssetReader
         foreach (var channel in value.EnumerateArray())
         {
             if (i >= 4 || channel.ValueKind != JsonValueKind.Number) return null;
-            c[i++] = channel.GetSingle();
+            c[i++] = JsonNumbers.Single(channel, where);
         }
         return i >= 3 ? new Color(c[0], c[1], c[2], c[3]) : null;
     }

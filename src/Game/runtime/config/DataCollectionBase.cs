@@ -51,7 +51,8 @@ public abstract class DataCollectionBase<T> : IDataCollectionBaseInstance where 
             () => HSerializationTool.Deserialization_Thread<T>(tableKey, text, Fill),
             fault => FailRead(path, fault));
         configText = string.Empty;
-        while (!job.IsDone) yield return null;
+        do yield return null;
+        while (!job.PollDone());
         job.Finish();
         readState = ReadState.eAllReaded;
         OnReadConfigFinish();

@@ -1,7 +1,8 @@
 /// <summary>
 /// One table parse on a worker thread of its own. The worker catches everything it raises, so a fault
 /// never ends the process, and it sets the done flag (release) as its very last action; the main
-/// thread polls it (acquire) once per frame and then joins the finished thread.
+/// thread polls it (acquire) once per frame, from the frame after the start, and then joins the
+/// finished thread.
 /// </summary>
 internal sealed class TableReadJob
 {
@@ -36,6 +37,16 @@ internal sealed class TableReadJob
     }
 
     public bool IsDone => Volatile.Read(ref _readFinish) == 1;
+
+    /// <summary>
+    /// The poll of one frame. On simulated time (a headless run steps frames as fast as the machine allows)
+    /// the poll waits for the worker instead, so that a read takes the same frames on any machine.
+    /// </summary>
+    public bool PollDone()
+    {
+        if (Engine.Time.IsSimulated) _worker.Join();
+        return IsDone;
+    }
 
     /// <summary>Ends the worker once <see cref="IsDone"/> holds; it has nothing left to run but its return.</summary>
     public void Finish() => _worker.Join();

@@ -11,8 +11,8 @@ public static partial class HSave
 {
     private const string JournalFileName = "Save_Commit.journal";
 
-    private static readonly SaveType[] s_fileTypes =
-        { SaveType.eGameInfo, SaveType.eHeroInfo, SaveType.eInventoryInfo, SaveType.eEquipInfo, SaveType.eQuestInfo };
+    private static ReadOnlySpan<SaveType> FileTypes =>
+        new[] { SaveType.eGameInfo, SaveType.eHeroInfo, SaveType.eInventoryInfo, SaveType.eEquipInfo, SaveType.eQuestInfo };
 
     /// <summary>Records waiting to be written, one bit per <see cref="SaveType"/>.</summary>
     private static int s_pending;
@@ -23,8 +23,14 @@ public static partial class HSave
     /// <summary>Whether the record is marked to be written at the end of this frame.</summary>
     public static bool IsSavePending(SaveType type) => (s_pending & Bit(type)) != 0;
 
-    /// <summary>Marks the record to be written at the end of this frame, with every other record changed in it.</summary>
-    public static void SaveSoon(SaveType type) => s_pending |= Bit(type);
+    /// <summary>
+    /// Marks the record to be written at the end of this frame, with every other record changed in it. Before
+    /// the records are loaded there is nothing to write, as the setters change nothing then either.
+    /// </summary>
+    public static void SaveSoon(SaveType type)
+    {
+        if (GetSaveBase(type) is not null) s_pending |= Bit(type);
+    }
 
     /// <summary>Writes every marked record now, as one change; nothing when none is marked or while <see cref="TempState"/> is set.</summary>
     public static void SavePending()
@@ -33,10 +39,10 @@ public static partial class HSave
         int marked = s_pending | s_failed;
         s_pending = 0;
         if (TempState) return;
-        var files = new List<FileWrite>(s_fileTypes.Length);
-        var written = new List<SaveType>(s_fileTypes.Length);
+        var files = new List<FileWrite>(FileTypes.Length);
+        var written = new List<SaveType>(FileTypes.Length);
         if ((marked & Bit(SaveType.eDefault)) != 0) ReportUnwritable(SaveType.eDefault, new NullReferenceException("No eDefault save record is loaded"));
-        foreach (var type in s_fileTypes)
+        foreach (var type in FileTypes)
         {
             if ((marked & Bit(type)) == 0) continue;
             try

@@ -22,6 +22,9 @@ public static partial class HSave
     private const string BackupSuffix = ".bak";
     private const string UnreadableSuffix = ".corrupt";
 
+    /// <summary>Far above any real save file; a bigger file is treated as unreadable rather than read whole.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     public static string? GameInfoPath;
     public static string? HeroInfoPath;
     public static string? InventoryInfoPath;
@@ -48,6 +51,7 @@ public static partial class HSave
     {
         SetPaths();
         FinishInterruptedSave();
+        RemoveStaleTemporaries();
         sHeroInfo = Load<Save_HeroInfo>(HeroInfoPath);
         yield return null;
         sGameInfo = Load<Save_GameInfo>(GameInfoPath);
@@ -121,13 +125,40 @@ public static partial class HSave
     private static string GetData(SaveType type) =>
         (GetSaveBase(type) ?? throw new NullReferenceException($"No {type} save record is loaded")).ToJson();
 
-    /// <summary>Reads one record. A missing file gives an empty record; an unreadable one is moved aside and its backup tried.</summary>
+    /// <summary>
+    /// Removes the temporary files of writes that a kill cut short. Once no interrupted group of saves is
+    /// left to complete, no such file holds anything a finished save promised.
+    /// </summary>
+    private static void RemoveStaleTemporaries()
+    {
+        try
+        {
+            string journal = JournalPath();
+            if (File.Exists(journal)) return;
+            SafeFile.RemoveStaleTemporary(journal);
+            foreach (var path in new[] { HeroInfoPath, GameInfoPath, InventoryInfoPath, EquipInfoPath, QuestInfoPath })
+            {
+                if (path is null) continue;
+                SafeFile.RemoveStaleTemporary(path);
+                SafeFile.RemoveStaleTemporary(path + BackupSuffix);
+            }
+        }
+        catch (Exception ex)
+        {
+            Report("Temporary save files could not be removed", ex);
+        }
+    }
+
+    /// <summary>
+    /// Reads one record. A whole main file is the record. A missing or unusable main file gives way to a
+    /// readable backup; with neither, the record starts empty.
+    /// </summary>
     private static T Load<T>(string? path) where T : Save_Base, new()
     {
+        if (path is null) return new T();
         T? record = null;
         try
         {
-            if (path is null || !File.Exists(path)) return new T();
             record = ReadOrRecover<T>(path);
             record.Init();
         }
@@ -138,16 +169,32 @@ public static partial class HSave
         return record ?? new T();
     }
 
+    /// <summary>
+    /// The record of the main file, or of its backup when the main file is missing or unusable. The
+    /// backup is read before anything is moved, and the bad main file is only renamed aside before the
+    /// backup is copied to the main name; a process killed at any step leaves either the bad file or no
+    /// main file beside the untouched backup, and the next load recovers the same way.
+    /// </summary>
     private static T ReadOrRecover<T>(string path) where T : Save_Base, new()
     {
-        if (TryRead(path, out T? record, out _)) return record;
         string backup = path + BackupSuffix;
-        if (!File.Exists(backup)) return new T();
+        // A folder where the backup belongs would make every later save fail.
+        if (Directory.Exists(backup)) KeepAside(backup);
+        bool occupied = SafeFile.Occupied(path);
+        if (occupied && TryRead(path, out T? record, out _)) return record;
+        if (!File.Exists(backup))
+        {
+            if (occupied) KeepAside(path);
+            return new T();
+        }
         if (!TryRead(backup, out record, out byte[]? bytes))
         {
+            KeepAside(backup);
+            if (occupied) KeepAside(path);
             DbgManager.LogError($"{typeof(T).Name} starts empty: neither \"{path}\" nor its backup could be read");
             return new T();
         }
+        if (occupied) KeepAside(path);
         try
         {
             SafeFile.WriteAllBytes(path, bytes);
@@ -160,13 +207,13 @@ public static partial class HSave
         return record;
     }
 
-    /// <summary>Reads a record from a file; a file that cannot be read is moved aside, never left to be overwritten.</summary>
+    /// <summary>Reads a record from a file; any failure, a folder in its place included, is logged and gives false.</summary>
     private static bool TryRead<T>(string file, [NotNullWhen(true)] out T? record, [NotNullWhen(true)] out byte[]? bytes)
         where T : Save_Base, new()
     {
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = SafeFile.ReadAllBytes(file, MaxFileBytes);
             record = SaveJsonReader.ReadRecord<T>(bytes);
             return true;
         }
@@ -174,9 +221,22 @@ public static partial class HSave
         {
             record = null;
             bytes = null;
-            string kept = SafeFile.MoveAside(file, UnreadableSuffix);
-            Report($"The save file \"{file}\" could not be read and was kept as \"{kept}\"", ex);
+            Report($"The save file \"{file}\" could not be read", ex);
             return false;
+        }
+    }
+
+    /// <summary>Renames an unusable file aside, so that nothing ever overwrites it.</summary>
+    private static void KeepAside(string file)
+    {
+        try
+        {
+            string kept = SafeFile.MoveAside(file, UnreadableSuffix);
+            DbgManager.LogError($"The unusable save file \"{file}\" was kept as \"{kept}\"");
+        }
+        catch (Exception ex)
+        {
+            Report($"The unusable save file \"{file}\" could not be moved aside", ex);
         }
     }
 

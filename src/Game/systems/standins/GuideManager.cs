@@ -1,6 +1,13 @@
-/// <summary>The guide steps. Its start-up and step display are placeholders until the guide system is built.</summary>
+using Engine;
+
+/// <summary>
+/// The guide steps. Its start-up and step display are placeholders until the guide system is built; the
+/// focus target and the registries of the HUD's system buttons are kept so that callers can aim the focus.
+/// </summary>
 public static class GuideManager
 {
+    public const string FocusViewName = "UI_FocusPopup";
+
     /// <summary>The current guide step; 0 or below shows nothing.</summary>
     public static int id;
 
@@ -11,11 +18,34 @@ public static class GuideManager
     /// <summary>Systems marked for their unlock animation.</summary>
     public static Dictionary<SystemType, bool> guideDic = new();
 
-    static GuideManager() => Engine.Runtime.Resetting += () =>
+    /// <summary>Target of the next focus mask.</summary>
+    public static FocusInfo? targetFocusInfo;
+
+    /// <summary>Run when the focus target is pressed.</summary>
+    public static Action? OnFocusClick;
+
+    private static readonly Dictionary<SystemType, SceneObject> guideSystemBtn = new();
+    private static readonly Dictionary<SystemType, Action> guideSystemAction = new();
+
+    static GuideManager() => Runtime.Resetting += () =>
     {
         id = shownCount = 0;
         guideDic = new();
+        targetFocusInfo = null;
+        OnFocusClick = null;
+        guideSystemBtn.Clear();
+        guideSystemAction.Clear();
     };
 
     public static void ShowGuide() => shownCount++;
+
+    /// <summary>Registers the HUD button of a system; the first registration wins.</summary>
+    public static void AddSystemBtn(SystemType type, SceneObject button) => guideSystemBtn.TryAdd(type, button);
+
+    public static SceneObject? GetSystemBtn(SystemType type) => guideSystemBtn.GetValueOrDefault(type);
+
+    /// <summary>Registers what pressing a system's button does; the first registration wins.</summary>
+    public static void AddSystemAction(SystemType type, Action action) => guideSystemAction.TryAdd(type, action);
+
+    public static Action? GetSystemAction(SystemType type) => guideSystemAction.GetValueOrDefault(type);
 }

@@ -1,7 +1,8 @@
 /// <summary>Whole-number bonuses summed per property type; a property never added reads 0.</summary>
 public sealed class PropertySums
 {
-    private static readonly int Count = Enum.GetValues<PropertyType>().Length;
+    // The property types run from 0 to eMoveSpeed without gaps.
+    private const int Count = (int)PropertyType.eMoveSpeed + 1;
 
     private readonly int[] values = new int[Count];
 

@@ -82,7 +82,12 @@ public static class WorldBuffManager
     public static void InstallWorldBuff(int heroid, int buffID)
     {
         var row = GetWorldBuffDataItem(buffID);
-        if (row is null || row.buffType != WorldBuffType.eProperty) return;
+        if (row is null)
+        {
+            DbgManager.LogWarning($"World buff {buffID} of hero {heroid}'s level list has no row; it adds nothing");
+            return;
+        }
+        if (row.buffType != WorldBuffType.eProperty) return;
         var target = row.targetUnitType switch
         {
             BuffTargetUnitType.eAll => s.allLevelWorldBuff,

@@ -147,8 +147,17 @@ public sealed class MainStart : Behaviour
         UIHelper.HideView("UI_Fade", false);
         yield return new WaitForSeconds(0.6f);
         GridManager.UnLock();
-        Log.Info($"Map {MapManager.currentID.ToString(System.Globalization.CultureInfo.InvariantCulture)} is on screen");
+        while (!MapManager.setUpDone) yield return null;
+        ReportShown();
         if (Game.GameSwitches.QuitOnFirstMap) Application.Quit();
+    }
+
+    /// <summary>Says the map is on screen only when every step of its set-up worked.</summary>
+    private static void ReportShown()
+    {
+        string id = MapManager.currentID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (MapManager.setUpFailures == 0) Log.Info($"Map {id} is on screen");
+        else Log.Error($"Map {id} is not shown as it should be: {MapManager.setUpFailures.ToString(System.Globalization.CultureInfo.InvariantCulture)} of its set-up steps failed");
     }
 
     /// <summary>The prologue map until the prologue is finished, then the last entered map (map 1 when none is stored).</summary>

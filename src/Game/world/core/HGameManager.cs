@@ -219,15 +219,17 @@ public sealed class HGameManager : Behaviour
     }
 
     /// <summary>
-    /// Counts the first launch of a day: clears the weekly quests on a Monday and the daily ones, counts a
-    /// login, and writes the date to the game file at once so that a second launch that day counts nothing.
+    /// Counts the first launch of a day: clears the weekly quests when the week has changed since the last
+    /// launch and the daily ones, counts a login, and writes the date to the game file at once so that a
+    /// second launch that day counts nothing.
     /// </summary>
     public void CheckFirstLogin()
     {
         var today = Today();
         string date = string.Create(CultureInfo.InvariantCulture, $"{today.Year}-{today.Month}-{today.Day}");
-        if (date == HSave.LoadString(LoginDataKey, SaveType.eGameInfo)) return;
-        if (today.DayOfWeek == DayOfWeek.Monday) InstantQuestManager.ClearFinish(1);
+        string lastDate = HSave.LoadString(LoginDataKey, SaveType.eGameInfo);
+        if (date == lastDate) return;
+        if (InstantQuestManager.IsNewWeek(lastDate, today)) InstantQuestManager.ClearFinish(1);
         InstantQuestManager.ClearFinish(0);
         InstantQuestManager.QuestChange(InstantQuestType.eLoginGame, 1, -1);
         HSave.SaveString(LoginDataKey, date, SaveType.eGameInfo);

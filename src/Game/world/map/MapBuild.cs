@@ -4,8 +4,9 @@ using Engine.Tilemaps;
 
 /// <summary>
 /// The map builder of a map scene: decodes a binary map asset into <see cref="MapData"/> and paints its
-/// six layers onto the scene's tilemaps. Bytes that cannot be read are logged with their asset path and
-/// the map is refused; the scene then keeps empty ground instead of stopping the game.
+/// six layers onto the scene's tilemaps. Bytes that cannot be read, or a map that spans more cells than
+/// <see cref="MapData.MaxSide"/>, are logged with their asset path and the map is refused; the scene then
+/// keeps empty ground instead of stopping the game.
 /// </summary>
 public sealed class MapBuild : Behaviour
 {
@@ -18,18 +19,25 @@ public sealed class MapBuild : Behaviour
     public MapData? mapData;
     public TextAsset? asset;
 
-    /// <summary>Decodes and paints a map asset; false when the bytes are refused.</summary>
+    /// <summary>Decodes and paints a map asset; false when the bytes are refused, or the map spans too many cells.</summary>
     public bool OpenAsset(byte[] data, string assetPath = "")
     {
+        MapData decoded;
         try
         {
-            mapData = BinarySerialize.Deserialize<MapData>(data);
+            decoded = BinarySerialize.Deserialize<MapData>(data);
         }
         catch (BinaryFormatException e)
         {
             Log.Error($"Map asset \"{assetPath}\" cannot be read, the map is refused: {e.Message}", this);
             return false;
         }
+        if (decoded.WhyTooLarge() is { } problem)
+        {
+            Log.Error($"Map asset \"{assetPath}\" is refused: {problem}", this);
+            return false;
+        }
+        mapData = decoded;
         BuildTile(groupMap, mapData.GroundMap);
         BuildTile(blockMap, mapData.BlockMap);
         BuildTile(waterMap, mapData.WaterMap);

@@ -18,6 +18,8 @@ public static class MapManager
         public int currentID;
         public bool transport;
         public Action? finishCallBack;
+        public bool setUpDone;
+        public int setUpFailures;
     }
 
     private static State s = new();
@@ -26,6 +28,12 @@ public static class MapManager
     public static int currentID { get => s.currentID; set => s.currentID = value; }
     public static bool transport { get => s.transport; set => s.transport = value; }
     public static Action? finishCallBack { get => s.finishCallBack; set => s.finishCallBack = value; }
+
+    /// <summary>Whether the set-up of the current map has run all its steps.</summary>
+    public static bool setUpDone { get => s.setUpDone; private set => s.setUpDone = value; }
+
+    /// <summary>How many steps of the current map's set-up failed (each is logged at error level).</summary>
+    public static int setUpFailures { get => s.setUpFailures; private set => s.setUpFailures = value; }
 
     static MapManager() => Runtime.Resetting += () => s = new();
 
@@ -69,39 +77,45 @@ public static class MapManager
 
     public static void OnDungeonLoadFinish() => FinishLoad();
 
-    /// <summary>The map set-up after the scene has been activated.</summary>
+    /// <summary>
+    /// The map set-up after the scene has been activated. A step that fails is logged at error level and
+    /// counted, and the later steps still run, so that as much of the map as possible is usable.
+    /// </summary>
     public static IEnumerator DoSceneLoadFinish()
     {
-        BuildTilesAndNavigation();
+        setUpDone = false;
+        setUpFailures = 0;
+        SetUpStep("tiles and navigation", BuildTilesAndNavigation);
         yield return null;
 
-        CameraGridManager.ForceUpdate = true;
-        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.ClearState();
-        H_HeroManager.InitHero();
-        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
+        SetUpStep("party", SetUpParty);
+        yield return null;
+
+        SetUpStep("spawners", () => SceneObject.FindFirstOfType<SpawnerMapData>()?.InitOnSceneLoaded());
+        yield return null;
+
+        SetUpStep("areas", () =>
         {
-            hero.unitPro.PlayHitEffect(SpriteEffect.White, 0);
-            if (hero.isDead) hero.Revive(false);
-            hero.Heal(99999999);
-        }
-        if (currentID == 0) currentID = 1;
+            H_HeroManager.reviveCount = GameSetting.Instance.ReviveCount;
+            IsoAreaManager.Build();
+        });
         yield return null;
 
-        SceneObject.FindFirstOfType<SpawnerMapData>()?.InitOnSceneLoaded();
+        SetUpStep("portals", PortalManager.Init);
         yield return null;
 
-        H_HeroManager.reviveCount = GameSetting.Instance.ReviveCount;
-        IsoAreaManager.Build();
-        yield return null;
-
-        PortalManager.Init();
-        yield return null;
-
-        InitBuildings();
-        if (!HGameManager.GuideEnd) SceneObject.FindFirstOfType<Guide_SceneLogic>()?.Init();
+        SetUpStep("buildings and prologue", () =>
+        {
+            InitBuildings();
+            if (!HGameManager.GuideEnd) SceneObject.FindFirstOfType<Guide_SceneLogic>()?.Init();
+        });
         yield return new WaitForSeconds(0.5f);
 
-        if (HGameManager.GuideEnd && GuideManager.id > 0) GuideManager.ShowGuide();
+        SetUpStep("guide", () =>
+        {
+            if (HGameManager.GuideEnd && GuideManager.id > 0) GuideManager.ShowGuide();
+        });
+        setUpDone = true;
         yield return null;
     }
 
@@ -159,6 +173,33 @@ public static class MapManager
         GameTools.StartToolCoroutine(DoSceneLoadFinish());
     }
 
+    private static void SetUpStep(string name, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            setUpFailures++;
+            Log.Error($"Map {currentID.ToString(System.Globalization.CultureInfo.InvariantCulture)} set-up step \"{name}\" failed: {e}");
+        }
+    }
+
+    private static void SetUpParty()
+    {
+        CameraGridManager.ForceUpdate = true;
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.ClearState();
+        H_HeroManager.InitHero();
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
+        {
+            hero.unitPro.PlayHitEffect(SpriteEffect.White, 0);
+            if (hero.isDead) hero.Revive(false);
+            hero.Heal(99999999);
+        }
+        if (currentID == 0) currentID = 1;
+    }
+
     private static void BuildTilesAndNavigation()
     {
         var row = dataCollection?.GetData(currentID);
@@ -167,7 +208,7 @@ public static class MapManager
         if (!string.IsNullOrEmpty(row.mapData) && build is not null && Assets.Exists(row.mapData))
         {
             var asset = Assets.LoadText(row.mapData);
-            if (asset is not null) build.OpenAsset(asset.Bytes, row.mapData);
+            if (asset is not null && !build.OpenAsset(asset.Bytes, row.mapData)) setUpFailures++;
         }
         if (!string.IsNullOrEmpty(row.navMeshPrefab) && Assets.Exists(row.navMeshPrefab))
             InstanceHelper.InstantiateObjectSync(Assets.Load<Template>(row.navMeshPrefab));

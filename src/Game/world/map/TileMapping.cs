@@ -41,14 +41,27 @@ public sealed class TileMapping
         Load();
     }
 
-    /// <summary>Reads the table from its text; every row counts, the first one included.</summary>
+    /// <summary>
+    /// Reads the table from its text; every row counts, the first one included. A row whose quoting is
+    /// broken is logged and skipped, so it costs its own tile and never the rest of the table.
+    /// </summary>
     public void Load(string? text = null)
     {
         text ??= Assets.Exists(TablePath) ? Assets.LoadText(TablePath)?.Text : null;
         if (text is null) return;
-        foreach (var row in HSerializationTool.LoadCSVLine(text))
+        var rows = HSerializationTool.LoadCSVLine(text);
+        for (int r = 0; r < rows.Count; r++)
         {
-            var cells = HSerializationTool.ToLine(row);
+            List<string> cells;
+            try
+            {
+                cells = HSerializationTool.ToLine(rows[r]);
+            }
+            catch (FormatException e)
+            {
+                Log.Error($"\"{TablePath}\" row {(r + 1).ToString(CultureInfo.InvariantCulture)} is skipped: {e.Message} ({rows[r]})");
+                continue;
+            }
             if (cells.Count < 2) continue;
             var data = new TileMappingData { id = ParseInt(cells[0]), path = cells[1], down = cells.Count > 2 ? ParseInt(cells[2]) : 0 };
             if (data.down > 0) tileDownCache.Add(data.path);

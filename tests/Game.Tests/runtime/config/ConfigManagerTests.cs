@@ -49,8 +49,9 @@ public class ConfigManagerTests : TableContentTest
     }
 
     [Fact]
-    public void Queued_tables_are_read_in_order_one_worker_at_a_time_while_frames_go_on()
+    public void On_real_time_queued_tables_are_read_in_order_one_worker_at_a_time_while_frames_go_on()
     {
+        Engine.Runtime.Initialize(new SystemClock(), Host.Renderer);
         string[] keys = { "P1", "P2", "P3", "P4" };
         WriteConfigSetting(keys.Select(k => (k, Probe)).ToArray());
         foreach (var key in keys) WriteTable(key, Rows(key, 40_000));
@@ -68,6 +69,24 @@ public class ConfigManagerTests : TableContentTest
         for (int i = 1; i < spans.Count; i++) Assert.True(spans[i - 1].Last < spans[i].First, "two parse workers overlapped");
         Assert.True(frames > keys.Length, "the frames stopped while the tables were parsed");
         Assert.All(keys, k => Assert.Equal(40_000, HConfigManager.GetDataConllection<ProbeCollection>(k)!.GetAllID().Count));
+    }
+
+    [Fact]
+    public void On_simulated_time_a_read_takes_the_same_frames_however_slow_the_workers_are()
+    {
+        string[] keys = { "P1", "P2", "P3" };
+        WriteConfigSetting(keys.Select(k => (k, Probe)).ToArray());
+        WriteTable("P1", Rows("P1", 3));
+        WriteTable("P2", Rows("P2", 60_000));
+        WriteTable("P3", Rows("P3", 3));
+
+        int quick = ReadTables(keys);
+        Engine.Runtime.Initialize(new ManualClock(), Host.Renderer);
+        int busy;
+        using (new BusyMachine()) busy = ReadTables(keys);
+
+        Assert.Equal(quick, busy);
+        Assert.Equal(60_000, HConfigManager.GetDataConllection<ProbeCollection>("P2")!.GetAllID().Count);
     }
 
     [Fact]

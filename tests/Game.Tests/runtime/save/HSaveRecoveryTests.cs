@@ -89,18 +89,89 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("a folder")]
+    [InlineData("larger than the limit")]
+    public void A_missing_or_unusable_main_file_gives_way_to_its_backup(string main)
+    {
+        LoadStore();
+        HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        string path = HSave.QuestInfoPath!;
+        File.Delete(path);
+        if (main == "a folder") Directory.CreateDirectory(Path.Combine(path, "inside"));
+        if (main == "larger than the limit")
+            File.WriteAllText(path, "{\"StringDic\":{\"pad\":\"" + new string('x', HSave.MaxFileBytes) + "\"}}");
+
+        Restart();
+        Assert.True(HSave.LoadBool("GuideEnd", false, SaveType.eQuestInfo), main);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("restored from its backup"));
+        Assert.Contains("\"GuideEnd\":true", File.ReadAllText(path));
+        if (main != "missing") Assert.True(File.Exists(path + ".corrupt") || Directory.Exists(path + ".corrupt"), main);
+
+        // The restored file is whole and saves go to it again.
+        int errors = Errors;
+        HSave.SaveInt("Guide", 4, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        Restart();
+        Assert.Equal(4, HSave.LoadInt("Guide", 0, SaveType.eQuestInfo));
+        Assert.Equal(errors, Errors);
+    }
+
+    [Theory]
+    [InlineData("Save_GameInfo.save")]
+    [InlineData("Save_GameInfo.save.bak")]
+    public void A_folder_where_a_save_file_belongs_is_moved_aside_so_saves_work_again(string name)
+    {
+        LoadStore();
+        SaveCoins(1);
+        File.Delete(FileOf(name));
+        if (name.EndsWith(".save")) File.Delete(HSave.GameInfoPath + ".bak");
+        Directory.CreateDirectory(Path.Combine(FileOf(name), "inside"));
+        Restart();
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("kept as"));
+        int errors = Errors;
+        SaveCoins(3);
+        SaveCoins(4);
+        Restart();
+        Assert.Equal(4, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Contains("\"CoinCount\":3", File.ReadAllText(HSave.GameInfoPath + ".bak"));
+        Assert.Equal(errors, Errors);
+    }
+
     [Fact]
-    public void A_missing_main_file_is_no_failure_and_does_not_bring_the_backup_back()
+    public void Temporary_files_left_by_a_killed_save_are_removed_at_the_next_load()
     {
         LoadStore();
         SaveCoins(1);
         SaveCoins(2);
-        File.Delete(HSave.GameInfoPath!);
+        File.WriteAllText(HSave.GameInfoPath + ".tmp", "{\"IntDic\":{\"CoinCount\":3}}");
+        File.WriteAllText(HSave.GameInfoPath + ".bak.tmp", "{\"IntDic\":{\"Coin");
+        File.WriteAllText(HSave.QuestInfoPath + ".tmp", "{\"IntDic\":{\"Guide\":1}}");
+        File.WriteAllText(FileOf("Save_Commit.journal.tmp"), "Save_GameInfo.save\t");
 
         Restart();
-        Assert.Equal(0, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(new[] { "Save_GameInfo.save", "Save_GameInfo.save.bak" }, FilesInDataDir());
         Assert.Equal(0, Errors);
-        Assert.False(File.Exists(HSave.GameInfoPath));
+    }
+
+    [Fact]
+    public void Files_staged_by_a_committed_group_of_saves_are_installed_not_removed_as_stale()
+    {
+        LoadStore();
+        SaveCoins(1);
+        File.WriteAllText(HSave.GameInfoPath + ".tmp", "{\"IntDic\":{\"CoinCount\":5}}");
+        File.WriteAllText(HSave.QuestInfoPath + ".tmp", "{\"IntDic\":{\"Guide\":5}}");
+        File.WriteAllText(FileOf("Save_Commit.journal"),
+            "Save_GameInfo.save\tSave_GameInfo.save.bak\nSave_QuestInfo.save\tSave_QuestInfo.save.bak\n");
+
+        Restart();
+        Assert.Equal(5, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+        Assert.Equal(5, HSave.LoadInt("Guide", 0, SaveType.eQuestInfo));
+        Assert.DoesNotContain(FilesInDataDir(), f => f.EndsWith(".tmp") || f.EndsWith(".journal"));
     }
 
     [Fact]

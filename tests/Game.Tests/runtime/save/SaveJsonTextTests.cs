@@ -127,6 +127,49 @@ public class SaveJsonTextTests : GameTest
         Assert.Equal(0f, Read<Save_GameInfo>(json).FloatDic["nan"]);
     }
 
+    // Test data attributes cannot carry a lone surrogate, so the cases are picked by index.
+    private static readonly (string Value, string ReadBack)[] s_surrogateCases =
+    {
+        ("a\uD800b", "a\uFFFDb"),
+        ("\uDC00", "\uFFFD"),
+        ("end\uD83D", "end\uFFFD"),
+        ("\uDE00\uD83D", "\uFFFD\uFFFD"),
+        ("ok \uD83D\uDE00", "ok \uD83D\uDE00"),
+    };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void An_unpaired_surrogate_half_is_written_as_the_replacement_character_so_the_text_reads_back(int index)
+    {
+        var (value, readBack) = s_surrogateCases[index];
+        var record = new Save_GameInfo();
+        record.SetString("name", value);
+        record.SetString(value, "key");
+        string json = record.ToJson();
+        Assert.True(json.All(c => c is >= ' ' and <= '~'));
+
+        var back = Read<Save_GameInfo>(json);
+        Assert.Equal(readBack, back.StringDic["name"]);
+        Assert.Equal("key", back.StringDic[readBack]);
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("3.5e38")]
+    public void A_number_beyond_the_float_range_reads_as_zero_and_is_logged(string number)
+    {
+        var record = Read<Save_GameInfo>("{\"FloatDic\":{\"far\":" + number + ",\"near\":2.5},\"IntDic\":{\"a\":1}}");
+        Assert.Equal(0f, record.FloatDic["far"]);
+        Assert.Equal(2.5f, record.FloatDic["near"]);
+        Assert.Equal(1, record.IntDic["a"]);
+        Assert.Equal(1, Errors);
+    }
+
     [Fact]
     public void The_reader_takes_white_space_any_member_order_unknown_members_and_missing_maps()
     {

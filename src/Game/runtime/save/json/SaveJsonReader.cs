@@ -73,11 +73,14 @@ public static class SaveJsonReader
         return value;
     }
 
+    /// <summary>A float; a number beyond the float range has no float value, and is logged and read as 0.</summary>
     public static float Float(ref Utf8JsonReader reader)
     {
         if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out float value))
             throw Fail(ref reader, "a number was expected");
-        return value;
+        if (float.IsFinite(value)) return value;
+        DbgManager.LogError($"Save file: the number at byte {reader.TokenStartIndex.ToString(CultureInfo.InvariantCulture)} is beyond the float range and was read as 0");
+        return 0f;
     }
 
     public static bool Bool(ref Utf8JsonReader reader) => reader.TokenType switch

@@ -4,7 +4,8 @@ using System.Text;
 /// <summary>
 /// Writes the compact ASCII JSON of the save files: no white space, members in the order given,
 /// floats in the invariant general form with at most seven significant digits (such as 1.5E+07),
-/// and every character outside printable ASCII escaped as \uXXXX in upper-case hex.
+/// and every character outside printable ASCII escaped as \uXXXX in upper-case hex (an unpaired
+/// surrogate half as the replacement character U+FFFD, so that what is written always reads back).
 /// </summary>
 public sealed class SaveJsonWriter
 {
@@ -137,8 +138,14 @@ public sealed class SaveJsonWriter
     private void AppendString(string value)
     {
         _text.Append('"');
-        foreach (char c in value)
+        for (int i = 0; i < value.Length; i++)
         {
+            char c = value[i];
+            if (char.IsSurrogate(c))
+            {
+                AppendSurrogates(value, ref i);
+                continue;
+            }
             switch (c)
             {
                 case '"': _text.Append("\\\""); break;
@@ -149,11 +156,28 @@ public sealed class SaveJsonWriter
                 case '\f': _text.Append("\\f"); break;
                 case '\b': _text.Append("\\b"); break;
                 default:
-                    if (c < ' ' || c > '~') _text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    if (c < ' ' || c > '~') AppendEscape(c);
                     else _text.Append(c);
                     break;
             }
         }
         _text.Append('"');
     }
+
+    /// <summary>
+    /// A surrogate pair is written as its two escapes; a half without its partner, which no reader
+    /// accepts, is written as the replacement character instead.
+    /// </summary>
+    private void AppendSurrogates(string value, ref int i)
+    {
+        if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+        {
+            AppendEscape(value[i]);
+            AppendEscape(value[++i]);
+            return;
+        }
+        AppendEscape('\uFFFD');
+    }
+
+    private void AppendEscape(char c) => _text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
 }

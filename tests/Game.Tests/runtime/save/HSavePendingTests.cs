@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Game.Tests.Runtime.Save;
+
+/// <summary>Saves coalesced to the end of the frame and written together with the records changed in it.</summary>
+public sealed class HSavePendingTests : SaveStoreTestBase
+{
+    [Fact]
+    public void A_marked_record_is_written_once_at_the_end_of_its_frame_with_every_other_record_marked_in_it()
+    {
+        LoadStore();
+        HSave.SaveInt("CoinCount", 5, SaveType.eGameInfo);
+        HSave.SaveSoon(SaveType.eGameInfo);
+        HSave.SaveInt("MainQuestId", 2, SaveType.eQuestInfo);
+        HSave.SaveSoon(SaveType.eQuestInfo);
+        Assert.Empty(FilesInDataDir());
+
+        Host.Step();
+        Assert.Equal(new[] { "Save_GameInfo.save", "Save_QuestInfo.save" }, FilesInDataDir());
+        Assert.False(HSave.IsSavePending(SaveType.eGameInfo));
+        Restart();
+        Assert.Equal((5, 2), (HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo), HSave.LoadInt("MainQuestId", 0, SaveType.eQuestInfo)));
+    }
+
+    [Fact]
+    public void An_immediate_save_takes_the_pending_records_along_and_nothing_is_written_while_the_prologue_runs()
+    {
+        LoadStore();
+        HSave.SaveInt("qCount1", 3, SaveType.eQuestInfo);
+        HSave.SaveSoon(SaveType.eQuestInfo);
+        HSave.Save(SaveType.eGameInfo);
+        Assert.Equal(new[] { "Save_GameInfo.save", "Save_QuestInfo.save" }, FilesInDataDir());
+
+        HSave.TempState = true;
+        HSave.SaveInt("qCount1", 4, SaveType.eQuestInfo);
+        HSave.SaveSoon(SaveType.eQuestInfo);
+        Host.Step();
+        Restart();
+        Assert.Equal(3, HSave.LoadInt("qCount1", 0, SaveType.eQuestInfo));
+    }
+
+    [Fact]
+    public void A_record_that_failed_to_write_is_written_again_with_the_next_save()
+    {
+        LoadStore();
+        Directory.CreateDirectory(HSave.QuestInfoPath + ".tmp");
+        HSave.SaveInt("qCount1", 3, SaveType.eQuestInfo);
+        HSave.SaveSoon(SaveType.eQuestInfo);
+        Host.Step();
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.StartsWith("The eQuestInfo save could not be written"));
+
+        Directory.Delete(HSave.QuestInfoPath + ".tmp");
+        HSave.SaveSoon(SaveType.eGameInfo);
+        Host.Step();
+        Restart();
+        Assert.Equal(3, HSave.LoadInt("qCount1", 0, SaveType.eQuestInfo));
+    }
+}
