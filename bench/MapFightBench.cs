@@ -6,10 +6,12 @@ using Engine.Hosting;
 namespace Bench;
 
 /// <summary>
-/// One frame of the game on map 1 at its busiest: a party of 12 heroes in the middle of 200 monsters and
-/// 300 trees and ores, all in the grid window and all alive (hit points are kept topped up), the monsters
-/// patrolling and chasing, both sides striking on their clips' hit frames, heroes without an enemy in reach
-/// harvesting. Spawns, grid window, units, navigation agents, animators, camera and the null renderer step.
+/// One frame of the game on map 1 at its busiest: a party of 12 heroes with 200 monsters and 300 trees and
+/// ores, all in the grid window and all alive (hit points are kept topped up). With <see cref="Fight"/>
+/// the monsters stand just above the party on screen, and the two sides chase and strike on their clips'
+/// hit frames; without it they patrol off screen (a hero fights only what it sees, a monster only what is
+/// within 5), so the heroes harvest the trees and ores below them. Spawns, grid window, units, navigation
+/// agents, animators, physics, camera and the null renderer step.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFightBench
@@ -23,6 +25,9 @@ public class MapFightBench
     private HeadlessHost _host = null!;
     private string _dataDir = null!;
     private readonly List<ResUnit> _resources = new();
+
+    [Params(true, false)]
+    public bool Fight { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -52,23 +57,26 @@ public class MapFightBench
 
         var centre = H_HeroManager.Instance!.centerPoint!.Transform.Position;
         H_MonsterMananger.OverideMonsterHpCallback = (_, _) => Tough;
+        if (!Fight)
+            foreach (var spawned in GridManager.monsterItems_All.ToList()) H_MonsterMananger.RecycleMonsterImmediately((MonsterUnit)spawned);
+        _host.Step();
         var random = new Random(5);
         for (int i = GridManager.monsterItems_All.Count; i < MonsterCount; i++)
         {
-            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, 5f + (float)random.NextDouble() * 4f, 0f);
+            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, (Fight ? 5f : -16f) + (float)random.NextDouble() * 4f, 0f);
             H_MonsterMananger.BuildMonster(s_monsters[i % s_monsters.Length], 1, at)?.SetDelOnDead(true);
         }
         for (int i = GridManager.resUnits_All.Count; i < ResourceCount; i++)
         {
-            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, -4f - (float)random.NextDouble() * 5f, 0f);
+            var at = centre + new Vector3((float)random.NextDouble() * 10f - 5f, (Fight ? -8f : 2f) + (float)random.NextDouble() * 6f, 0f);
             if (i % 3 == 0) H_ResUnitManager.BuildOre(i % 3, at);
             else H_ResUnitManager.BuildTree(i % 4, at);
         }
         _host.Step();
         _resources.AddRange(GridManager.resUnits_All);
         for (int i = 0; i < 3000; i++) Frame();
-        Console.WriteLine($"window: {GridManager.monsterItems_All.Count} monsters, {GridManager.resUnits_All.Count} trees and ores, " +
-                          $"heroes fighting {Count(STState.eAttack)}, harvesting {Count(STState.ePluck)}");
+        Console.WriteLine($"window: {GridManager.monsterItems_All.Count} monsters, {GridManager.resUnits_All.Count} trees and ores; heroes " +
+                          string.Join(", ", H_HeroManager.allInGameHeroInstance.Values.GroupBy(h => h.state).Select(g => $"{g.Key} {g.Count()}")));
     }
 
     [GlobalCleanup]
@@ -86,6 +94,4 @@ public class MapFightBench
         _host.Step();
         return GridManager.monsterItems_All.Count;
     }
-
-    private static int Count(STState state) => H_HeroManager.allInGameHeroInstance.Values.Count(h => h.state == state);
 }

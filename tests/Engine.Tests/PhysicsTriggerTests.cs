@@ -42,6 +42,34 @@ public class PhysicsTriggerTests : EngineTest
     }
 
     [Fact]
+    public void A_unit_walking_in_and_out_and_turning_round_keeps_its_reports_and_allocates_nothing_once_warm()
+    {
+        var zone = new SceneObject("A");
+        zone.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var walker = new SceneObject("W");
+        walker.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var counter = walker.AddComponent<Counter>();
+        void Visit(float side)
+        {
+            walker.Transform.LocalScale = new Vector3(side, 1f, 1f);
+            walker.Transform.Position = Vector3.Zero;
+            Host.Step();
+            walker.Transform.Position = new Vector3(5f, 0f, 0f);
+            Host.Step();
+        }
+        for (int i = 0; i < 20; i++) Visit(i % 2 == 0 ? 1f : -1f);
+        counter.Enters = counter.Exits = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Visit(i % 2 == 0 ? 1f : -1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10, counter.Enters);
+        Assert.Equal(10, counter.Exits);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Colliders_without_bodies_moved_by_their_transforms_still_trigger()
     {
         Zone("A", Vector2.Zero);
@@ -153,6 +181,13 @@ public class PhysicsTriggerTests : EngineTest
         }
 
         public void OnTriggerExit2D(Collider2D other) => _journal.Add($"{_tag}-{other.Name}");
+    }
+
+    private sealed class Counter : Behaviour, ITriggerHandler2D
+    {
+        public int Enters, Exits;
+        public void OnTriggerEnter2D(Collider2D other) => Enters++;
+        public void OnTriggerExit2D(Collider2D other) => Exits++;
     }
 
     private sealed class Thrower : Behaviour, ITriggerHandler2D

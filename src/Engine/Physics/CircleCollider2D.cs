@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -20,4 +21,10 @@ public sealed class CircleCollider2D : Collider2D
 
     private protected override bool AddShapes(List<Shape> shapes, in ShapeFrame frame) =>
         ShapeBuilder.AddCircle(shapes, frame.Map(Offset), _radius * frame.UniformScale);
+
+    /// <summary>A centred circle is the same circle mirrored: a sprite turning round by its x scale rebuilds nothing.</summary>
+    internal override bool FitsScale(Vector2 built, Vector2 now) =>
+        Offset == Vector2.Zero ? UniformOf(built) == UniformOf(now) : built == now;
+
+    private static float UniformOf(Vector2 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 }

@@ -63,4 +63,7 @@ public abstract class Collider2D : Behaviour
     }
 
     private protected abstract bool AddShapes(List<Shape> shapes, in ShapeFrame frame);
+
+    /// <summary>Whether shapes built at scale <paramref name="built"/> still fit scale <paramref name="now"/>.</summary>
+    internal virtual bool FitsScale(Vector2 built, Vector2 now) => built == now;
 }

@@ -155,7 +155,7 @@ internal static class PhysicsWorld2D
         var binding = collider.Binding!;
         if (binding.Parent != collider.Transform.Parent) Reattach(collider);
         var frame = FrameOf(collider, binding);
-        if (frame.Scale != binding.BuiltScale || !frame.Relative.NearlyEquals(binding.BuiltRelative, PoseTolerance))
+        if (!collider.FitsScale(binding.BuiltScale, frame.Scale) || !frame.Relative.NearlyEquals(binding.BuiltRelative, PoseTolerance))
         {
             DestroyFixtures(binding);
             CreateFixtures(collider, frame);

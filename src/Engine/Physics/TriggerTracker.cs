@@ -18,6 +18,7 @@ internal sealed class TriggerTracker
     private readonly List<TriggerEvent> _enters = new();
     private readonly List<TriggerEvent> _dispatching = new();
     private readonly List<TriggerPair> _ended = new();
+    private readonly Stack<TriggerPair> _spare = new();
     private readonly QueryReportFixtureDelegate _onCandidate;
     private Collider2D? _probe;
     private int _stamp;
@@ -76,6 +77,7 @@ internal sealed class TriggerTracker
             var other = pair.A == collider ? pair.B : pair.A;
             other.Binding!.Pairs.Remove(pair);
             _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
+            _spare.Push(pair);
         }
         pairs.Clear();
     }
@@ -116,7 +118,9 @@ internal sealed class TriggerTracker
         if (!ShapeTests.Overlaps(a, b)) return true;
         if (pair is null)
         {
-            pair = a.Sequence < b.Sequence ? new TriggerPair(probe, other) : new TriggerPair(other, probe);
+            pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
+            if (a.Sequence < b.Sequence) pair.Set(probe, other);
+            else pair.Set(other, probe);
             _pairs.Add(key, pair);
             a.Pairs.Add(pair);
             b.Pairs.Add(pair);
@@ -136,6 +140,7 @@ internal sealed class TriggerTracker
             pair.A.Binding!.Pairs.Remove(pair);
             pair.B.Binding!.Pairs.Remove(pair);
             _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
+            _spare.Push(pair);
         }
         _ended.Clear();
     }

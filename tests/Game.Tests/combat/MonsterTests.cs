@@ -62,7 +62,10 @@ public sealed class MonsterTests : GameTest
         MonsterFixture.Start(Host, 1, MonsterFixture.Row(MonsterFixture.Slime, exp: 30, expLevel: 1));
         var player = PlayerManager.Instance;
         int expBefore = player.exp;
-        InstantQuestManager.calls.Clear();
+        var quests = HConfigManager.GetDataConllection<InstantQuestDataCollection>("InstantQuest")!;
+        quests.SetData(3, new InstantQuestDataItem { id = 3, questType = InstantQuestType.eKillMonster, targetCount = 30, monsterType = 0 });
+        quests.SetData(4, new InstantQuestDataItem { id = 4, questType = InstantQuestType.eKillMonster, targetCount = 30, monsterType = 1 });
+        InstantQuestManager.LoadInstantQuest();
         var monster = MonsterFixture.Build();
         monster.SetDelOnDead(true);
         var body = monster.unitObject!;
@@ -73,7 +76,8 @@ public sealed class MonsterTests : GameTest
 
         Assert.Equal(1, deaths);
         Assert.Equal(expBefore + 30, player.exp);
-        Assert.Contains($"QuestChange({InstantQuestType.eKillMonster}, 1, 0)", InstantQuestManager.calls);
+        Assert.Equal(1, InstantQuestManager.GetQuestInfo(3)!.count);
+        Assert.Equal(0, InstantQuestManager.GetQuestInfo(4)!.count);
         Host.Step(10);
         Assert.True(body.ActiveSelf);
         Assert.Equal(0, UnitManager.PooledMonsterUnits);

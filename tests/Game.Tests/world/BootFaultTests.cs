@@ -56,7 +56,7 @@ public sealed class BootFaultTests : GameTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("\"Setting/TileData\" row 1 is skipped"));
         Assert.True(SceneObject.FindFirstOfType<MapBuild>()!.groupMap!.TileCount > 0);
         Assert.NotNull(SceneObject.FindFirstOfType<NavSurface>()?.Grid);
-        Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.placed);
+        Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.spawnerDatas.Count > 0);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class BootFaultTests : GameTest
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.StartsWith("Map 1999 set-up step \"party\" failed")
                                      && l.Text.Contains("the hero cannot be cleared"));
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text == "Map 1999 is not shown as it should be: 1 of its set-up steps failed");
-        Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.placed);
+        Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.spawnerDatas.Count > 0);
         Assert.True(SceneObject.FindFirstOfType<Guide_SceneLogic>()!.started);
     }
 

@@ -14,6 +14,8 @@ public sealed class SteadyFrameTests : GameTest
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, "Save_QuestInfo.save"),
             """{"StringDic":{},"IntDic":{},"FloatDic":{},"BoolDic":{"GuideEnd":true}}""");
+        // The map is alive: spawn places and patrols are drawn at random, so the draws are fixed for a repeatable frame.
+        GameRandom.InitState(11);
         GameBoot.Start();
         var clock = Stopwatch.StartNew();
         bool OnScreen()
@@ -23,7 +25,7 @@ public sealed class SteadyFrameTests : GameTest
         // The tables are read on a worker thread, so the loop gives it real time as well as frames.
         while (!OnScreen() && clock.Elapsed < TimeSpan.FromSeconds(60)) Host.Step();
         Assert.True(OnScreen());
-        Host.Step(300); // fades, tweens and first-use caches settle
+        Host.Step(1200); // fades, tweens and first-use caches settle, and the monsters have walked their first patrols
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step(120);
