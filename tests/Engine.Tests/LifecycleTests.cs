@@ -84,6 +84,24 @@ public class LifecycleTests : EngineTest
         Assert.NotEqual(a.InstanceId, a.Transform.InstanceId);
     }
 
+    [Fact]
+    public void Deactivating_and_reactivating_a_started_behaviour_allocates_nothing_once_warm()
+    {
+        var obj = new SceneObject("pooled");
+        obj.AddComponent<Ticker>();
+        Host.Step();
+        for (int i = 0; i < 5; i++) { obj.SetActive(false); obj.SetActive(true); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { obj.SetActive(false); obj.SetActive(true); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        protected override void Update() { }
+        protected override void LateUpdate() { }
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");

@@ -225,6 +225,13 @@ public class UiGraphicTests : UiTest
             Host.Step();
             CanvasBatcher.Build(list);
         }
+        // Warm the scrolling path too, so that what is measured is the steady state and not a first-use growth.
+        for (int i = 0; i < 20; i++)
+        {
+            content.AnchoredPosition -= new Vector2(0, 10);
+            Canvas.ForceUpdateCanvases();
+            CanvasBatcher.Build(list);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)

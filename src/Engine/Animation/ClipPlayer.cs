@@ -30,8 +30,17 @@ public sealed class ClipPlayer : Behaviour
 
     public IReadOnlyList<ClipState> States => _states;
 
-    /// <summary>The clip of that name, or null.</summary>
-    public ClipState? this[string name] => _states.Find(s => s.Name == name);
+    /// <summary>The clip of that name, or null. A plain loop: players are started often (every floating number), so the lookup allocates nothing.</summary>
+    public ClipState? this[string name]
+    {
+        get
+        {
+            foreach (var state in _states)
+                if (state.Name == name)
+                    return state;
+            return null;
+        }
+    }
 
     /// <summary>Adds a clip under its own name or <paramref name="name"/>, replacing one of the same name.</summary>
     public ClipState AddClip(AnimationClip clip, string? name = null)

@@ -42,7 +42,7 @@ internal sealed class BehaviourPhaseList(int phase)
         int index = behaviour.Slots.Index[phase];
         if (index == PendingSlot)
         {
-            _addedWhileWalking.RemoveAll(p => p.Behaviour == behaviour);
+            RemovePending(behaviour);
             behaviour.Slots.Index[phase] = -1;
             return;
         }
@@ -51,6 +51,14 @@ internal sealed class BehaviourPhaseList(int phase)
         bucket.HasHoles = true;
         behaviour.Slots.Index[phase] = -1;
         if (!_walking) Compact(bucket);
+    }
+
+    // A lambda capturing the parameter here would allocate its closure on every Remove, pending or not.
+    private void RemovePending(Behaviour behaviour)
+    {
+        for (int i = _addedWhileWalking.Count - 1; i >= 0; i--)
+            if (_addedWhileWalking[i].Behaviour == behaviour)
+                _addedWhileWalking.RemoveAt(i);
     }
 
     public void Run(Action<Behaviour> call)

@@ -10,6 +10,8 @@ public static class SampleCatalog
         ["hud"] = HudSample.Start,
         ["message-box"] = MessageBoxSample,
         [ReviveSample.Name] = ReviveSample.Start,
+        [FeedbackSample.Name] = FeedbackSample.Start,
+        [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
     };
 

@@ -6,8 +6,6 @@ namespace Game.Tests.Combat;
 
 public sealed class HeroPartyTests : HudTest
 {
-    static HeroPartyTests() => PartyScreens.Register();
-
     private H_HeroManager Party(params int[] ids)
     {
         PartyFixture.OpenGround();

@@ -54,6 +54,29 @@ public sealed class JoystickTests : HudTest
     }
 
     [Fact]
+    public void A_base_without_size_is_refused_at_start_and_its_drags_send_nothing()
+    {
+        var obj = new SceneObject("Stick", typeof(RectTransform)) { Layer = Layers.UI };
+        obj.SetActive(false);
+        var stick = obj.AddComponent<MyjoyStick>();
+        var background = new SceneObject("Base", typeof(RectTransform)) { Layer = Layers.UI };
+        background.Transform.SetParent(obj.Transform, false);
+        stick.background = (RectTransform)background.Transform;
+        stick.background.SizeDelta = Vector2.Zero;
+        stick.handle = (RectTransform)new SceneObject("Knob", typeof(RectTransform)) { Layer = Layers.UI }.Transform;
+        stick.handle.SetParent(background.Transform, false);
+        obj.SetActive(true);
+        ControllerManager.OnDrag.Add(d => _directions.Add(d));
+        Host.Step();
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("has no size"));
+
+        stick.OnDrag(new PointerEventData(EventSystem.Current) { Position = new Vector2(300f, 300f) });
+        Host.Step();
+        Assert.False(float.IsNaN(stick.handle.AnchoredPosition.X));
+        Assert.All(_directions, d => Assert.False(float.IsNaN(d.X)));
+    }
+
+    [Fact]
     public void A_finger_steers_the_anchor_at_the_centre_heros_speed_through_the_dead_zone_and_the_rim_and_the_base_returns_to_rest()
     {
         Setup();

@@ -69,8 +69,9 @@ public sealed class BootTests : GameTest
         SceneManager.SceneLoaded += _ =>
         {
             var root = SceneObject.Find("building");
-            if (root is not null) new SceneObject("Pub").AddComponent<BaseBuildingItem>().Transform.SetParent(root.Transform);
+            if (root is not null) new SceneObject("Pub").AddComponent<InitProbe>().Transform.SetParent(root.Transform);
         };
+        var teleportsBeforeMap = PortalManager.TeleportDic;
         GameBoot.Start();
         WatchScreens();
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -85,8 +86,8 @@ public sealed class BootTests : GameTest
             line.Mark("step2", H_HeroManager.allInGameHeroInstance.Count > 0);
             line.Mark("step3", SceneObject.FindFirstOfType<SpawnerMapData>()?.spawnerDatas.Count > 0);
             line.Mark("step4", H_HeroManager.reviveCount == GameSetting.Instance.ReviveCount);
-            line.Mark("step5", PortalManager.inited);
-            line.Mark("step6", SceneObject.FindFirstOfType<BaseBuildingItem>()?.inited == true);
+            line.Mark("step5", !ReferenceEquals(PortalManager.TeleportDic, teleportsBeforeMap));
+            line.Mark("step6", SceneObject.FindFirstOfType<InitProbe>()?.inited == true);
             line.Mark("guide", GuideManager.shownCount > 0);
             line.Mark("unlocked", line.At.ContainsKey("toMap") && !GridManager.locked);
         }
@@ -195,5 +196,17 @@ public sealed class BootTests : GameTest
         Assert.DoesNotContain(_screens, e => e.Screen is "UI_Loading" or "UI_Fade" or "UI_TopTab");
         Assert.Contains(_screens, e => e.Screen == "UI_ResAnim" && e.Shown);
         Assert.Equal(0, Errors);
+    }
+
+    /// <summary>A building that records the map set-up's call.</summary>
+    private sealed class InitProbe : BaseBuildingItem
+    {
+        public bool inited;
+
+        public override void Init()
+        {
+            inited = true;
+            base.Init();
+        }
     }
 }

@@ -218,7 +218,7 @@ public class HeroUnit : SkillTargetUnit
             hook(this);
             return;
         }
-        PlayTalk(SimpleTalkManager.GetStr(SimpleTalkManager.TalkType.eDead, 100));
+        PlayTalk(SimpleTalkManager.GetStr(SimpleTalkType.eDead, 100));
         UIHelper.SendMVCMsg(OnHeroCountChanged);
     }
 

@@ -234,7 +234,8 @@ public class MonsterUnit : SkillTargetUnit
         var player = PlayerManager.Instance;
         int amount = KillExp(row.exp, row.expLevel, player.level);
         if (amount < 1) return;
-        FloatTextManager.FloatExpText(amount, GetUIPoint());
+        var at = GetUIPoint();
+        FloatTextManager.FloatExpText(new Vector3(at.X, at.Y, 0f), amount);
         player.AddExp(amount);
     }
 

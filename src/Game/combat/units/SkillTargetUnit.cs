@@ -284,12 +284,14 @@ public class SkillTargetUnit : Unit
     public void TeleportOut()
     {
         if (unitObject.IsAlive()) TeleportEffect.PlayOutEffect(unitObject, Position);
+        if (animationDriver.IsAlive()) animationDriver.SceneObject.GetOrAdd<TeleportCharacterEffect>().PlayOutEffect();
         PlaySpriteEffectLong(SpriteEffect.White, 1.5f);
     }
 
     public void TeleportIn()
     {
         if (unitObject.IsAlive()) TeleportEffect.PlayInEffect(unitObject, Position);
+        if (animationDriver.IsAlive()) animationDriver.SceneObject.GetOrAdd<TeleportCharacterEffect>().PlayInEffect();
         PlaySpriteEffectLong(SpriteEffect.White, 0.5f);
     }
 

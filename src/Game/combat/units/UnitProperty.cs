@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 /// <summary>
 /// The property store of one unit: a base layer written when the unit's data is installed and a buff
@@ -50,7 +51,7 @@ public class UnitProperty
         if (hit >= 1)
         {
             var at = unit.GetUIPoint();
-            FloatTextManager.FloatText(floatTextType, hit, at.X, at.Y, 0f);
+            FloatTextManager.FloatText(new Vector3(at.X, at.Y, 0f), floatTextType, hit);
             unit.Damage(hit);
         }
         PlayHitEffect(hitType, effectID);
@@ -63,7 +64,7 @@ public class UnitProperty
         var unit = owner;
         if (value == 0 || unit is null) return;
         var at = unit.GetUIPoint();
-        FloatTextManager.FloatHealText(value, at.X, at.Y, 0f);
+        FloatTextManager.FloatHealText(new Vector3(at.X, at.Y, 0f), value);
         unit.Heal(value);
         PlayHitEffect(SpriteEffect.Heal, effectId);
     }

@@ -79,8 +79,8 @@ public static class UnitTemplate
         controller.AddState("Skill_01", clips.Action("Skill_01", "attack", 8f));
         controller.AddState("Skill_02", clips.Action("Skill_02", "attack", 6f));
         controller.AddState("Die", clips.Once("Die", "death", 8f));
-        controller.AddState("T_Out", clips.Once("T_Out", "idle", 8f));
-        controller.AddState("T_In", clips.Once("T_In", "idle", 8f));
+        var teleportOut = controller.AddState("T_Out", clips.Once("T_Out", "idle", 8f));
+        var teleportIn = controller.AddState("T_In", clips.Once("T_In", "idle", 8f));
         controller.DefaultState = idle;
 
         idle.AddTransition(move).When(SkillTargetUnit.MoveParameter, ConditionMode.Greater, 0.5f);
@@ -93,6 +93,8 @@ public static class UnitTemplate
         // An action clip always plays to its end, so the end event that starts the cool-down is never cut off by the strike.
         attack.AddTransition(idle).When(SkillTargetUnit.AttackParameter, ConditionMode.IfNot).HasExitTime = true;
         gather.AddTransition(idle).When(SkillTargetUnit.PluckParameter, ConditionMode.IfNot).HasExitTime = true;
+        teleportOut.AddTransition(idle).HasExitTime = true;
+        teleportIn.AddTransition(idle).HasExitTime = true;
         return controller;
     }
 

@@ -5,5 +5,9 @@ public static class WorldTemplates
     {
         DropResTemplate.Register();
         TreasureBoxTemplate.Register();
+        EffectTemplates.Register();
+        FloatTextTemplates.Register();
+        TalkBubbleTemplate.Register();
+        WorldPropTemplates.Register();
     }
 }

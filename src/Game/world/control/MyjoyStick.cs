@@ -42,6 +42,9 @@ public sealed class MyjoyStick : UIBehaviour, IPointerDownHandler, IDragHandler,
         {
             background.Pivot = center;
             fixedPosition = background.AnchoredPosition;
+            // A base without size has no radius to measure the knob in: refused here, its drags are ignored.
+            if (background.SizeDelta.X <= 0f || background.SizeDelta.Y <= 0f)
+                Log.Error($"MyjoyStick: the base \"{background.SceneObject.Name}\" has no size ({background.SizeDelta}); the joystick ignores drags");
         }
         if (handle is not null)
         {

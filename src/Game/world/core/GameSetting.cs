@@ -22,8 +22,22 @@ public sealed class GameSetting
     private static GameSetting Load()
     {
         WorldTemplates.Register();
-        return Assets.Load<GameSetting>(AssetPath) ?? new GameSetting();
+        var setting = Assets.Load<GameSetting>(AssetPath) ?? new GameSetting();
+        setting.RefuseDegenerateIso();
+        return setting;
     }
+
+    /// <summary>An iso cell of no width or height would turn every area conversion into NaN: refuse it and keep the defaults.</summary>
+    private void RefuseDegenerateIso()
+    {
+        if (IsoW > 0f && IsoH > 0f && float.IsFinite(IsoW) && float.IsFinite(IsoH)) return;
+        Log.Error($"GameSetting: IsoW {IsoW} / IsoH {IsoH} refused; using {DefaultIsoW} / {DefaultIsoH}");
+        IsoW = DefaultIsoW;
+        IsoH = DefaultIsoH;
+    }
+
+    public const float DefaultIsoW = 0.5f;
+    public const float DefaultIsoH = 0.25f;
 
     public bool OpenAds;
     public bool _closeAds;
@@ -40,8 +54,8 @@ public sealed class GameSetting
     public int InventoryMax = 200;
     public int TreasureBoxMax = 25;
     public Vector2 IsoSourcePoint;
-    public float IsoW;
-    public float IsoH;
+    public float IsoW = DefaultIsoW;
+    public float IsoH = DefaultIsoH;
     public float GameCameraSize = 11f;
     public int defaultHeroID;
     public int defaultHeroMax;

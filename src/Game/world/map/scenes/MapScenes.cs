@@ -22,7 +22,12 @@ public static class MapScenes
     {
         MapSceneBuilder.Build(new Vector2(0f, 13f), new Vector2(0f, 14f));
         new SceneObject("GuideLogic").AddComponent<Guide_SceneLogic>();
+        MapAreaBuilder.Fog(MapAreaBuilder.FogLayer(), "Prologue1", 38, 38, 8, 8, new Vector2(0f, 18f), 1, new NeedRes(ResType.eWood, 10));
     }
 
-    private static void BuildMainMap() => MapSceneBuilder.Build(new Vector2(0f, 20f), new Vector2(0f, 21f));
+    private static void BuildMainMap()
+    {
+        MapSceneBuilder.Build(new Vector2(0f, 7f), new Vector2(0f, 8f));
+        Map1Layout.Build();
+    }
 }

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Plays the short-lived world effects of the "HitEffect" (type 0) and "NormalEffect" (type 1) rows on
+/// pooled objects: attached to their owner or left in the world, handed back to the pool after the row's
+/// lifetime, or when the caller recycles an effect whose row has none. Each pooled object has one owner
+/// of its recycle: its timer when the row has a lifetime, the caller otherwise. The waits run on game
+/// time in the manager's own timer list, which allocates nothing once it has grown to the busiest fight.
+/// </summary>
+public sealed class EffectMananger : Behaviour
+{
+    public const string ObjectName = "[EffectManager]";
+    public const string HitTableKey = "HitEffect";
+    public const string NormalTableKey = "NormalEffect";
+    public const int HitType = 0;
+    public const int NormalType = 1;
+    private const int AttachedBornType = 1;
+    private const float StopSeconds = 1f;
+
+    private sealed class State
+    {
+        public EffectMananger? Instance;
+        public EffectDataCollection? HitEffectDataCollection;
+        public EffectDataCollection? NormalEffectDataCollection;
+    }
+
+    private static State s = new();
+
+    static EffectMananger() => Runtime.Resetting += () => s = new State();
+
+    public static EffectMananger? Instance => s.Instance;
+    public static EffectDataCollection? HitEffectDataCollection => s.HitEffectDataCollection;
+    public static EffectDataCollection? NormalEffectDataCollection => s.NormalEffectDataCollection;
+
+    public Dictionary<int, EffectBase> EffectInstanceCache = new();
+
+    /// <summary>A wait of one effect life: until <see cref="Due"/> it plays (then its particles stop) or stops (then it is pooled).</summary>
+    private record struct Timer(EffectBase Effect, int Life, int Type, int EffectID, float Due, bool Stopping);
+
+    private readonly List<Timer> timers = new();
+    private float clock;
+
+    /// <summary>Effects out of the pool now; only tests and the benchmark read it.</summary>
+    public int ActiveCount { get; private set; }
+
+    public static void Init()
+    {
+        ManagerInitLog.Record(nameof(EffectMananger));
+        if (!s.Instance.IsAlive())
+        {
+            var host = new SceneObject(ObjectName);
+            s.Instance = host.GetOrAdd<EffectMananger>();
+            DontDestroyOnLoad(host);
+        }
+        s.HitEffectDataCollection = HConfigManager.GetDataConllection<EffectDataCollection>(HitTableKey);
+        s.NormalEffectDataCollection = HConfigManager.GetDataConllection<EffectDataCollection>(NormalTableKey);
+        s.Instance.EffectInstanceCache = new Dictionary<int, EffectBase>();
+    }
+
+    public static EffectBase? PlayEffect(SceneObject? owner, int effectID, Vector3 pos) =>
+        PlayEffect(HitType, owner, effectID, pos, GetConfigItem(effectID));
+
+    public static EffectBase? PlayNormalEffect(SceneObject? owner, int effectID, Vector3 pos)
+    {
+        var row = GetNormalConfigItem(effectID);
+        if (row is null)
+        {
+            DbgManager.Log("NormalEffect获取不到特效ID:" + effectID.ToString(CultureInfo.InvariantCulture) + "的配置");
+            return null;
+        }
+        var effect = PlayEffect(NormalType, owner, effectID, pos, row);
+        if (effect is null)
+            DbgManager.Log("NormalEffect获取不到特效ID:" + effectID.ToString(CultureInfo.InvariantCulture) + "的实例:" + row.prefab);
+        return effect;
+    }
+
+    public static EffectBase? PlayEffect(int type, SceneObject? owner, int effectID, Vector3 pos, EffectConfigItem? row)
+    {
+        var manager = s.Instance;
+        if (row is null || !manager.IsAlive()) return null;
+        var obj = HObjectPool.GetPrefab(row.prefab);
+        if (obj is null)
+        {
+            DbgManager.LogError("无法获取:" + row.prefab);
+            return null;
+        }
+        if (!manager.EffectInstanceCache.TryGetValue(obj.InstanceId, out var effect) || !effect.IsAlive())
+        {
+            effect = obj.GetOrAdd<EffectBase>();
+            manager.EffectInstanceCache[obj.InstanceId] = effect;
+        }
+        effect.life++;
+        effect.timed = row.lifetime >= 1;
+        manager.ActiveCount++;
+        if (row.borntype == AttachedBornType && owner.IsAlive()) obj.Transform.SetParent(owner.Transform, true);
+        obj.Transform.Position = pos;
+        if (effect.timed) manager.timers.Add(new Timer(effect, effect.life, type, effectID, manager.clock + row.lifetime, Stopping: false));
+        return effect;
+    }
+
+    /// <summary>
+    /// Hands back an effect played without a lifetime. An effect its own timer returns, or one already on
+    /// its way back, is left alone: the pooled object may by then belong to someone else.
+    /// </summary>
+    public static void Recycle(int type, int effectID, EffectBase? effect)
+    {
+        if (!effect.IsAlive() || effect.timed || effect.IsRecycling || !s.Instance.IsAlive()) return;
+        s.Instance.StartRecycle(type, effectID, effect, effect.life);
+    }
+
+    public static EffectConfigItem? GetConfigItem(int id) => s.HitEffectDataCollection?.GetData(id);
+
+    public static EffectConfigItem? GetNormalConfigItem(int id) => s.NormalEffectDataCollection?.GetData(id);
+
+    public static void PreloadEffect(int effectID, int count)
+    {
+        if (GetConfigItem(effectID) is { } row) HObjectPool.PreloadPrefab(row.prefab!, count);
+    }
+
+    protected override void Update()
+    {
+        clock += Time.DeltaTime;
+        for (int i = timers.Count - 1; i >= 0; i--)
+        {
+            var timer = timers[i];
+            if (timer.Due > clock) continue;
+            timers.RemoveAt(i);
+            if (!timer.Effect.IsAlive() || timer.Effect.life != timer.Life) continue;
+            if (timer.Stopping) Push(timer);
+            else StartRecycle(timer.Type, timer.EffectID, timer.Effect, timer.Life);
+        }
+    }
+
+    /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>
+    private void StartRecycle(int type, int effectID, EffectBase effect, int life)
+    {
+        effect.recycledLife = life;
+        effect.Stop();
+        timers.Add(new Timer(effect, life, type, effectID, clock + StopSeconds, Stopping: true));
+    }
+
+    private void Push(Timer timer)
+    {
+        var row = timer.Type switch { HitType => GetConfigItem(timer.EffectID), NormalType => GetNormalConfigItem(timer.EffectID), _ => null };
+        if (row is null) return;
+        ActiveCount--;
+        HObjectPool.PushPrefab(row.prefab!, timer.Effect.SceneObject);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+
+/// <summary>
+/// The five floating-number templates "UI/FloatText/FloatText_" + kind: a world label over a dark copy
+/// of itself, and a default clip that pops the number, lifts it about half a unit and fades it out.
+/// </summary>
+public static class FloatTextTemplates
+{
+    public const string PathPrefix = "UI/FloatText/FloatText_";
+    public const string MissText = "Miss";
+    public const string ClipName = "Float";
+    private const int DrawOrder = 20;
+    private const float Seconds = 1.2f;
+    private static readonly Vector3 ShadowOffset = new(0.03f, -0.03f, 0f);
+
+    private readonly record struct Look(string Kind, Color Color, float Size, float Pop, string Text = "");
+
+    private static readonly Look[] Looks =
+    {
+        new("Normal", new Color(1f, 0.93f, 0.8f), 0.3f, 1.25f),
+        new("Miss", new Color(0.8f, 0.85f, 0.9f), 0.28f, 1f, MissText),
+        new("Crit", new Color(1f, 0.35f, 0.12f), 0.4f, 1.5f),
+        new("White", Color.White, 0.26f, 1f),
+        new("Heal", new Color(0.4f, 1f, 0.4f), 0.3f, 1.2f),
+    };
+
+    public static void Register()
+    {
+        foreach (var look in Looks) Assets.RegisterTemplate(PathPrefix + look.Kind, () => Build(look));
+    }
+
+    private static SceneObject Build(Look look)
+    {
+        var root = new SceneObject("FloatText_" + look.Kind);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        var shadow = Label(body, "Shadow", look, new Color(0.08f, 0.04f, 0.04f, 0.85f), DrawOrder);
+        shadow.Transform.LocalPosition = ShadowOffset;
+        Label(body, "Text", look, look.Color, DrawOrder + 1);
+
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = Clip(look.Pop);
+        return root;
+    }
+
+    private static WorldText Label(SceneObject parent, string name, Look look, Color color, int order)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        var label = obj.AddComponent<WorldText>();
+        label.FontSize = look.Size;
+        label.Color = color;
+        label.Text = look.Text;
+        label.RichText = false;
+        label.SortingOrder = order;
+        return label;
+    }
+
+    /// <summary>A quick pop to size, a rise of most of a unit, and a fade over the last third.</summary>
+    private static AnimationClip Clip(float pop)
+    {
+        var clip = new AnimationClip(ClipName);
+        var scale = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, pop), new Keyframe(0.25f, 1f), new Keyframe(Seconds, 1f));
+        clip.AddCurve(new TrackTarget("Body", "LocalScale.X"), scale);
+        clip.AddCurve(new TrackTarget("Body", "LocalScale.Y"), scale);
+        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
+        var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(Seconds * 0.66f, 1f), new Keyframe(Seconds, 0f));
+        clip.AddCurve(new TrackTarget("Body/Text", "Color.A", typeof(WorldText)), fade);
+        clip.AddCurve(new TrackTarget("Body/Shadow", "Color.A", typeof(WorldText)), fade);
+        return clip;
+    }
+}

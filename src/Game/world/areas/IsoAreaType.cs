@@ -1,0 +1,7 @@
+/// <summary>What an iso area marks.</summary>
+public enum IsoAreaType
+{
+    eSafeArea = 0,
+    eDungeon = 1,
+    eFog = 2,
+}

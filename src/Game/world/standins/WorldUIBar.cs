@@ -1,6 +1,0 @@
-using Engine;
-
-/// <summary>A bar over a world building; its look and contents come with the world bars.</summary>
-public class WorldUIBar : Behaviour
-{
-}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Combat;
+
+/// <summary>Effects on pooled objects: lifetimes, caller recycles, attachment, and one owner per pooled object.</summary>
+public sealed class EffectTests : GameTest
+{
+    private const int Timed = 1;
+    private const int Lasting = 5;
+    private const int LongTimed = 7;
+
+    static EffectTests() => EffectTemplates.Register();
+
+    public EffectTests() : base(0.1f)
+    {
+        Rows("HitEffect", new EffectConfigItem { id = Timed, lifetime = 1, prefab = "Prefab/Effect/Hit_Slash" });
+        Rows("NormalEffect",
+            new EffectConfigItem { id = Lasting, lifetime = 0, prefab = "Prefab/Effect/BurnAura", borntype = 1 },
+            new EffectConfigItem { id = LongTimed, lifetime = 2, prefab = "Prefab/Effect/CastGlow", borntype = 1 });
+        EffectMananger.Init();
+    }
+
+    private static void Rows(string table, params EffectConfigItem[] rows)
+    {
+        var collection = HConfigManager.GetDataConllection<EffectDataCollection>(table)!;
+        foreach (var row in rows) collection.SetData(row.id, row);
+    }
+
+    private static int Active => EffectMananger.Instance!.ActiveCount;
+
+    private void RunSeconds(float seconds) => Host.Step((int)MathF.Round(seconds / Host.Dt));
+
+    [Fact]
+    public void A_row_with_a_lifetime_of_2_returns_to_its_pool_3_s_after_it_was_played_and_comes_out_again()
+    {
+        var first = EffectMananger.PlayNormalEffect(null, LongTimed, new Vector3(4f, 2f, 0f))!;
+        Assert.Equal(new Vector3(4f, 2f, 0f), first.Transform.Position);
+        RunSeconds(2.1f);
+        Assert.All(first.ps, p => Assert.False(p.IsEmitting));
+        Assert.Equal(1, Active);
+        RunSeconds(1f);
+        Assert.Equal(0, Active);
+        Assert.Same(first, EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero));
+    }
+
+    [Fact]
+    public void The_same_id_played_twice_gives_two_objects_each_with_its_own_recycle()
+    {
+        var a = EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!;
+        RunSeconds(0.5f);
+        var b = EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!;
+        Assert.NotSame(a, b);
+        RunSeconds(1.6f);
+        Assert.Equal(1, Active);
+        RunSeconds(0.5f);
+        Assert.Equal(0, Active);
+    }
+
+    [Fact]
+    public void An_effect_without_a_lifetime_stays_until_its_caller_recycles_it_and_follows_its_owner()
+    {
+        var owner = new SceneObject("Hero");
+        var aura = EffectMananger.PlayNormalEffect(owner, Lasting, Vector3.Zero)!;
+        Assert.Same(owner.Transform, aura.Transform.Parent);
+        RunSeconds(10f);
+        Assert.Equal(1, Active);
+        owner.Transform.Position = new Vector3(3f, 1f, 0f);
+        Assert.Equal(new Vector3(3f, 1f, 0f), aura.Transform.Position);
+
+        EffectMananger.Recycle(1, Lasting, aura);
+        EffectMananger.Recycle(1, Lasting, aura);
+        RunSeconds(1.1f);
+        Assert.Equal(0, Active);
+        var unowned = EffectMananger.PlayNormalEffect(null, Lasting, Vector3.Zero)!;
+        Assert.Same(aura, unowned);
+        Assert.NotSame(owner.Transform, unowned.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_buff_that_recycles_an_effect_its_own_timer_returns_never_hands_it_to_two_owners()
+    {
+        var shown = EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero)!;
+        RunSeconds(2.5f);
+        EffectMananger.Recycle(1, LongTimed, shown);
+        RunSeconds(1f);
+        var next = EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero)!;
+        var other = EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero)!;
+        Assert.NotSame(next, other);
+        Assert.Equal(2, Active);
+    }
+
+    [Fact]
+    public void Every_hit_effect_of_a_fight_is_back_in_its_pool_after_it()
+    {
+        var hero = CombatFixture.Fighter(0);
+        var monster = CombatFixture.Fighter(1, x: 1f);
+        for (int i = 0; i < 12; i++)
+        {
+            monster.unitPro.Hit(hero, 1, 0, 10, Timed, 0, 0);
+            hero.unitPro.Hit(monster, 1, 0, 10, Timed, 0, 0);
+            Host.Step(2);
+        }
+        Assert.InRange(Active, 1, 24);
+        RunSeconds(2.2f);
+        Assert.Equal(0, Active);
+    }
+
+    [Fact]
+    public void A_missing_row_or_template_plays_nothing()
+    {
+        Rows("NormalEffect", new EffectConfigItem { id = 9, lifetime = 1, prefab = "Prefab/Effect/NoSuchEffect" });
+        Assert.Null(EffectMananger.PlayNormalEffect(null, 12345, Vector3.Zero));
+        Assert.Null(EffectMananger.PlayNormalEffect(null, 9, Vector3.Zero));
+        Assert.Null(EffectMananger.PlayEffect(null, 12345, Vector3.Zero));
+        Assert.Equal(0, Active);
+    }
+}
