@@ -11,7 +11,8 @@ namespace Bench;
 /// the monsters stand just above the party on screen, and the two sides chase and strike on their clips'
 /// hit frames; without it they patrol off screen (a hero fights only what it sees, a monster only what is
 /// within 5), so the heroes harvest the trees and ores below them. Spawns, grid window, units, navigation
-/// agents, animators, physics, camera and the null renderer step.
+/// agents, animators, physics, camera and the null renderer step. With <see cref="Projectiles"/> the party is
+/// at level 20 (both skill slots open) and is topped up each frame to that many projectiles in flight.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFightBench
@@ -26,8 +27,13 @@ public class MapFightBench
     private string _dataDir = null!;
     private readonly List<ResUnit> _resources = new();
 
+    private const int Arrow = 1;
+
     [Params(true, false)]
     public bool Fight { get; set; }
+
+    [Params(0, 100)]
+    public int Projectiles { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -49,7 +55,7 @@ public class MapFightBench
         for (int i = 0; i < s_party.Length; i++)
         {
             var state = HSave.LoadHeroState(s_party[i])!;
-            state.lv = Math.Max(1, state.lv);
+            state.lv = Math.Max(Projectiles > 0 ? 20 : 1, state.lv);
             H_HeroManager.heroGroup[i] = s_party[i];
         }
         H_HeroManager.RefreshHero();
@@ -91,7 +97,20 @@ public class MapFightBench
     {
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.hp = hero.hpMax = Tough;
         for (int i = 0; i < _resources.Count; i++) _resources[i].hp = _resources[i].hpMax = Tough;
+        TopUpProjectiles();
         _host.Step();
         return GridManager.monsterItems_All.Count;
+    }
+
+    private void TopUpProjectiles()
+    {
+        var monsters = GridManager.monsterItems_All;
+        if (Projectiles == 0 || monsters.Count == 0) return;
+        int shot = 0;
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
+        {
+            if (BulletManager.inGameBullet.Count >= Projectiles) return;
+            BulletManager.PlayAttackBullet(Arrow, hero, monsters[shot++ % monsters.Count], 0);
+        }
     }
 }

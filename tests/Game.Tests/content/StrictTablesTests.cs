@@ -18,15 +18,8 @@ public class StrictTablesTests : ConfigReadTest
         ("Skill", "skillScript"), ("SkillSummon", "script"), ("Buff", "script"), ("SkillEx", "script"),
     };
 
-    /// <summary>
-    /// Behaviour classes the tables name that the combat code does not have yet. A class that gets built
-    /// and registered leaves this list (the test says so).
-    /// </summary>
-    private static readonly HashSet<string> s_notYetBuilt = new(StringComparer.Ordinal)
-    {
-        "BulletSkill", "HealSkill", "MoveSkill", "Hero_30Skill1", "SummonSkill", "Hero_38Skill2", "Skill_Base_01",
-        "group", "Ex_CD_Hp", "Ex_CD_State", "Ex_HitHeal", "Ex_SelfBuff_EnterSkill", "Ex_SelfBuff_OnAttack",
-    };
+    /// <summary>Script cells that are markers rather than classes: "group" makes an extension row a list of others.</summary>
+    private static readonly HashSet<string> s_markers = new(StringComparer.OrdinalIgnoreCase) { "group" };
 
     public StrictTablesTests() => ReadTables(ShippedTablesTests.Keys);
 
@@ -76,12 +69,8 @@ public class StrictTablesTests : ConfigReadTest
             Assert.True(index >= 0, $"{table} has no column {column}");
             foreach (var name in rows.Where(r => index < r.Count).Select(r => r[index].Trim()).Where(n => n.Length > 0).Distinct())
             {
-                bool registered = GameModule.Game.GetType(name) is not null;
-                if (s_notYetBuilt.Contains(name))
-                {
-                    if (registered) problems.Add($"{table}.{column} \"{name}\" is registered now: take it off the not-yet-built list");
-                }
-                else if (!registered) problems.Add($"{table}.{column} names \"{name}\", which is not in the class registry");
+                if (!s_markers.Contains(name) && GameModule.Game.GetType(name) is null)
+                    problems.Add($"{table}.{column} names \"{name}\", which is not in the class registry");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));

@@ -55,7 +55,8 @@ public class HeroUnit : SkillTargetUnit
         configItem = _configItem;
         attackRound = _configItem.atkrange;
         InstallAttackID(_configItem.atkid);
-        skillCom = null;
+        skillCom = new SkillCom();
+        skillCom.Init(this);
         pluckC = new PluckCom();
         pluckC.Init(this);
     }

@@ -117,6 +117,7 @@ public class MonsterUnit : SkillTargetUnit
     public void InstallSkillID(MonsterConfigItem row)
     {
         skillCom = new SkillCom();
+        skillCom.Init(this);
         skillCom.InstallSkill_1(row.skillid1);
         skillCom.InstallSkill_2(row.skillid2);
     }
