@@ -22,20 +22,7 @@ public class PartyBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.Output = TextWriter.Null;
-        _dataDir = Path.Combine(Path.GetTempPath(), "bench-party-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(Path.Combine(_dataDir, "Save_QuestInfo.save"),
-            "{\"StringDic\":{},\"IntDic\":{\"C1\":1},\"FloatDic\":{},\"BoolDic\":{\"GuideEnd\":true}}");
-        Application.PersistentDataPath = _dataDir;
-        _host = new HeadlessHost(1f / 60f);
-        GameTools.Clear();
-        Game.GameBoot.Start();
-        for (int frames = 0; !(MainStart.inited && MapManager.currentID == 1 && !GridManager.locked); frames++)
-        {
-            _host.Step();
-            if (frames > 1_000_000) throw new InvalidOperationException("the boot never reached map 1");
-        }
+        _host = MapOneBoot.Start("bench-party", out _dataDir);
         for (int i = 0; i < s_party.Length; i++)
         {
             var state = HSave.LoadHeroState(s_party[i])!;

@@ -70,17 +70,7 @@ public class HeroUnit : SkillTargetUnit
         unitPro.Clear();
         if (row is not null)
         {
-            unitPro.SetProperty(PropertyType.eAtk, row.atk + row.atkup * level);
-            unitPro.SetProperty(PropertyType.eHp, row.hp + row.hpup * level);
-            unitPro.SetProperty(PropertyType.eAtkPtc, 0f);
-            unitPro.SetProperty(PropertyType.eHpPtc, 0f);
-            unitPro.SetProperty(PropertyType.eDamage, 0f);
-            unitPro.SetProperty(PropertyType.eDamagePet, 0f);
-            unitPro.SetProperty(PropertyType.eMoveSpeed, row.movespeed);
-            unitPro.SetProperty(PropertyType.eMoveSpeedPtc, 0f);
-            unitPro.SetProperty(PropertyType.eAtkSpeedPtc, 100f);
-            unitPro.SetProperty(PropertyType.eCritRatePtc, row.critratio);
-            unitPro.SetProperty(PropertyType.eDodgeRatePtc, row.dodgetate);
+            unitPro.SetRowStats(row.atk + row.atkup * level, row.hp + row.hpup * level, row.movespeed, row.critratio, row.dodgetate);
         }
         hp = hpMax = (int)GetProperty(PropertyType.eHp);
         RefreshAnimationSpeed();

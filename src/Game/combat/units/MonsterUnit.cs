@@ -63,17 +63,7 @@ public class MonsterUnit : SkillTargetUnit
         hpValue = H_MonsterMananger.OverideMonsterHp(this, hpValue);
         float atk = H_MonsterMananger.OverideMonsterAtk(this, row.atk + lv * row.atkup);
 
-        unitPro.SetProperty(PropertyType.eAtk, atk);
-        unitPro.SetProperty(PropertyType.eHp, hpValue);
-        unitPro.SetProperty(PropertyType.eAtkPtc, 0f);
-        unitPro.SetProperty(PropertyType.eHpPtc, 0f);
-        unitPro.SetProperty(PropertyType.eDamage, 0f);
-        unitPro.SetProperty(PropertyType.eDamagePet, 0f);
-        unitPro.SetProperty(PropertyType.eMoveSpeed, row.movespeed);
-        unitPro.SetProperty(PropertyType.eMoveSpeedPtc, 0f);
-        unitPro.SetProperty(PropertyType.eAtkSpeedPtc, 100f);
-        unitPro.SetProperty(PropertyType.eCritRatePtc, row.critratio);
-        unitPro.SetProperty(PropertyType.eDodgeRatePtc, row.dodgetate);
+        unitPro.SetRowStats(atk, hpValue, row.movespeed, row.critratio, row.dodgetate);
         hp = hpMax = (int)GetProperty(PropertyType.eHp);
         RefreshAnimationSpeed();
 

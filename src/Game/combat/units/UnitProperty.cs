@@ -28,6 +28,25 @@ public class UnitProperty
     /// <summary>Empties the base layer; the buff layer belongs to the buff component.</summary>
     public void Clear() => Array.Clear(propertyDic);
 
+    /// <summary>
+    /// Sets the base figures a unit row gives, with every percentage and bonus at nothing and the attack
+    /// speed at its normal 100 %.
+    /// </summary>
+    public void SetRowStats(float atk, float hp, float moveSpeed, float critRate, float dodgeRate)
+    {
+        SetProperty(PropertyType.eAtk, atk);
+        SetProperty(PropertyType.eHp, hp);
+        SetProperty(PropertyType.eAtkPtc, 0f);
+        SetProperty(PropertyType.eHpPtc, 0f);
+        SetProperty(PropertyType.eDamage, 0f);
+        SetProperty(PropertyType.eDamagePet, 0f);
+        SetProperty(PropertyType.eMoveSpeed, moveSpeed);
+        SetProperty(PropertyType.eMoveSpeedPtc, 0f);
+        SetProperty(PropertyType.eAtkSpeedPtc, 100f);
+        SetProperty(PropertyType.eCritRatePtc, critRate);
+        SetProperty(PropertyType.eDodgeRatePtc, dodgeRate);
+    }
+
     public virtual float GetBaseProperty(PropertyType pType) =>
         IsKnown(pType) ? propertyDic[(int)pType] + buffPropertyDic[(int)pType] : 0f;
 
