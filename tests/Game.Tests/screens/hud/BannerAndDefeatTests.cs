@@ -19,17 +19,6 @@ public sealed class BannerAndDefeatTests : HudTest
         };
     }
 
-    private void Tap(RectTransform target)
-    {
-        var at = RectTransformUtility.WorldToScreenPoint(target, target.Position);
-        Input.Next.PointerPosition = at;
-        Host.Step();
-        Input.Next.Buttons[0] = true;
-        Host.Step();
-        Input.Next.Buttons[0] = false;
-        Host.Step();
-    }
-
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Tests.Ui;
 using H_UIFramework;
 
@@ -21,6 +22,17 @@ public abstract class HudTest : UiFrameworkTest
     {
         UIHelper.ShowView(name, param);
         Assert.True(Host.StepUntil(() => UIHelper.IsShow(name), 10), name + " did not open");
+    }
+
+    /// <summary>Presses and releases the pointer over the centre of a screen element, a frame each, as a player's tap.</summary>
+    protected void Tap(RectTransform target)
+    {
+        Input.Next.PointerPosition = RectTransformUtility.WorldToScreenPoint(target, target.Position);
+        Host.Step();
+        Input.Next.Buttons[0] = true;
+        Host.Step();
+        Input.Next.Buttons[0] = false;
+        Host.Step();
     }
 
     protected void RunSeconds(float seconds) => Host.Step((int)MathF.Round(seconds / Host.Dt));
