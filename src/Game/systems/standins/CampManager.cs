@@ -16,6 +16,12 @@ public static class CampManager
 
     public static void Init() => ManagerInitLog.Record(nameof(CampManager));
 
+    /// <summary>Starts a camp at the party; the camp system builds it.</summary>
+    public static void EnterCamp() => DbgManager.Log("The bonfire camp comes with the camp system");
+
+    /// <summary>Ends the running camp; the camp system builds it.</summary>
+    public static void ExitCamp() => inCamp = false;
+
     /// <summary>Starts the camp's double-yield period; the camp system measures it once it is built.</summary>
     public static void EnterDouble() => DbgManager.Log("The camp's double yield comes with the camp system");
 }
