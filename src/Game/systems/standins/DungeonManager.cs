@@ -21,6 +21,33 @@ public static class DungeonManager
     /// <summary>A monster died during a run; the run's own drops and clear check come with the dungeons.</summary>
     public static void OnMonsterDead(MonsterUnit monster) { }
 
+    /// <summary>Back to the last entered main map under a fade; the HUD opens there and the party is given back.</summary>
+    public static void ToMain() => GameTools.StartToolCoroutine(ToMainC());
+
+    private static System.Collections.IEnumerator ToMainC()
+    {
+        H_HeroManager.Lock(true);
+        UIHelper.ShowView("UI_Fade", 0);
+        yield return new Engine.WaitForSeconds(1f);
+        yield return null;
+        int map = HSave.LoadInt(MainStart.LastEnterMapKey, MapScenes.MainMapId, SaveType.eGameInfo);
+        MapManager.Clear();
+        MapManager.ToMap(map == 0 ? MapScenes.MainMapId : map, OnToMainSceneFinish, false);
+        yield return new Engine.WaitForSeconds(1f);
+        UIHelper.HideView("UI_Fade", false);
+        yield return new Engine.WaitForSeconds(1f);
+        H_HeroManager.Unlock();
+    }
+
+    private static void OnToMainSceneFinish()
+    {
+        UIHelper.ShowView(UI_TopTabManager.ViewName, 0);
+        UIHelper.ShowView(UI_InnerManager.ViewName, 0);
+        if (UIHelper.IsShow(UI_FadeT2Manager.ViewName)) UIHelper.HideView(UI_FadeT2Manager.ViewName, false);
+        H_HeroManager.Lock(true);
+        inDungeon = false;
+    }
+
     /// <summary>Keeps a coin pickup of the run for the collect flight, which comes with the dungeons.</summary>
     public static void AddDropItem(DropResInstance item) => dropItems.Add(item);
 }
