@@ -31,7 +31,12 @@ public static class PrologueScene
     private static readonly Vector2 s_triggerSize = new(12f, 0.8f);
 
     private const float MessengerSpeed = 3.2f;
+    private const string RainAtlas = "Sprite/Effect/Rain#";
     private const int RainSortingOrder = 200;
+
+    /// <summary>The veil's side in units of its 8-pixel square: wide enough for a landscape window.</summary>
+    private const float NightSpan = 640f;
+    private static readonly Color NightTint = new(0.04f, 0.06f, 0.16f, 0.38f);
 
     public static void RegisterTemplates()
     {
@@ -86,16 +91,26 @@ public static class PrologueScene
         area.AddComponent<Guide_SceneTrigger>().id = id;
     }
 
-    /// <summary>Slanting streaks thrown down over the whole view; the emitter rides above the camera's centre.</summary>
+    /// <summary>
+    /// Night over the world and slanting streaks thrown down over the whole view; the emitter rides above
+    /// the camera's centre. The dark veil is one stretched quad under the drops.
+    /// </summary>
     private static SceneObject BuildRain()
     {
         var rain = new SceneObject("Rain");
+        var night = new SceneObject("Night");
+        night.Transform.SetParent(rain.Transform, false);
+        night.Transform.LocalScale = new Vector3(NightSpan, NightSpan, 1f);
+        var veil = night.AddComponent<SpriteRenderer>();
+        veil.Sprite = Assets.LoadSprite(RainAtlas + "night");
+        veil.Color = NightTint;
+        veil.SortingOrder = RainSortingOrder - 1;
         var emitter = new SceneObject("Drops");
         emitter.Transform.SetParent(rain.Transform, false);
         emitter.Transform.LocalPosition = new Vector3(2f, 9f, 0f);
         var drops = emitter.AddComponent<ParticleSystem>();
         drops.WorldSpace = false;
-        drops.Sprite = Assets.LoadSprite("Sprite/Effect/Rain#streak");
+        drops.Sprite = Assets.LoadSprite(RainAtlas + "streak");
         drops.MaxParticles = 420;
         drops.RateOverTime = 300f;
         drops.ShapeRadius = 14f;
@@ -103,9 +118,9 @@ public static class PrologueScene
         drops.Spread = 4f;
         drops.StartSpeed = new FloatRange(17f, 21f);
         drops.StartLifetime = new FloatRange(0.9f, 1.3f);
-        drops.StartSize = new FloatRange(0.1f, 0.16f);
-        drops.StartColor = new Color(0.85f, 0.9f, 1f, 0.75f);
-        drops.EndColor = new Color(0.85f, 0.9f, 1f, 0.35f);
+        drops.StartSize = new FloatRange(0.14f, 0.2f);
+        drops.StartColor = new Color(0.8f, 0.88f, 1f, 0.8f);
+        drops.EndColor = new Color(0.8f, 0.88f, 1f, 0.45f);
         drops.SortingOrder = RainSortingOrder;
         drops.Seed = 1999;
         return rain;

@@ -64,7 +64,10 @@ public sealed class PrologueRunTests : GameTest
     /// Drags the joystick towards a point of the path until the party's anchor is there. A drag cut off by a
     /// scripted moment (the touch layer hidden, the party locked) is let go and started again.
     /// </summary>
-    private void WalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null)
+    private void WalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null) =>
+        Assert.True(Walk(x, y, seconds, until), $"the party never reached ({x}, {y}); it stands at {Anchor}");
+
+    private bool Walk(float x, float y, float seconds, Func<bool>? until = null)
     {
         var goal = new Vector3(x, y, 0f);
         bool arrived = StepUntil(() =>
@@ -89,7 +92,7 @@ public sealed class PrologueRunTests : GameTest
         }, seconds);
         Pointer(StickRest, false);
         Step();
-        Assert.True(arrived, $"the party never reached ({x}, {y}); it stands at {Anchor}");
+        return arrived;
     }
 
     private void Tap(RectTransform target)
@@ -138,6 +141,9 @@ public sealed class PrologueRunTests : GameTest
 
         WalkTo(0f, 10f);
         WaitFor("wood for the mist", () => PlayerManager.Instance.wood >= 10, 90f);
+        WalkTo(0f, 17.3f);
+        Assert.False(Walk(0f, 25f, 5f), "the party walked through the locked mist");
+        Assert.InRange(Anchor.Y, 17f, 19.5f);
         WalkTo(0f, 17.3f);
         var fog = SceneObject.FindAllOfType<MagicareaItem>().Single();
         WaitFor("the mist's unlock bar", () => SceneObject.FindFirstOfType<UI_WorldUIView>()!.resUnlockWidget!.uiList.Any(b => b.item == fog && b.showed), 5f);
