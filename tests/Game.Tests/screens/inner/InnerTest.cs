@@ -35,6 +35,7 @@ public abstract class InnerTest : HudTest
         var town = new SceneObject("Town").AddComponent<IsoArea>();
         (town.width, town.height, town.disName) = (24f, 24f, "港口小镇");
         IsoAreaManager.isoAreas.Add(town);
+        CameraPosManager.Instance.SwitchToCamera(H_HeroManager.Instance.centerPoint.Transform, 0f, null);
         WalkTo(OutOfTown);
     }
 

@@ -83,9 +83,10 @@ public sealed class UI_BtnAnimPopupView : ViewBase
                 moveObj.Transform.ScaleTo(targetObj.Transform.LocalScale, FlySeconds).SetTarget(moveObj);
             }
             yield return new WaitForSeconds(LandSeconds);
+            // The pending mark goes first: the HUD keeps a pending button hidden when it repaints.
+            GuideManager.guideDic[curType] = false;
             H_HeroManager.CallHeroInfoUpdateEvent();
             HGameManager.CallSystemUnlock(curType);
-            GuideManager.guideDic[curType] = false;
         }
         isPlayAnim = false;
         UIHelper.HideView(UI_BtnAnimPopupManager.ViewName, false);
