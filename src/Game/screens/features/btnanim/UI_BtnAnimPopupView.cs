@@ -92,7 +92,7 @@ public sealed class UI_BtnAnimPopupView : ViewBase
         UIHelper.HideView(UI_BtnAnimPopupManager.ViewName, false);
     }
 
-    /// <summary>Takes the system's copy home, shows it alone with its caption and aims it at its mark; false for a system with none.</summary>
+    /// <summary>Takes the system's copy home, shows it and its mark alone with its caption; false for a system with none.</summary>
     private bool Choose(SystemType type)
     {
         int index = (int)type;
@@ -108,7 +108,10 @@ public sealed class UI_BtnAnimPopupView : ViewBase
         }
         if (nameText.IsAlive()) nameText.Text = Captions[index];
         for (int i = 0; i < copies.Length; i++)
+        {
             if (copies[i].IsAlive()) copies[i]!.SetActive(i == index);
+            if (marks[i].IsAlive()) marks[i]!.SetActive(i == index);
+        }
         return true;
     }
 }
