@@ -54,6 +54,7 @@ public sealed class UI_InnerQuestWidget : UIWidgetBase
     {
         base.OnActiveWidget();
         onMonsterDead ??= UpdateQuestUI;
+        UnitManager.OnMonsterDead -= onMonsterDead; // an activation may come without a deactivation before it
         UnitManager.OnMonsterDead += onMonsterDead;
         if (MainQuestManager.dataCollection?.GetData(MainQuestManager.id) is not null) UpdateQuestUI(0);
     }
