@@ -21,6 +21,8 @@ public sealed class UI_EquipmentPopupView : ViewBase
     public Label? attackText;
     public Label? healthText;
     public Button? closeButton;
+    /// <summary>Where the preview hero stands.</summary>
+    public Transform? previewNode;
     public readonly List<UI_EquipmentPopupCell> cells = new();
 
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
@@ -41,12 +43,21 @@ public sealed class UI_EquipmentPopupView : ViewBase
     [NHandle(EquipManager.EquipUpdateMessage)]
     public void InitView()
     {
-        UI_WorldUIRenderController.Instance?.ChangeRenderTarget(WorldUIRenderType.Hero);
+        ShowPreview();
         if (levelText is not null) levelText.Text = LevelPrefix + PlayerManager.Instance.level.ToString(CultureInfo.InvariantCulture);
         if (powerScore is not null)
             powerScore.Text = string.Format(CultureInfo.InvariantCulture, PowerFormat, PlayerManager.Instance.GetPower(), EquipManager.GetWornPower());
         ShowHeroFigures();
         foreach (var cell in cells) cell.Init();
+    }
+
+    private void ShowPreview()
+    {
+        if (UI_WorldUIRenderController.Instance is not { } preview) return;
+        if (previewNode is not null) preview.ShowUnder(previewNode);
+        preview.ChangeRenderTarget(WorldUIRenderType.Hero);
+        int heroId = PreviewHeroId();
+        if (heroId > 0) preview.ShowHero(heroId);
     }
 
     /// <summary>The figures of the hero the preview stands for: the party's centre hero, else its first.</summary>

@@ -1,9 +1,10 @@
 using Engine;
 
 /// <summary>
-/// The preview object the equipment and production-site screens show: four models (the hero dressed in
-/// the worn equipment, the coin site, the lumber mill and the mine), one shown at a time. It is made
-/// from "Core/WorldPreview" on first use and kept for the whole run.
+/// The preview object the equipment and production-site screens show: four models (a hero of the party,
+/// the coin site, the lumber mill and the mine), one shown at a time. It is made from "Core/WorldPreview"
+/// on first use and kept for the whole run; a screen places it under one of its nodes to show it there,
+/// where the interface draws it with the screen.
 /// </summary>
 public sealed class UI_WorldUIRenderController : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class UI_WorldUIRenderController : Behaviour
     public SceneObject? buildGold;
     public SceneObject? buildTree;
     public SceneObject? buildMine;
+    public UIUnitModel? heroModel;
 
     /// <summary>The preview, made on first use; null (logged) when its template cannot be made.</summary>
     public static UI_WorldUIRenderController? Instance
@@ -38,6 +40,17 @@ public sealed class UI_WorldUIRenderController : Behaviour
             return s.m_Instance;
         }
     }
+
+    /// <summary>Moves the preview under a screen's node, the models' feet on the node's origin.</summary>
+    public void ShowUnder(Transform node)
+    {
+        Transform.SetParent(node, false);
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>The hero model shows this hero of the "Hero" table.</summary>
+    public void ShowHero(int heroId) => heroModel?.ShowHero(heroId);
 
     /// <summary>Shows the model of the type and hides the others; any other value hides all four.</summary>
     public void ChangeRenderTarget(WorldUIRenderType type)
