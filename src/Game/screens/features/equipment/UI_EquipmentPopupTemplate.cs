@@ -23,13 +23,15 @@ public static class UI_EquipmentPopupTemplate
         var root = UiKit.Screen<UI_EquipmentPopupView>(UI_EquipmentPopupManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_EquipmentPopupView>()!;
-        var (panel, close) = ItemScreenParts.Popup(root, Title, new Vector2(980, 1580), new Vector2(0, -20));
+        var (panel, close) = ItemScreenParts.Popup(root, Title, new Vector2(980, 1500), new Vector2(0, -60));
         view.closeButton = close;
 
-        var stage = UiKit.Rect("Preview", panel, UiKit.Centre, new Vector2(0, 190), new Vector2(440, 720));
+        var stage = UiKit.Rect("Preview", panel, UiKit.Centre, new Vector2(0, 180), new Vector2(440, 700));
         ReviveParts.Sliced(stage, "panel_inner");
-        UiKit.Fill(UiKit.Rect("Ground", stage, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(300, 40)), new Color(0f, 0f, 0f, 0.3f));
-        view.previewNode = UiKit.Rect("Stand", stage, new Vector2(0.5f, 0f), new Vector2(0, 110), Vector2.Zero);
+        var ground = UiKit.Icon(UiKit.Rect("Ground", stage, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(300, 70)), "altas/ui#circle");
+        ground.PreserveAspect = false;
+        ground.Color = new Color(0f, 0f, 0f, 0.35f);
+        view.previewNode = UiKit.Rect("Stand", stage, new Vector2(0.5f, 0f), new Vector2(0, 130), Vector2.Zero);
 
         for (int i = 0; i < s_left.Length; i++)
         {
@@ -64,15 +66,18 @@ public static class UI_EquipmentPopupTemplate
         cell.equipType = type;
         cell.spriteSwitch = switcher;
         cell.button = button;
-        cell.typeImage = UiKit.Icon(UiKit.Rect("Type", rect, UiKit.Centre, Vector2.Zero, new Vector2(110, 110)),
-            ItemTemplates.ScreenAtlas + "type_" + (int)type).SceneObject;
+        var typeImage = UiKit.Icon(UiKit.Rect("Type", rect, UiKit.Centre, Vector2.Zero, new Vector2(110, 110)), ItemTemplates.ScreenAtlas + "type_" + (int)type);
+        typeImage.Color = new Color(1f, 1f, 1f, 0.6f);
+        cell.typeImage = typeImage.SceneObject;
         var iconObj = UiKit.Rect("IconObj", rect).Stretch();
         iconObj.OffsetMin = new Vector2(24, 24);
         iconObj.OffsetMax = new Vector2(-24, -24);
         cell.icon = UiKit.Fill(iconObj, Color.White);
         cell.icon.PreserveAspect = true;
         cell.iconObj = iconObj.SceneObject;
-        cell.levelText = UiKit.Text(UiKit.Rect("Level", rect, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(CellSize, 40)), string.Empty, 32);
+        var plate = UiKit.Rect("LevelPlate", iconObj, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(CellSize - 60, 34), new Vector2(0.5f, 0f));
+        UiKit.Fill(plate, new Color(0f, 0f, 0f, 0.55f));
+        cell.levelText = UiKit.Text(UiKit.Rect("Level", plate).Stretch(), string.Empty, 28);
         cell.noteObj = UiKit.Icon(UiKit.Rect("Note", rect, new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(48, 48)),
             ItemTemplates.ScreenAtlas + "hint").SceneObject;
         UiKit.Text(UiKit.Rect("Name", rect, new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(CellSize + 40, 44)), s_typeNames[(int)type], 34,

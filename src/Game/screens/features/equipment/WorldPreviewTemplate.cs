@@ -9,7 +9,7 @@ using Engine.World;
 /// </summary>
 public static class WorldPreviewTemplate
 {
-    public const float UnitsPerWorldUnit = 150f;
+    public const float UnitsPerWorldUnit = 450f;
     private const string BuildingAtlas = "Sprite/World/Buildings#";
 
     public static SceneObject Build()
