@@ -80,6 +80,41 @@ public sealed class EquipmentTests : ItemScreenTest
         Assert.Equal((locked, !locked), (Shown(Piece.widget!.lockObj), Shown(Piece.widget.unlockObj)));
     }
 
+    [Theory]
+    [InlineData(7100, false, UI_EquipAttributeItem.IdleState)]
+    [InlineData(7200, true, UI_EquipAttributeItem.OpenState)]
+    [InlineData(7300, true, UI_EquipAttributeItem.OpenState)]
+    public void Attribute_rows_above_white_show_their_colour_and_open_and_white_ones_stay_idle(int id, bool coloured, int state)
+    {
+        var piece = AddPiece(id);
+        Show(UI_EquipInventoryPopupManager.ViewName, piece.Index);
+        var main = Piece.widget!.mainItem!;
+        var quality = EquipManager.equipAttributeDataCollection!.GetData(piece.mi)!.quality;
+
+        Assert.Equal((coloured, state), (Shown(main.colorObject), main.PlayedState));
+        var colour = UI_EquipAttributeItem.GetPropertyColor((int)quality);
+        Assert.Equal((colour.R, colour.G, colour.B), (main.count!.Color.R, main.count.Color.G, main.count.Color.B));
+    }
+
+    [Fact]
+    public void A_piece_without_a_minor_group_shows_only_its_main_row_and_a_worn_piece_shows_the_worn_controls_whatever_its_identification()
+    {
+        var piece = AddPiece(7100);
+        EquipManager.equipDataCollection!.GetData(7100)!.MinorEquipAttributeGroup = 0;
+        piece.i1 = piece.v1 = 0;
+        Show(UI_EquipInventoryPopupManager.ViewName, piece.Index);
+        var panel = Piece.widget!;
+        Assert.Equal(1f, panel.mainItem!.Alpha);
+        Assert.All(new[] { panel.aItem_1!, panel.aItem_2!, panel.aItem_3! }, row => Assert.Equal(0f, row.Alpha));
+
+        piece.jd = 0;
+        EquipManager.Equip(piece);
+        panel.ShowItem(piece, true);
+        Assert.Equal(UI_EquipInventroyDataWidget.EquippedState, UI_EquipInventroyDataWidget.StateOf(piece));
+        Assert.False(Shown(panel.jdButton!.SceneObject));
+        Assert.True(Shown(panel.buttonState!.gamoObjects[UI_EquipInventroyDataWidget.EquippedState]!.targetObjects[0]));
+    }
+
     [Fact]
     public void A_type_with_pieces_but_none_worn_shows_the_hint_and_its_empty_picture_and_a_type_without_pieces_tips()
     {
