@@ -34,8 +34,6 @@ public sealed class UI_EquipAttributeItem : Behaviour
 
     private CanvasGroup? Group => group ??= GetComponent<CanvasGroup>();
 
-    protected override void Awake() => group = GetComponent<CanvasGroup>();
-
     public static string? StateName(int index) => index == HideState ? HideStateName : (uint)index < (uint)s_states.Length ? s_states[index] : null;
 
     public void PlayAnim(int index)

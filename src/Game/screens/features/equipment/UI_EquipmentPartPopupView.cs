@@ -15,8 +15,6 @@ public sealed class UI_EquipmentPartPopupView : ViewBase
     public Button? EquipButton;
     public Button? closeButton;
     public List<InventorySaveItem> equipList = new();
-    /// <summary>The slot type shown.</summary>
-    public EquipType equipType;
 
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
@@ -37,7 +35,6 @@ public sealed class UI_EquipmentPartPopupView : ViewBase
 
     public void Refresh(int type)
     {
-        equipType = (EquipType)type;
         GetEquipList(type);
         inventoryWidget?.SetList(equipList);
         inventoryWidget?.SetCount(equipList.Count);

@@ -6,12 +6,10 @@ using Engine.UI;
 /// <summary>The frame the item and equipment screens share: a dimming cover, a framed panel with its title ribbon and a close button.</summary>
 public static class ItemScreenParts
 {
-    public static readonly Color Parchment = new(0.35f, 0.2f, 0.1f, 1f);
-
     /// <summary>A panel of <paramref name="size"/> placed at <paramref name="position"/> from the centre, with its title and close button.</summary>
-    public static (RectTransform Panel, Button Close) Popup(SceneObject root, string title, Vector2 size, Vector2 position, bool cover = true)
+    public static (RectTransform Panel, Button Close) Popup(SceneObject root, string title, Vector2 size, Vector2 position)
     {
-        if (cover) UiKit.Cover(root, UiKit.Theme.Backdrop);
+        UiKit.Cover(root, UiKit.Theme.Backdrop);
         var panel = UiKit.Rect("Panel", root.Transform, UiKit.Centre, position, size);
         ReviveParts.Sliced(panel, "panel", hits: true);
         var ribbon = UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(620, 140));

@@ -69,7 +69,8 @@ public static class ItemTemplates
         RegisterCell();
         var view = UiKit.Rect(name, area).Stretch();
         view.SceneObject.SetActive(false);
-        UiKit.Fill(view, new Color(0f, 0f, 0f, 0.001f), hits: true);
+        // A clear fill lets a drag anywhere in the view scroll it; a clear quad is not drawn.
+        UiKit.Fill(view, new Color(0f, 0f, 0f, 0f), hits: true);
         var viewport = UiKit.Rect("Viewport", view).Stretch();
         viewport.SceneObject.AddComponent<RectMask2D>();
         var content = UiKit.Rect("Content", viewport);

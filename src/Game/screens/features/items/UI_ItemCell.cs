@@ -61,9 +61,7 @@ public sealed class UI_ItemCell : Behaviour, IScrollCell
         if (widget is null) return;
         if (widget.SelectMode)
         {
-            widget.currentSelect = index;
-            widget.Refresh();
-            widget.onSelectChange?.Invoke();
+            widget.Select(index);
             return;
         }
         if (item is EquipSaveItem piece) UIHelper.ShowView(UI_EquipInventoryPopupManager.ViewName, piece.Index);
