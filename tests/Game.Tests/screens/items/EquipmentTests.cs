@@ -56,6 +56,24 @@ public sealed class EquipmentTests : ItemScreenTest
     }
 
     [Fact]
+    public void A_reveal_in_progress_stops_when_the_panel_shows_another_piece()
+    {
+        var orange = AddPiece(7400);
+        var other = AddPiece(7401);
+        Show(UI_EquipInventoryPopupManager.ViewName, orange.Index);
+        var panel = Piece.widget!;
+        Press(panel.jdButton!);
+        UIHelper.HideView(UI_EquipInventoryPopupManager.ViewName, false);
+        Show(UI_EquipInventoryPopupManager.ViewName, other.Index);
+
+        RunSeconds(3f);
+
+        Assert.Same(other, panel.saveItem);
+        Assert.All(new[] { panel.mainItem!, panel.aItem_1!, panel.aItem_2!, panel.aItem_3! }, row => Assert.True(Shown(row.LockedObj)));
+        Assert.Equal(UI_EquipInventroyDataWidget.UnknownPower, panel.powerText!.Text);
+    }
+
+    [Fact]
     public void Identifying_an_identified_piece_keeps_its_rolls()
     {
         var piece = AddPiece(7201);
