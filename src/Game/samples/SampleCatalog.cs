@@ -15,6 +15,7 @@ public static class SampleCatalog
         [ListSample.Name] = ListSample.Start,
         [TutorialSample.Name] = TutorialSample.Start,
         [BusiestMapSample.Name] = BusiestMapSample.Start,
+        [ItemsSample.Name] = ItemsSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;
