@@ -21,6 +21,7 @@ public static class Program
         ("prologue", PrologueArt.Generate),
         ("icons", IconArt.Generate),
         ("items", ItemArt.Generate),
+        ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),

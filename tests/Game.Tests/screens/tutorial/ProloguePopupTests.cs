@@ -47,4 +47,14 @@ public class ProloguePopupTests : HudTest
         }
         finally { Time.TimeScale = 1f; }
     }
+
+    [Fact]
+    public void A_new_line_stops_the_typing_of_the_one_before()
+    {
+        UI_ProloguePopupView.ShowDialog(Line("这一句很长很长很长很长很长很长很长很长很长"));
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_ProloguePopupManager.ViewName), 20));
+        UI_ProloguePopupView.ShowDialog(Line("短句"));
+        RunSeconds(2f);
+        Assert.Equal("短句", View.dialog!.Text);
+    }
 }

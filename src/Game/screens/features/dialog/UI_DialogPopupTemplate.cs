@@ -19,10 +19,10 @@ public static class UI_DialogPopupTemplate
         UiKit.Cover(root, Color.Clear);
 
         var bottom = new Vector2(0.5f, 0f);
-        var panel = UiKit.Rect("Panel", root.Transform, bottom, new Vector2(0, 60), new Vector2(1020, 400), bottom);
+        var panel = UiKit.Rect("Panel", root.Transform, bottom, new Vector2(0, 20), new Vector2(1020, 420), bottom);
         ReviveParts.Sliced(panel, "panel");
 
-        var stand = UiKit.Rect("Stand", root.Transform, new Vector2(0f, 0f), new Vector2(40, 380), new Vector2(330, 440), new Vector2(0f, 0f));
+        var stand = UiKit.Rect("Stand", root.Transform, new Vector2(0f, 0f), new Vector2(40, 360), new Vector2(330, 440), new Vector2(0f, 0f));
         view.icon = UiKit.Fill(stand, Color.White);
         view.icon.PreserveAspect = true;
 
