@@ -342,9 +342,18 @@ public sealed class Guide_SceneLogic : Behaviour
     private static SpawnerInstance? FirstSpawn(int group) =>
         SpawnerMapData.instance?.monsterInstanceDic.GetValueOrDefault(group) is { Count: > 0 } spawns ? spawns[0] : null;
 
-    /// <summary>After every monster death, checks whether all spawns of the groups are dead; then unsubscribes and runs <paramref name="done"/>.</summary>
+    /// <summary>
+    /// After every monster death, checks whether all spawns of the groups are dead; then unsubscribes and
+    /// runs <paramref name="done"/>. Groups already dead when the watch starts (a party that ran on and won
+    /// the fight during the step's wait) count at once, or the next step would never come.
+    /// </summary>
     private static void WatchGroups(int[] groups, Action done)
     {
+        if (AllDead(groups))
+        {
+            done();
+            return;
+        }
         Action<MonsterUnit>? watch = null;
         watch = _ =>
         {

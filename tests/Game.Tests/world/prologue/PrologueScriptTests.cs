@@ -80,6 +80,17 @@ public sealed class PrologueScriptTests : GameTest
     }
 
     [Fact]
+    public void A_fight_won_before_its_watch_starts_still_leads_on_to_the_next_step()
+    {
+        var logic = Boot();
+        foreach (var spawn in SpawnerMapData.instance!.monsterInstanceDic[Guide_SceneLogic.SecondFightGroup]) spawn.deaded = true;
+        var trigger = SceneObject.FindAllOfType<Guide_SceneTrigger>().Single(t => t.id == 9);
+        logic.Trigger(trigger);
+        Assert.True(Host.StepUntil(() => Shown == logic.dialog[Guide_SceneLogic.LineLord].des, (int)(4f / Dt)),
+            "the look at the lord never came after a fight that was already won");
+    }
+
+    [Fact]
     public void A_short_row_is_skipped_and_shifts_the_lines_after_it()
     {
         var lines = PrologueDialog.Read("id,iconType,icon,des\n0,0,hero_2,第一句\n1,1,npc_902\nx,y,npc_902,\"带,逗号\"\n");
