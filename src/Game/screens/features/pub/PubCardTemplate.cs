@@ -34,6 +34,7 @@ public static class PubCardTemplate
         var heroRoot = UiKit.Rect("Hero", rect, Centre, new Vector2(0, -140), Vector2.Zero);
         heroRoot.LocalScale = new Vector3(1.15f, 1.15f, 1f);
         cell.heroPic = UiKit.Fill(UiKit.Rect("HeroPic", heroRoot, Centre, Vector2.Zero, new Vector2(192, 256)), Color.White);
+        cell.heroPic.Enabled = false;
 
         var level = UiKit.Rect("Level", rect, Centre, new Vector2(-82, 212), new Vector2(110, 50));
         UiKit.Text(UiKit.Rect("Caption", level, Centre, new Vector2(-24, 0), new Vector2(60, 50)), "Lv.", 30, TextAnchor.MiddleRight, UiKit.Theme.Gold);
@@ -55,6 +56,7 @@ public static class PubCardTemplate
         var fill = ReviveParts.Sliced(UiKit.Rect("Fill", bar, Centre, Vector2.Zero, new Vector2(228, 24)), "bar_fill_blue");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
         cell.tcFill = fill;
         cell.allCountText = UiKit.Text(UiKit.Rect("AllCountText", bar, Centre, Vector2.Zero, new Vector2(236, 34)), "0/0", 26, TextAnchor.MiddleCenter, Color.White);
 

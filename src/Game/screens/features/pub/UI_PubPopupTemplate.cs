@@ -31,7 +31,7 @@ public static class UI_PubPopupTemplate
         var top = UiKit.Rect("Top", root.Transform, Centre, Vector2.Zero, new Vector2(1080, 1920));
         BuildTop(view, top);
 
-        var shadow = UiKit.Icon(UiKit.Rect("CircleShadow", root.Transform, Centre, CardsAt + new Vector2(0, -270), new Vector2(300, 80)),
+        var shadow = UiKit.Icon(UiKit.Rect("CircleShadow", root.Transform, Centre, CardsAt + new Vector2(0, -292), new Vector2(340, 100)),
             PubSprites.Path("shadow"));
         var cardsArea = UiKit.Rect("Cards", root.Transform, Centre, CardsAt, new Vector2(1040, 600));
         var cellParent = UiKit.Rect("CellParent", cardsArea, Centre, Vector2.Zero, new Vector2(1040, 600));
@@ -65,7 +65,7 @@ public static class UI_PubPopupTemplate
         ReviveParts.Sliced(timer, "tip");
         UiKit.Text(UiKit.Rect("Caption", timer, Centre, new Vector2(-120, 0), new Vector2(260, 64)), "刷新倒计时", 34, TextAnchor.MiddleRight,
             UiKit.Theme.Gold);
-        view.timerText = UiKit.Text(UiKit.Rect("TimerText", timer, Centre, new Vector2(140, 0), new Vector2(280, 64)),
+        view.timerText = UiKit.Text(UiKit.Rect("TimerText", timer, Centre, new Vector2(165, 0), new Vector2(280, 64)),
             UI_PubPopupView.TimeText(GameSetting.Instance.UpdatePoolTimer), 36, TextAnchor.MiddleLeft, Color.White);
     }
 
@@ -159,6 +159,7 @@ public static class UI_PubPopupTemplate
         var drawParent = UiKit.Rect("DrawParent", root.Transform, Centre, Vector2.Zero, new Vector2(1080, 1920));
         var light = UiKit.Icon(UiKit.Rect("Light", drawParent, Centre, CardsAt + new Vector2(0, 240), new Vector2(360, 900)), PubSprites.Path("light"));
         light.PreserveAspect = false;
+        light.Color = new Color(1f, 1f, 1f, 0.55f);
         var mask = UiKit.Fill(UiKit.Rect("Mask", drawParent, Centre, CardsAt, PubCardTemplate.Size + new Vector2(60, 60)), Color.White);
         mask.Sprite = PubSprites.Load("highlight");
         mask.Type = ImageType.Sliced;

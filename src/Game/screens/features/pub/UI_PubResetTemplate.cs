@@ -24,7 +24,7 @@ public static class UI_PubResetTemplate
         var ribbon = UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(640, 140));
         ReviveParts.Sliced(ribbon, "title_ribbon");
         UiKit.Text(UiKit.Rect("Text", ribbon, Centre, new Vector2(0, 8), new Vector2(600, 100)), "刷新英雄", 58, TextAnchor.MiddleCenter, Color.White);
-        UiKit.Caption(panel, "Hint", "换一批新的英雄卡牌，刷新后倒计时重新开始", 38, new Vector2(0, 150), new Vector2(720, 120));
+        UiKit.Caption(panel, "Hint", "换一批新的英雄卡牌，倒计时重新开始", 38, new Vector2(0, 150), new Vector2(720, 120));
 
         var (item, itemLabel) = ReviveParts.Button("ItemButton", panel, Centre, new Vector2(-195, -70), new Vector2(330, 200), "button_yellow", "刷新", 50);
         view.itemButton = item;
