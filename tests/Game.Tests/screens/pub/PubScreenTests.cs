@@ -77,6 +77,7 @@ public sealed class PubScreenTests : PubTest
 
         FinishDraw();
         Assert.Equal(1, GachaManager.gachaResults[drawn].geted);
+        Assert.Equal(0, Errors);
     }
 
     [Fact]
@@ -132,6 +133,28 @@ public sealed class PubScreenTests : PubTest
         Clock.Advance(3700);
         RunSeconds(1f);
         Assert.Equal(dealt + 4000, GachaManager.LastRefreshTime);
+    }
+
+    [Fact]
+    public void A_pool_that_runs_out_of_time_during_a_draw_is_renewed_only_after_the_draw_is_installed()
+    {
+        Veteran();
+        Hold(ResType.eCoin, 100);
+        OpenPub();
+        long dealt = GachaManager.LastRefreshTime;
+        TapButton(Pub.doButton!);
+        var card = GachaManager.gachaResults[GachaManager.GachaResult];
+        (int hero, int shards) = (card.id, card.tcCount);
+        int before = H_HeroManager.GetHeroInfo(hero).tc;
+        Clock.Advance(GameSetting.Instance.UpdatePoolTimer);
+        RunSeconds(2f);
+        Assert.True(Pub.drawing);
+        Assert.Equal(dealt, GachaManager.LastRefreshTime);
+
+        Assert.True(Host.StepUntil(() => GachaManager.LastRefreshTime != dealt, 120));
+        Assert.False(Pub.drawing);
+        Assert.Equal(before + shards, H_HeroManager.GetHeroInfo(hero).tc);
+        Assert.Equal(0, Held(ResType.eCoin));
     }
 
     [Theory]
@@ -198,7 +221,7 @@ public sealed class PubScreenTests : PubTest
     }
 
     [Fact]
-    public void A_new_player_s_first_draw_raises_the_pool_counter_gives_the_scripted_hero_and_renews_the_pool()
+    public void A_new_player_s_first_draw_raises_the_pool_counter_gives_the_scripted_hero_renews_the_pool_and_points_at_the_back_button()
     {
         OpenPub();
         Assert.True(Host.StepUntil(() => Pub.bottomObject!.ActiveSelf, 40));
@@ -208,6 +231,7 @@ public sealed class PubScreenTests : PubTest
         Assert.Equal(1, HSave.LoadInt(GachaManager.PoolsDrawnKey, 0, SaveType.eGameInfo));
         Assert.Equal(2, GachaManager.GachaResult);
         FinishDraw();
+        Assert.Contains(H_HeroManager.NewHeroView, Opened);
         Assert.Equal((1, 13), (H_HeroManager.GetHeroInfo(1).lv, H_HeroManager.GetHeroInfo(1).tc));
         Assert.Equal(0, Held(ResType.eCoin));
         Assert.Equal((0, 1, 13), (GachaManager.gachaCount, GachaManager.gachaResults[0].id, GachaManager.gachaResults[0].tcCount));
@@ -216,6 +240,12 @@ public sealed class PubScreenTests : PubTest
         Assert.False(GuideManager.isClickDoGachaBtn);
         Assert.True(GuideManager.guideDic[SystemType.Portrait]);
         Assert.Equal(Pub.backButton!.SceneObject, GuideManager.targetFocusInfo!.gameObejct);
+        Assert.Equal(GuideManager.FocusViewName, Opened[^1]);
+
+        TapButton(Pub.backButton);
+        Assert.Equal(UI_PubPopupView.BtnAnimView, Opened[^1]);
+        Assert.False(GuideManager.guideDic[SystemType.Portrait]);
+        Assert.Equal(0, Errors);
     }
 
     [Fact]

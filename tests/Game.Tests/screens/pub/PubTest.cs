@@ -11,6 +11,9 @@ namespace Game.Tests.Screens.Pub;
 /// </summary>
 public abstract class PubTest : AdvertTest
 {
+    /// <summary>Every screen asked to open, in order; screens this branch does not have are refused quietly.</summary>
+    protected readonly List<string> Opened = new();
+
     protected PubTest()
     {
         GameRandom.InitState(20261228);
@@ -19,7 +22,13 @@ public abstract class PubTest : AdvertTest
         HConfigManager.ReadConfigSync("Hero", false);
         HConfigManager.ReadConfigSync(InventoryManager.TableKey, false);
         H_HeroManager.OnInit();
-        H_HeroManager.LockNewHeroUI = true;
+        var known = global::Screens.All.Select(row => row.Name).ToHashSet();
+        UIManager.CanShowViewCallBack = id =>
+        {
+            string name = ViewID.GetViewName(id);
+            Opened.Add(name);
+            return known.Contains(name);
+        };
         PlayerManager.Init();
         InventoryManager.Init();
         GachaManager.Init(0);
