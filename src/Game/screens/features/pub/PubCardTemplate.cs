@@ -68,9 +68,7 @@ public static class PubCardTemplate
         cell.scoreText = UiKit.Text(UiKit.Rect("ScoreText", score, Centre, new Vector2(50, 0), new Vector2(150, 56)), "0", 40, TextAnchor.MiddleLeft, Color.White);
 
         var check = UiKit.Rect("Check", rect, Centre, Vector2.Zero, Size);
-        var dim = UiKit.Fill(UiKit.Rect("Dim", check, Centre, Vector2.Zero, Size - new Vector2(20, 20)), new Color(0f, 0f, 0f, 0.55f));
-        dim.Sprite = PubSprites.Load("pill");
-        dim.Type = ImageType.Sliced;
+        PubSprites.Sliced(UiKit.Rect("Dim", check, Centre, Vector2.Zero, Size - new Vector2(20, 20)), "pill", new Color(0f, 0f, 0f, 0.55f));
         UiKit.Icon(UiKit.Rect("Mark", check, Centre, new Vector2(0, 40), new Vector2(150, 150)), PubSprites.Path("check"));
         UiKit.Text(UiKit.Rect("Text", check, Centre, new Vector2(0, -70), new Vector2(250, 60)), "已招募", 44, TextAnchor.MiddleCenter, Color.White);
         cell.checkObject = check.SceneObject;
@@ -82,9 +80,7 @@ public static class PubCardTemplate
         cover.Sprite = PubSprites.Load("card_back");
         cover.SceneObject.SetActive(false);
         cell.LockPanel = cover;
-        var flash = UiKit.Fill(UiKit.Rect("BrightPanel", rect, Centre, Vector2.Zero, Size - new Vector2(8, 8)), Color.White);
-        flash.Sprite = PubSprites.Load("pill");
-        flash.Type = ImageType.Sliced;
+        var flash = PubSprites.Sliced(UiKit.Rect("BrightPanel", rect, Centre, Vector2.Zero, Size - new Vector2(8, 8)), "pill", Color.White);
         flash.SceneObject.SetActive(false);
         cell.BrightPanel = flash;
         return cell;

@@ -20,10 +20,7 @@ public sealed class UI_PubDrawAnim : Behaviour
     public const float RevealSeconds = 2f;
     public static readonly Vector2 SlideOffset = new(0f, -30f);
 
-    /// <summary>
-    /// How far above the drawn card the hit effect bursts, in the screen's reference units: the quarter of a
-    /// world unit it is meant to be, at the interface's 192 reference units to a world unit.
-    /// </summary>
+    /// <summary>How far above the drawn card's centre the hit effect bursts, in the screen's reference units.</summary>
     public const float HitEffectRaise = 48f;
 
     public RectTransform? cellParent;

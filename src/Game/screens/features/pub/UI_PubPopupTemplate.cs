@@ -25,8 +25,7 @@ public static class UI_PubPopupTemplate
         var view = root.GetComponent<UI_PubPopupView>()!;
         UiKit.Cover(root, UiKit.Theme.Backdrop);
         var board = UiKit.Rect("Board", root.Transform, Centre, new Vector2(0, -70), new Vector2(1040, 1660));
-        UiKit.Fill(board, Color.White, hits: true).Sprite = PubSprites.Load("board");
-        board.GetComponent<Image>()!.Type = ImageType.Sliced;
+        PubSprites.Sliced(board, "board", Color.White, hits: true);
 
         var top = UiKit.Rect("Top", root.Transform, Centre, Vector2.Zero, new Vector2(1080, 1920));
         BuildTop(view, top);
@@ -160,9 +159,7 @@ public static class UI_PubPopupTemplate
         var light = UiKit.Icon(UiKit.Rect("Light", drawParent, Centre, CardsAt + new Vector2(0, 240), new Vector2(360, 900)), PubSprites.Path("light"));
         light.PreserveAspect = false;
         light.Color = new Color(1f, 1f, 1f, 0.55f);
-        var mask = UiKit.Fill(UiKit.Rect("Mask", drawParent, Centre, CardsAt, PubCardTemplate.Size + new Vector2(60, 60)), Color.White);
-        mask.Sprite = PubSprites.Load("highlight");
-        mask.Type = ImageType.Sliced;
+        var mask = PubSprites.Sliced(UiKit.Rect("Mask", drawParent, Centre, CardsAt, PubCardTemplate.Size + new Vector2(60, 60)), "highlight", Color.White);
         var centre = UiKit.Rect("Center", drawParent, Centre, new Vector2(0, 640), new Vector2(900, 140));
         UiKit.Text(UiKit.Rect("Text", centre, Centre, Vector2.Zero, new Vector2(900, 140)), "招募成功!", 80, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
 

@@ -117,11 +117,7 @@ public sealed class UI_PubPopupView : ViewBase
         if (timerText is not null) timerText.Text = TimeText(span);
     }
 
-    public static string TimeText(long span)
-    {
-        var time = TimeSpan.FromSeconds(span);
-        return string.Format(CultureInfo.InvariantCulture, TimerFormat, time.Minutes, time.Seconds);
-    }
+    public static string TimeText(long span) => string.Format(CultureInfo.InvariantCulture, TimerFormat, span / 60 % 60, span % 60);
 
     [NHandle(UI_PubPopupManager.DoPubRefreshMessage)]
     public void DoRefresh()
