@@ -61,11 +61,12 @@ public static class PubCardTemplate
         cell.allCountText = UiKit.Text(UiKit.Rect("AllCountText", bar, Centre, Vector2.Zero, new Vector2(236, 34)), "0/0", 26, TextAnchor.MiddleCenter, Color.White);
 
         var score = UiKit.Rect("Score", rect, Centre, new Vector2(0, -290), new Vector2(260, 56));
+        score.SceneObject.SetActive(false);
         cell.scoreObject = score.SceneObject;
         cell.scoreCoinArray = new SceneObject[UI_PubPopupTemplate.Multipliers];
         for (int i = 0; i < cell.scoreCoinArray.Length; i++)
             cell.scoreCoinArray[i] = UiKit.Icon(UiKit.Rect("Coin" + i, score, Centre, new Vector2(-96 + 30 * i, 0), new Vector2(48, 48)), "altas/itemicon#res_3").SceneObject;
-        cell.scoreText = UiKit.Text(UiKit.Rect("ScoreText", score, Centre, new Vector2(50, 0), new Vector2(150, 56)), "0", 40, TextAnchor.MiddleLeft, Color.White);
+        cell.scoreText = UiKit.Text(UiKit.Rect("ScoreText", score, Centre, new Vector2(66, 0), new Vector2(150, 56)), "0", 40, TextAnchor.MiddleLeft, Color.White);
 
         var check = UiKit.Rect("Check", rect, Centre, Vector2.Zero, Size);
         PubSprites.Sliced(UiKit.Rect("Dim", check, Centre, Vector2.Zero, Size - new Vector2(20, 20)), "pill", new Color(0f, 0f, 0f, 0.55f));
