@@ -99,7 +99,7 @@ public sealed class PubScreenTests : PubTest
     }
 
     [Fact]
-    public void The_third_draw_skips_the_run_and_renews_the_pool_half_a_second_after_it()
+    public void The_third_draw_skips_the_run_and_renews_the_pool_half_a_second_after_it_ignoring_presses_meanwhile()
     {
         Veteran();
         Taken(0, 1);
@@ -112,10 +112,12 @@ public sealed class PubScreenTests : PubTest
         Assert.Equal(2, CardUnderHighlight());
 
         Assert.True(Host.StepUntil(() => GachaManager.gachaCount == 3, 30));
-        Host.Step(3);
+        TapButton(Pub.doButton!);
         Assert.Equal((3, dealt), (GachaManager.gachaCount, GachaManager.LastRefreshTime));
+        Assert.Empty(Tips);
         Host.Step(2);
         Assert.Equal((0, dealt + 10), (GachaManager.gachaCount, GachaManager.LastRefreshTime));
+        Assert.Equal(0, Errors);
         Assert.All(GachaManager.gachaResults, card => Assert.Equal(0, card.geted));
     }
 
@@ -262,6 +264,18 @@ public sealed class PubScreenTests : PubTest
         Clock.Advance(5);
         TapButton(Pub.abandonButton!);
         Assert.Equal((0, Now), (GachaManager.gachaCount, GachaManager.LastRefreshTime));
+    }
+
+    [Fact]
+    public void A_card_of_a_hero_past_the_level_table_shows_a_full_shard_bar()
+    {
+        Veteran();
+        int hero = GachaManager.gachaResults[0].id;
+        HSave.LoadHeroState(hero)!.lv = 99;
+        OpenPub();
+        var card = Pub.pubCardCells[0];
+        Assert.Equal((1f, "99"), (card.tcFill!.FillAmount, card.levelText!.Text));
+        Assert.False(card.newTips!.ActiveSelf);
     }
 
     [Fact]
