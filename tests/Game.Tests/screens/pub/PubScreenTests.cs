@@ -279,6 +279,27 @@ public sealed class PubScreenTests : PubTest
     }
 
     [Fact]
+    public void A_shown_pub_allocates_nothing_between_its_timer_ticks_nor_while_the_highlight_runs()
+    {
+        Veteran();
+        Hold(ResType.eCoin, 100);
+        OpenPub();
+        RunSeconds(2f);
+        Assert.True(Host.StepUntil(() => Pub.timer == 1f, 10));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(6);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        TapButton(Pub.doButton!);
+        Assert.True(Host.StepUntil(() => DrawShown, 10));
+        Assert.True(Host.StepUntil(() => Pub.timer == 1f, 10));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(6);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(Anim.centerObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_highlight_search_ends_when_every_card_is_taken()
     {
         Veteran();
