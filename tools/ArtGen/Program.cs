@@ -26,6 +26,7 @@ public static class Program
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
+        ("pub", PubArt.Generate),
         ("logo", LogoArt.Generate),
     };
 
