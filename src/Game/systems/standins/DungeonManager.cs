@@ -3,6 +3,9 @@ public static class DungeonManager
 {
     public static bool inDungeon;
 
+    /// <summary>A return to the main map waits for that map's scene before it gives the party back.</summary>
+    private static bool returning;
+
     /// <summary>The run's tally of drops by id, and the equipment it found.</summary>
     public static readonly Dictionary<int, int> GameInRes = new();
     public static readonly List<int> equipList = new();
@@ -11,6 +14,7 @@ public static class DungeonManager
     static DungeonManager() => Engine.Runtime.Resetting += () =>
     {
         inDungeon = false;
+        returning = false;
         GameInRes.Clear();
         equipList.Clear();
         dropItems.Clear();
@@ -32,7 +36,9 @@ public static class DungeonManager
         yield return null;
         int map = HSave.LoadInt(MainStart.LastEnterMapKey, MapScenes.MainMapId, SaveType.eGameInfo);
         MapManager.Clear();
+        returning = true;
         MapManager.ToMap(map == 0 ? MapScenes.MainMapId : map, OnToMainSceneFinish, false);
+        while (returning) yield return null;
         yield return new Engine.WaitForSeconds(1f);
         UIHelper.HideView("UI_Fade", false);
         yield return new Engine.WaitForSeconds(1f);
@@ -46,6 +52,7 @@ public static class DungeonManager
         if (UIHelper.IsShow(UI_FadeT2Manager.ViewName)) UIHelper.HideView(UI_FadeT2Manager.ViewName, false);
         H_HeroManager.Lock(true);
         inDungeon = false;
+        returning = false;
     }
 
     /// <summary>Keeps a coin pickup of the run for the collect flight, which comes with the dungeons.</summary>
