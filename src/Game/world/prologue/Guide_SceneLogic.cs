@@ -52,6 +52,9 @@ public sealed class Guide_SceneLogic : Behaviour
 
     private readonly WaitForEndOfFrame _endOfFrame = new();
 
+    /// <summary>Group watches still waiting for their fight; the end drops them, so none fires on the main map.</summary>
+    private readonly List<Action<MonsterUnit>> _watches = new();
+
     /// <summary>Starts the prologue: rain, hooks, strong heroes, no save writes.</summary>
     public void Init()
     {
@@ -300,6 +303,9 @@ public sealed class Guide_SceneLogic : Behaviour
         H_HeroManager.LockNewHeroUI = false;
         H_HeroManager.overideHeroMax = false;
         IsoAreaManager.OnUnlockFog.Remove(OnUnlockFog);
+        ControllerManager.OnDragStart.Remove(OnDragStart);
+        foreach (var watch in _watches) H_MonsterMananger.onMonsterUnitDeadEvent -= watch;
+        _watches.Clear();
         H_MonsterMananger.OverideMonsterHpCallback = null;
         H_MonsterMananger.OverideMonsterAtkCallback = null;
         H_HeroManager.overrideHeroLvCallBack = null;
@@ -347,7 +353,7 @@ public sealed class Guide_SceneLogic : Behaviour
     /// runs <paramref name="done"/>. Groups already dead when the watch starts (a party that ran on and won
     /// the fight during the step's wait) count at once, or the next step would never come.
     /// </summary>
-    private static void WatchGroups(int[] groups, Action done)
+    private void WatchGroups(int[] groups, Action done)
     {
         if (AllDead(groups))
         {
@@ -359,8 +365,10 @@ public sealed class Guide_SceneLogic : Behaviour
         {
             if (!AllDead(groups)) return;
             H_MonsterMananger.onMonsterUnitDeadEvent -= watch;
+            _watches.Remove(watch!);
             done();
         };
+        _watches.Add(watch);
         H_MonsterMananger.onMonsterUnitDeadEvent += watch;
     }
 

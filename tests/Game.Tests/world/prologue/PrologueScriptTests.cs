@@ -91,6 +91,22 @@ public sealed class PrologueScriptTests : GameTest
     }
 
     [Fact]
+    public void A_fight_still_watched_when_the_prologue_ends_never_speaks_afterwards()
+    {
+        var logic = Boot();
+        logic.Trigger(SceneObject.FindAllOfType<Guide_SceneTrigger>().Single(t => t.id == 6));
+        logic.NextGuideClick();
+        Assert.True(HGameManager.GuideEnd);
+
+        UI_ProloguePopupView.ShowDialog(s_other);
+        foreach (int group in Guide_SceneLogic.FirstFightGroups)
+        foreach (var spawn in SpawnerMapData.instance!.monsterInstanceDic[group]) spawn.deaded = true;
+        H_MonsterMananger.OnMonsterDead(H_MonsterMananger.BuildMonster(1901, 1, new Vector3(0f, 10f, 0f))!);
+        Assert.Equal(s_other.des, Shown);
+        Assert.Equal(0, HSave.LoadInt(Guide_SceneLogic.FirstFightWonKey, 0, SaveType.eQuestInfo));
+    }
+
+    [Fact]
     public void A_short_row_is_skipped_and_shifts_the_lines_after_it()
     {
         var lines = PrologueDialog.Read("id,iconType,icon,des\n0,0,hero_2,第一句\n1,1,npc_902\nx,y,npc_902,\"带,逗号\"\n");
