@@ -46,7 +46,7 @@ public static partial class DungeonManager
     public static DungeonDataItem? currentDungeon => s.currentDungeon;
 
     /// <summary>The current stage's index in the dungeon's stage list, from 0.</summary>
-    public static int currentIndex => s.currentIndex;
+    public static int currentIndex { get => s.currentIndex; set => s.currentIndex = value; }
 
     public static DungeonMapItem currentMapItem => s.currentMapItem;
 
@@ -68,7 +68,8 @@ public static partial class DungeonManager
 
     public static DungeonDataCollection? dungeonDataCollection => s.dungeonDataCollection;
 
-    public static SpawnerMapData? currentMapData => s.currentMapData;
+    /// <summary>The spawner data of the current stage's scene, read by the clear check.</summary>
+    public static SpawnerMapData? currentMapData { get => s.currentMapData; set => s.currentMapData = value; }
 
     /// <summary>The current stage is running: its clear and defeat are still to be decided.</summary>
     public static bool stated => s.stated;
@@ -105,7 +106,7 @@ public static partial class DungeonManager
             s.stated = false;
             TryEnterNext();
         }
-        int group = DropGroupOf(monster.configItem);
+        int group = monster.configItem is { } row ? DropGroup(s.currentDungeon, row) : 0;
         if (group > 0) DroppedItemManager.DropRewardGroup(group, monster.Position);
     }
 
@@ -126,11 +127,10 @@ public static partial class DungeonManager
         return true;
     }
 
-    /// <summary>The reward group a dungeon monster drops: the dungeon's group for its kind, else the monster's own fixed group.</summary>
-    private static int DropGroupOf(MonsterConfigItem? row)
+    /// <summary>The reward group a monster drops in a dungeon: the dungeon's group for its kind, else the monster's own fixed group.</summary>
+    public static int DropGroup(DungeonDataItem? dungeon, MonsterConfigItem row)
     {
-        if (row is null) return 0;
-        int group = (row.monsterType, s.currentDungeon) switch
+        int group = (row.monsterType, dungeon) switch
         {
             (0, { } d) => d.MonsterDropItem_0,
             (1, { } d) => d.MonsterDropItem_1,
@@ -296,7 +296,7 @@ public static partial class DungeonManager
         yield return null;
 
         int map = HSave.LoadInt(MainStart.LastEnterMapKey, MapScenes.MainMapId, SaveType.eGameInfo);
-        if (map != MapScenes.MainMapId && MapManager.WhyNotLoadable(map) is { } why)
+        if (map != MapScenes.MainMapId && MapManager.WhyNotMainMap(map) is { } why)
         {
             if (map != 0) DbgManager.LogWarning($"Returning to map {MapScenes.MainMapId}: {why}");
             map = MapScenes.MainMapId;
