@@ -22,6 +22,7 @@ public static class Program
         ("items", ItemArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
+        ("dungeon", DungeonArt.Generate),
         ("ui", UiArt.Generate),
         ("logo", LogoArt.Generate),
     };

@@ -72,7 +72,7 @@ public static partial class DungeonManager
     public static SpawnerMapData? currentMapData { get => s.currentMapData; set => s.currentMapData = value; }
 
     /// <summary>The current stage is running: its clear and defeat are still to be decided.</summary>
-    public static bool stated => s.stated;
+    public static bool stated { get => s.stated; set => s.stated = value; }
 
     public static void Init()
     {
