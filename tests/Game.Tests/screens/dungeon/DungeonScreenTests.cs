@@ -155,6 +155,9 @@ public sealed class DungeonScreenTests : EconomyTest
             .Select((m, i) => m.ActiveSelf && (i == 0 || markers[0])));
         Assert.Equal(icons, result.iconList.Count);
         Assert.All(result.iconList, icon => Assert.Same(result.ItemIconParent, icon.Transform.Parent));
+        // Pooled icons keep their look: the count sits at the lower right in its own size.
+        Assert.All(result.iconList, icon => Assert.Equal((Engine.Text.TextAnchor.LowerRight, UI_DungeonResultTemplate.IconSize * 0.26f),
+            (icon.GetComponent<GainIcon>()!.count!.Alignment, icon.GetComponent<GainIcon>()!.count!.FontSize)));
         if (gains.StartsWith("wood", StringComparison.Ordinal))
             Assert.Equal(new[] { "3", "2", "12", "" }, result.iconList.Select(i => i.GetComponent<GainIcon>()!.count!.Text));
 

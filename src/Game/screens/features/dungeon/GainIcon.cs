@@ -37,8 +37,17 @@ public sealed class GainIcon : Behaviour
         icon.Enabled = picture is not null;
     }
 
+    /// <summary>
+    /// The code template of an icon of <paramref name="size"/>, for the icon pools. Pools build from the
+    /// template rather than clone a live icon, since a clone keeps only public fields and a label or image
+    /// would lose its look.
+    /// </summary>
+    public static Template TemplateOf(float size) =>
+        Assets.RegisterTemplate("UI/GainIcon/GainIcon_" + size.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            () => Build(null, "GainIcon", size).SceneObject);
+
     /// <summary>An icon from the pool of <paramref name="template"/>, placed under <paramref name="parent"/> and kept in <paramref name="taken"/>.</summary>
-    public static GainIcon? Take(SceneObject? template, Transform? parent, List<SceneObject> taken)
+    public static GainIcon? Take(Template? template, Transform? parent, List<SceneObject> taken)
     {
         if (parent is null || HObjectPool.GetPrefab_Template(template) is not { } obj) return null;
         obj.Transform.SetParent(parent, false);
@@ -50,17 +59,19 @@ public sealed class GainIcon : Behaviour
     }
 
     /// <summary>Hands every taken icon back to the pool of <paramref name="template"/>.</summary>
-    public static void Recycle(SceneObject? template, List<SceneObject> taken)
+    public static void Recycle(Template? template, List<SceneObject> taken)
     {
         if (template is not null)
             foreach (var icon in taken) HObjectPool.PusPrefab(template, icon);
         taken.Clear();
     }
 
-    /// <summary>An icon of <paramref name="size"/> under <paramref name="parent"/>, empty until it is set.</summary>
-    public static GainIcon Build(Transform parent, string name, float size)
+    /// <summary>An icon of <paramref name="size"/> under <paramref name="parent"/> (or on its own), empty until it is set.</summary>
+    public static GainIcon Build(Transform? parent, string name, float size)
     {
-        var rect = UiKit.Rect(name, parent, UiKit.Centre, Vector2.Zero, new Vector2(size, size));
+        var rect = parent is null
+            ? UiKit.Place((RectTransform)new SceneObject(name, typeof(RectTransform)) { Layer = Layers.UI }.Transform, UiKit.Centre, Vector2.Zero, new Vector2(size, size))
+            : UiKit.Rect(name, parent, UiKit.Centre, Vector2.Zero, new Vector2(size, size));
         var gain = rect.SceneObject.AddComponent<GainIcon>();
         gain.frame = UiKit.Fill(rect, Color.White);
         gain.frame.Type = ImageType.Sliced;

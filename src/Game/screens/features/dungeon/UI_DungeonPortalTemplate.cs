@@ -38,9 +38,7 @@ public static class UI_DungeonPortalTemplate
         (view.enterButton, _) = ReviveParts.Button("EnterButton", buttons, UiKit.Centre, Vector2.Zero, new Vector2(440, 140), "button_green", "进入", 56);
         view.normalButtonObject = buttons.SceneObject;
 
-        var prefab = GainIcon.Build(root.Transform, "ItemIconPrefab", RewardIconSize);
-        prefab.SceneObject.SetActive(false);
-        view.ItemIconPrefab = prefab.SceneObject;
+        view.ItemIconPrefab = GainIcon.TemplateOf(RewardIconSize);
         root.SetActive(true);
         return root;
     }

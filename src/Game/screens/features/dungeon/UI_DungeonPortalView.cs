@@ -30,7 +30,7 @@ public sealed class UI_DungeonPortalView : ViewBase
     public Button? enterButton;
     public Button? backButton;
     public Button? maskButton;
-    public SceneObject? ItemIconPrefab;
+    public Template? ItemIconPrefab;
     public Transform? ItemIconParent;
     public List<SceneObject> iconList = new();
 

@@ -47,9 +47,7 @@ public static class UI_DungeonResultTemplate
         view.ItemIconParent = grid;
         view.nullState = UiKit.Caption(gains, "nullState", NothingGained, 42, new Vector2(0, -40), new Vector2(700, 120)).SceneObject;
 
-        var prefab = GainIcon.Build(root.Transform, "ItemIconPrefab", IconSize);
-        prefab.SceneObject.SetActive(false);
-        view.ItemIconPrefab = prefab.SceneObject;
+        view.ItemIconPrefab = GainIcon.TemplateOf(IconSize);
 
         (view.CloseButton, _) = ReviveParts.Button("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(440, 140),
             "button_green", CloseCaption, 52);

@@ -25,7 +25,7 @@ public sealed class UI_DungeonResultView : ViewBase
     public SceneObject? ResTypeObj_3;
     public SceneObject? nullState;
     public Transform? ItemIconParent;
-    public SceneObject? ItemIconPrefab;
+    public Template? ItemIconPrefab;
     public List<SceneObject> iconList = new();
 
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
