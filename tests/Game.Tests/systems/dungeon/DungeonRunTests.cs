@@ -52,6 +52,28 @@ public sealed class DungeonRunTests : GameTest
     }
 
     [Fact]
+    public void A_party_wiped_out_in_a_stage_ends_the_run_as_a_defeat_frozen_until_the_result_closes()
+    {
+        PrepareSave();
+        BootToMainMap();
+        EnterDungeonOneFromTheGate();
+        Assert.True(Host.StepUntil(() => DungeonManager.stated && MapManager.setUpDone, 600), "stage 1 never started");
+
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.OnDead();
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_DungeonResultManager.ViewName), 10));
+        var result = UI_DungeonResultManager.Instance!.View!;
+        Assert.True(result.FaildObj!.ActiveSelf && !result.WinObJ!.ActiveSelf);
+        Assert.False(DungeonManager.stated);
+        Host.Step(60);
+        Assert.True(H_HeroManager.locked);
+        Assert.Equal(101, MapManager.currentID);
+
+        Host.Tap((RectTransform)result.CloseButton!.Transform);
+        Assert.True(Host.StepUntil(() => MapManager.currentID == 1 && !DungeonManager.inDungeon && !H_HeroManager.locked, 600), "the party never came back free");
+        Assert.All(H_HeroManager.allInGameHeroInstance.Values, hero => Assert.False(hero.isDead));
+    }
+
+    [Fact]
     public void A_return_whose_map_load_outlasts_two_seconds_frees_the_party_only_once_the_main_map_is_set_up()
     {
         PrepareSave();

@@ -47,7 +47,7 @@ public sealed class GainIcon : Behaviour
             () => Build(null, "GainIcon", size).SceneObject);
 
     /// <summary>An icon from the pool of <paramref name="template"/>, placed under <paramref name="parent"/> and kept in <paramref name="taken"/>.</summary>
-    public static GainIcon? Take(Template? template, Transform? parent, List<SceneObject> taken)
+    public static GainIcon? Take(EngineObject? template, Transform? parent, List<SceneObject> taken)
     {
         if (parent is null || HObjectPool.GetPrefab_Template(template) is not { } obj) return null;
         obj.Transform.SetParent(parent, false);
@@ -59,7 +59,7 @@ public sealed class GainIcon : Behaviour
     }
 
     /// <summary>Hands every taken icon back to the pool of <paramref name="template"/>.</summary>
-    public static void Recycle(Template? template, List<SceneObject> taken)
+    public static void Recycle(EngineObject? template, List<SceneObject> taken)
     {
         if (template is not null)
             foreach (var icon in taken) HObjectPool.PusPrefab(template, icon);
