@@ -134,6 +134,7 @@ public static class MapManager
         H_ResUnitManager.Recyle();
         GridManager.Clear();
         CameraGridManager.Clear();
+        IsoAreaManager.ForgetMapAreas();
     }
 
     /// <summary>The nearest navigable point within 1 unit, or the point unchanged when there is none.</summary>

@@ -20,6 +20,9 @@ public sealed class DungeonRunTests : GameTest
         var player = PlayerManager.Instance;
         int coinsBefore = player.coin;
 
+        int safeAreaCrossings = 0;
+        GridManager.OnEnterSafeArea += () => safeAreaCrossings++;
+        GridManager.OnExitSafeArea += () => safeAreaCrossings++;
         EnterDungeonOneFromTheGate();
         Assert.Equal(0, InventoryManager.GetItemCount(PassItem));
         Assert.Equal(1, InstantQuestManager.GetQuestInfo(7)!.count);
@@ -27,6 +30,7 @@ public sealed class DungeonRunTests : GameTest
         Assert.True(Host.StepUntil(() => DungeonManager.inDungeon && MapManager.currentID == 101 && MapManager.setUpDone, 600), "stage 1 never started");
         Assert.True(UIHelper.IsShow(UI_DungeonManager.ViewName) && !UIHelper.IsShow(UI_TopTabManager.ViewName));
         Assert.Equal("1F", UI_DungeonManager.Instance!.View!.levelName!.Text);
+        Assert.Equal(0, safeAreaCrossings);
         Assert.False(H_HeroManager.locked);
 
         Assert.True(Host.StepUntil(() => MapManager.currentID == 102 && MapManager.setUpDone && !H_HeroManager.locked, 30 * 240), "stage 1 was never cleared");
