@@ -190,7 +190,7 @@ public static partial class DungeonManager
     private static void InitMapItem()
     {
         if (s.currentIndex == 0) s.tally.Clear();
-        s.dropItems.Clear();
+        RecycleLeftCoins();
         s.stated = true;
         s.currentMapData = SpawnerMapData.instance;
     }
@@ -318,6 +318,7 @@ public static partial class DungeonManager
         UIHelper.HideView(DungeonView, false);
         if (UIHelper.IsShow(UI_FadeT2Manager.ViewName)) UIHelper.HideView(UI_FadeT2Manager.ViewName, false);
         H_HeroManager.Lock(true);
+        RecycleLeftCoins();
         s.inDungeon = false;
         s.stated = false;
         if (s.watching)
@@ -326,6 +327,17 @@ public static partial class DungeonManager
             GameTools.toolsUpdate -= UpdateDungeon;
         }
         s.mainMapLoaded = true;
+    }
+
+    /// <summary>
+    /// Puts back in the pool the coins no flight gathered (a run given up or lost): they are pool objects that
+    /// outlive the stage's scene and would otherwise lie on the next map.
+    /// </summary>
+    private static void RecycleLeftCoins()
+    {
+        foreach (var coin in s.dropItems)
+            if (coin.IsAlive()) DroppedItemManager.Recycle(coin);
+        s.dropItems.Clear();
     }
 
     /// <summary>The heroes in play, in the party's order, copied so that the teleport steps may wait between them.</summary>

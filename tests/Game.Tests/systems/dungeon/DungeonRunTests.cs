@@ -63,6 +63,7 @@ public sealed class DungeonRunTests : GameTest
         EnterDungeonOneFromTheGate();
         Assert.True(Host.StepUntil(() => DungeonManager.stated && MapManager.setUpDone, 600), "stage 1 never started");
 
+        Assert.True(Host.StepUntil(() => DungeonManager.dropItems.Count > 0, 900), "no coin ever dropped");
         foreach (var hero in H_HeroManager.allInGameHeroInstance.Values) hero.OnDead();
         Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_DungeonResultManager.ViewName), 10));
         var result = UI_DungeonResultManager.Instance!.View!;
@@ -75,6 +76,10 @@ public sealed class DungeonRunTests : GameTest
         Host.Tap((RectTransform)result.CloseButton!.Transform);
         Assert.True(Host.StepUntil(() => MapManager.currentID == 1 && !DungeonManager.inDungeon && !H_HeroManager.locked, 600), "the party never came back free");
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, hero => Assert.False(hero.isDead));
+        // The coins of the lost stage, never gathered, do not lie on map 1.
+        Host.Step(150);
+        Assert.Empty(DungeonManager.dropItems);
+        Assert.DoesNotContain(SceneObject.FindAllOfType<DropResInstance>(), pickup => pickup.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
