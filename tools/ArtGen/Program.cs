@@ -20,10 +20,13 @@ public static class Program
         ("effects", EffectArt.Generate),
         ("icons", IconArt.Generate),
         ("items", ItemArt.Generate),
+        ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("dungeon", DungeonArt.Generate),
         ("ui", UiArt.Generate),
+        ("hud", HudArt.Generate),
+        ("pub", PubArt.Generate),
         ("logo", LogoArt.Generate),
     };
 

@@ -13,7 +13,9 @@ public static class SampleCatalog
         [FeedbackSample.Name] = FeedbackSample.Start,
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
+        [TutorialSample.Name] = TutorialSample.Start,
         [BusiestMapSample.Name] = BusiestMapSample.Start,
+        [ItemsSample.Name] = ItemsSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;
