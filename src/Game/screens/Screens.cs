@@ -35,7 +35,12 @@ public static class Screens
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
-        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
+        // Daily tasks and their rewards: quests, treasure boxes, the top-up, the production sites and the teleports.
+        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, UI_TreasureBoxTemplate.Build),
+        Row<UI_GetResPopupManager, UI_GetResPopupView>(UI_GetResPopupManager.ViewName, UI_GetResPopupManager.Layer, UI_GetResPopupTemplate.Build),
+        Row<UI_GatheringPopupManager, UI_GatheringPopupView>(UI_GatheringPopupManager.ViewName, UI_GatheringPopupManager.Layer, UI_GatheringPopupTemplate.Build),
+        Row<UI_InstantQuestPopupManager, UI_InstantQuestPopupView>(UI_InstantQuestPopupManager.ViewName, UIManager.DefaultViewLayer, UI_InstantQuestPopupTemplate.Build),
+        Row<UI_TeleportPopupManager, UI_TeleportPopupView>(UI_TeleportPopupManager.ViewName, UI_TeleportPopupManager.Layer, UI_TeleportPopupTemplate.Build),
     };
 
     private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);
