@@ -7,6 +7,8 @@ namespace Game.Tests.Screens.Quests;
 /// <summary>The play screens' test set-up for the task popups, with a button press that waits out its cool-down and table rows.</summary>
 public abstract class PopupTest : HudTest
 {
+    protected PopupTest(bool startUi = true) : base(startUi) { }
+
     /// <summary>A tap, then the button's half-second cool-down, as a player pressing twice a second.</summary>
     protected void Press(Button? button)
     {
