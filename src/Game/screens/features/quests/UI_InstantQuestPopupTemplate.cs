@@ -13,6 +13,7 @@ public static class UI_InstantQuestPopupTemplate
     private static readonly Vector2 CellSize = new(860, 160);
     private const float BarWidth = 700f;
     private const int Boxes = InstantQuestManager.BoxCount;
+    public const string CellPath = "UI/UI_InstantQuestPopup/QuestCell";
 
     private static InstantQuestRewardInfos Box(params (InstantQuestRewardType Type, int Count)[] lines) =>
         new(Array.ConvertAll(lines, line => new InstantQuestRewardInfo(line.Type, line.Count)));
@@ -38,7 +39,7 @@ public static class UI_InstantQuestPopupTemplate
         view.weekRewardConfig = WeekRewards();
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var card = UiKit.Rect("Card", root.Transform, Centre, new Vector2(0, -30), new Vector2(960, 1640));
+        var card = UiKit.Rect("Card", root.Transform, Centre, new Vector2(0, -90), new Vector2(960, 1500));
         ReviveParts.Sliced(card, "panel", hits: true);
         var ribbon = UiKit.Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(640, 140));
         ReviveParts.Sliced(ribbon, "title_ribbon");
@@ -50,7 +51,7 @@ public static class UI_InstantQuestPopupTemplate
         (view.weekButtonSelectImage, view.weekButtonUnSelectImage) = Tab(card, "WeekButton", "每周任务", 210, view.OnWeekButtonClick);
         ScoreBar(card, view);
         view.rootObj = QuestList(card);
-        view.cellTemplate = CellTemplate(root);
+        view.cellTemplate = Assets.RegisterTemplate(CellPath, BuildCell);
 
         var complete = UiKit.Rect("Complete", card, Centre, new Vector2(0, 300), new Vector2(600, 120));
         PopupParts.Skin(UiKit.Fill(complete, Color.White), "altas/ui#tip");
@@ -116,7 +117,7 @@ public static class UI_InstantQuestPopupTemplate
 
     private static SceneObject QuestList(RectTransform card)
     {
-        var frame = UiKit.Rect("List", card, Centre, new Vector2(0, -290), new Vector2(900, 1000));
+        var frame = UiKit.Rect("List", card, Centre, new Vector2(0, -235), new Vector2(900, 880));
         PopupParts.Skin(UiKit.Fill(frame, Color.White, hits: true), "altas/ui#panel_inner");
         var viewport = UiKit.Rect("Viewport", frame).Stretch();
         viewport.OffsetMin = new Vector2(10, 12);
@@ -141,12 +142,13 @@ public static class UI_InstantQuestPopupTemplate
         return content.SceneObject;
     }
 
-    /// <summary>The hidden quest cell every shown cell is copied from.</summary>
-    private static SceneObject CellTemplate(SceneObject root)
+    /// <summary>One quest cell: its score, description, progress bar and the claim, in-progress and claimed faces.</summary>
+    private static SceneObject BuildCell()
     {
-        var rect = UiKit.Rect("QuestCell", root.Transform, Centre, new Vector2(0, 2000), CellSize);
-        rect.SceneObject.SetActive(false);
-        var cell = rect.SceneObject.AddComponent<UI_InstantQuestCell>();
+        var obj = new SceneObject("QuestCell", typeof(RectTransform)) { Layer = Layers.UI };
+        obj.SetActive(false);
+        var rect = UiKit.Place((RectTransform)obj.Transform, Centre, Vector2.Zero, CellSize);
+        var cell = obj.AddComponent<UI_InstantQuestCell>();
         PopupParts.Skin(UiKit.Fill(rect, Color.White), "altas/ui#panel_parchment");
 
         var score = UiKit.Rect("Score", rect, new Vector2(0f, 0.5f), new Vector2(85, 0), new Vector2(120, 120));
@@ -173,6 +175,7 @@ public static class UI_InstantQuestPopupTemplate
         UiKit.Icon(UiKit.Rect("Check", done, Centre, new Vector2(-55, 0), new Vector2(90, 90)), "altas/tasks#check");
         UiKit.Text(UiKit.Rect("Text", done, Centre, new Vector2(40, 0), new Vector2(130, 80)), "已领", 40, TextAnchor.MiddleCenter, brown);
         cell.completeObj = done.SceneObject;
-        return rect.SceneObject;
+        obj.SetActive(true);
+        return obj;
     }
 }

@@ -15,7 +15,8 @@ public sealed class UI_InstantQuestPopupView : ViewBase
     public const int PointsPerBox = 20;
     public const float FullBar = 100f;
 
-    public SceneObject? cellTemplate;
+    /// <summary>The template every quest cell is made from.</summary>
+    public EngineObject? cellTemplate;
     public SceneObject? completeObj;
     public SceneObject? rootObj;
     public List<ImageSpriteSwitch> boxImages = new();

@@ -12,6 +12,7 @@ public static class UI_TeleportPopupTemplate
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Vector2 CellSize = new(840, UI_TeleportPopupView.CellPitch - UI_TeleportPopupView.CellGap);
     private static readonly Color Brown = new(0.35f, 0.2f, 0.1f, 1f);
+    public const string CellPath = "UI/UI_TeleportPopup/TeleportCell";
 
     public static SceneObject Build()
     {
@@ -38,17 +39,18 @@ public static class UI_TeleportPopupTemplate
         scroll.Viewport = viewport;
         scroll.Horizontal = false;
         view.cellRoot = content;
-        view.cellPrefab = CellTemplate(root);
+        view.cellPrefab = Assets.RegisterTemplate(CellPath, BuildCell);
         root.SetActive(true);
         return root;
     }
 
-    /// <summary>The hidden destination cell every shown cell is pooled from; its top edge sits at its place in the list.</summary>
-    private static SceneObject CellTemplate(SceneObject root)
+    /// <summary>One destination cell, its top edge at its place in the list.</summary>
+    private static SceneObject BuildCell()
     {
-        var rect = UiKit.Rect("TeleportCell", root.Transform, new Vector2(0.5f, 1f), Vector2.Zero, CellSize, new Vector2(0.5f, 1f));
-        rect.SceneObject.SetActive(false);
-        var cell = rect.SceneObject.AddComponent<UI_TeleportPopupCell>();
+        var obj = new SceneObject("TeleportCell", typeof(RectTransform)) { Layer = Layers.UI };
+        obj.SetActive(false);
+        var rect = UiKit.Place((RectTransform)obj.Transform, new Vector2(0.5f, 1f), Vector2.Zero, CellSize, new Vector2(0.5f, 1f));
+        var cell = obj.AddComponent<UI_TeleportPopupCell>();
         var (button, _) = UiKit.Button<CDButton>(rect, "Button", Centre, Vector2.Zero, CellSize, Color.White, null, 0);
         PopupParts.Skin((Image)button.TargetGraphic!, "altas/ui#panel_parchment");
         cell.button = button;
@@ -74,6 +76,7 @@ public static class UI_TeleportPopupTemplate
         UiKit.Icon(UiKit.Rect("Lock", shade, new Vector2(1f, 0.5f), new Vector2(-150, 10), new Vector2(96, 96)), "altas/ui#lock");
         UiKit.Text(UiKit.Rect("Text", shade, new Vector2(1f, 0.5f), new Vector2(-150, -70), new Vector2(240, 56)), "未解锁", 38);
         cell.lockedObjcet = shade.SceneObject;
-        return rect.SceneObject;
+        obj.SetActive(true);
+        return obj;
     }
 }

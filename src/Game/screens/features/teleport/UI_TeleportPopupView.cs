@@ -14,7 +14,8 @@ public sealed class UI_TeleportPopupView : ViewBase
     public const float CellPitch = 310f;
     public const float CellGap = 30f;
 
-    public SceneObject? cellPrefab;
+    /// <summary>The template the destination cells are pooled from.</summary>
+    public EngineObject? cellPrefab;
     public RectTransform? cellRoot;
     public Button? closeButton;
     public readonly Dictionary<int, UI_TeleportPopupCell> cache = new();
