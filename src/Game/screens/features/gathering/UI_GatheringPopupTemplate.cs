@@ -128,7 +128,7 @@ public static class UI_GatheringPopupTemplate
         view.levelUpButton = button;
         ((RectTransform)caption.Transform).AnchoredPosition = new Vector2(0, 35);
         view.resIcon = UiKit.Icon(UiKit.Rect("ResIcon", button.Transform, Centre, new Vector2(-70, -45), new Vector2(70, 70)), "altas/itemicon#res_1");
-        view.levelUpButtonResCountText = UiKit.Text(UiKit.Rect("Price", button.Transform, Centre, new Vector2(50, -45), new Vector2(200, 70)), "0", 46,
+        view.levelUpButtonResCountText = UiKit.Text(UiKit.Rect("Price", button.Transform, Centre, new Vector2(85, -45), new Vector2(200, 70)), "0", 46,
             TextAnchor.MiddleLeft);
 
         var disable = UiKit.Rect("DisableButton", card, Centre, new Vector2(0, -470), new Vector2(420, 160));
