@@ -117,4 +117,18 @@ public sealed class TopUpScreenTests : PopupTest
         Assert.True(Shown(View.freeGetBtn));
         Assert.Equal((0, 0, 0), (GetResCounters.Steps(ResType.eCoin), GetResCounters.Presses(ResType.eCoin), GetResCounters.Steps(ResType.eDiamond)));
     }
+
+    [Fact]
+    public void A_resource_without_a_ladder_shows_the_sold_out_face_and_pays_nothing()
+    {
+        Show(UI_GetResPopupManager.ViewName, (int)ResType.eMeat);
+        Assert.True(Shown(View.nullBtn));
+        Assert.False(Shown(View.freeGetBtn));
+        Assert.False(Shown(View.adGetBtn));
+        Assert.Equal(UI_GetResPopupView.SoldOutTip, View.tipsText!.Text);
+        Assert.True(HasLog(Engine.LogLevel.Warning, "no top-up steps for resource 0"));
+        View.OnFreeGetBtnClick();
+        View.OnADGetBtnClick();
+        Assert.Equal(0, PlayerManager.Instance.GetResCount(ResType.eMeat));
+    }
 }

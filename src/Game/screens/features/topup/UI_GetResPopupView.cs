@@ -65,11 +65,11 @@ public sealed class UI_GetResPopupView : ViewBase
         nullBtn?.SceneObject.SetActive(soldOut);
         adGetBtn?.SceneObject.SetActive(!soldOut && step!.adCount != 0);
         freeGetBtn?.SceneObject.SetActive(!soldOut && step!.adCount == 0);
+        if (tipsText is not null) tipsText.Text = soldOut ? SoldOutTip : FreeTip;
         if (step is null) return;
         if (numText is not null) numText.Text = "x" + step.resCount.ToString(CultureInfo.InvariantCulture);
         if (btnText is not null)
             btnText.Text = string.Format(CultureInfo.InvariantCulture, getResADCount < step.adCount ? ShortFormat : ReachedFormat, getResADCount, step.adCount);
-        if (tipsText is not null) tipsText.Text = soldOut ? SoldOutTip : FreeTip;
     }
 
     private IReadOnlyList<AdAndResInfo> LadderOf(ResType type)
