@@ -74,16 +74,18 @@ public sealed class SiteScreenTests : PopupTest
     }
 
     [Fact]
-    public void The_preview_shows_the_opened_site_at_work()
+    public void The_preview_stands_in_the_screen_and_shows_the_opened_site_at_work()
     {
         CoinSiteAt(1);
         OpenCoinSite();
-        var models = View.previewModels;
-        Assert.True(models[(int)GatherUIType.Gold]!.ActiveInHierarchy);
-        Assert.False(models[(int)GatherUIType.Tree]!.ActiveSelf);
-        Assert.False(models[(int)GatherUIType.Mine]!.ActiveSelf);
+        var preview = UI_WorldUIRenderController.Instance!;
+        Assert.Same(View.previewNode, preview.Transform.Parent);
+        Assert.True(preview.buildGold!.ActiveInHierarchy);
+        Assert.False(preview.buildTree!.ActiveSelf);
+        Assert.False(preview.buildMine!.ActiveSelf);
+        Assert.False(preview.buildHero!.ActiveSelf);
         Host.Step(2);
-        var animator = models[(int)GatherUIType.Gold]!.GetComponent<Animator>()!;
+        var animator = preview.buildGold.GetComponent<Animator>()!;
         Assert.True(animator.GetBool(UI_GatheringShowPlayAnimation.ActionParameter));
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Action"));
     }

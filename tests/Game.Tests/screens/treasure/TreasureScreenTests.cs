@@ -100,8 +100,8 @@ public sealed class TreasureScreenTests : AdvertTest
         Assert.Equal(new[] { true, false }, View.resFrame.Select(f => f.ActiveInHierarchy).ToArray());
         Assert.Equal(new[] { false, true }, View.itemFrame.Select(f => f.ActiveInHierarchy).ToArray());
         Assert.Equal("铁剑", View.adItemNameText!.Text);
-        Assert.Equal("equip_7201", View.adItemIcon!.icon!.Sprite!.Name);
-        Assert.Equal("slot_2", View.adItemIcon.frame!.Sprite!.Name);
+        Assert.Equal("equip_7201", View.adItemIcon!.iconImage!.OverrideSprite!.Name);
+        Assert.Equal((int)QualityType.ePurple + 1, View.adItemIcon.bgSwitch!.index);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
 using Engine.Text;
 using Engine.UI;
 
@@ -13,13 +12,11 @@ public static class UI_GatheringPopupTemplate
 {
     private static readonly Vector2 Centre = UiKit.Centre;
     private static readonly Color Dim = new(0.75f, 0.72f, 0.66f, 1f);
-    private const float BobSeconds = 1.2f;
+    /// <summary>The shared preview draws a site at world size; this brings one to about 400 units across.</summary>
+    private const float PreviewScale = 0.3f;
 
-    /// <summary>The site pictures and their resources, by site kind (index 0 is no site).</summary>
-    private static readonly (string Building, string Resource)[] s_sites =
-    {
-        (string.Empty, string.Empty), ("CoinSite", "res_3"), ("WoodSite", "res_1"), ("OreSite", "res_2"),
-    };
+    /// <summary>The resource pictures of the site badge, by site kind (index 0 is no site).</summary>
+    private static readonly string[] s_siteResources = { string.Empty, "res_3", "res_1", "res_2" };
 
     public static SceneObject Build()
     {
@@ -36,7 +33,7 @@ public static class UI_GatheringPopupTemplate
         view.characterSpriteSwitch = Badge(ribbon);
         view.closeButton = PopupParts.CloseButton(card);
 
-        view.previewModels = Preview(card);
+        view.previewNode = Preview(card);
         LevelRow(card, view);
         view.resCountLevel = ChangeRow(card, "Production", "产量", -30);
         view.maxCountLevel = ChangeRow(card, "Capacity", "容量", -140);
@@ -53,50 +50,21 @@ public static class UI_GatheringPopupTemplate
         var badge = rect.SceneObject.AddComponent<ImageSpriteSwitch>();
         badge.image = image;
         var entries = new List<ImageSprite_Simple>();
-        for (int i = 1; i < s_sites.Length; i++)
-            entries.Add(new ImageSprite_Simple { index = i, sprite = Assets.LoadSprite("altas/itemicon#" + s_sites[i].Resource) });
+        for (int i = 1; i < s_siteResources.Length; i++)
+            entries.Add(new ImageSprite_Simple { index = i, sprite = Assets.LoadSprite("altas/itemicon#" + s_siteResources[i]) });
         badge.switchImage = entries.ToArray();
         return badge;
     }
 
-    /// <summary>One picture per site, each with an animator whose "Action" state bobs the site and floats its resource up.</summary>
-    private static SceneObject?[] Preview(RectTransform card)
+    /// <summary>The preview's frame and the node the shared preview object stands under, scaled so a site fits the frame.</summary>
+    private static Transform Preview(RectTransform card)
     {
         var frame = UiKit.Rect("Preview", card, Centre, new Vector2(0, 390), new Vector2(780, 440));
         PopupParts.Skin(UiKit.Fill(frame, Color.White), "altas/ui#panel_inner");
         UiKit.Icon(UiKit.Rect("Glow", frame, Centre, new Vector2(0, -10), new Vector2(520, 420)), "altas/tasks#glow");
-        var models = new SceneObject?[s_sites.Length];
-        for (int i = 1; i < s_sites.Length; i++)
-        {
-            var model = UiKit.Rect(s_sites[i].Building, frame, Centre, Vector2.Zero, new Vector2(780, 440));
-            var body = UiKit.Rect("Body", model, Centre, new Vector2(0, -10), new Vector2(420, 380));
-            UiKit.Icon(body, "Sprite/World/Buildings#" + s_sites[i].Building);
-            var product = UiKit.Rect("Product", model, Centre, new Vector2(150, 60), new Vector2(90, 90));
-            UiKit.Icon(product, "altas/itemicon#" + s_sites[i].Resource).Color = new Color(1f, 1f, 1f, 0f);
-            var animator = model.SceneObject.AddComponent<Animator>();
-            animator.Controller = WorkController(s_sites[i].Building);
-            model.SceneObject.AddComponent<UI_GatheringShowPlayAnimation>();
-            model.SceneObject.SetActive(false);
-            models[i] = model.SceneObject;
-        }
-        return models;
-    }
-
-    private static AnimatorController WorkController(string name)
-    {
-        var controller = new AnimatorController("Gathering" + name);
-        controller.AddParameter(UI_GatheringShowPlayAnimation.ActionParameter, AnimatorParameterType.Bool);
-        var idle = controller.AddState("Idle");
-        var work = new AnimationClip("Action", isLooping: true);
-        var half = BobSeconds / 2f;
-        work.AddCurve(new TrackTarget("Body", "AnchoredPosition.Y", typeof(RectTransform)),
-            new AnimationCurve(new Keyframe(0f, -10f), new Keyframe(half, 2f), new Keyframe(BobSeconds, -10f)));
-        work.AddCurve(new TrackTarget("Product", "AnchoredPosition.Y", typeof(RectTransform)), AnimationCurve.Linear(0f, 40f, BobSeconds, 150f));
-        work.AddCurve(new TrackTarget("Product", "Color.A", typeof(Image)),
-            new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(half * 0.5f, 1f), new Keyframe(BobSeconds, 0f)));
-        var action = controller.AddState("Action", work);
-        idle.AddTransition(action).When(UI_GatheringShowPlayAnimation.ActionParameter, ConditionMode.If);
-        return controller;
+        var node = UiKit.Rect("PreviewNode", frame, Centre, new Vector2(0, -90), Vector2.Zero);
+        node.LocalScale = new Vector3(PreviewScale, PreviewScale, 1f);
+        return node;
     }
 
     private static void LevelRow(RectTransform card, UI_GatheringPopupView view)

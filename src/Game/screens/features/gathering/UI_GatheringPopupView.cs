@@ -29,8 +29,8 @@ public sealed class UI_GatheringPopupView : ViewBase
     public SceneObject? enableButton;
     public SceneObject? disableButton;
     public Button? closeButton;
-    /// <summary>The site models of the preview, by <see cref="GatherUIType"/>; the shown one plays its working animation.</summary>
-    public SceneObject?[] previewModels = Array.Empty<SceneObject?>();
+    /// <summary>Where the preview object stands while the screen shows it.</summary>
+    public Transform? previewNode;
     public int level;
     public ResSiteSetting? setting;
     public GatherUIType gatherUIType;
@@ -52,7 +52,7 @@ public sealed class UI_GatheringPopupView : ViewBase
     public void InitView(GatherUIType type)
     {
         gatherUIType = type;
-        ShowPreview((int)type);
+        ShowPreview(type);
         (string? title, setting, level) = type switch
         {
             GatherUIType.Mine => ("矿山", ResSiteManager.oreSetting, ResSiteManager.oreSiteLevel),
@@ -118,9 +118,11 @@ public sealed class UI_GatheringPopupView : ViewBase
 
     private static bool CanPay(ResSiteSettingItem row) => PlayerManager.Instance.GetCount_ItemAndRes(row.unlockResType) >= row.unlockResCount;
 
-    private void ShowPreview(int index)
+    /// <summary>The shared preview object under this screen, showing the model of the same number as the site kind.</summary>
+    private void ShowPreview(GatherUIType type)
     {
-        for (int i = 0; i < previewModels.Length; i++)
-            if (previewModels[i].IsAlive()) previewModels[i]!.SetActive(i == index);
+        if (UI_WorldUIRenderController.Instance is not { } preview) return;
+        if (previewNode is not null) preview.ShowUnder(previewNode);
+        preview.ChangeRenderTarget((WorldUIRenderType)(int)type);
     }
 }

@@ -59,7 +59,7 @@ public static class UI_TreasureBoxTemplate
     }
 
     /// <summary>One side of the offer: its heading, a resource display and an item display in the same place.</summary>
-    private static (Label Res, RewardIcon Icon, Label Name) Column(UI_TreasureBoxView view, RectTransform parent, string name, string heading,
+    private static (Label Res, UI_ItemIcon Icon, Label Name) Column(UI_TreasureBoxView view, RectTransform parent, string name, string heading,
         float x, TextSpriteSheet sheet)
     {
         var column = UiKit.Rect(name, parent, Centre, new Vector2(x, -20), ColumnSize);
@@ -73,12 +73,7 @@ public static class UI_TreasureBoxTemplate
         view.resFrame.Add(res.SceneObject);
 
         var item = UiKit.Rect("ItemFrame", column, Centre, new Vector2(0, -30), new Vector2(360, 300));
-        var slot = UiKit.Rect("Icon", item, Centre, new Vector2(0, 40), new Vector2(180, 180));
-        var icon = slot.SceneObject.AddComponent<RewardIcon>();
-        icon.frame = PopupParts.Skin(UiKit.Fill(slot, Color.White), "altas/ui#slot_empty");
-        icon.icon = UiKit.Icon(UiKit.Rect("Picture", slot, Centre, Vector2.Zero, new Vector2(140, 140)), "altas/itemicon#res_3");
-        icon.countText = UiKit.Text(UiKit.Rect("Count", slot, new Vector2(1f, 0f), new Vector2(-12, 24), new Vector2(150, 50), new Vector2(1f, 0.5f)),
-            string.Empty, 36, TextAnchor.MiddleRight);
+        var icon = ItemTemplates.Icon(item, "Icon", Centre, new Vector2(0, 40), 180);
         var itemName = UiKit.Text(UiKit.Rect("Name", item, Centre, new Vector2(0, -105), new Vector2(360, 60)), string.Empty, 38);
         item.SceneObject.SetActive(false);
         view.itemFrame.Add(item.SceneObject);

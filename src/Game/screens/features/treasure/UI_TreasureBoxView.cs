@@ -25,8 +25,8 @@ public sealed class UI_TreasureBoxView : ViewBase
     public List<SceneObject> itemFrame = new();
     public Label? resText;
     public Label? adResText;
-    public RewardIcon? normalItemIcon;
-    public RewardIcon? adItemIcon;
+    public UI_ItemIcon? normalItemIcon;
+    public UI_ItemIcon? adItemIcon;
     public Label? normalNameText;
     public Label? adItemNameText;
     public Label? countText;
@@ -62,7 +62,7 @@ public sealed class UI_TreasureBoxView : ViewBase
         DrawSide(AdvertSide, data.adInventoryMode, data.adID, data.adCount, adResText, adItemIcon, adItemNameText);
     }
 
-    private void DrawSide(int side, int mode, int id, int count, Label? res, RewardIcon? icon, Label? name)
+    private void DrawSide(int side, int mode, int id, int count, Label? res, UI_ItemIcon? icon, Label? name)
     {
         if (side < resFrame.Count) resFrame[side].SetActive(mode == 0);
         if (side < itemFrame.Count) itemFrame[side].SetActive(mode is 1 or 2);
