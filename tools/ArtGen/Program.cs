@@ -24,6 +24,7 @@ public static class Program
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
+        ("hud", HudArt.Generate),
         ("tasks", TaskScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };
