@@ -25,6 +25,7 @@ public static class Program
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
+        ("pub", PubArt.Generate),
         ("tasks", TaskScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };

@@ -38,7 +38,6 @@ public static class Screens
         Row<UI_ProloguePopupManager, UI_ProloguePopupView>(UI_ProloguePopupManager.ViewName, UIManager.DefaultViewLayer, UI_ProloguePopupTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
-        Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
         // The bag, the equipment screens and the two plain screens beside the bag.
         Row<UI_InventoryPopupManager, UI_InventoryPopupView>(UI_InventoryPopupManager.ViewName, 2, UI_InventoryPopupTemplate.Build),
@@ -47,6 +46,9 @@ public static class Screens
         Row<UI_EquipmentPartPopupManager, UI_EquipmentPartPopupView>(UI_EquipmentPartPopupManager.ViewName, 2, UI_EquipmentPartPopupTemplate.Build),
         Row<UI_MailPopupManager, UI_MailPopupView>(UI_MailPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildMail),
         Row<UI_OptionPopupManager, UI_OptionPopupView>(UI_OptionPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildOption),
+        // The Pub: the draw among three heroes and the popup that renews its pool.
+        Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, UI_PubPopupTemplate.Build),
+        Row<UI_PubResetManager, UI_PubResetView>(UI_PubResetManager.ViewName, UIManager.DefaultViewLayer, UI_PubResetTemplate.Build),
         // Daily tasks and their rewards: quests, treasure boxes, the top-up, the production sites and the teleports.
         Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, UI_TreasureBoxTemplate.Build),
         Row<UI_GetResPopupManager, UI_GetResPopupView>(UI_GetResPopupManager.ViewName, UI_GetResPopupManager.Layer, UI_GetResPopupTemplate.Build),
