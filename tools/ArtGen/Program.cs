@@ -24,9 +24,11 @@ public static class Program
         ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
+        ("dungeon", DungeonArt.Generate),
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),
+        ("tasks", TaskScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };
 

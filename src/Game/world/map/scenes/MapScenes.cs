@@ -17,6 +17,7 @@ public static class MapScenes
         MapNavigation.RegisterTemplate(PrologueMapId);
         MapNavigation.RegisterTemplate(MainMapId);
         PrologueScene.RegisterTemplates();
+        DungeonStageScenes.Register();
     }
 
     private static void BuildPrologue()
