@@ -15,6 +15,7 @@ public sealed class TeleportTravelTests : PopupTest
     private void BootMapOne()
     {
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.SaveInt(GuideManager.SaveKey, GuideManager.NoChain, SaveType.eQuestInfo); // past the welcome chain: no dialogue over the town
         HSave.SaveInt("Teleport1", 1, SaveType.eQuestInfo);
         HSave.SaveInt("Teleport2", 1, SaveType.eQuestInfo);
         HSave.Save(SaveType.eQuestInfo);
