@@ -24,6 +24,7 @@ public static class Program
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
         ("logo", LogoArt.Generate),
+        ("camptravel", CampTravelArt.Generate),
     };
 
     public static int Main(string[] args)
