@@ -30,6 +30,8 @@ public static class Screens
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
+        // The world map and the training tree with its info bubble.
+        Row<UI_WorldMapManager, UI_WorldMapView>(UI_WorldMapManager.ViewName, UIManager.DefaultViewLayer, UI_WorldMapTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
