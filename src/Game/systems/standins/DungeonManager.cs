@@ -3,16 +3,23 @@ public static class DungeonManager
 {
     public static bool inDungeon;
 
-    /// <summary>The run's tally of drops by id, and the equipment it found.</summary>
-    public static readonly Dictionary<int, int> GameInRes = new();
-    public static readonly List<int> equipList = new();
+    private sealed class State
+    {
+        public readonly RunTally tally = new();
+    }
+
+    private static State s = new();
+
+    /// <summary>What the run has gained: credited as it is picked up, counted by amount for the result.</summary>
+    public static RunTally Tally => s.tally;
+    public static OrderedDictionary<int, int> GameInRes => s.tally.GameInRes;
+    public static List<int> equipList => s.tally.equipList;
     public static readonly List<DropResInstance> dropItems = new();
 
     static DungeonManager() => Engine.Runtime.Resetting += () =>
     {
         inDungeon = false;
-        GameInRes.Clear();
-        equipList.Clear();
+        s = new State();
         dropItems.Clear();
     };
 
