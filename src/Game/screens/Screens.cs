@@ -32,6 +32,8 @@ public static class Screens
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
         // The world map and the training tree with its info bubble.
         Row<UI_WorldMapManager, UI_WorldMapView>(UI_WorldMapManager.ViewName, UIManager.DefaultViewLayer, UI_WorldMapTemplate.Build),
+        Row<UI_TrainingPopupManager, UI_TrainingPopupView>(UI_TrainingPopupManager.ViewName, UIManager.DefaultViewLayer, UI_TrainingPopupTemplate.Build),
+        Row<UI_UpgradeInfoManager, UI_UpgradeInfoView>(UI_UpgradeInfoManager.ViewName, 4, UI_UpgradeInfoTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
