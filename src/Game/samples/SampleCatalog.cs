@@ -13,6 +13,7 @@ public static class SampleCatalog
         [FeedbackSample.Name] = FeedbackSample.Start,
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
+        [CampTravelSample.Name] = CampTravelSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

@@ -30,7 +30,11 @@ public static class Screens
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
-        // The world map and the training tree with its info bubble.
+        // The bonfire camp, the world map and the training tree with its info bubble.
+        Row<UI_CampManager, UI_CampView>(UI_CampManager.ViewName, UIManager.DefaultViewLayer, UI_CampTemplate.Build),
+        Row<UI_CampPremiumManager, UI_CampPremiumView>(UI_CampPremiumManager.ViewName, UIManager.DefaultViewLayer, UI_CampPremiumTemplate.Build),
+        Row<UI_CampResultManager, UI_CampResultView>(UI_CampResultManager.ViewName, UIManager.DefaultViewLayer, UI_CampResultTemplate.Build),
+        Row<UI_BonfirePopupManager, UI_BonfirePopupView>(UI_BonfirePopupManager.ViewName, UIManager.DefaultViewLayer, UI_BonfirePopupTemplate.Build),
         Row<UI_WorldMapManager, UI_WorldMapView>(UI_WorldMapManager.ViewName, UIManager.DefaultViewLayer, UI_WorldMapTemplate.Build),
         Row<UI_TrainingPopupManager, UI_TrainingPopupView>(UI_TrainingPopupManager.ViewName, UIManager.DefaultViewLayer, UI_TrainingPopupTemplate.Build),
         Row<UI_UpgradeInfoManager, UI_UpgradeInfoView>(UI_UpgradeInfoManager.ViewName, 4, UI_UpgradeInfoTemplate.Build),

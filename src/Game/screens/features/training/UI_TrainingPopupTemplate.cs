@@ -35,14 +35,8 @@ public static class UI_TrainingPopupTemplate
         root.AddComponent<UI_TrainingAnimation>();
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var panel = UiKit.Rect("Panel", root.Transform, UiKit.Centre, new Vector2(0, -10), new Vector2(1000, 1720));
-        ReviveParts.Sliced(panel, "panel", hits: true);
-        var ribbon = UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(560, 130));
-        ReviveParts.Sliced(ribbon, "title_ribbon");
-        UiKit.Text(UiKit.Rect("Text", ribbon, UiKit.Centre, new Vector2(0, 8), new Vector2(540, 90)), Title, 58, TextAnchor.MiddleCenter);
-        var close = UiKit.Rect("CloseButton", panel, Vector2.One, new Vector2(-40, -40), new Vector2(110, 110));
-        view.closeButton = close.SceneObject.AddComponent<CDButton>();
-        view.closeButton.TargetGraphic = UiKit.Icon(close, "altas/ui#button_close");
+        var panel = PopupParts.Panel(root, new Vector2(0, -10), new Vector2(1000, 1720), Title, 560f);
+        view.closeButton = PopupParts.CloseButton(panel);
         var gift = UiKit.Rect("ShowObj", panel, new Vector2(0f, 1f), new Vector2(90, -80), new Vector2(90, 90));
         UiKit.Icon(gift, "altas/itemicon#res_2");
         view.showObj = gift.SceneObject;

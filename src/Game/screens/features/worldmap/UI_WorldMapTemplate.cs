@@ -34,15 +34,8 @@ public static class UI_WorldMapTemplate
         var view = root.GetComponent<UI_WorldMapView>()!;
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var panel = UiKit.Rect("Panel", root.Transform, UiKit.Centre, new Vector2(0, -10), new Vector2(1040, 1720));
-        ReviveParts.Sliced(panel, "panel", hits: true);
-        var ribbon = UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(620, 130));
-        ReviveParts.Sliced(ribbon, "title_ribbon");
-        UiKit.Text(UiKit.Rect("Text", ribbon, UiKit.Centre, new Vector2(0, 8), new Vector2(600, 90)), Title, 58, TextAnchor.MiddleCenter);
-        var close = UiKit.Rect("CloseButton", panel, Vector2.One, new Vector2(-40, -40), new Vector2(110, 110));
-        view.closeButton = close.SceneObject.AddComponent<CDButton>();
-        view.closeButton.TargetGraphic = UiKit.Icon(close, "altas/ui#button_close");
-        view.closeButton.TargetGraphic.RaycastTarget = true;
+        var panel = PopupParts.Panel(root, new Vector2(0, -10), new Vector2(1040, 1720), Title, 620f);
+        view.closeButton = PopupParts.CloseButton(panel);
 
         var frame = UiKit.Rect("Bg", panel, UiKit.Centre, new Vector2(0, -10), new Vector2(960, 1400));
         UiKit.Fill(frame, UiKit.Theme.Night, hits: true);

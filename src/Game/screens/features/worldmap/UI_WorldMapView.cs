@@ -100,6 +100,7 @@ public sealed class UI_WorldMapView : ViewBase
         InstallTeleports();
         InstallPortals();
         InstallQuest();
+        playerTransform?.SetAsLastSibling();
     }
 
     private void InstallTeleports()
