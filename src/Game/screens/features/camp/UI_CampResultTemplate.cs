@@ -27,9 +27,9 @@ public static class UI_CampResultTemplate
 
         var panel = PopupParts.Panel(root, new Vector2(0, 40), new Vector2(900, 1140), Title, 660f);
         panel.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Text(UiKit.Rect("TimeCaption", panel, new Vector2(0.5f, 1f), new Vector2(-110, -210), new Vector2(260, 70)), TimeCaption, 42,
+        UiKit.Text(UiKit.Rect("TimeCaption", panel, new Vector2(0.5f, 1f), new Vector2(-140, -210), new Vector2(260, 70)), TimeCaption, 42,
             TextAnchor.MiddleRight, UiKit.Theme.Gold);
-        view.time = UiKit.Text(UiKit.Rect("Time", panel, new Vector2(0.5f, 1f), new Vector2(110, -210), new Vector2(220, 80)), "00:00", 56,
+        view.time = UiKit.Text(UiKit.Rect("Time", panel, new Vector2(0.5f, 1f), new Vector2(130, -210), new Vector2(220, 80)), "00:00", 56,
             TextAnchor.MiddleLeft);
 
         var markers = UiKit.Rect("ResTypeObj_Parent", panel, new Vector2(0.5f, 1f), new Vector2(0, -310), new Vector2(640, 90));

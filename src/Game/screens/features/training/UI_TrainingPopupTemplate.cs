@@ -35,13 +35,14 @@ public static class UI_TrainingPopupTemplate
         root.AddComponent<UI_TrainingAnimation>();
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var panel = PopupParts.Panel(root, new Vector2(0, -10), new Vector2(1000, 1720), Title, 560f);
+        // The top bar stays over this screen, so the panel keeps clear of it.
+        var panel = PopupParts.Panel(root, new Vector2(0, -90), new Vector2(1000, 1640), Title, 560f);
         view.closeButton = PopupParts.CloseButton(panel);
         var gift = UiKit.Rect("ShowObj", panel, new Vector2(0f, 1f), new Vector2(90, -80), new Vector2(90, 90));
         UiKit.Icon(gift, "altas/itemicon#res_2");
         view.showObj = gift.SceneObject;
 
-        var listView = UiKit.Rect("List", panel, UiKit.Centre, new Vector2(0, -40), new Vector2(920, 1500));
+        var listView = UiKit.Rect("List", panel, UiKit.Centre, new Vector2(0, -40), new Vector2(920, 1420));
         UiKit.Fill(listView, new Color(0.1f, 0.09f, 0.13f, 0.9f), hits: true);
         var viewport = UiKit.Rect("Viewport", listView).Stretch();
         viewport.OffsetMin = new Vector2(10, 10);

@@ -14,6 +14,10 @@ public static class UI_UpgradeInfoTemplate
     public const string CompleteCaption = "已解锁";
     public const string DisableCaption = "尚未解锁";
 
+    // The bubble is light, so its texts are dark.
+    private static readonly Color TitleInk = new(0.55f, 0.3f, 0.05f, 1f);
+    private static readonly Color BodyInk = new(0.25f, 0.2f, 0.22f, 1f);
+
     public static SceneObject Build()
     {
         var root = UiKit.Screen<UI_UpgradeInfoView>(UI_UpgradeInfoManager.ViewName);
@@ -33,9 +37,9 @@ public static class UI_UpgradeInfoTemplate
         widget.InfoObject = bubble.SceneObject;
         widget.rect = bubble;
         widget.nameText = UiKit.Text(UiKit.Rect("Name", bubble, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 70)), string.Empty, 52,
-            TextAnchor.MiddleCenter, UiKit.Theme.Gold);
+            TextAnchor.MiddleCenter, TitleInk);
         widget.mainDes = UiKit.Text(UiKit.Rect("Des", bubble, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(780, 80)), string.Empty, 42,
-            TextAnchor.MiddleCenter, wrap: true);
+            TextAnchor.MiddleCenter, BodyInk, wrap: true);
 
         var enable = UiKit.Rect("EnableObject", bubble, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 120));
         widget.EnableObject = enable.SceneObject;
