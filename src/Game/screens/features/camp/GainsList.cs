@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 
 /// <summary>
 /// The gains of a stay or a run on a result screen: one pooled icon per tallied id in the order first
@@ -10,12 +9,12 @@ public static class GainsList
 {
     public const int MarkerCount = 4;
 
-    public static void Fill(RunTally tally, Template? iconPrefab, Transform? parent, List<SceneObject> icons)
+    public static void Fill(RunTally tally, SceneObject? iconPrefab, Transform? parent, List<SceneObject> icons)
     {
         foreach (var (id, amount) in tally.GameInRes)
-            New(iconPrefab, parent, icons)?.SetItem(InventoryManager.GetData_ItemAndRes(id), amount);
+            GainIcon.Take(iconPrefab, parent, icons)?.SetItem(InventoryManager.GetData_ItemAndRes(id), amount);
         foreach (int equip in tally.equipList)
-            New(iconPrefab, parent, icons)?.SetEquip(equip);
+            GainIcon.Take(iconPrefab, parent, icons)?.SetEquip(equip);
     }
 
     /// <summary>The parent shows when anything was tallied, and marker r when resource r was.</summary>
@@ -25,24 +24,5 @@ public static class GainsList
         parent?.SetActive(any);
         if (!any) return;
         for (int r = 0; r < markers.Count; r++) markers[r]?.SetActive(tally.GameInRes.ContainsKey(r));
-    }
-
-    public static void Clear(Template? iconPrefab, List<SceneObject> icons)
-    {
-        if (iconPrefab is not null)
-            foreach (var icon in icons)
-                if (icon.IsAlive()) HObjectPool.PusPrefab(iconPrefab, icon);
-        icons.Clear();
-    }
-
-    private static GainIcon? New(Template? iconPrefab, Transform? parent, List<SceneObject> icons)
-    {
-        var obj = HObjectPool.GetPrefab_Template(iconPrefab);
-        if (obj is null) return null;
-        if (parent is not null) obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        icons.Add(obj);
-        return obj.GetComponent<GainIcon>();
     }
 }

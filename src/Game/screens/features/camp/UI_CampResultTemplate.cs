@@ -5,21 +5,19 @@ using Engine.UI;
 
 /// <summary>
 /// "UI/UI_CampResult/UI_CampResult": a panel that pops in with the stay's length, a row of resource
-/// markers, a grid of gain icons and the button that closes it; and the gain icon
-/// "UI/UI_CampResult/GainIcon" (a quality frame, the picture and the amount).
+/// markers, a grid of gain icons (taken from the hidden icon template beside the panel) and the button
+/// that closes it.
 /// </summary>
 public static class UI_CampResultTemplate
 {
     public const string Title = "营火结束";
     public const string TimeCaption = "营火时长";
     public const string CloseCaption = "确定";
-    public const string GainIconPath = "UI/UI_CampResult/GainIcon";
 
-    private static readonly Vector2 IconSize = new(150f, 150f);
+    private const float IconSize = 150f;
 
     public static SceneObject Build()
     {
-        if (!Assets.Exists(GainIconPath)) Assets.RegisterTemplate(GainIconPath, BuildGainIcon);
         var root = UiKit.Screen<UI_CampResultView>(UI_CampResultManager.ViewName);
         root.SetActive(false);
         var view = root.GetComponent<UI_CampResultView>()!;
@@ -47,33 +45,20 @@ public static class UI_CampResultTemplate
 
         var grid = UiKit.Rect("ItemIconParent", panel, UiKit.Centre, new Vector2(0, -60), new Vector2(820, 500));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = IconSize;
+        layout.CellSize = new Vector2(IconSize, IconSize);
         layout.Spacing = new Vector2(14, 14);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 5;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         view.ItemIconParent = grid;
-        view.ItemIconPrefab = Assets.Load<Template>(GainIconPath);
+        var prefab = GainIcon.Build(root.Transform, "ItemIconPrefab", IconSize);
+        prefab.SceneObject.SetActive(false);
+        view.ItemIconPrefab = prefab.SceneObject;
 
         (view.CloseButton, _) = ReviveParts.Button("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 140), "button_green",
             CloseCaption, 52);
         view.animator = BannerAnimation.Add(root, "Idle",
             BannerAnimation.PopIn("Idle", "Panel", 0f, nameof(UI_CampResultView.PlayParticle), fadeOut: false));
-        root.SetActive(true);
-        return root;
-    }
-
-    private static SceneObject BuildGainIcon()
-    {
-        var root = new SceneObject("GainIcon", typeof(RectTransform)) { Layer = Layers.UI };
-        root.SetActive(false);
-        ((RectTransform)root.Transform).SizeDelta = IconSize;
-        var icon = root.AddComponent<GainIcon>();
-        icon.frame = UiKit.Fill(UiKit.Rect("Frame", root.Transform).Stretch(), Color.White);
-        icon.frame.Type = ImageType.Sliced;
-        icon.icon = UiKit.Icon(UiKit.Rect("Icon", root.Transform, UiKit.Centre, Vector2.Zero, new Vector2(110, 110)), "altas/itemicon#res_3");
-        icon.count = UiKit.Text(UiKit.Rect("Count", root.Transform, new Vector2(1f, 0f), new Vector2(-10, 24), new Vector2(140, 48), new Vector2(1f, 0.5f)),
-            string.Empty, 36, TextAnchor.MiddleRight);
         root.SetActive(true);
         return root;
     }
