@@ -10,7 +10,8 @@ namespace Game.Samples;
 /// <summary>
 /// The game on map 1 past the prologue with a seasoned party of three (level 15), a purse for training,
 /// the first teleport built, a return portal placed, a main quest with a place on the map, and a strip of
-/// three buttons at the bottom that open the world map, start a bonfire camp and open the training tree.
+/// four buttons at the bottom that open the world map, start a bonfire camp, open the training tree and
+/// the bonfire popup.
 /// It writes into the save folder it runs with, so start it with --data-dir pointing at a scratch
 /// folder. Started with --sample camp-travel.
 /// </summary>
@@ -55,7 +56,7 @@ public static class CampTravelSample
         BuildButtons();
     }
 
-    /// <summary>The sample's own ways in, standing in for the HUD's map and camp buttons and the training building.</summary>
+    /// <summary>The sample's own ways in, standing in for the HUD's map, camp and bonfire buttons and the training building.</summary>
     private static void BuildButtons()
     {
         var root = new SceneObject("CampTravelSample", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster)) { Layer = Layers.UI };
@@ -71,10 +72,11 @@ public static class CampTravelSample
             ("地图", () => UIHelper.ShowView(UI_WorldMapManager.ViewName, 0)),
             ("营火", CampManager.EnterCamp),
             ("训练", () => UIHelper.ShowView(UI_TrainingPopupManager.ViewName, 0)),
+            ("篝火", () => UIHelper.ShowView(UI_BonfirePopupManager.ViewName, 0)),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (button, _) = UiKit.Button<Button>(strip, buttons[i].Caption, UiKit.Centre, new Vector2(-330 + i * 330, 0), new Vector2(300, 100),
+            var (button, _) = UiKit.Button<Button>(strip, buttons[i].Caption, UiKit.Centre, new Vector2(-375 + i * 250, 0), new Vector2(230, 100),
                 UiKit.Theme.Accent, buttons[i].Caption, 48);
             button.OnClick.AddListener(buttons[i].Press.Invoke);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.Text;
 using Engine.World;
 using Game.Tests.World.Places;
 using H_UIFramework;
@@ -140,8 +141,9 @@ public sealed class CampTests : PlacesTest
         Assert.True(result.ResTypeObj_Parent!.ActiveSelf);
         Assert.Equal(new[] { false, false, false, true },
             new[] { result.ResTypeObj_0!, result.ResTypeObj_1!, result.ResTypeObj_2!, result.ResTypeObj_3! }.Select(m => m.ActiveSelf));
-        var icon = Assert.Single(result.iconList).GetComponent<GainIcon>()!;
+        var icon = Assert.Single(result.iconList).GetComponentInChildren<GainIcon>()!;
         Assert.Equal("5", icon.count!.Text);
+        Assert.Equal(TextAnchor.LowerRight, icon.count.Alignment);
         Assert.Equal("00:03", result.time!.Text);
         Assert.True(H_HeroManager.locked);
 

@@ -5,8 +5,7 @@ using Engine.UI;
 
 /// <summary>
 /// "UI/UI_CampResult/UI_CampResult": a panel that pops in with the stay's length, a row of resource
-/// markers, a grid of gain icons (taken from the hidden icon template beside the panel) and the button
-/// that closes it.
+/// markers, a grid of gain icons and the button that closes it.
 /// </summary>
 public static class UI_CampResultTemplate
 {
@@ -14,7 +13,6 @@ public static class UI_CampResultTemplate
     public const string TimeCaption = "营火时长";
     public const string CloseCaption = "确定";
 
-    private const float IconSize = 150f;
 
     public static SceneObject Build()
     {
@@ -45,15 +43,13 @@ public static class UI_CampResultTemplate
 
         var grid = UiKit.Rect("ItemIconParent", panel, UiKit.Centre, new Vector2(0, -60), new Vector2(820, 500));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(IconSize, IconSize);
+        layout.CellSize = new Vector2(GainsList.IconSize, GainsList.IconSize);
         layout.Spacing = new Vector2(14, 14);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 5;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         view.ItemIconParent = grid;
-        var prefab = GainIcon.Build(root.Transform, "ItemIconPrefab", IconSize);
-        prefab.SceneObject.SetActive(false);
-        view.ItemIconPrefab = prefab.SceneObject;
+        view.ItemIconPrefab = GainsList.IconTemplate();
 
         (view.CloseButton, _) = ReviveParts.Button("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 140), "button_green",
             CloseCaption, 52);

@@ -20,7 +20,7 @@ public sealed class UI_CampResultView : ViewBase
     public SceneObject? ResTypeObj_2;
     public SceneObject? ResTypeObj_3;
     public RectTransform? ItemIconParent;
-    public SceneObject? ItemIconPrefab;
+    public Template? ItemIconPrefab;
     public List<SceneObject> iconList = new();
     public Label? time;
 
@@ -39,7 +39,7 @@ public sealed class UI_CampResultView : ViewBase
         H_HeroManager.Lock(false);
         if (time is not null) time.Text = CampTimeText.Format(CampManager.CurrentElapsedTime);
         var tally = CampManager.Tally;
-        GainIcon.Recycle(ItemIconPrefab, iconList);
+        GainsList.Clear(ItemIconPrefab, iconList);
         if (!tally.IsEmpty) GainsList.Fill(tally, ItemIconPrefab, ItemIconParent, iconList);
         GainsList.ShowMarkers(tally, ResTypeObj_Parent, new[] { ResTypeObj_0, ResTypeObj_1, ResTypeObj_2, ResTypeObj_3 });
     }
@@ -47,7 +47,7 @@ public sealed class UI_CampResultView : ViewBase
     public override void CallHideView()
     {
         base.CallHideView();
-        GainIcon.Recycle(ItemIconPrefab, iconList);
+        GainsList.Clear(ItemIconPrefab, iconList);
         H_HeroManager.Unlock();
     }
 
