@@ -56,6 +56,12 @@ public sealed class UI_UpgradeInfoWidget : UIWidgetBase
         GameTools.toolsUpdate -= OnUpdate;
     }
 
+    protected override void OnDestroy()
+    {
+        GameTools.toolsUpdate -= OnUpdate;
+        base.OnDestroy();
+    }
+
     public void Show(UI_UpgradeCell clicked, RectTransform node, int state, TrainingItem shown, bool onLeft)
     {
         item = shown;
