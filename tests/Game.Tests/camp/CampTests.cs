@@ -141,9 +141,10 @@ public sealed class CampTests : PlacesTest
         Assert.True(result.ResTypeObj_Parent!.ActiveSelf);
         Assert.Equal(new[] { false, false, false, true },
             new[] { result.ResTypeObj_0!, result.ResTypeObj_1!, result.ResTypeObj_2!, result.ResTypeObj_3! }.Select(m => m.ActiveSelf));
-        var icon = Assert.Single(result.iconList).GetComponentInChildren<GainIcon>()!;
-        Assert.Equal("5", icon.count!.Text);
-        Assert.Equal(TextAnchor.LowerRight, icon.count.Alignment);
+        var icon = Assert.Single(result.iconList).GetComponentInChildren<UI_ItemIcon>()!;
+        Assert.Equal("5", icon.Count!.Text);
+        Assert.Equal(TextAnchor.LowerRight, icon.Count.Alignment);
+        Assert.Equal("res_3", icon.iconImage!.OverrideSprite!.Name);
         Assert.Equal("00:03", result.time!.Text);
         Assert.True(H_HeroManager.locked);
 

@@ -3,11 +3,11 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The gains of a stay or a run on a result screen: one pooled icon per tallied id in the order first
-/// gained (a resource id r shows "Inventory" row r + 1, an item its own row) with the amount gained,
-/// then one per equipment piece in drop order; and the four resource markers (meat, wood, ore, coin).
-/// The icons come from a registered template, so each one is built whole rather than copied from a
-/// live object.
+/// The gains of a stay or a run on a result screen: one pooled item icon per tallied id in the order
+/// first gained (a resource id r shows "Inventory" row r + 1, an item its own row) with the amount
+/// gained, then one per equipment piece in drop order; and the four resource markers (meat, wood, ore,
+/// coin). The icons come from a registered template, so each one is built whole rather than copied
+/// from a live object (a copied label loses its size, alignment and colour).
 /// </summary>
 public static class GainsList
 {
@@ -25,7 +25,7 @@ public static class GainsList
     public static void Fill(RunTally tally, Template? iconPrefab, Transform? parent, List<SceneObject> icons)
     {
         foreach (var (id, amount) in tally.GameInRes)
-            New(iconPrefab, parent, icons)?.SetItem(InventoryManager.GetData_ItemAndRes(id), amount);
+            New(iconPrefab, parent, icons)?.SetItem(id < PlayerManager.FirstItemId ? id + 1 : id, amount);
         foreach (int equip in tally.equipList)
             New(iconPrefab, parent, icons)?.SetEquip(equip);
     }
@@ -47,7 +47,7 @@ public static class GainsList
         icons.Clear();
     }
 
-    private static GainIcon? New(Template? iconPrefab, Transform? parent, List<SceneObject> icons)
+    private static UI_ItemIcon? New(Template? iconPrefab, Transform? parent, List<SceneObject> icons)
     {
         var obj = HObjectPool.GetPrefab_Template(iconPrefab);
         if (obj is null) return null;
@@ -55,14 +55,14 @@ public static class GainsList
         obj.Transform.LocalPosition = Vector3.Zero;
         obj.Transform.LocalScale = Vector3.One;
         icons.Add(obj);
-        return obj.GetComponentInChildren<GainIcon>(true);
+        return obj.GetComponentInChildren<UI_ItemIcon>(true);
     }
 
     private static SceneObject BuildIcon()
     {
         var root = new SceneObject("GainIcon", typeof(RectTransform)) { Layer = Layers.UI };
         ((RectTransform)root.Transform).SizeDelta = new Vector2(IconSize, IconSize);
-        GainIcon.Build(root.Transform, "Icon", IconSize);
+        ItemTemplates.Icon(root.Transform, "Icon", UiKit.Centre, Vector2.Zero, IconSize);
         return root;
     }
 }
