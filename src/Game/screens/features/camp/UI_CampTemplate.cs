@@ -4,7 +4,8 @@ using Engine.Text;
 using Engine.UI;
 
 /// <summary>
-/// "UI/UI_Camp/UI_Camp": under the top bar, the camp's time left beside a fire, the double-gain button
+/// "UI/UI_Camp/UI_Camp": under the top bar and the quest widget and clear of the HUD's right column, the
+/// camp's time left beside a fire, the double-gain button
 /// (or, during the period, the badge with its time left, which opens the offer too) and the button that
 /// ends the stay. Nothing else catches presses, so the joystick works below.
 /// </summary>
@@ -24,7 +25,7 @@ public static class UI_CampTemplate
         root.SetActive(false);
         var view = root.GetComponent<UI_CampView>()!;
 
-        var clock = UiKit.Rect("CampClock", root.Transform, Top, new Vector2(-120, -270), new Vector2(560, 140));
+        var clock = UiKit.Rect("CampClock", root.Transform, Top, new Vector2(-150, -420), new Vector2(560, 140));
         ReviveParts.Sliced(clock, "panel_inner");
         UiKit.Icon(UiKit.Rect("Fire", clock, new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(120, 120)), IconAtlas + "camp_fire");
         UiKit.Text(UiKit.Rect("Caption", clock, UiKit.Centre, new Vector2(60, 32), new Vector2(360, 50)), CampCaption, 36, TextAnchor.MiddleCenter,
@@ -32,17 +33,17 @@ public static class UI_CampTemplate
         view.campTimer = UiKit.Text(UiKit.Rect("CampTimer", clock, UiKit.Centre, new Vector2(60, -22), new Vector2(360, 70)), "00:00", 60,
             TextAnchor.MiddleCenter);
 
-        var (close, _) = ReviveParts.Button("CloseButton", root.Transform, Top, new Vector2(310, -270), new Vector2(250, 120), "button_red", CloseCaption, 40);
+        var (close, _) = ReviveParts.Button("CloseButton", root.Transform, Top, new Vector2(250, -420), new Vector2(220, 120), "button_red", CloseCaption, 38);
         view.CloseButton = close;
 
-        var (premium, premiumCaption) = ReviveParts.Button("PremiumButton", root.Transform, Top, new Vector2(-120, -410), new Vector2(420, 110),
+        var (premium, premiumCaption) = ReviveParts.Button("PremiumButton", root.Transform, Top, new Vector2(-150, -560), new Vector2(420, 110),
             "button_yellow", PremiumCaption, 44);
         ((RectTransform)premiumCaption.Transform).AnchoredPosition = new Vector2(40, 0);
         premiumCaption.Color = new Color(0.42f, 0.22f, 0.04f, 1f);
         UiKit.Icon(UiKit.Rect("Icon", premium.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(90, 90)), IconAtlas + "camp_double");
         view.premiumButton = premium;
 
-        var (badge, badgeCaption) = ReviveParts.Button("PremiumGame", root.Transform, Top, new Vector2(-120, -410), new Vector2(420, 110),
+        var (badge, badgeCaption) = ReviveParts.Button("PremiumGame", root.Transform, Top, new Vector2(-150, -560), new Vector2(420, 110),
             "button_blue", PremiumActiveCaption, 36);
         var caption = (RectTransform)badgeCaption.Transform;
         caption.AnchoredPosition = new Vector2(-30, 0);
