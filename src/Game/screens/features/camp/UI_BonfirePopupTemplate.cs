@@ -19,7 +19,7 @@ public static class UI_BonfirePopupTemplate
         var root = UiKit.Screen<UI_BonfirePopupView>(UI_BonfirePopupManager.ViewName);
         root.SetActive(false);
         UiKit.Cover(root, UiKit.Theme.Backdrop);
-        var panel = PopupParts.Panel(root, new Vector2(0, 40), new Vector2(880, 1000), Title);
+        var panel = TitledPanel.Build(root, new Vector2(0, 40), new Vector2(880, 1000), Title);
         UiKit.Icon(UiKit.Rect("Icon", panel, UiKit.Centre, new Vector2(0, 230), new Vector2(240, 240)), UI_CampTemplate.IconAtlas + "camp_fire");
         int minutes = (int)MathF.Round(GameSetting.Instance.GameCampDuration / 60f);
         UiKit.Caption(panel, "Des", string.Format(CultureInfo.InvariantCulture, TextFormat, minutes), 40, new Vector2(0, -70), new Vector2(760, 340));

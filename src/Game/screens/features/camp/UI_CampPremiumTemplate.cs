@@ -27,7 +27,7 @@ public static class UI_CampPremiumTemplate
         view.backdropButton = cover.SceneObject.AddComponent<Button>();
         view.backdropButton.TargetGraphic = cover;
 
-        var panel = PopupParts.Panel(root, new Vector2(0, 40), new Vector2(860, 900), Title);
+        var panel = TitledPanel.Build(root, new Vector2(0, 40), new Vector2(860, 900), Title);
         UiKit.Icon(UiKit.Rect("Icon", panel, UiKit.Centre, new Vector2(0, 150), new Vector2(220, 220)), UI_CampTemplate.IconAtlas + "camp_double");
 
         int minutes = (int)MathF.Round(GameSetting.Instance.GameCampDoubleDuration / 60f);

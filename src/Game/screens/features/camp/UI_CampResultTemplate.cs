@@ -21,7 +21,7 @@ public static class UI_CampResultTemplate
         var view = root.GetComponent<UI_CampResultView>()!;
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var panel = PopupParts.Panel(root, new Vector2(0, 40), new Vector2(900, 1140), Title, 660f);
+        var panel = TitledPanel.Build(root, new Vector2(0, 40), new Vector2(900, 1140), Title, 660f);
         panel.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Text(UiKit.Rect("TimeCaption", panel, new Vector2(0.5f, 1f), new Vector2(-140, -210), new Vector2(260, 70)), TimeCaption, 42,
             TextAnchor.MiddleRight, UiKit.Theme.Gold);

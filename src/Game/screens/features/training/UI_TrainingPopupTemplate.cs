@@ -36,7 +36,7 @@ public static class UI_TrainingPopupTemplate
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
         // The top bar stays over this screen, so the panel keeps clear of it.
-        var panel = PopupParts.Panel(root, new Vector2(0, -90), new Vector2(1000, 1640), Title, 560f);
+        var panel = TitledPanel.Build(root, new Vector2(0, -90), new Vector2(1000, 1640), Title, 560f);
         view.closeButton = PopupParts.CloseButton(panel);
         var gift = UiKit.Rect("ShowObj", panel, new Vector2(0f, 1f), new Vector2(90, -80), new Vector2(90, 90));
         UiKit.Icon(gift, "altas/itemicon#res_2");

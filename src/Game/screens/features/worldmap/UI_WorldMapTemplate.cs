@@ -34,7 +34,7 @@ public static class UI_WorldMapTemplate
         var view = root.GetComponent<UI_WorldMapView>()!;
         UiKit.Cover(root, UiKit.Theme.Backdrop);
 
-        var panel = PopupParts.Panel(root, new Vector2(0, -10), new Vector2(1040, 1720), Title, 620f);
+        var panel = TitledPanel.Build(root, new Vector2(0, -10), new Vector2(1040, 1720), Title, 620f);
         view.closeButton = PopupParts.CloseButton(panel);
 
         var frame = UiKit.Rect("Bg", panel, UiKit.Centre, new Vector2(0, -10), new Vector2(960, 1400));
