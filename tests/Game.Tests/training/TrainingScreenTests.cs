@@ -120,29 +120,47 @@ public sealed class TrainingScreenTests : EconomyTest
     [Fact]
     public void An_unaffordable_unlock_does_nothing_and_an_affordable_one_unlocks_pays_counts_and_moves_the_next_step()
     {
-        Open();
-        var first = Row(0);
-        Tap(first.leftRect!);
+        // Past the first step, so the tutorial's focus on a fresh tree stays out of the way.
+        Open(unlockedLeft: 1);
+        var second = Row(1);
+        Tap(second.leftRect!);
         var bubble = Bubble;
         Assert.True(bubble.showed);
         Assert.True(bubble.EnableObject!.ActiveSelf);
-        Assert.Equal("10", bubble.ActionResCount!.Text);
+        Assert.Equal("20", bubble.ActionResCount!.Text);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), bubble.ActionResCount.Color);
 
         Tap((RectTransform)bubble.ActionButton!.Transform);
-        Assert.Equal((0, 0, 0), (TrainingManager.leftIndex, Player.ore, QuestCount));
+        Assert.Equal((1, 0, 0), (TrainingManager.leftIndex, Player.ore, QuestCount));
         Assert.True(bubble.showed);
 
         Player.AddRes(ResType.eOre, 25);
-        Run(first.normalIcon!.GetComponent<CDButton>()!.clickInterval);
-        Tap(first.leftRect!);
+        Run(second.normalIcon!.GetComponent<CDButton>()!.clickInterval);
+        Tap(second.leftRect!);
         Assert.Equal(Color.White, bubble.ActionResCount.Color);
         Run(bubble.ActionButton.GetComponent<CDButton>()!.clickInterval);
         Tap((RectTransform)bubble.ActionButton.Transform);
-        Assert.Equal((1, 15, 1), (TrainingManager.leftIndex, Player.ore, QuestCount));
+        Assert.Equal((2, 5, 1), (TrainingManager.leftIndex, Player.ore, QuestCount));
         Assert.False(bubble.showed);
         Run(UI_UpgradeCell.RefreshDelay + 0.1f);
-        Assert.Equal((0, 1), (Row(0).leftState, Row(1).leftState));
+        Assert.Equal((0, 1), (Row(1).leftState, Row(2).leftState));
+    }
+
+    [Fact]
+    public void On_a_fresh_tree_the_first_step_leads_the_tutorial_to_the_unlock_button_whose_focus_press_unlocks_it()
+    {
+        Player.AddRes(ResType.eOre, 10);
+        Open();
+        var first = Row(0);
+        Assert.Equal(UI_UpgradeCell.FirstLeftGuideId, GuideManager.id);
+        Assert.Same(first.leftBg!.SceneObject, GuideManager.targetFocusInfo!.gameObejct);
+        Tap(first.leftRect!);
+        Assert.True(GuideManager.isClickFirstTrainingLeft);
+        Assert.Same(Bubble.EnableObject, GuideManager.targetFocusInfo!.gameObejct);
+        GuideManager.OnFocusClick!();
+        Assert.Equal((1, 0), (TrainingManager.leftIndex, Player.ore));
+        Assert.Equal(UI_UpgradeInfoWidget.FirstRightGuideId, GuideManager.id);
+        Assert.False(GuideManager.isClickFirstTrainingLeft);
     }
 
     [Fact]
@@ -163,8 +181,8 @@ public sealed class TrainingScreenTests : EconomyTest
     [Fact]
     public void The_bubble_closes_on_a_press_outside_it_and_stays_on_a_press_inside()
     {
-        Open();
-        Tap(Row(0).leftRect!);
+        Open(unlockedLeft: 1);
+        Tap(Row(1).leftRect!);
         var bubble = Bubble;
         var inside = RectTransformUtility.WorldToScreenPoint(bubble.rect!, bubble.nameText!.Transform.Position);
         TapAt(inside);
