@@ -23,6 +23,7 @@ public static class Program
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
+        ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };
 

@@ -13,6 +13,7 @@ public static class SampleCatalog
         [FeedbackSample.Name] = FeedbackSample.Start,
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
+        [HeroesSample.Name] = HeroesSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;
