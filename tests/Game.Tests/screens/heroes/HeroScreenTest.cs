@@ -2,6 +2,7 @@ using System.Text;
 using Engine;
 using Game.Tests.Combat;
 using Game.Tests.Screens.Hud;
+using Engine.UI;
 using H_UIFramework;
 
 namespace Game.Tests.Screens.Heroes;
@@ -15,6 +16,8 @@ public abstract class HeroScreenTest : HudTest
     protected const string LevelTable = "level,shards,meat,playerLevel\n1,10,10,1\n2,15,40,2\n3,20,80,5\n4,25,120,9\n";
 
     protected readonly List<string> Tips = new();
+    /// <summary>Every screen asked to open, by name, in order.</summary>
+    protected readonly List<string> Opened = new();
 
     protected HeroScreenTest()
     {
@@ -23,8 +26,21 @@ public abstract class HeroScreenTest : HudTest
         PartyFixture.Start(Host, Enumerable.Range(1, 9).ToArray());
         H_HeroManager.OnInit();
         UIManager.ShowTipCallBack += Tips.Add;
+        UIManager.CanShowViewCallBack = id =>
+        {
+            Opened.Add(ViewID.GetViewName(id));
+            return true;
+        };
         Party();
     }
+
+    protected static UI_HeroManagementView Roster => UI_HeroManagementManager.Instance!.View!;
+
+    /// <summary>The roster's cells of one section, in the grid's order.</summary>
+    protected static List<UI_HeroManagementCell> Cells(RectTransform grid) =>
+        Enumerable.Range(0, grid.ChildCount).Select(i => grid.GetChild(i).SceneObject.GetComponent<UI_HeroManagementCell>()!).ToList();
+
+    protected static List<int> Ids(RectTransform grid) => Cells(grid).Select(c => c.state!.id).ToList();
 
     protected static HeroConfigItem Row(int id) => H_HeroManager.GetHeroRow(id)!;
 
