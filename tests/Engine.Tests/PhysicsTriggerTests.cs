@@ -116,6 +116,56 @@ public class PhysicsTriggerTests : EngineTest
     }
 
     [Fact]
+    public void A_pooled_collider_enabled_again_elsewhere_is_found_only_there_and_allocates_nothing_once_warm()
+    {
+        var zone = new SceneObject("A");
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var shot = new SceneObject("S");
+        var circle = shot.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.25f;
+        circle.IsTrigger = true;
+        var counter = shot.AddComponent<Counter>();
+        var found = new QueryBuffer<Collider2D>(4);
+        void Fly(float x)
+        {
+            shot.SetActive(false);
+            shot.Transform.Position = new Vector3(x, 0f, 0f);
+            shot.SetActive(true);
+            Host.Step();
+        }
+        for (int i = 0; i < 20; i++) Fly(i % 2 == 0 ? 0f : 6f);
+        counter.Enters = 0;
+
+        shot.SetActive(false);
+        Host.Step();
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(6f, 0f), 0.5f, found));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(6f);
+        Fly(0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, counter.Enters);
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(6f, 0f), 0.5f, found));
+        Assert.Equal(2, Physics2D.OverlapCircle(Vector2.Zero, 0.1f, found));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_collider_destroyed_while_disabled_leaves_no_body_in_the_world()
+    {
+        int bodies = PhysicsWorld2D.BodyCount;
+        var shot = new SceneObject("S");
+        shot.AddComponent<CircleCollider2D>();
+        shot.SetActive(false);
+        Assert.Equal(bodies + 1, PhysicsWorld2D.BodyCount);
+
+        EngineObject.Destroy(shot);
+        Host.Step();
+
+        Assert.Equal(bodies, PhysicsWorld2D.BodyCount);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_other_side_still_hears()
     {
         var zone = Zone("A", Vector2.Zero);

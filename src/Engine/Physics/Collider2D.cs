@@ -49,9 +49,11 @@ public abstract class Collider2D : Behaviour
 
     protected sealed override void OnDisable() => PhysicsWorld2D.RemoveCollider(this);
 
+    protected sealed override void OnDestroy() => PhysicsWorld2D.DestroyCollider(this);
+
     private protected void OutlineChanged()
     {
-        if (Binding is not null) PhysicsWorld2D.RebuildShapes(this);
+        if (Binding is { Parked: false }) PhysicsWorld2D.RebuildShapes(this);
     }
 
     /// <summary>Adds the convex pieces of the outline, in the body's frame, to <paramref name="shapes"/>.</summary>

@@ -8,11 +8,16 @@ namespace Engine.Physics;
 /// <summary>
 /// What the physics world keeps for one enabled collider: the library body its pieces hang on (its
 /// rigid body's, or a static one of its own), the pieces, and the bookkeeping of triggers and queries.
+/// A disabled collider on a body of its own keeps its binding, parked with the body switched off, so
+/// that pooled objects enabled again and again do not build new bodies and pieces each time.
 /// </summary>
 internal sealed class ColliderBinding(int sequence)
 {
     /// <summary>Enable order; trigger pairs and callbacks are ordered by it.</summary>
-    public readonly int Sequence = sequence;
+    public int Sequence = sequence;
+
+    /// <summary>The collider is disabled; its own body is switched off and out of the world's queries.</summary>
+    public bool Parked;
 
     public Body Body = null!;
     public bool OwnsBody;

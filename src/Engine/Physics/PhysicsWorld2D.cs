@@ -32,6 +32,9 @@ internal static class PhysicsWorld2D
 
     public static AetherWorld World => s_world;
 
+    /// <summary>Bodies in the library's world, parked ones included.</summary>
+    public static int BodyCount => s_world.BodyList.Count;
+
     public static bool QueriesHitTriggers { get; set; } = true;
 
     public static void AddBody(RigidBody2D body)
@@ -40,7 +43,7 @@ internal static class PhysicsWorld2D
         body.CreateNative(s_world);
         s_bodies.Add(body);
         foreach (var collider in body.GetComponentsInChildren<Collider2D>())
-            if (collider.Binding is not null) Reattach(collider);
+            if (collider.Binding is { Parked: false }) Reattach(collider);
     }
 
     public static void RemoveBody(RigidBody2D body)
@@ -65,7 +68,13 @@ internal static class PhysicsWorld2D
 
     public static void AddCollider(Collider2D collider)
     {
-        if (collider.Binding is not null) return;
+        var binding = collider.Binding;
+        if (binding is { Parked: false }) return;
+        if (binding is not null && binding.Body.World == s_world)
+        {
+            Unpark(collider, binding);
+            return;
+        }
         collider.Binding = new ColliderBinding(++s_nextSequence);
         s_colliders.Add(collider);
         Attach(collider, FindBody(collider));
@@ -74,11 +83,46 @@ internal static class PhysicsWorld2D
     public static void RemoveCollider(Collider2D collider)
     {
         var binding = collider.Binding;
-        if (binding is null) return;
+        if (binding is null || binding.Parked) return;
         s_triggers.Forget(collider);
-        Detach(binding);
         s_colliders.Remove(collider);
+        if (binding.OwnsBody)
+        {
+            binding.Body.Enabled = false;
+            binding.Parked = true;
+            return;
+        }
+        Detach(binding);
         collider.Binding = null;
+    }
+
+    /// <summary>A destroyed collider gives its parked body back to the world.</summary>
+    public static void DestroyCollider(Collider2D collider)
+    {
+        RemoveCollider(collider);
+        var binding = collider.Binding;
+        if (binding is null) return;
+        if (binding.Body.World == s_world) Detach(binding);
+        collider.Binding = null;
+    }
+
+    private static void Unpark(Collider2D collider, ColliderBinding binding)
+    {
+        binding.Parked = false;
+        binding.Sequence = ++s_nextSequence;
+        binding.TriggerShapeVersion = -1;
+        s_colliders.Add(collider);
+        var body = FindBody(collider);
+        if (body is not null)
+        {
+            Detach(binding);
+            Attach(collider, body);
+            return;
+        }
+        // Placed and re-shaped while still switched off, so it never touches anything at its old place.
+        binding.Parent = collider.Transform.Parent;
+        SyncCollider(collider);
+        binding.Body.Enabled = true;
     }
 
     public static void RebuildShapes(Collider2D collider)

@@ -12,7 +12,7 @@ namespace Engine.World;
 public sealed class ParticleSystem : Renderer
 {
     private Particle[] _particles = Array.Empty<Particle>();
-    private Random _random = new(1);
+    private ParticleRandom _random = new(1);
     private float _cycleTime;
     private float _emitCarry;
     private int _nextBurst;
@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         Clear();
-        _random = new Random(Seed != 0 ? Seed : InstanceId);
+        _random.Reseed(Seed != 0 ? Seed : InstanceId);
         _cycleTime = 0f;
         _emitCarry = 0f;
         _nextBurst = 0;
@@ -199,15 +199,15 @@ public sealed class ParticleSystem : Renderer
         float angle = _random.NextSingle() * MathF.Tau;
         float distance = ShapeRadius * MathF.Sqrt(_random.NextSingle());
         float heading = (Direction + (_random.NextSingle() - 0.5f) * Spread) * (MathF.PI / 180f);
-        float speed = StartSpeed.Pick(_random);
+        float speed = StartSpeed.Pick(ref _random);
         _particles[ParticleCount++] = new Particle
         {
             Position = origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance,
             Velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed,
-            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(_random)),
-            Size = StartSize.Pick(_random),
-            Rotation = StartRotation.Pick(_random),
-            AngularVelocity = AngularVelocity.Pick(_random),
+            Lifetime = Math.Max(1e-3f, StartLifetime.Pick(ref _random)),
+            Size = StartSize.Pick(ref _random),
+            Rotation = StartRotation.Pick(ref _random),
+            AngularVelocity = AngularVelocity.Pick(ref _random),
         };
     }
 }
