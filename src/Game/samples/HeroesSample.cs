@@ -5,13 +5,17 @@ namespace Game.Samples;
 
 /// <summary>
 /// The game on map 1 with a stable of heroes to manage: seven owned heroes at different levels and
-/// shards (two in the party), level 12 and 3000 meat, and the hero roster opened once the map shows.
-/// It writes into the save folder it runs with, so start it with --data-dir pointing at a scratch
-/// folder. Started with --sample heroes.
+/// shards (two in the party), level 12 and 3000 meat. Once the map shows, --sample heroes opens the
+/// hero roster, and --sample new-hero gives the first shards of a legendary hero, so that the hero
+/// manager announces it with the new-hero popup. It writes into the save folder it runs with, so
+/// start it with --data-dir pointing at a scratch folder.
 /// </summary>
 public static class HeroesSample
 {
     public const string Name = "heroes";
+    public const string NewHeroName = "new-hero";
+    private const int NewHeroId = 50;
+    private const int NewHeroShards = 45;
     private const int Level = 12;
     private const int Meat = 3000;
 
@@ -22,9 +26,11 @@ public static class HeroesSample
 
     private static readonly int[] s_party = { 2, 1 };
 
-    public static void Start() => GameTools.StartToolCoroutine(Prepare());
+    public static void Start() => GameTools.StartToolCoroutine(Prepare(() => UIHelper.ShowView(UI_HeroManagementManager.ViewName, 0)));
 
-    private static IEnumerator Prepare()
+    public static void StartNewHero() => GameTools.StartToolCoroutine(Prepare(() => H_HeroManager.AddHeroTc(NewHeroId, NewHeroShards)));
+
+    private static IEnumerator Prepare(Action onMap)
     {
         yield return HSave.Load();
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
@@ -41,7 +47,7 @@ public static class HeroesSample
         HSave.Save(SaveType.eQuestInfo);
         GameBoot.Start();
         while (!MapManager.setUpDone || UIHelper.IsShow(UI_FadeManager.ViewName)) yield return null;
-        yield return new WaitForSecondsRealtime(0.5f);
-        UIHelper.ShowView(UI_HeroManagementManager.ViewName, 0);
+        yield return new WaitForSecondsRealtime(2f);
+        onMap();
     }
 }

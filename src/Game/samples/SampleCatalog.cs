@@ -14,6 +14,7 @@ public static class SampleCatalog
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
         [HeroesSample.Name] = HeroesSample.Start,
+        [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

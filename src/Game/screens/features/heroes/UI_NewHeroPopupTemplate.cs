@@ -26,18 +26,18 @@ public static class UI_NewHeroPopupTemplate
             new Color(0.02f, 0.02f, 0.05f, 0.82f), null, 0);
         var card = UiKit.Rect("Card", root.Transform, UiKit.Centre, new Vector2(0, 80), new Vector2(900, 1200));
         card.SceneObject.AddComponent<CanvasGroup>();
-        UiKit.Icon(UiKit.Rect("Rays", card, UiKit.Centre, new Vector2(0, 120), new Vector2(1100, 1100)), HeroScreenParts.HeroAtlas + "rays");
-        UiKit.Text(UiKit.Rect("Title", card, HeroScreenParts.Top, new Vector2(0, -20), new Vector2(860, 110), HeroScreenParts.Top), title, 76,
+        UiKit.Icon(UiKit.Rect("Rays", card, UiKit.Centre, new Vector2(0, 100), new Vector2(1000, 1000)), HeroScreenParts.HeroAtlas + "rays");
+        UiKit.Text(UiKit.Rect("Title", card, HeroScreenParts.Top, new Vector2(0, 40), new Vector2(860, 110), HeroScreenParts.Top), title, 76,
             TextAnchor.MiddleCenter, UiKit.Theme.Gold);
-        var stand = UiKit.Fill(UiKit.Rect("Stand", card, UiKit.Centre, new Vector2(0, 120), new Vector2(432, 576)), Color.White);
+        var stand = UiKit.Fill(UiKit.Rect("Stand", card, UiKit.Centre, new Vector2(0, 100), new Vector2(360, 480)), Color.White);
         stand.PreserveAspect = true;
-        var pedestal = UiKit.Rect("Pedestal", card, UiKit.Centre, new Vector2(260, -190), new Vector2(170, 70));
+        var pedestal = UiKit.Rect("Pedestal", card, UiKit.Centre, new Vector2(250, -130), new Vector2(170, 70));
         UiKit.Icon(pedestal, HeroScreenParts.HeroAtlas + "pedestal");
-        var plate = UiKit.Rect("Quality", card, UiKit.Centre, new Vector2(0, -260), new Vector2(260, 80));
+        var plate = UiKit.Rect("Quality", card, UiKit.Centre, new Vector2(0, -220), new Vector2(260, 80));
         UiKit.Fill(plate, UiKit.Theme.TextOutline with { A = 0.6f });
         var plateImage = HeroScreenParts.Sliced(UiKit.Rect("Line", plate, HeroScreenParts.Bottom, Vector2.Zero, new Vector2(260, 8)), "white");
         var quality = UiKit.Text(UiKit.Rect("Text", plate).Stretch(), string.Empty, 48, TextAnchor.MiddleCenter, Color.White);
-        var ribbon = UiKit.Rect("Ribbon", card, UiKit.Centre, new Vector2(0, -400), new Vector2(760, 170));
+        var ribbon = UiKit.Rect("Ribbon", card, UiKit.Centre, new Vector2(0, 420), new Vector2(760, 170));
         HeroScreenParts.Sliced(ribbon, "title_ribbon");
         var icon = UiKit.Icon(UiKit.Rect("Icon", ribbon, new Vector2(0f, 0.5f), new Vector2(60, 10), new Vector2(130, 130)), "altas/heroicon#hero_1");
         var heroName = UiKit.Text(UiKit.Rect("Name", ribbon, UiKit.Centre, new Vector2(50, 12), new Vector2(500, 110)), string.Empty, 64);

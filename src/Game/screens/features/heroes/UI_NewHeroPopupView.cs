@@ -56,7 +56,9 @@ public sealed class UI_NewHeroPopupView : ViewBase
                 typeText.Color = colour;
             }
         }
-        if (heroSmallIcon is not null) heroSmallIcon.Sprite = IconManager.Instance.GetHeroIcon(param);
+        // The icon records may be missing; the portrait atlas always has the hero's face.
+        if (heroSmallIcon is not null)
+            heroSmallIcon.Sprite = IconManager.Instance.GetHeroIcon(param) ?? (row is null ? null : H_HeroManager.GetHeroIcon(row));
         if (typeImage is not null && typeText is not null) typeImage.Color = typeText.Color;
         animator?.Play(ActiveState, 0, 0f);
     }
