@@ -13,7 +13,7 @@ namespace Bench;
 /// batch would pay (quads, draw calls, texture changes, pixels filled), against the budgets in
 /// "budgets.json". <c>dotnet run -c Release --project bench -- budgets</c> prints one line per scene and
 /// exits 1 when a scene is over a budget. A scene is a name, a window size and a way to boot and settle
-/// it: add the busiest map here once it exists, and its budget to the file.
+/// it; each scene has its budget in the file.
 /// </summary>
 public static class SceneBudgets
 {
@@ -28,6 +28,7 @@ public static class SceneBudgets
         new("world", 1280, 720, host => WorldSample(host, cameraSize: null)),
         new("world-camp", 1280, 720, host => WorldSample(host, cameraSize: 20f)),
         new("map1", 1280, 720, Map1),
+        new("busiest", 1280, 720, Busiest),
     };
 
     public static int Run(string budgetsPath)
@@ -124,6 +125,17 @@ public static class SceneBudgets
         }
         if (!shown) return "map 1 never showed";
         host.Step(300);
+        return null;
+    }
+
+    /// <summary>Map 1 at its busiest, as its window sample plays it, once the crowd is in and has met.</summary>
+    private static string? Busiest(HeadlessHost host)
+    {
+        Game.Samples.BusiestMapSample.Start();
+        var clock = Stopwatch.StartNew();
+        while (FrameBenchmark.ReadyWhen?.Invoke() != true && clock.Elapsed < TimeSpan.FromSeconds(90)) host.Step();
+        if (FrameBenchmark.ReadyWhen?.Invoke() != true) return "the crowd never came in";
+        host.Step(120);
         return null;
     }
 }

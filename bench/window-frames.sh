@@ -40,6 +40,7 @@ SCENES=(
   "world-camp|WORLD --size 1280x720 --bench-camera-size 20"
   "world-1080p|WORLD --size 1920x1080"
   "map1|--data-dir $map1 --size 1280x720"
+  "busiest|--sample busiest --size 1280x720"
 )
 
 for round in $(seq "$rounds"); do

@@ -8,7 +8,9 @@ namespace Engine.Rendering;
 /// Times an uncapped window: once the world has been on screen for <see cref="WarmUpSeconds"/> (caches
 /// drawn, loading overlays gone) it records <c>frames</c> frame times and the renderer's counts, then
 /// prints one line on standard output with the median and 99th-percentile frame time and the mean counts
-/// per frame. A zoom, when given, is applied to every world camera as the warm-up starts.
+/// per frame. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
+/// more than the world on screen (a crowd to be brought in first) says when it is ready through
+/// <see cref="ReadyWhen"/>.
 /// </summary>
 public sealed class FrameBenchmark
 {
@@ -16,6 +18,11 @@ public sealed class FrameBenchmark
 
     /// <summary>A screen that never shows the world is measured from this many seconds on.</summary>
     public const float NoWorldSeconds = 10f;
+
+    /// <summary>When set, the warm-up starts once this holds instead of once the world is drawn.</summary>
+    public static Func<bool>? ReadyWhen { get; set; }
+
+    static FrameBenchmark() => Runtime.Resetting += () => ReadyWhen = null;
 
     private readonly int _frames;
     private readonly float? _cameraSize;
@@ -39,8 +46,8 @@ public sealed class FrameBenchmark
         long now = Stopwatch.GetTimestamp();
         if (_warmUpStarted == 0)
         {
-            bool worldShown = WorldRenderPass.Instance.LastFrame.Quads > 0;
-            if (!worldShown && Stopwatch.GetElapsedTime(_started, now).TotalSeconds < NoWorldSeconds) return false;
+            bool ready = ReadyWhen?.Invoke() ?? WorldRenderPass.Instance.LastFrame.Quads > 0;
+            if (!ready && (ReadyWhen is not null || Stopwatch.GetElapsedTime(_started, now).TotalSeconds < NoWorldSeconds)) return false;
             _warmUpStarted = now;
             if (_cameraSize is float size)
                 foreach (var camera in Camera.AllCameras) camera.OrthographicSize = size;

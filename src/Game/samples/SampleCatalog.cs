@@ -13,6 +13,7 @@ public static class SampleCatalog
         [FeedbackSample.Name] = FeedbackSample.Start,
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
+        [BusiestMapSample.Name] = BusiestMapSample.Start,
         [HeroesSample.Name] = HeroesSample.Start,
         [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
     };
