@@ -209,4 +209,14 @@ public sealed class PartyEditorTests : HeroScreenTest
         RunSeconds(1.5f);
         Assert.Equal((4, 1), (Ring.units[1].id, ModelsOn(1)));
     }
+
+    [Fact]
+    public void A_still_editor_with_its_models_standing_allocates_nothing_a_frame()
+    {
+        OpenEditor([1, 2, 3, 4], 1, 2, 3, 4);
+        Host.Step(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
