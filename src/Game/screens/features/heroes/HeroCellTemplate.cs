@@ -15,7 +15,7 @@ public static class HeroCellTemplate
 
     public static void Register()
     {
-        if (!Assets.Exists(TemplatePath)) Assets.RegisterTemplate(TemplatePath, () => Build());
+        if (!Assets.Exists(TemplatePath)) Assets.RegisterTemplate(TemplatePath, Build);
     }
 
     public static SceneObject Build()
