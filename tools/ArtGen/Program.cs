@@ -20,6 +20,7 @@ public static class Program
         ("effects", EffectArt.Generate),
         ("icons", IconArt.Generate),
         ("items", ItemArt.Generate),
+        ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),

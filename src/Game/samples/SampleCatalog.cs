@@ -14,6 +14,7 @@ public static class SampleCatalog
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
         [BusiestMapSample.Name] = BusiestMapSample.Start,
+        [ItemsSample.Name] = ItemsSample.Start,
         [HeroesSample.Name] = HeroesSample.Start,
         [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
     };

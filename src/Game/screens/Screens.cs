@@ -36,6 +36,13 @@ public static class Screens
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
         Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
+        // The bag, the equipment screens and the two plain screens beside the bag.
+        Row<UI_InventoryPopupManager, UI_InventoryPopupView>(UI_InventoryPopupManager.ViewName, 2, UI_InventoryPopupTemplate.Build),
+        Row<UI_EquipInventoryPopupManager, UI_EquipInventoryPopupView>(UI_EquipInventoryPopupManager.ViewName, 2, UI_EquipInventoryPopupTemplate.Build),
+        Row<UI_EquipmentPopupManager, UI_EquipmentPopupView>(UI_EquipmentPopupManager.ViewName, 2, UI_EquipmentPopupTemplate.Build),
+        Row<UI_EquipmentPartPopupManager, UI_EquipmentPartPopupView>(UI_EquipmentPartPopupManager.ViewName, 2, UI_EquipmentPartPopupTemplate.Build),
+        Row<UI_MailPopupManager, UI_MailPopupView>(UI_MailPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildMail),
+        Row<UI_OptionPopupManager, UI_OptionPopupView>(UI_OptionPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildOption),
         // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
         Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
         Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),

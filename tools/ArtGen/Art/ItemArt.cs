@@ -175,7 +175,7 @@ public static class ItemArt
         p.Line(Palette.Wood, c + new Vector2(-6, 14), c + new Vector2(-12, 20), 4);
     }
 
-    private static void Equipment(Painter p, Vector2 c, int type, Rgba metal, Rgba accent, int tier)
+    internal static void Equipment(Painter p, Vector2 c, int type, Rgba metal, Rgba accent, int tier)
     {
         var dark = metal.Darker(0.3f);
         switch (type)

@@ -31,6 +31,9 @@ public static class EquipManager
         /// <summary>The working list that receives the minor-attribute rolls.</summary>
         public List<RewardResult> list = new();
         public bool depthReported;
+        /// <summary>The worn pieces' bonuses: index 0 for every hero, 1 to 3 for the heroes of that type.</summary>
+        public readonly PropertySums[] wornBonus = { new(), new(), new(), new() };
+        public bool wornBonusStale = true;
     }
 
     private static State s = new();
@@ -56,6 +59,7 @@ public static class EquipManager
         s.equipAttributeGroupDataCollection = HConfigManager.GetDataConllection<EquipAttributeGroupDataCollection>(AttributeGroupKey);
         s.ex.Clear();
         s.list = new List<RewardResult>();
+        s.wornBonusStale = true;
     }
 
     /// <summary>Stores a new piece in the lowest free slot, identified at once below orange, and shows a toast.</summary>
@@ -94,13 +98,16 @@ public static class EquipManager
         piece.mi = row.MainEquipAttributeId;
         piece.mv = BuildAttributeItem(piece.mi);
         piece.i1 = piece.v1 = piece.i2 = piece.v2 = piece.i3 = piece.v3 = 0;
-        if (row.MinorEquipAttributeGroup <= 0) return;
-        s.list.Clear();
-        DoEquipAttributeGroup(row.MinorEquipAttributeGroup, ref s.list);
-        var rolled = s.list;
-        if (rolled.Count > 0) (piece.i1, piece.v1) = MinorAttribute(rolled[0].id);
-        if (rolled.Count > 1) (piece.i2, piece.v2) = MinorAttribute(rolled[1].id);
-        if (rolled.Count > 2) (piece.i3, piece.v3) = MinorAttribute(rolled[2].id);
+        if (row.MinorEquipAttributeGroup > 0)
+        {
+            s.list.Clear();
+            DoEquipAttributeGroup(row.MinorEquipAttributeGroup, ref s.list);
+            var rolled = s.list;
+            if (rolled.Count > 0) (piece.i1, piece.v1) = MinorAttribute(rolled[0].id);
+            if (rolled.Count > 1) (piece.i2, piece.v2) = MinorAttribute(rolled[1].id);
+            if (rolled.Count > 2) (piece.i3, piece.v3) = MinorAttribute(rolled[2].id);
+        }
+        if (InEquip(piece)) WornChanged();
     }
 
     /// <summary>A rolled minor attribute; an empty roll or an id without a row is stored as none (0, 0).</summary>
@@ -161,6 +168,7 @@ public static class EquipManager
         }
         HSave.SaveInt(WornKey(row.equipType), piece.Index, SaveType.eEquipInfo);
         HSave.SaveSoon(SaveType.eEquipInfo);
+        WornChanged();
         s.onEquipChange?.Invoke();
         UIHelper.SendMVCMsg(EquipUpdateMessage);
     }
@@ -190,11 +198,78 @@ public static class EquipManager
         return power + GetAttributePower(piece.i1) + GetAttributePower(piece.i2) + GetAttributePower(piece.i3);
     }
 
+    /// <summary>The power of every worn piece together.</summary>
+    public static int GetWornPower()
+    {
+        int power = 0;
+        for (var type = EquipType.eWeapon; type < EquipType.eNone; type++)
+            if (WornPiece(type) is { } piece) power += GetEquipPower(piece);
+        return power;
+    }
+
+    /// <summary>What the worn pieces add to the hero's property: the bonuses for every hero and for the hero's type.</summary>
+    public static int GetProperty(HeroConfigItem hero, PropertyType type)
+    {
+        if (s.wornBonusStale) RebuildWornBonus();
+        int value = s.wornBonus[0][type];
+        if (hero.herotype is >= 1 and <= 3) value += s.wornBonus[hero.herotype][type];
+        return value;
+    }
+
     public static int GetAttributePower(int id) => id > 0 ? s.equipAttributeDataCollection?.GetData(id)?.power ?? 0 : 0;
 
     public static Sprite? GetEquipStatusSprite(string name) => HResourceHelper.GetSpriteSync("status/" + name);
 
     public static bool checkEquipGridIsNull(EquipSaveItem slot) => slot.i == 0 || slot.c == 0;
+
+    /// <summary>The worn piece of a type while it is held; none otherwise.</summary>
+    private static EquipSaveItem? WornPiece(EquipType type)
+    {
+        int slot = GetEquipWithType(type);
+        return slot >= 0 && GetEquipWithIndex(slot) is { c: > 0 } piece ? piece : null;
+    }
+
+    /// <summary>
+    /// What is worn changed: the bonuses are summed again, every hero in play takes its new hit-point
+    /// ceiling (keeping the hit points it has, up to it) and the hero screens redraw their figures.
+    /// </summary>
+    private static void WornChanged()
+    {
+        s.wornBonusStale = true;
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
+        {
+            hero.UpdateHpMax();
+            hero.hp = Math.Min(hero.hp, hero.hpMax);
+        }
+        H_HeroManager.CallHeroInfoUpdateEvent();
+    }
+
+    private static void RebuildWornBonus()
+    {
+        s.wornBonusStale = false;
+        foreach (var sums in s.wornBonus) sums.Clear();
+        for (var type = EquipType.eWeapon; type < EquipType.eNone; type++)
+        {
+            if (WornPiece(type) is not { jd: not 0 } piece) continue;
+            AddBonus(piece.mi, piece.mv);
+            AddBonus(piece.i1, piece.v1);
+            AddBonus(piece.i2, piece.v2);
+            AddBonus(piece.i3, piece.v3);
+        }
+    }
+
+    /// <summary>The whole party wears the equipment, so an attribute meant for one hero alone adds nothing.</summary>
+    private static void AddBonus(int id, int value)
+    {
+        if (id <= 0 || s.equipAttributeDataCollection?.GetData(id) is not { } row) return;
+        int target = row.targetUnitType switch
+        {
+            BuffTargetUnitType.eAll => 0,
+            BuffTargetUnitType.eT1 or BuffTargetUnitType.eT2 or BuffTargetUnitType.eT3 => (int)row.targetUnitType,
+            _ => -1,
+        };
+        if (target >= 0) s.wornBonus[target].Add(row.propertyType, value);
+    }
 
     private static string WornKey(EquipType type) => WornKeyPrefix + ((int)type).ToString(CultureInfo.InvariantCulture);
 

@@ -103,10 +103,10 @@ public static class WorldBuffManager
         target.Add(row.propertyType, (int)row.value);
     }
 
-    /// <summary>The world-buff bonus of the hero for the property: all heroes, the hero's type, its own and training.</summary>
+    /// <summary>The lasting bonus of the hero for the property: world buffs for all heroes, the hero's type, its own and training, and the worn equipment.</summary>
     public static int GetProperty(HeroConfigItem configItem, PropertyType type)
     {
-        int value = s.allLevelWorldBuff[type] + s.trainingWorldBuff[type];
+        int value = s.allLevelWorldBuff[type] + s.trainingWorldBuff[type] + EquipManager.GetProperty(configItem, type);
         if (configItem.herotype is >= 1 and <= HeroTypeCount) value += s.typeLevelWorldBuff[configItem.herotype - 1][type];
         if (s.singleHeroWorldBuff.TryGetValue(configItem.id, out var own)) value += own[type];
         return value;
