@@ -65,4 +65,21 @@ public sealed class SkillAndNewHeroTests : HeroScreenTest
         Tap(view.closeButton!.RectTransform);
         Assert.True(UIHelper.IsShow(UI_NewHeroPopupManager.ViewName));
     }
+
+    [Fact]
+    public void The_heros_model_is_drawn_with_the_popup_and_goes_with_it()
+    {
+        Show(UI_NewHeroPopupManager.ViewName, 2);
+        var model = UI_NewHeroPopupManager.Instance!.View!.heroModel!;
+        RunSeconds(UI_NewHeroPopupTemplate.OpenSeconds + 0.25f);
+        int withModel = Host.Renderer.LastFrameCounts.Quads;
+        model.SceneObject.SetActive(false);
+        Host.Step();
+        Assert.True(Host.Renderer.LastFrameCounts.Quads < withModel);
+        model.SceneObject.SetActive(true);
+
+        UIHelper.HideView(UI_NewHeroPopupManager.ViewName, false);
+        Host.Step();
+        Assert.Null(model.Model);
+    }
 }
