@@ -41,6 +41,43 @@ public class UiEffectsTests : UiTest
     }
 
     [Fact]
+    public void A_fading_world_label_tints_its_glyphs_without_rebuilding_them()
+    {
+        var label = new SceneObject("Damage").AddComponent<WorldText>();
+        label.Text = "-120";
+        label.Color = new Color(1f, 0.5f, 0.25f);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        var list = new WorldDrawList();
+        for (int i = 0; i < 3; i++) list.Build(camera);
+        int rebuilds = label.Rebuilds;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            label.Color = label.Color.WithAlpha(1f - i * 0.1f);
+            list.Build(camera);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(list.CommandsInOrder().ToArray(), g => Assert.Equal(new Color(1f, 0.5f, 0.25f, 0.1f), g.Tint, new ColorTolerance(0.01f)));
+        Assert.Equal(0, allocated);
+        Assert.Equal(rebuilds, label.Rebuilds);
+        label.Color = Color.White;
+        list.Build(camera);
+        Assert.Equal(rebuilds + 1, label.Rebuilds);
+        Assert.All(list.CommandsInOrder().ToArray(), g => Assert.Equal(Color.White, g.Tint, new ColorTolerance(0.01f)));
+    }
+
+    private sealed class ColorTolerance(float tolerance) : IEqualityComparer<Color>
+    {
+        public bool Equals(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance && MathF.Abs(a.A - b.A) <= tolerance;
+
+        public int GetHashCode(Color c) => 0;
+    }
+
+    [Fact]
     public void A_world_sprite_under_an_interface_node_draws_in_hierarchy_order()
     {
         var canvas = CreateCanvas();

@@ -24,6 +24,8 @@ public static class Program
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
         ("ui", UiArt.Generate),
+        ("hud", HudArt.Generate),
+        ("pub", PubArt.Generate),
         ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };

@@ -13,6 +13,7 @@ public static class SampleCatalog
         [FeedbackSample.Name] = FeedbackSample.Start,
         [PortTownSample.Name] = PortTownSample.Start,
         [ListSample.Name] = ListSample.Start,
+        [TutorialSample.Name] = TutorialSample.Start,
         [BusiestMapSample.Name] = BusiestMapSample.Start,
         [ItemsSample.Name] = ItemsSample.Start,
         [HeroesSample.Name] = HeroesSample.Start,

@@ -30,10 +30,14 @@ public static class Screens
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
+        // The main HUD and its unlock announcement; the tutorial's focus mask, dialogue box and prologue lines.
+        Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, UI_InnerTemplate.Build),
+        Row<UI_BtnAnimPopupManager, UI_BtnAnimPopupView>(UI_BtnAnimPopupManager.ViewName, UIManager.DefaultViewLayer, UI_BtnAnimPopupTemplate.Build),
+        Row<UI_FocusPopupManager, UI_FocusPopupView>(UI_FocusPopupManager.ViewName, 6, UI_FocusPopupTemplate.Build),
+        Row<UI_DialogPopupManager, UI_DialogPopupView>(UI_DialogPopupManager.ViewName, 6, UI_DialogPopupTemplate.Build),
+        Row<UI_ProloguePopupManager, UI_ProloguePopupView>(UI_ProloguePopupManager.ViewName, UIManager.DefaultViewLayer, UI_ProloguePopupTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
-        Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_InnerView>(UI_InnerManager.ViewName)),
-        Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_PubPopupView>(UI_PubPopupManager.ViewName)),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
         Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
         // The bag, the equipment screens and the two plain screens beside the bag.
@@ -43,6 +47,9 @@ public static class Screens
         Row<UI_EquipmentPartPopupManager, UI_EquipmentPartPopupView>(UI_EquipmentPartPopupManager.ViewName, 2, UI_EquipmentPartPopupTemplate.Build),
         Row<UI_MailPopupManager, UI_MailPopupView>(UI_MailPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildMail),
         Row<UI_OptionPopupManager, UI_OptionPopupView>(UI_OptionPopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildOption),
+        // The Pub: the draw among three heroes and the popup that renews its pool.
+        Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, UI_PubPopupTemplate.Build),
+        Row<UI_PubResetManager, UI_PubResetView>(UI_PubResetManager.ViewName, UIManager.DefaultViewLayer, UI_PubResetTemplate.Build),
         // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
         Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
         Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),

@@ -40,7 +40,7 @@ public sealed class WaitAndLockOverlayTests : UiFrameworkTest
     }
 
     [Fact]
-    public void A_press_on_the_lock_runs_its_callback_once()
+    public void A_press_on_the_lock_runs_its_callback_once_and_a_callback_it_arms_waits_for_the_next_press()
     {
         Open("UI_Lock");
         var view = (UI_LockView)UI_LockManager.Instance!.GetView(UI_LockManager.Instance.viewID)!;
@@ -51,9 +51,13 @@ public sealed class WaitAndLockOverlayTests : UiFrameworkTest
             UI_LockManager.OnLockClickCallBack = () => calls += 100;
         };
         view.OnLockClick();
-        view.OnLockClick();
         Assert.Equal(1, calls);
-        Assert.Equal(1, Logged.Count(l => l.Level == LogLevel.Warning && l.Text == "ToTarget SetNull!"));
+        Assert.NotNull(UI_LockManager.OnLockClickCallBack);
+        view.OnLockClick();
+        view.OnLockClick();
+        Assert.Equal(101, calls);
+        Assert.Null(UI_LockManager.OnLockClickCallBack);
+        Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Warning && l.Text == "ToTarget SetNull!"));
         Assert.Equal(0, Errors);
         Assert.True(UIHelper.IsShow("UI_Lock"));
     }

@@ -31,7 +31,16 @@ public sealed class WorldText : Renderer
     public string Text { get => _text; set => Set(ref _text, value ?? string.Empty); }
     public Font Font { get => _font ?? Font.Default; set { _font = value; _dirty = true; } }
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(0f, value)); }
-    public Color Color { get => _color; set => Set(ref _color, value); }
+    /// <summary>The text's colour; a change of alpha alone (a fade) tints the built glyphs instead of rebuilding them.</summary>
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (value.R != _color.R || value.G != _color.G || value.B != _color.B) _dirty = true;
+            _color = value;
+        }
+    }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
 
     /// <summary>Width to wrap at, in world units; 0 keeps each line whole.</summary>
@@ -79,9 +88,10 @@ public sealed class WorldText : Renderer
                 ref readonly var tr = ref vertices[v + 2];
                 var source = texture is null ? default : Rect.MinMax(
                     bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
+                var tint = bl.Color.ToColor();
                 list.AddQuad(texture, source,
                     World(vertices[v + 1].Position, m), World(tr.Position, m), World(vertices[v + 3].Position, m), World(bl.Position, m),
-                    bl.Color.ToColor());
+                    tint.WithAlpha(tint.A * _color.A));
             }
         }
     }
@@ -103,14 +113,18 @@ public sealed class WorldText : Renderer
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
+    /// <summary>How many times the glyphs were laid out and built (a count for tests).</summary>
+    internal int Rebuilds { get; private set; }
+
     private void Rebuild(float rasterScale)
     {
+        Rebuilds++;
         _rasterScale = rasterScale;
         _dirty = false;
         var bounds = LocalBounds;
         _layout.Build(_text, Settings(bounds.Size));
         s_vertexHelper.Begin(_mesh, null);
-        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, bounds, _color, rasterScale);
+        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, bounds, _color.WithAlpha(1f), rasterScale);
         s_vertexHelper.End();
     }
 

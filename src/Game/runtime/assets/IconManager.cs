@@ -2,8 +2,8 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// Icons of heroes, monsters, speakers and buildings from their icon records under "Icon/", read from the
-/// content store directly and kept per kind. A record without a sprite is remembered as null; a missing
+/// Icons of heroes, monsters, speakers and buildings under "Icon/" (pictures, or records naming one), read
+/// from the content store directly and kept per kind. A record without a sprite is remembered as null; a missing
 /// record is not remembered, so the next request looks again. Monster and speaker icons share one cache.
 /// </summary>
 public sealed class IconManager
@@ -17,6 +17,8 @@ public sealed class IconManager
     static IconManager() => Runtime.Resetting += () => m_Instance = null;
 
     private IconManager() => Init();
+
+    private static readonly string[] s_pictureExtensions = { ".png" };
 
     public static IconManager Instance => m_Instance ??= new IconManager();
 
@@ -45,11 +47,22 @@ public sealed class IconManager
         return Remember(cache, id, folder + id.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The icon at the path: a picture of its own, or a record naming one.</summary>
     private static Sprite? Remember<TKey>(Dictionary<TKey, Sprite?> cache, TKey key, string path) where TKey : notnull
     {
-        var record = Assets.Load<SpriteReference>(path);
-        if (record is null) return null;
-        cache[key] = record.sprite;
-        return record.sprite;
+        Sprite? sprite;
+        if (Assets.ResolveFile(path, s_pictureExtensions) is not null)
+        {
+            sprite = Assets.LoadSprite(path);
+            if (sprite is null) return null;
+        }
+        else
+        {
+            var record = Assets.Load<SpriteReference>(path);
+            if (record is null) return null;
+            sprite = record.sprite;
+        }
+        cache[key] = sprite;
+        return sprite;
     }
 }

@@ -5,7 +5,7 @@ public sealed class UI_LockManager : ScreenManager<UI_LockManager, UI_LockView>
 {
     public const string ViewName = "UI_Lock";
 
-    /// <summary>The callback for the next press on the lock; cleared by the press that runs it.</summary>
+    /// <summary>The callback for the next press on the lock; the press that runs it clears it first.</summary>
     public static H_Action? OnLockClickCallBack;
 
     static UI_LockManager() => Engine.Runtime.Resetting += () => OnLockClickCallBack = null;

@@ -14,13 +14,16 @@ public sealed class UI_LockView : ViewBase
         lockButton?.OnClick.AddListener(OnLockClick);
     }
 
-    /// <summary>Runs the armed callback once; the lock itself stays until whoever showed it hides it.</summary>
+    /// <summary>
+    /// Runs the armed callback once; the lock itself stays until whoever showed it hides it. The field is
+    /// cleared before the call, so a callback that arms the next one (a look-at chained to another) keeps it.
+    /// </summary>
     public void OnLockClick()
     {
         var callback = UI_LockManager.OnLockClickCallBack;
         if (callback is null) return;
         Log.Warning("ToTarget SetNull!");
-        callback();
         UI_LockManager.OnLockClickCallBack = null;
+        callback();
     }
 }

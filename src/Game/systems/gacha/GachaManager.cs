@@ -225,7 +225,7 @@ public static class GachaManager
         card.geted = 1;
         H_HeroManager.AddHeroTc(card.id, card.tcCount * s.cardMulCount);
         UpdateResCount();
-        DbgManager.LogError("GachaCount:" + s.gachaCount.ToString(CultureInfo.InvariantCulture));
+        DbgManager.Log("GachaCount:" + s.gachaCount.ToString(CultureInfo.InvariantCulture));
         if (s.gachaCount is 1 or 2)
         {
             bool first = s.gachaCount == 1;

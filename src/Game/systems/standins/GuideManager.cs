@@ -15,6 +15,9 @@ public static class GuideManager
 
     public static int shownCount;
 
+    /// <summary>The first Pub draw has been started from the guide; the Pub's next reveal consumes it.</summary>
+    public static bool isClickDoGachaBtn;
+
     /// <summary>Systems marked for their unlock animation.</summary>
     public static Dictionary<SystemType, bool> guideDic = new();
 
@@ -30,6 +33,7 @@ public static class GuideManager
     static GuideManager() => Runtime.Resetting += () =>
     {
         id = shownCount = 0;
+        isClickDoGachaBtn = false;
         guideDic = new();
         targetFocusInfo = null;
         OnFocusClick = null;

@@ -44,7 +44,7 @@ public static class IsoAreaManager
     {
         s.isoAreas = new();
         s.fogAreas = new();
-        foreach (var area in SceneAreas())
+        foreach (var area in SceneObject.FindAllOfType<IsoArea>(includeInactive: true))
         {
             area.UpdatePoint();
             if (area is FogIsoArea fog)
@@ -53,15 +53,6 @@ public static class IsoAreaManager
             }
             else s.isoAreas.Add(area);
         }
-    }
-
-    private static List<IsoArea> SceneAreas()
-    {
-        var found = new List<IsoArea>();
-        foreach (var scene in SceneManager.LoadedScenes)
-        foreach (var root in scene.RootObjects)
-            found.AddRange(root.GetComponentsInChildren<IsoArea>(true));
-        return found;
     }
 
     public static IsoArea? FindArea(Vector3 position)

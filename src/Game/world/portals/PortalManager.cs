@@ -61,9 +61,7 @@ public static class PortalManager
             s.currentPortalKey = row.teleport ?? string.Empty;
         }
         s.TeleportDic = new();
-        foreach (var scene in SceneManager.LoadedScenes)
-        foreach (var root in scene.RootObjects)
-        foreach (var teleport in root.GetComponentsInChildren<WorldBuildingTeleportItem>(true))
+        foreach (var teleport in SceneObject.FindAllOfType<WorldBuildingTeleportItem>(includeInactive: true))
             s.TeleportDic[teleport.index] = teleport;
     }
 

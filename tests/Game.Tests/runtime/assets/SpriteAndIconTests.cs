@@ -47,4 +47,16 @@ public class SpriteAndIconTests : ContentGameTest
         Assert.Equal("hero_2", IconManager.Instance.GetHeroIcon(99)?.Name);
         Assert.Null(IconManager.Instance.GetBuildingIcon("camp"));
     }
+
+    [Fact]
+    public void A_picture_under_the_icon_folder_is_its_own_icon()
+    {
+        var root = UseContentCopy();
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content", "Icon", "Monster", "1101.png");
+        File.Copy(shipped, Path.Combine(root, "Icon", "Monster", "1101.png"));
+        var icon = IconManager.Instance.GetMonsterIcon(1101);
+        Assert.NotNull(icon);
+        Assert.Same(icon, IconManager.Instance.GetMonsterIcon(1101));
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Warning);
+    }
 }

@@ -106,4 +106,21 @@ public class TopTabTests : HudTest
         }
         finally { GameCore.DebugBuild = debug; }
     }
+
+    [Fact]
+    public void The_test_panels_last_action_marks_every_building_and_fog_of_the_scene_unlocked_and_saves()
+    {
+        new SceneObject("Pub").AddComponent<BaseBuildingItem>().key = "Building2";
+        var hidden = new SceneObject("Teleport");
+        hidden.AddComponent<BaseBuildingItem>().key = "Teleport1";
+        hidden.SetActive(false);
+        new SceneObject("Fog").AddComponent<FogIsoArea>().key = "Fog1";
+        Show(UI_GMPanelManager.ViewName);
+
+        Tap(UI_GMPanelManager.Instance!.View!.action_8!.RectTransform);
+
+        foreach (var key in new[] { "Building2", "Teleport1", "Fog1" })
+            Assert.Equal(1, HSave.LoadInt(key, 0, SaveType.eQuestInfo));
+        Assert.Contains("\"Fog1\":1", File.ReadAllText(HSave.QuestInfoPath!));
+    }
 }

@@ -71,6 +71,13 @@ public sealed class UI_GMPanelView : ViewBase
 
     public void OnActionClick_7() => TreasureManager.DoTreasure(H_HeroManager.GetCenterHeroPos(), 1);
 
-    /// <summary>Unlocking every building and fog area comes with the world's buildings; until then it only saves the quest file.</summary>
-    public void OnActionClick_8() => HSave.Save(SaveType.eQuestInfo);
+    /// <summary>Marks every building and fog area of the scene as unlocked in the quest file; they open on the next map load.</summary>
+    public void OnActionClick_8()
+    {
+        foreach (var building in SceneObject.FindAllOfType<BaseBuildingItem>(includeInactive: true))
+            if (building.key.Length > 0) HSave.SaveInt(building.key, 1, SaveType.eQuestInfo);
+        foreach (var fog in SceneObject.FindAllOfType<FogIsoArea>(includeInactive: true))
+            if (fog.key.Length > 0) HSave.SaveInt(fog.key, 1, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+    }
 }
