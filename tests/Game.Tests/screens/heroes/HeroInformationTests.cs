@@ -164,6 +164,8 @@ public sealed class HeroInformationTests : HeroScreenTest
     [Fact]
     public void A_hero_not_owned_sends_the_player_to_the_pub_closing_the_roster_and_the_popup()
     {
+        // The roster's tutorial focus has been shown already, so nothing covers the popup.
+        HSave.SaveInt(UI_HeroManagementCell.FirstOpenKey, 1, SaveType.eGameInfo);
         Show(UI_HeroManagementManager.ViewName);
         OpenInfo(5);
         PressLevelUp();
