@@ -5,10 +5,11 @@ namespace Game.Samples;
 
 /// <summary>
 /// The game on map 1 with a stable of heroes to manage: seven owned heroes at different levels and
-/// shards (two in the party), level 12 and 3000 meat. Once the map shows, --sample heroes opens the
-/// hero roster, and --sample new-hero gives the first shards of a legendary hero, so that the hero
-/// manager announces it with the new-hero popup. It writes into the save folder it runs with, so
-/// start it with --data-dir pointing at a scratch folder.
+/// shards (two in the party), level 12, 3000 meat, and a Pub pool drawn once, so that the HUD shows its
+/// portrait button, which opens the hero roster (--sample heroes). --sample new-hero also gives the first
+/// shards of a legendary hero once the map shows, so that the hero manager announces it with the
+/// new-hero popup. It writes into the save folder it runs with, so start it with --data-dir pointing at
+/// a scratch folder.
 /// </summary>
 public static class HeroesSample
 {
@@ -26,7 +27,7 @@ public static class HeroesSample
 
     private static readonly int[] s_party = { 2, 1 };
 
-    public static void Start() => GameTools.StartToolCoroutine(Prepare(() => UIHelper.ShowView(UI_HeroManagementManager.ViewName, 0)));
+    public static void Start() => GameTools.StartToolCoroutine(Prepare(() => { }));
 
     public static void StartNewHero() => GameTools.StartToolCoroutine(Prepare(() => H_HeroManager.AddHeroTc(NewHeroId, NewHeroShards)));
 
@@ -38,6 +39,7 @@ public static class HeroesSample
         HSave.SaveInt(MainStart.LastEnterMapKey, MapScenes.MainMapId, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.LevelKey, Level, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.MeatKey, Meat, SaveType.eGameInfo);
+        HSave.SaveInt(GachaManager.PoolsDrawnKey, 1, SaveType.eGameInfo);
         foreach (var (id, level, shards) in s_heroes) HSave.SaveHeroState(id, new HeroInfoState(id, level, shards));
         for (int i = 0; i < H_HeroManager.SlotCount; i++)
             HSave.SaveInt(H_HeroManager.SlotKeyPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture), i < s_party.Length ? s_party[i] : 0,
