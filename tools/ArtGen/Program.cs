@@ -26,6 +26,7 @@ public static class Program
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),
+        ("tasks", TaskScreenArt.Generate),
         ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
     };

@@ -39,7 +39,6 @@ public static class Screens
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
-        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
         // The bag, the equipment screens and the two plain screens beside the bag.
         Row<UI_InventoryPopupManager, UI_InventoryPopupView>(UI_InventoryPopupManager.ViewName, 2, UI_InventoryPopupTemplate.Build),
         Row<UI_EquipInventoryPopupManager, UI_EquipInventoryPopupView>(UI_EquipInventoryPopupManager.ViewName, 2, UI_EquipInventoryPopupTemplate.Build),
@@ -50,6 +49,12 @@ public static class Screens
         // The Pub: the draw among three heroes and the popup that renews its pool.
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, UI_PubPopupTemplate.Build),
         Row<UI_PubResetManager, UI_PubResetView>(UI_PubResetManager.ViewName, UIManager.DefaultViewLayer, UI_PubResetTemplate.Build),
+        // Daily tasks and their rewards: quests, treasure boxes, the top-up, the production sites and the teleports.
+        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, UI_TreasureBoxTemplate.Build),
+        Row<UI_GetResPopupManager, UI_GetResPopupView>(UI_GetResPopupManager.ViewName, UI_GetResPopupManager.Layer, UI_GetResPopupTemplate.Build),
+        Row<UI_GatheringPopupManager, UI_GatheringPopupView>(UI_GatheringPopupManager.ViewName, UI_GatheringPopupManager.Layer, UI_GatheringPopupTemplate.Build),
+        Row<UI_InstantQuestPopupManager, UI_InstantQuestPopupView>(UI_InstantQuestPopupManager.ViewName, UIManager.DefaultViewLayer, UI_InstantQuestPopupTemplate.Build),
+        Row<UI_TeleportPopupManager, UI_TeleportPopupView>(UI_TeleportPopupManager.ViewName, UI_TeleportPopupManager.Layer, UI_TeleportPopupTemplate.Build),
         // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
         Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
         Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),
