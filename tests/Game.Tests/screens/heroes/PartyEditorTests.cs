@@ -62,7 +62,7 @@ public sealed class PartyEditorTests : HeroScreenTest
         OpenEditor([1, 2, 3, 4, 5, 6], 1, 2, 3, 4, 5);
         TapHero(6);
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 0, 0, 0, 0, 0, 0, 0 }, Slots);
-        Assert.False(List.ids.Count == 0);
+        Assert.Equal(("5/5", 6), (Ring.heroCount!.Text, List.ids.Count));
     }
 
     [Fact]

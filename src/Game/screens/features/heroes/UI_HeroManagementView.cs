@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using H_UIFramework;
@@ -134,8 +135,8 @@ public sealed class UI_HeroManagementView : ViewBase
         var obj = HObjectPool.GetPrefab_Template(heroCellPrefab);
         if (obj is null) return null;
         obj.Transform.SetParent(parent, false);
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalPosition = Vector3.Zero;
         obj.SetActive(true);
         cellCache ??= new Dictionary<int, UI_HeroManagementCell>();
         if (!cellCache.TryGetValue(obj.InstanceId, out var cell))
@@ -185,6 +186,6 @@ public sealed class UI_HeroManagementView : ViewBase
     {
         if (panel is null) return;
         SetHeight(panel, height);
-        panel.AnchoredPosition = new System.Numerics.Vector2(0f, y);
+        panel.AnchoredPosition = new Vector2(0f, y);
     }
 }
