@@ -23,6 +23,7 @@ public static class Program
         ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
+        ("dungeon", DungeonArt.Generate),
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),

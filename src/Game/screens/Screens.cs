@@ -30,6 +30,12 @@ public static class Screens
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
+        // Dungeons: the gate, the map select and the run's HUD, wait bar and result.
+        Row<UI_DungeonPortalManager, UI_DungeonPortalView>(UI_DungeonPortalManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonPortalTemplate.Build),
+        Row<UI_DungeonMapSelectManager, UI_DungeonMapSelectView>(UI_DungeonMapSelectManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonMapSelectTemplate.Build),
+        Row<UI_DungeonManager, UI_DungeonView>(UI_DungeonManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonTemplate.Build),
+        Row<UI_DungeonWaitManager, UI_DungeonWaitView>(UI_DungeonWaitManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonWaitTemplate.Build),
+        Row<UI_DungeonResultManager, UI_DungeonResultView>(UI_DungeonResultManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonResultTemplate.Build),
         // The main HUD and its unlock announcement; the tutorial's focus mask, dialogue box and prologue lines.
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, UI_InnerTemplate.Build),
         Row<UI_BtnAnimPopupManager, UI_BtnAnimPopupView>(UI_BtnAnimPopupManager.ViewName, UIManager.DefaultViewLayer, UI_BtnAnimPopupTemplate.Build),

@@ -3,15 +3,22 @@ public static class CampManager
 {
     public static bool inCamp;
 
-    /// <summary>The run's tally of drops by id, and the equipment it found.</summary>
-    public static readonly Dictionary<int, int> GameInRes = new();
-    public static readonly List<int> equipList = new();
+    private sealed class State
+    {
+        public readonly RunTally tally = new();
+    }
+
+    private static State s = new();
+
+    /// <summary>What the run has gained: credited as it is picked up, counted by amount for the result.</summary>
+    public static RunTally Tally => s.tally;
+    public static OrderedDictionary<int, int> GameInRes => s.tally.GameInRes;
+    public static List<int> equipList => s.tally.equipList;
 
     static CampManager() => Engine.Runtime.Resetting += () =>
     {
         inCamp = false;
-        GameInRes.Clear();
-        equipList.Clear();
+        s = new State();
     };
 
     public static void Init() => ManagerInitLog.Record(nameof(CampManager));

@@ -34,9 +34,8 @@ public static class UI_TreasureBoxTemplate
         var offer = UiKit.Rect("TreasureFrame", card).Stretch();
         view.TreasureFrame = offer.SceneObject;
         UiKit.Icon(UiKit.Rect("Chest", offer, Centre, new Vector2(0, 330), new Vector2(340, 300)), "altas/tasks#chest_big");
-        var sheet = ResourceSpriteSheet.Create();
-        (view.resText, view.normalItemIcon, view.normalNameText) = Column(view, offer, "Normal", "普通奖励", -215, sheet);
-        (view.adResText, view.adItemIcon, view.adItemNameText) = Column(view, offer, "Advert", "广告奖励", 215, sheet);
+        (view.resText, view.normalItemIcon, view.normalNameText) = Column(view, offer, "Normal", "普通奖励", -215);
+        (view.adResText, view.adItemIcon, view.adItemNameText) = Column(view, offer, "Advert", "广告奖励", 215);
         (view.normalButton, _) = ReviveParts.Button("NormalButton", offer, Centre, new Vector2(-215, -380), new Vector2(360, 150), "button_green", "领取", 56);
         var ad = ReviveParts.Button("AdButton", offer, Centre, new Vector2(215, -380), new Vector2(360, 150), "button_yellow", "看广告领取", 48);
         view.adButton = ad.Button;
@@ -60,7 +59,7 @@ public static class UI_TreasureBoxTemplate
 
     /// <summary>One side of the offer: its heading, a resource display and an item display in the same place.</summary>
     private static (Label Res, UI_ItemIcon Icon, Label Name) Column(UI_TreasureBoxView view, RectTransform parent, string name, string heading,
-        float x, TextSpriteSheet sheet)
+        float x)
     {
         var column = UiKit.Rect(name, parent, Centre, new Vector2(x, -20), ColumnSize);
         PopupParts.Skin(UiKit.Fill(column, Color.White), "altas/ui#panel_inner");
@@ -69,7 +68,6 @@ public static class UI_TreasureBoxTemplate
 
         var res = UiKit.Rect("ResFrame", column, Centre, new Vector2(0, -30), new Vector2(360, 200));
         var amount = UiKit.Text(res, string.Empty, 72);
-        amount.SpriteSheet = sheet;
         view.resFrame.Add(res.SceneObject);
 
         var item = UiKit.Rect("ItemFrame", column, Centre, new Vector2(0, -30), new Vector2(360, 300));
