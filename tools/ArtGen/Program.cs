@@ -28,6 +28,7 @@ public static class Program
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),
         ("tasks", TaskScreenArt.Generate),
+        ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
         ("camptravel", CampTravelArt.Generate),
     };

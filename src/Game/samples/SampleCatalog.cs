@@ -17,6 +17,8 @@ public static class SampleCatalog
         [BusiestMapSample.Name] = BusiestMapSample.Start,
         [ItemsSample.Name] = ItemsSample.Start,
         [TaskScreensSample.Name] = TaskScreensSample.Start,
+        [HeroesSample.Name] = HeroesSample.Start,
+        [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
         [CampTravelSample.Name] = CampTravelSample.Start,
     };
 

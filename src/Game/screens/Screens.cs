@@ -69,6 +69,13 @@ public static class Screens
         Row<UI_GatheringPopupManager, UI_GatheringPopupView>(UI_GatheringPopupManager.ViewName, UI_GatheringPopupManager.Layer, UI_GatheringPopupTemplate.Build),
         Row<UI_InstantQuestPopupManager, UI_InstantQuestPopupView>(UI_InstantQuestPopupManager.ViewName, UIManager.DefaultViewLayer, UI_InstantQuestPopupTemplate.Build),
         Row<UI_TeleportPopupManager, UI_TeleportPopupView>(UI_TeleportPopupManager.ViewName, UI_TeleportPopupManager.Layer, UI_TeleportPopupTemplate.Build),
+        // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
+        Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
+        Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),
+        Row<UI_HeroInformationPopupManager, UI_HeroInformationPopupView>(UI_HeroInformationPopupManager.ViewName, 3, UI_HeroInformationPopupTemplate.Build),
+        Row<UI_SkillInfoManager, UI_SkillInfoView>(UI_SkillInfoManager.ViewName, 3, UI_SkillInfoTemplate.Build),
+        Row<UI_NewHeroPopupManager, UI_NewHeroPopupView>(UI_NewHeroPopupManager.ViewName, 5, UI_NewHeroPopupTemplate.Build),
+        Row<UI_NewLegendHeroPopupManager, UI_NewLegendHeroPopupView>(UI_NewLegendHeroPopupManager.ViewName, UIManager.DefaultViewLayer, UI_NewHeroPopupTemplate.BuildLegend),
     };
 
     private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);
