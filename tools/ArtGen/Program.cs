@@ -29,7 +29,9 @@ public static class Program
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),
         ("tasks", TaskScreenArt.Generate),
+        ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
+        ("camptravel", CampTravelArt.Generate),
     };
 
     public static int Main(string[] args)

@@ -17,6 +17,9 @@ public static class SampleCatalog
         [BusiestMapSample.Name] = BusiestMapSample.Start,
         [ItemsSample.Name] = ItemsSample.Start,
         [TaskScreensSample.Name] = TaskScreensSample.Start,
+        [HeroesSample.Name] = HeroesSample.Start,
+        [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
+        [CampTravelSample.Name] = CampTravelSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

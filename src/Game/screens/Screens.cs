@@ -42,6 +42,14 @@ public static class Screens
         Row<UI_FocusPopupManager, UI_FocusPopupView>(UI_FocusPopupManager.ViewName, 6, UI_FocusPopupTemplate.Build),
         Row<UI_DialogPopupManager, UI_DialogPopupView>(UI_DialogPopupManager.ViewName, 6, UI_DialogPopupTemplate.Build),
         Row<UI_ProloguePopupManager, UI_ProloguePopupView>(UI_ProloguePopupManager.ViewName, UIManager.DefaultViewLayer, UI_ProloguePopupTemplate.Build),
+        // The bonfire camp, the world map and the training tree with its info bubble.
+        Row<UI_CampManager, UI_CampView>(UI_CampManager.ViewName, UIManager.DefaultViewLayer, UI_CampTemplate.Build),
+        Row<UI_CampPremiumManager, UI_CampPremiumView>(UI_CampPremiumManager.ViewName, UIManager.DefaultViewLayer, UI_CampPremiumTemplate.Build),
+        Row<UI_CampResultManager, UI_CampResultView>(UI_CampResultManager.ViewName, UIManager.DefaultViewLayer, UI_CampResultTemplate.Build),
+        Row<UI_BonfirePopupManager, UI_BonfirePopupView>(UI_BonfirePopupManager.ViewName, UIManager.DefaultViewLayer, UI_BonfirePopupTemplate.Build),
+        Row<UI_WorldMapManager, UI_WorldMapView>(UI_WorldMapManager.ViewName, UIManager.DefaultViewLayer, UI_WorldMapTemplate.Build),
+        Row<UI_TrainingPopupManager, UI_TrainingPopupView>(UI_TrainingPopupManager.ViewName, UIManager.DefaultViewLayer, UI_TrainingPopupTemplate.Build),
+        Row<UI_UpgradeInfoManager, UI_UpgradeInfoView>(UI_UpgradeInfoManager.ViewName, 4, UI_UpgradeInfoTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
@@ -61,6 +69,13 @@ public static class Screens
         Row<UI_GatheringPopupManager, UI_GatheringPopupView>(UI_GatheringPopupManager.ViewName, UI_GatheringPopupManager.Layer, UI_GatheringPopupTemplate.Build),
         Row<UI_InstantQuestPopupManager, UI_InstantQuestPopupView>(UI_InstantQuestPopupManager.ViewName, UIManager.DefaultViewLayer, UI_InstantQuestPopupTemplate.Build),
         Row<UI_TeleportPopupManager, UI_TeleportPopupView>(UI_TeleportPopupManager.ViewName, UI_TeleportPopupManager.Layer, UI_TeleportPopupTemplate.Build),
+        // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
+        Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
+        Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),
+        Row<UI_HeroInformationPopupManager, UI_HeroInformationPopupView>(UI_HeroInformationPopupManager.ViewName, 3, UI_HeroInformationPopupTemplate.Build),
+        Row<UI_SkillInfoManager, UI_SkillInfoView>(UI_SkillInfoManager.ViewName, 3, UI_SkillInfoTemplate.Build),
+        Row<UI_NewHeroPopupManager, UI_NewHeroPopupView>(UI_NewHeroPopupManager.ViewName, 5, UI_NewHeroPopupTemplate.Build),
+        Row<UI_NewLegendHeroPopupManager, UI_NewLegendHeroPopupView>(UI_NewLegendHeroPopupManager.ViewName, UIManager.DefaultViewLayer, UI_NewHeroPopupTemplate.BuildLegend),
     };
 
     private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);
