@@ -68,7 +68,7 @@ public sealed class GuideChainTests : HudTest
         Assert.Null(UI_DialogPopupView.OnNextCallBack);
         Assert.Equal(GuideManager.NoChain, GuideManager.id);
         Assert.Contains("\"Guide\":-1", File.ReadAllText(Path.Combine(DataDir, "Save_QuestInfo.save")));
-        Assert.Equal(0, Errors);
+        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public sealed class GuideChainTests : HudTest
         Assert.Equal(1, _focusClicks);
         Assert.False(UIHelper.IsShow(GuideManager.FocusViewName));
         Assert.Equal(GuideManager.NoChain, GuideManager.id);
-        Assert.Equal(0, Errors);
+        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class GuideChainTests : HudTest
 
         Tap(button);
         Assert.Equal(1, opened);
-        Assert.Equal(0, Errors);
+        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 
     [Fact]
@@ -149,6 +149,6 @@ public sealed class GuideChainTests : HudTest
         Host.Step(2);
         Assert.False(UIHelper.IsShow(GuideManager.FocusViewName));
         Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("引导")));
-        Assert.Equal(0, Errors);
+        Assert.Empty(Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 }
