@@ -11,7 +11,7 @@ public static class GameBoot
     public static void Start()
     {
         Register();
-        SceneManager.LoadScene(BootStandIn.askOnLogoFinish ? BootSceneBuilder.SceneName : BootScene.Name);
+        SceneManager.LoadScene(BootSampleDriver.askOnLogoFinish ? BootSceneBuilder.SceneName : BootScene.Name);
     }
 
     /// <summary>The code templates and scenes the start-up and the map switch load by name.</summary>

@@ -30,7 +30,7 @@ public static class SampleCatalog
     /// <summary>The boot screens alone, asking a yes/no message box as soon as the logo has ended.</summary>
     private static void MessageBoxSample()
     {
-        BootStandIn.askOnLogoFinish = true;
+        BootSampleDriver.askOnLogoFinish = true;
         GameBoot.Start();
     }
 }

@@ -18,7 +18,7 @@ public static class BootSceneBuilder
     public static void Build()
     {
         BuildScreens();
-        new SceneObject("BootStandIn").AddComponent<BootStandIn>();
+        new SceneObject("BootSampleDriver").AddComponent<BootSampleDriver>();
     }
 
     /// <summary>The boot canvas with the logo sequence, the progress screen, the boot message box and the announcement place.</summary>

@@ -3,12 +3,12 @@ using Engine;
 using H_UIFramework;
 
 /// <summary>
-/// Drives the boot scene until the game's boot component takes over: adds its listener to the end of
+/// Drives the boot screens' sample scene ("--sample message-box"): adds its listener to the end of
 /// the logo sequence, then starts it, and starts the UI framework meanwhile; when the logos are done
 /// it shows the progress screen. F2 (or <see cref="askOnLogoFinish"/>) asks a yes/no question, which
 /// the boot box answers before the framework has started and the framework's box after.
 /// </summary>
-public sealed class BootStandIn : Behaviour
+public sealed class BootSampleDriver : Behaviour
 {
     public static bool askOnLogoFinish;
 
