@@ -54,9 +54,12 @@ internal sealed class GlyphAtlas
             if (shelf.Height < h || shelf.Height > h * 4 / 3 + 2 || shelf.X + w > PageSize) continue;
             if (best is null || shelf.Height < best.Height) best = shelf;
         }
-        if (best is null && page.Bottom + h <= PageSize)
+        // A new shelf leaves room for slightly taller glyphs, but never more than the page has left: a glyph
+        // placed later on a shelf of the last rows must still lie inside the page.
+        int shelfHeight = Math.Min(h + h / 8, PageSize - page.Bottom);
+        if (best is null && shelfHeight >= h)
         {
-            best = new Shelf(page.Bottom, h + h / 8);
+            best = new Shelf(page.Bottom, shelfHeight);
             page.Bottom += best.Height;
             page.Shelves.Add(best);
         }
