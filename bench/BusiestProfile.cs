@@ -4,7 +4,7 @@ namespace Bench;
 
 /// <summary>
 /// Steps the fight frame of <see cref="MapFightBench"/> (100 projectiles) for a profiler to sample, then
-/// prints the mean frame time: <c>dotnet run -c Release --project bench -- profile-busiest [frames]</c>.
+/// prints the mean frame time and the world quads drawn: <c>dotnet run -c Release --project bench -- profile-busiest [frames]</c>.
 /// </summary>
 internal static class BusiestProfile
 {
@@ -22,9 +22,7 @@ internal static class BusiestProfile
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) Step(map, host);
             Console.WriteLine($"{frames} frames, {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame");
-            var all = (System.Collections.IEnumerable)typeof(Engine.World.Renderer).GetProperty("AllDrawn", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
-            foreach (var g in all.Cast<Engine.World.Renderer>().GroupBy(r => r.GetType().Name)) Console.WriteLine($"{g.Key} {g.Count()} particles={g.OfType<Engine.World.ParticleSystem>().Count(p => p.ParticleCount > 0)} texts={g.OfType<Engine.UI.WorldText>().Count(t => t.Color.A > 0)}");
-            Console.WriteLine($"quads {Engine.World.WorldRenderPass.Instance.LastFrame.Quads}");
+            Console.WriteLine($"{Engine.World.WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
             return 0;
         }
         finally
