@@ -23,10 +23,14 @@ public static class Program
         ("itemscreens", ItemScreenArt.Generate),
         ("skills", SkillArt.Generate),
         ("mapicons", MapIconArt.Generate),
+        ("dungeon", DungeonArt.Generate),
         ("ui", UiArt.Generate),
         ("hud", HudArt.Generate),
         ("pub", PubArt.Generate),
+        ("tasks", TaskScreenArt.Generate),
+        ("heroscreen", HeroScreenArt.Generate),
         ("logo", LogoArt.Generate),
+        ("camptravel", CampTravelArt.Generate),
     };
 
     public static int Main(string[] args)

@@ -16,6 +16,10 @@ public static class SampleCatalog
         [TutorialSample.Name] = TutorialSample.Start,
         [BusiestMapSample.Name] = BusiestMapSample.Start,
         [ItemsSample.Name] = ItemsSample.Start,
+        [TaskScreensSample.Name] = TaskScreensSample.Start,
+        [HeroesSample.Name] = HeroesSample.Start,
+        [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
+        [CampTravelSample.Name] = CampTravelSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

@@ -30,16 +30,29 @@ public static class Screens
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
         Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
+        // Dungeons: the gate, the map select and the run's HUD, wait bar and result.
+        Row<UI_DungeonPortalManager, UI_DungeonPortalView>(UI_DungeonPortalManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonPortalTemplate.Build),
+        Row<UI_DungeonMapSelectManager, UI_DungeonMapSelectView>(UI_DungeonMapSelectManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonMapSelectTemplate.Build),
+        Row<UI_DungeonManager, UI_DungeonView>(UI_DungeonManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonTemplate.Build),
+        Row<UI_DungeonWaitManager, UI_DungeonWaitView>(UI_DungeonWaitManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonWaitTemplate.Build),
+        Row<UI_DungeonResultManager, UI_DungeonResultView>(UI_DungeonResultManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonResultTemplate.Build),
         // The main HUD and its unlock announcement; the tutorial's focus mask, dialogue box and prologue lines.
         Row<UI_InnerManager, UI_InnerView>(UI_InnerManager.ViewName, UIManager.DefaultViewLayer, UI_InnerTemplate.Build),
         Row<UI_BtnAnimPopupManager, UI_BtnAnimPopupView>(UI_BtnAnimPopupManager.ViewName, UIManager.DefaultViewLayer, UI_BtnAnimPopupTemplate.Build),
         Row<UI_FocusPopupManager, UI_FocusPopupView>(UI_FocusPopupManager.ViewName, 6, UI_FocusPopupTemplate.Build),
         Row<UI_DialogPopupManager, UI_DialogPopupView>(UI_DialogPopupManager.ViewName, 6, UI_DialogPopupTemplate.Build),
         Row<UI_ProloguePopupManager, UI_ProloguePopupView>(UI_ProloguePopupManager.ViewName, UIManager.DefaultViewLayer, UI_ProloguePopupTemplate.Build),
+        // The bonfire camp, the world map and the training tree with its info bubble.
+        Row<UI_CampManager, UI_CampView>(UI_CampManager.ViewName, UIManager.DefaultViewLayer, UI_CampTemplate.Build),
+        Row<UI_CampPremiumManager, UI_CampPremiumView>(UI_CampPremiumManager.ViewName, UIManager.DefaultViewLayer, UI_CampPremiumTemplate.Build),
+        Row<UI_CampResultManager, UI_CampResultView>(UI_CampResultManager.ViewName, UIManager.DefaultViewLayer, UI_CampResultTemplate.Build),
+        Row<UI_BonfirePopupManager, UI_BonfirePopupView>(UI_BonfirePopupManager.ViewName, UIManager.DefaultViewLayer, UI_BonfirePopupTemplate.Build),
+        Row<UI_WorldMapManager, UI_WorldMapView>(UI_WorldMapManager.ViewName, UIManager.DefaultViewLayer, UI_WorldMapTemplate.Build),
+        Row<UI_TrainingPopupManager, UI_TrainingPopupView>(UI_TrainingPopupManager.ViewName, UIManager.DefaultViewLayer, UI_TrainingPopupTemplate.Build),
+        Row<UI_UpgradeInfoManager, UI_UpgradeInfoView>(UI_UpgradeInfoManager.ViewName, 4, UI_UpgradeInfoTemplate.Build),
         // Screens whose content comes later: start-up preloads or opens them, so they exist with empty templates.
         Row<UI_WorldUIManager, UI_WorldUIView>(UI_WorldUIManager.ViewName, 1, UI_WorldUITemplate.Build),
         Row<UI_ResAnimManager, UI_ResAnimView>(UI_ResAnimManager.ViewName, 6, UI_ResAnimTemplate.Build),
-        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName)),
         // The bag, the equipment screens and the two plain screens beside the bag.
         Row<UI_InventoryPopupManager, UI_InventoryPopupView>(UI_InventoryPopupManager.ViewName, 2, UI_InventoryPopupTemplate.Build),
         Row<UI_EquipInventoryPopupManager, UI_EquipInventoryPopupView>(UI_EquipInventoryPopupManager.ViewName, 2, UI_EquipInventoryPopupTemplate.Build),
@@ -50,6 +63,19 @@ public static class Screens
         // The Pub: the draw among three heroes and the popup that renews its pool.
         Row<UI_PubPopupManager, UI_PubPopupView>(UI_PubPopupManager.ViewName, UIManager.DefaultViewLayer, UI_PubPopupTemplate.Build),
         Row<UI_PubResetManager, UI_PubResetView>(UI_PubResetManager.ViewName, UIManager.DefaultViewLayer, UI_PubResetTemplate.Build),
+        // Daily tasks and their rewards: quests, treasure boxes, the top-up, the production sites and the teleports.
+        Row<UI_TreasureBoxManager, UI_TreasureBoxView>(UI_TreasureBoxManager.ViewName, UIManager.DefaultViewLayer, UI_TreasureBoxTemplate.Build),
+        Row<UI_GetResPopupManager, UI_GetResPopupView>(UI_GetResPopupManager.ViewName, UI_GetResPopupManager.Layer, UI_GetResPopupTemplate.Build),
+        Row<UI_GatheringPopupManager, UI_GatheringPopupView>(UI_GatheringPopupManager.ViewName, UI_GatheringPopupManager.Layer, UI_GatheringPopupTemplate.Build),
+        Row<UI_InstantQuestPopupManager, UI_InstantQuestPopupView>(UI_InstantQuestPopupManager.ViewName, UIManager.DefaultViewLayer, UI_InstantQuestPopupTemplate.Build),
+        Row<UI_TeleportPopupManager, UI_TeleportPopupView>(UI_TeleportPopupManager.ViewName, UI_TeleportPopupManager.Layer, UI_TeleportPopupTemplate.Build),
+        // Hero screens: the roster, the party editor, hero and skill information, the new-hero popups.
+        Row<UI_HeroManagementManager, UI_HeroManagementView>(UI_HeroManagementManager.ViewName, 2, UI_HeroManagementTemplate.Build),
+        Row<UI_HeroGroupPopupManager, UI_HeroGroupPopupView>(UI_HeroGroupPopupManager.ViewName, 3, UI_HeroGroupPopupTemplate.Build),
+        Row<UI_HeroInformationPopupManager, UI_HeroInformationPopupView>(UI_HeroInformationPopupManager.ViewName, 3, UI_HeroInformationPopupTemplate.Build),
+        Row<UI_SkillInfoManager, UI_SkillInfoView>(UI_SkillInfoManager.ViewName, 3, UI_SkillInfoTemplate.Build),
+        Row<UI_NewHeroPopupManager, UI_NewHeroPopupView>(UI_NewHeroPopupManager.ViewName, 5, UI_NewHeroPopupTemplate.Build),
+        Row<UI_NewLegendHeroPopupManager, UI_NewLegendHeroPopupView>(UI_NewLegendHeroPopupManager.ViewName, UIManager.DefaultViewLayer, UI_NewHeroPopupTemplate.BuildLegend),
     };
 
     private static readonly Dictionary<Type, ScreenRow> s_byManager = All.ToDictionary(row => row.Manager);

@@ -86,29 +86,50 @@ public class DropTests : EconomyTest
     }
 
     [Fact]
-    public void Inside_a_dungeon_run_lines_raise_the_tally_by_one_and_coins_stay_where_they_land()
+    public void Inside_a_dungeon_run_gains_are_credited_at_once_tallied_by_amount_and_coins_stay_where_they_land()
     {
         DungeonManager.inDungeon = true;
         DroppedItemManager.DropRewardGroup(1, Spot);
         DroppedItemManager.DropRewardGroup(2, Spot);
         DroppedItemManager.DropRewardGroup(3, Spot);
+        DroppedItemManager.DropRewardGroup(1, Spot);
         Host.Step((int)(6f / Host.Dt));
 
-        Assert.Equal(0, Player.coin);
-        Assert.Equal((1, 1), (DungeonManager.GameInRes[3], DungeonManager.GameInRes[201]));
+        Assert.Equal((10, 3), (Player.coin, InventoryManager.GetItemCount(201)));
+        Assert.Equal(new[] { KeyValuePair.Create(3, 10), KeyValuePair.Create(201, 3) }, DungeonManager.GameInRes);
         Assert.Equal(new[] { 7201 }, DungeonManager.equipList);
-        Assert.Equal(3, InventoryManager.GetItemCount(201));
-        Assert.Equal(5, DungeonManager.dropItems.Count);
+        Assert.Single(HSave.GetEquipDic()!.Values, p => p.i == 7201 && p.c == 1);
+        Assert.Equal(10, DungeonManager.dropItems.Count);
         Assert.All(DungeonManager.dropItems, p => Assert.True(p.SceneObject.ActiveInHierarchy && p.Landed));
     }
 
     [Fact]
-    public void Inside_a_camp_resources_are_tallied_instead_of_credited()
+    public void Inside_a_camp_resources_are_credited_up_to_the_cap_and_the_tally_counts_what_was_credited()
     {
         CampManager.inCamp = true;
+        Player.SetOre(Player.GetResMax(ResType.eOre) - 3);
+        DroppedItemManager.DropResInstance(ResType.eOre, 4, Spot);
         DroppedItemManager.DropResInstance(ResType.eOre, 4, Spot);
         DroppedItemManager.DropRewardGroup(2, Spot);
-        Assert.Equal((0, 1), (Player.ore, CampManager.GameInRes[2]));
+        Assert.Equal((Player.GetResMax(ResType.eOre), 3), (Player.ore, CampManager.GameInRes[2]));
         Assert.Equal(new[] { 7201 }, CampManager.equipList);
+    }
+
+    [Fact]
+    public void During_a_premium_period_each_credited_amount_is_doubled_and_tallied_doubled()
+    {
+        bool premium = true;
+        var tally = new RunTally(() => premium);
+        tally.CreditRes(ResType.eCoin, 5);
+        tally.CreditItem(201, 3);
+        premium = false;
+        tally.CreditRes(ResType.eCoin, 5);
+        tally.CreditEquip(7201);
+
+        Assert.Equal((15, 6), (Player.coin, InventoryManager.GetItemCount(201)));
+        Assert.Equal(new[] { KeyValuePair.Create(3, 15), KeyValuePair.Create(201, 6) }, tally.GameInRes);
+        Assert.Equal(new[] { 7201 }, tally.equipList);
+        tally.Clear();
+        Assert.True(tally.IsEmpty);
     }
 }

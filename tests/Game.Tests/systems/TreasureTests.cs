@@ -124,13 +124,16 @@ public class TreasureTests : EconomyTest
     }
 
     [Fact]
-    public void Tapping_a_box_opens_it_with_its_normal_reward_and_takes_it_off_the_map()
+    public void Tapping_a_box_offers_it_and_its_normal_choice_opens_it_and_takes_it_off_the_map()
     {
         Rows<InstantQuestDataCollection>("InstantQuest",
             new InstantQuestDataItem { id = 6, questType = InstantQuestType.eOpenRewardBox, targetCount = 1, type = 0 });
         InstantQuestManager.Init();
         var box = PlaceAt(1);
         box.OnClick();
+        Assert.True(Shows(UI_TreasureBoxManager.ViewName));
+        Assert.Same(box, UI_TreasureBoxManager.currentTreasureInstance);
+        UI_TreasureBoxManager.Instance!.View!.OnNormalButtonClick();
         Host.Step(3);
 
         Assert.Equal(100, Player.coin);

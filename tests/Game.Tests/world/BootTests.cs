@@ -153,7 +153,7 @@ public sealed class BootTests : GameTest
     [Theory]
     [InlineData(0, null)]
     [InlineData(55, "map 55 has no \"Map\" row")]
-    [InlineData(101, "map 101 has no scene \"Map_101\"")]
+    [InlineData(101, "map 101 is not a main map")]
     public void After_the_prologue_a_stored_map_that_cannot_load_falls_back_to_map_1(int lastEnterMap, string? problem)
     {
         var line = BootToMap(guideEnd: true, lastEnterMap: lastEnterMap);

@@ -71,13 +71,20 @@ public static class AdsInit
     private const string PubResetView = "UI_PubReset";
     private const string CampPremiumView = "UI_CampPremium";
 
-    /// <summary>The box's advert reward, once: a box that has left the map grants nothing.</summary>
+    /// <summary>
+    /// The box's advert reward, once, and the daily box quest with it: a box that has left the map grants
+    /// and counts nothing.
+    /// </summary>
     private static void RewardBox()
     {
         var box = UI_TreasureBoxManager.currentTreasureInstance;
         UI_TreasureBoxManager.currentTreasureInstance = null;
         bool onMap = box.IsAlive() && box.CanShow();
-        if (onMap) TreasureManager.GetRewardAD(box!);
+        if (onMap)
+        {
+            InstantQuestManager.QuestChange(InstantQuestType.eOpenRewardBox, 1, -1);
+            TreasureManager.GetRewardAD(box!);
+        }
         else Log.Warning("The treasure box of a completed advert is no longer on the map; no reward is granted");
         if (UIHelper.IsShow(TreasureBoxView)) UIHelper.HideView(TreasureBoxView, false);
         if (onMap) box!.Recycle();

@@ -3,9 +3,9 @@ using Engine;
 
 /// <summary>
 /// Grants what kills, felled trees and ores, and the exchange building drop, and shows each unit of it
-/// as a pooled pickup that pops out of the spot. Outside a dungeon run or a camp the gains are credited
-/// at once (resources stop at the storage cap); inside one, each line raises the run's tally by one, and
-/// equipment is also listed for the run's result. The pickups are only a picture of what was credited.
+/// as a pooled pickup that pops out of the spot. The gains are credited at once (resources stop at the
+/// storage cap); inside a dungeon run or a camp they go through the run's tally, which credits them the
+/// same way and counts what was credited for the run's result. The pickups are only a picture of it.
 /// </summary>
 public static class DroppedItemManager
 {
@@ -52,9 +52,8 @@ public static class DroppedItemManager
         }
         var icon = InventoryManager.GetItemIcon(row.icon);
         for (int k = 0; k < line.count; k++) PlayDropResInstance(line.id, icon, position, (int)row.quality);
-        if (DungeonManager.inDungeon) DungeonManager.equipList.Add(line.id);
-        else if (CampManager.inCamp) CampManager.equipList.Add(line.id);
-        EquipManager.AddEquip(line.id);
+        if (ActiveTally is { } tally) tally.CreditEquip(line.id);
+        else EquipManager.AddEquip(line.id);
     }
 
     private static void DropItem(RewardResult line, Vector3 position)
@@ -63,26 +62,21 @@ public static class DroppedItemManager
         var icon = InventoryManager.GetItemIcon(row?.icon);
         int quality = (int)(row?.quality ?? QualityType.eWhite);
         for (int k = 0; k < line.count; k++) PlayDropResInstance(line.id, icon, position, quality);
-        RaiseTally(line.id);
-        InventoryManager.ChangeItem(line.id, line.count);
+        if (ActiveTally is { } tally) tally.CreditItem(line.id, line.count);
+        else InventoryManager.ChangeItem(line.id, line.count);
     }
 
-    /// <summary>Shows the pickups of a resource and credits it, or raises the run's tally inside a dungeon or camp.</summary>
+    /// <summary>Shows the pickups of a resource and credits it, through the run's tally inside a dungeon or camp.</summary>
     public static void DropResInstance(ResType resType, int addCount, Vector3 position)
     {
         var icon = InventoryManager.GetIcon_ItemAndRes((int)resType);
         for (int k = 0; k < addCount; k++) PlayDropResInstance((int)resType, icon, position, 0);
-        if (!RaiseTally((int)resType)) PlayerManager.Instance.AddResWithMax(resType, addCount, false, 2f, 0.8f);
+        if (ActiveTally is { } tally) tally.CreditRes(resType, addCount);
+        else PlayerManager.Instance.AddResWithMax(resType, addCount, false, 2f, 0.8f);
     }
 
-    /// <summary>Raises the tally of the run in progress by one; false outside a dungeon run or a camp.</summary>
-    private static bool RaiseTally(int id)
-    {
-        var tally = DungeonManager.inDungeon ? DungeonManager.GameInRes : CampManager.inCamp ? CampManager.GameInRes : null;
-        if (tally is null) return false;
-        tally.TryAddEx(id, tally.GetValueOrDefault(id) + 1);
-        return true;
-    }
+    /// <summary>The tally of the dungeon run or camp in progress; null outside both (a run wins when both are set).</summary>
+    private static RunTally? ActiveTally => DungeonManager.inDungeon ? DungeonManager.Tally : CampManager.inCamp ? CampManager.Tally : null;
 
     /// <summary>One pickup flight; a coin inside a dungeon run is handed to the dungeon and stays where it lands.</summary>
     public static void PlayDropResInstance(int itemID, Sprite? sprite, Vector3 position, int quality)

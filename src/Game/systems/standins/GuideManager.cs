@@ -27,6 +27,13 @@ public static class GuideManager
     /// <summary>Run when the focus target is pressed.</summary>
     public static Action? OnFocusClick;
 
+    /// <summary>The second focus target of a two-step tutorial (the training tree's right item).</summary>
+    public static FocusInfo? targetFocusInfo2;
+
+    /// <summary>The tutorial's first left and first right training item have been pressed.</summary>
+    public static bool isClickFirstTrainingLeft;
+    public static bool isClickFirstTrainingRight;
+
     private static readonly Dictionary<SystemType, SceneObject> guideSystemBtn = new();
     private static readonly Dictionary<SystemType, Action> guideSystemAction = new();
 
@@ -35,8 +42,9 @@ public static class GuideManager
         id = shownCount = 0;
         isClickDoGachaBtn = false;
         guideDic = new();
-        targetFocusInfo = null;
+        targetFocusInfo = targetFocusInfo2 = null;
         OnFocusClick = null;
+        isClickFirstTrainingLeft = isClickFirstTrainingRight = false;
         guideSystemBtn.Clear();
         guideSystemAction.Clear();
     };

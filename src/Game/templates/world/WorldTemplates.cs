@@ -9,5 +9,6 @@ public static class WorldTemplates
         FloatTextTemplates.Register();
         TalkBubbleTemplate.Register();
         WorldPropTemplates.Register();
+        BonfireTemplate.Register();
     }
 }

@@ -39,6 +39,17 @@ public static class IsoAreaManager
             setting.IsoSourcePoint.Y + (local.X + local.Y) * setting.IsoH, 0f);
     }
 
+    /// <summary>
+    /// Forgets the areas of a map being left. Its scene lives on until the next one is activated, and the
+    /// party standing in one of its safe areas would otherwise enter it again, with the banner and the
+    /// heroes' lines, over the next map.
+    /// </summary>
+    public static void ForgetMapAreas()
+    {
+        s.isoAreas = new();
+        s.fogAreas = new();
+    }
+
     /// <summary>Registers the areas of the loaded scene; fog areas only while they are locked.</summary>
     public static void Build()
     {

@@ -169,12 +169,13 @@ public sealed class MainStart : Behaviour
     }
 
     /// <summary>
-    /// Keeps a loadable first map: an unknown map falls back to map 1 with an error; when map 1 cannot be
-    /// loaded either, the game says so and quits instead of waiting on the loading screen for ever.
+    /// Keeps a loadable first map: an unknown map, or one that is no main map (a dungeon stage), falls back
+    /// to map 1 with an error; when map 1 cannot be loaded either, the game says so and quits instead of
+    /// waiting on the loading screen for ever.
     /// </summary>
     private static bool TryChooseLoadable(ref int id)
     {
-        var problem = MapManager.WhyNotLoadable(id);
+        var problem = MapManager.WhyNotMainMap(id);
         if (problem is null) return true;
         if (id != MainMapId)
         {

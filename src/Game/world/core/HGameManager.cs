@@ -220,8 +220,8 @@ public sealed class HGameManager : Behaviour
 
     /// <summary>
     /// Counts the first launch of a day: clears the weekly quests when the week has changed since the last
-    /// launch and the daily ones, counts a login, and writes the date to the game file at once so that a
-    /// second launch that day counts nothing.
+    /// launch and the daily ones, starts the top-up ladders again, counts a login, and writes the date to
+    /// the game file at once so that a second launch that day counts nothing.
     /// </summary>
     public void CheckFirstLogin()
     {
@@ -231,6 +231,7 @@ public sealed class HGameManager : Behaviour
         if (date == lastDate) return;
         if (InstantQuestManager.IsNewWeek(lastDate, today)) InstantQuestManager.ClearFinish(1);
         InstantQuestManager.ClearFinish(0);
+        GetResCounters.ResetDaily();
         InstantQuestManager.QuestChange(InstantQuestType.eLoginGame, 1, -1);
         HSave.SaveString(LoginDataKey, date, SaveType.eGameInfo);
         HSave.Save(SaveType.eGameInfo);

@@ -73,6 +73,13 @@ public static class MapManager
         return null;
     }
 
+    /// <summary>Why a map cannot be a main map to start or return on, or null when it can: it must load and be of the main kind.</summary>
+    public static string? WhyNotMainMap(int id)
+    {
+        if (WhyNotLoadable(id) is { } problem) return problem;
+        return dataCollection?.GetData(id)?.mapType == MapType.eMainMap ? null : $"map {id} is not a main map";
+    }
+
     public static void OnMainMapLoadFinish() => FinishLoad();
 
     public static void OnDungeonLoadFinish() => FinishLoad();
@@ -127,6 +134,7 @@ public static class MapManager
         H_ResUnitManager.Recyle();
         GridManager.Clear();
         CameraGridManager.Clear();
+        IsoAreaManager.ForgetMapAreas();
     }
 
     /// <summary>The nearest navigable point within 1 unit, or the point unchanged when there is none.</summary>

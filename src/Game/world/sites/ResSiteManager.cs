@@ -174,7 +174,9 @@ public static class ResSiteManager
             case GatherUIType.Gold: HSave.SaveInt(CoinLevelKey, ++s.coinSiteLevel, SaveType.eGameInfo); break;
             case GatherUIType.Tree: HSave.SaveInt(WoodLevelKey, ++s.woodSiteLevel, SaveType.eGameInfo); break;
             case GatherUIType.Mine: HSave.SaveInt(OreLevelKey, ++s.oreSiteLevel, SaveType.eGameInfo); break;
+            default: return;
         }
+        HSave.SaveSoon(SaveType.eGameInfo);
     }
 
     public static int GetResLevel(ResType type) => type switch

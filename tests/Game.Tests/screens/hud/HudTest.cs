@@ -25,15 +25,7 @@ public abstract class HudTest : UiFrameworkTest
     }
 
     /// <summary>Presses and releases the pointer over the centre of a screen element, a frame each, as a player's tap.</summary>
-    protected void Tap(RectTransform target)
-    {
-        Input.Next.PointerPosition = RectTransformUtility.WorldToScreenPoint(target, target.Position);
-        Host.Step();
-        Input.Next.Buttons[0] = true;
-        Host.Step();
-        Input.Next.Buttons[0] = false;
-        Host.Step();
-    }
+    protected void Tap(RectTransform target) => Host.Tap(target);
 
     protected void RunSeconds(float seconds) => Host.Step((int)MathF.Round(seconds / Host.Dt));
 }

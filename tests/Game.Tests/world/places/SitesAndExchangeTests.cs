@@ -105,19 +105,33 @@ public class SitesAndExchangeTests : PlacesTest
         Assert.Equal((0, 20), (Player.coin, QuestInt("Exchange1")));
     }
 
-    [Theory]
-    [InlineData(WorldBuildingItemType.eUI, "UI_NoSuchScreen")]
-    [InlineData(WorldBuildingItemType.eResSite, "")]
-    public void A_building_whose_screen_does_not_exist_says_it_is_not_open(WorldBuildingItemType kind, string screen)
+    [Fact]
+    public void A_building_whose_screen_does_not_exist_says_it_is_not_open()
     {
         var building = Place<WorldBuildingItem>("Screen", Vector3.Zero, b =>
         {
-            b.buildingItemType = kind;
-            b.uiName = screen;
-            b.resType = ResType.eCoin;
+            b.buildingItemType = WorldBuildingItemType.eUI;
+            b.uiName = "UI_NoSuchScreen";
         });
         building.OnClick();
         Assert.Equal(new[] { WorldBuildingItem.NotOpenTip }, Tips);
+    }
+
+    [Theory]
+    [InlineData(ResType.eCoin, GatherUIType.Gold)]
+    [InlineData(ResType.eWood, GatherUIType.Tree)]
+    [InlineData(ResType.eOre, GatherUIType.Mine)]
+    public void A_site_building_opens_the_site_screen_on_its_kind(ResType resource, GatherUIType kind)
+    {
+        var building = Place<WorldBuildingItem>("Site", Vector3.Zero, b =>
+        {
+            b.buildingItemType = WorldBuildingItemType.eResSite;
+            b.resType = resource;
+        });
+        building.OnClick();
+        Assert.True(Shows(UI_GatheringPopupManager.ViewName));
+        Assert.Equal(kind, UI_GatheringPopupManager.Instance!.View!.gatherUIType);
+        Assert.Empty(Tips);
     }
 
     [Theory]

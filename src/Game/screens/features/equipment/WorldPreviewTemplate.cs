@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.World;
 
 /// <summary>
 /// "Core/WorldPreview": the preview object, on the interface layer so the world camera leaves it out.
-/// Its hero is a unit model of the party's hero; the three production sites are their building sprites.
+/// Its hero is a unit model of the party's hero; the three production sites are their building sprites,
+/// which play their working animation while shown.
 /// Models stand with their feet on the object's origin, in interface units of <see cref="UnitsPerWorldUnit"/>.
 /// </summary>
 public static class WorldPreviewTemplate
@@ -39,6 +41,8 @@ public static class WorldPreviewTemplate
         var building = Node(parent, name);
         building.Transform.LocalScale = new Vector3(UnitsPerWorldUnit, UnitsPerWorldUnit, 1f);
         building.AddComponent<SpriteRenderer>().Sprite = Assets.LoadSprite(BuildingAtlas + sprite);
+        building.AddComponent<Animator>().Controller = GatheringPreviewAnimation.Controller(name);
+        building.AddComponent<UI_GatheringShowPlayAnimation>();
         building.SetActive(false);
         return building;
     }

@@ -1,3 +1,4 @@
+using Engine.Text;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -81,6 +82,7 @@ public sealed partial class UIManager
     public static IEnumerator Init_UI()
     {
         inited = false;
+        TextSpriteSheet.Default ??= ResourceSpriteSheet.Create();
         yield return GameTools.StartSliceCoroutine(CreatManagers(VMBind.GetManagerList()));
         yield return GameTools.StartSliceCoroutine(Instance.InitRoot());
         var ui = Instance;

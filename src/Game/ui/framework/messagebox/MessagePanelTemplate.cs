@@ -14,6 +14,8 @@ public static class MessagePanelTemplate
     {
         var rect = Rect(name, parent, Centre, Vector2.Zero, Theme.DialogFrame);
         rect.SceneObject.AddComponent<Canvas>();
+        // A canvas of its own takes presses only through a raycaster of its own.
+        rect.SceneObject.AddComponent<GraphicRaycaster>();
         rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         Fill(rect, Theme.DialogPanel, hits: true);
         var title = Caption(rect, "Title", string.Empty, Theme.HeadingSize, new Vector2(0f, 230f), new Vector2(820f, 90f));

@@ -16,6 +16,7 @@ public static class MapScenes
         SceneManager.RegisterBuilder("Map_" + MainMapId, _ => BuildMainMap());
         MapNavigation.RegisterTemplate(PrologueMapId);
         MapNavigation.RegisterTemplate(MainMapId);
+        DungeonStageScenes.Register();
     }
 
     private static void BuildPrologue()

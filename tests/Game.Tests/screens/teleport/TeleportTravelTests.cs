@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Screens.Quests;
+using H_UIFramework;
+
+namespace Game.Tests.Screens.Teleport;
+
+/// <summary>The real game on map 1, with the harbour and forest teleports built: travelling by the teleport list moves the party.</summary>
+public sealed class TeleportTravelTests : PopupTest
+{
+    private static readonly Vector3 ForestPoint = new(11f, 27.5f, 0f);
+
+    public TeleportTravelTests() : base(startUi: false) { }
+
+    private void BootMapOne()
+    {
+        HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.SaveInt("Teleport1", 1, SaveType.eQuestInfo);
+        HSave.SaveInt("Teleport2", 1, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        GameBoot.Start();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(MapManager.currentID == 1 && GridManager.inited && !GridManager.locked) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(MapManager.currentID == 1 && !GridManager.locked, "map 1 never came up");
+    }
+
+    [Fact]
+    public void Choosing_the_forest_camp_at_the_harbour_teleport_takes_the_party_there()
+    {
+        BootMapOne();
+        PortalManager.GetTeleportItem(0)!.OnClick();
+        Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_TeleportPopupManager.ViewName), 10));
+        var view = UI_TeleportPopupManager.Instance!.View!;
+        Assert.Equal(new[] { true, false, false }, view.cells.Select(c => Shown(c.currentObject)).ToArray());
+        Assert.Equal(new[] { false, false, true }, view.cells.Select(c => c.locked).ToArray());
+
+        Press(view.cells[1].button);
+        Assert.False(UIHelper.IsShow(UI_TeleportPopupManager.ViewName));
+        RunSeconds(9f);
+        Assert.False(H_HeroManager.locked);
+        Assert.True(Vector3.Distance(PlayerController.instance!.Transform.Position, ForestPoint) < 0.01f);
+        Assert.All(H_HeroManager.allInGameHeroInstance.Values, hero => Assert.True(Vector3.Distance(hero.Position, ForestPoint) < 5f, "hero at " + hero.Position));
+    }
+}
