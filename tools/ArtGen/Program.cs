@@ -18,6 +18,7 @@ public static class Program
         ("buildings", BuildingArt.Generate),
         ("props", PropArt.Generate),
         ("effects", EffectArt.Generate),
+        ("prologue", PrologueArt.Generate),
         ("icons", IconArt.Generate),
         ("items", ItemArt.Generate),
         ("itemscreens", ItemScreenArt.Generate),

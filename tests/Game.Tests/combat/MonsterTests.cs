@@ -135,6 +135,7 @@ public sealed class MonsterTests : GameTest
     public void An_idle_monster_patrols_within_three_of_home_and_a_static_one_stays()
     {
         MonsterFixture.Start(Host, 0);
+        GameRandom.InitState(7); // a patrol point may fall right by home; a fixed roll keeps the walk measurable
         var walker = MonsterFixture.Build(x: 20f);
         var post = MonsterFixture.Build(x: 30f);
         post.staticIdle = true;

@@ -8,6 +8,9 @@ public sealed class ProgressionBootTests : GameTest
     [Fact]
     public void After_start_up_the_pub_quests_training_and_world_buffs_run_on_the_shipped_content()
     {
+        // A player past the prologue: a new game writes nothing until its prologue ends.
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "Save_QuestInfo.save"), """{"StringDic":{},"IntDic":{},"FloatDic":{},"BoolDic":{"GuideEnd":true}}""");
         GameBoot.Start();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (HGameManager.Instance is not { inited: true } && clock.Elapsed < TimeSpan.FromSeconds(60))

@@ -93,7 +93,7 @@ public sealed class BootFaultTests : GameTest
                                      && l.Text.Contains("the hero cannot be cleared"));
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text == "Map 1999 is not shown as it should be: 1 of its set-up steps failed");
         Assert.True(SceneObject.FindFirstOfType<SpawnerMapData>()!.spawnerDatas.Count > 0);
-        Assert.True(SceneObject.FindFirstOfType<Guide_SceneLogic>()!.started);
+        Assert.True(HSave.TempState, "the prologue holds every save write");
     }
 
     public override void Dispose()

@@ -88,7 +88,7 @@ public sealed class BootTests : GameTest
             line.Mark("step4", H_HeroManager.reviveCount == GameSetting.Instance.ReviveCount);
             line.Mark("step5", !ReferenceEquals(PortalManager.TeleportDic, teleportsBeforeMap));
             line.Mark("step6", SceneObject.FindFirstOfType<InitProbe>()?.inited == true);
-            line.Mark("guide", GuideManager.shownCount > 0);
+            line.Mark("guide", UI_DialogPopupView.dialogItem is not null);
             line.Mark("unlocked", line.At.ContainsKey("toMap") && !GridManager.locked);
         }
         return line;
@@ -120,7 +120,7 @@ public sealed class BootTests : GameTest
         Assert.NotNull(GameCore.Instance);
         Assert.Equal(0, Errors);
         Assert.DoesNotContain(_screens, e => e.Screen is "UI_TopTab" or "UI_Inner");
-        Assert.True(SceneObject.FindFirstOfType<Guide_SceneLogic>()!.started);
+        Assert.True(HSave.TempState, "the prologue holds every save write");
         Assert.True(SceneObject.FindFirstOfType<MapBuild>()!.groupMap!.TileCount > 0);
     }
 

@@ -44,6 +44,24 @@ public static class UiKit
     /// <summary>Fills the parent rectangle.</summary>
     public static RectTransform Stretch(this RectTransform rect) => Span(rect, Vector2.Zero, Vector2.One);
 
+    /// <summary>
+    /// A masked "Viewport" filling <paramref name="frame"/> less <paramref name="inset"/> on each side, and the
+    /// "Content" it shows: the viewport's full width, hung from its top edge, with no height of its own yet.
+    /// </summary>
+    public static (RectTransform Viewport, RectTransform Content) ScrollArea(RectTransform frame, Vector2 inset = default)
+    {
+        var viewport = Rect("Viewport", frame).Stretch();
+        viewport.OffsetMin = inset;
+        viewport.OffsetMax = -inset;
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", viewport);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        return (viewport, content);
+    }
+
     /// <summary>Covers the part of the parent between two anchor corners.</summary>
     public static RectTransform Span(this RectTransform rect, Vector2 anchorMin, Vector2 anchorMax)
     {

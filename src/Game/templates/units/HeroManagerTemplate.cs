@@ -4,8 +4,9 @@ using Engine.Physics;
 
 /// <summary>
 /// "Core/HeroManager": the party manager, the parent of the hero objects ("Heroes"), and the party anchor
-/// ("Center") that the joystick steers: its controller, a free body, a navigation agent kept off, and a
-/// small trigger tagged "Player" that the world's trigger areas notice.
+/// ("Center") that the joystick steers: its controller, a free body, a navigation agent kept off, a
+/// small trigger tagged "Player" that the world's trigger areas notice, and a solid circle of the same
+/// size that the outline of a locked fog stops.
 /// </summary>
 public static class HeroManagerTemplate
 {
@@ -27,6 +28,7 @@ public static class HeroManagerTemplate
         var trigger = center.AddComponent<CircleCollider2D>();
         trigger.Radius = AnchorRadius;
         trigger.IsTrigger = true;
+        center.AddComponent<CircleCollider2D>().Radius = AnchorRadius;
         center.AddComponent<NavAgent>().Enabled = false;
         center.AddComponent<PlayerController>();
         manager.centerPoint = center;

@@ -124,6 +124,8 @@ public sealed class HGameManager : Behaviour
     {
         yield return StartRoutine(HSave.Load());
         GuideEnd = HSave.LoadBool("GuideEnd", false, SaveType.eQuestInfo);
+        // A new game writes no file until its prologue ends, so an interrupted one starts over cleanly.
+        if (!GuideEnd) HSave.TempState = true;
         yield return null;
 
         UIHelper.UpdatePropress("", 0.01f, false, 0);

@@ -15,6 +15,7 @@ public sealed class TeleportTravelTests : PopupTest
     private void BootMapOne()
     {
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.SaveInt(GuideManager.SaveKey, GuideManager.NoChain, SaveType.eQuestInfo); // past the welcome chain: no dialogue over the town
         HSave.SaveInt("Teleport1", 1, SaveType.eQuestInfo);
         HSave.SaveInt("Teleport2", 1, SaveType.eQuestInfo);
         HSave.Save(SaveType.eQuestInfo);
@@ -40,8 +41,9 @@ public sealed class TeleportTravelTests : PopupTest
 
         Press(view.cells[1].button);
         Assert.False(UIHelper.IsShow(UI_TeleportPopupManager.ViewName));
-        RunSeconds(9f);
-        Assert.False(H_HeroManager.locked);
+        // Checked as the party is set free: later on, a hero may well run off after a monster of the forest.
+        RunSeconds(1f);
+        Assert.True(Host.StepUntil(() => !H_HeroManager.locked, (int)(12f / Host.Dt)), "the teleport never set the party free");
         Assert.True(Vector3.Distance(PlayerController.instance!.Transform.Position, ForestPoint) < 0.01f);
         Assert.All(H_HeroManager.allInGameHeroInstance.Values, hero => Assert.True(Vector3.Distance(hero.Position, ForestPoint) < 5f, "hero at " + hero.Position));
     }

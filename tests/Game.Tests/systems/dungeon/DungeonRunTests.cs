@@ -108,6 +108,7 @@ public sealed class DungeonRunTests : GameTest
         var load = GameTools.StartToolCoroutine(HSave.Load());
         while (!load.IsDone) Host.Step();
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.SaveInt(GuideManager.SaveKey, GuideManager.NoChain, SaveType.eQuestInfo); // past the welcome chain: no dialogue over the town
         HSave.SaveInt("Building9", 1, SaveType.eQuestInfo);
         HSave.SaveInt(PlayerManager.LevelKey, 10, SaveType.eGameInfo);
         HSave.SaveBool(H_HeroManager.FirstStartKey, false, SaveType.eGameInfo);
@@ -123,7 +124,6 @@ public sealed class DungeonRunTests : GameTest
         pass.c = 1;
         HSave.SaveInventoryState(pass);
         foreach (var type in new[] { SaveType.eQuestInfo, SaveType.eGameInfo, SaveType.eHeroInfo, SaveType.eInventoryInfo }) HSave.Save(type);
-        GuideManager.id = 0;
     }
 
     private void BootToMainMap()

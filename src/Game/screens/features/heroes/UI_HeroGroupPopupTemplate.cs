@@ -69,15 +69,7 @@ public static class UI_HeroGroupPopupTemplate
         var frame = UiKit.Rect("HeroListWidget", panel, HeroScreenParts.Bottom, new Vector2(0, 40), new Vector2(980, 740), HeroScreenParts.Bottom);
         HeroScreenParts.Sliced(frame, "panel_inner", hits: true);
         var widget = frame.SceneObject.AddComponent<UI_HeroListWidget>();
-        var viewport = UiKit.Rect("Viewport", frame).Stretch();
-        viewport.OffsetMin = new Vector2(10, 10);
-        viewport.OffsetMax = new Vector2(-10, -10);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = HeroScreenParts.Top;
-        content.SizeDelta = Vector2.Zero;
+        var (viewport, content) = UiKit.ScrollArea(frame, new Vector2(10, 10));
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = HeroCellTemplate.Size;

@@ -29,14 +29,7 @@ public static class UI_HeroManagementTemplate
         frame.OffsetMin = new Vector2(40, 40);
         frame.OffsetMax = new Vector2(-40, -300);
         HeroScreenParts.Sliced(frame, "panel_inner", hits: true);
-        var viewport = UiKit.Rect("Viewport", frame).Stretch();
-        viewport.OffsetMin = new Vector2(0, 12);
-        viewport.OffsetMax = new Vector2(0, -12);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport);
-        content.AnchorMin = TopLeft;
-        content.AnchorMax = Vector2.One;
-        content.Pivot = HeroScreenParts.Top;
+        var (viewport, content) = UiKit.ScrollArea(frame, new Vector2(0, 12));
         content.SizeDelta = new Vector2(0, 400);
         view.content = content;
         var scroll = frame.SceneObject.AddComponent<ScrollRect>();

@@ -71,13 +71,7 @@ public static class ItemTemplates
         view.SceneObject.SetActive(false);
         // A clear fill lets a drag anywhere in the view scroll it; a clear quad is not drawn.
         UiKit.Fill(view, new Color(0f, 0f, 0f, 0f), hits: true);
-        var viewport = UiKit.Rect("Viewport", view).Stretch();
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var (viewport, content) = UiKit.ScrollArea(view);
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(CellSize, CellSize);

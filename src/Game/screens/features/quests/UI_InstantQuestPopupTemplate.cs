@@ -119,15 +119,7 @@ public static class UI_InstantQuestPopupTemplate
     {
         var frame = UiKit.Rect("List", card, Centre, new Vector2(0, -235), new Vector2(900, 880));
         PopupParts.Skin(UiKit.Fill(frame, Color.White, hits: true), "altas/ui#panel_inner");
-        var viewport = UiKit.Rect("Viewport", frame).Stretch();
-        viewport.OffsetMin = new Vector2(10, 12);
-        viewport.OffsetMax = new Vector2(-10, -12);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var (viewport, content) = UiKit.ScrollArea(frame, new Vector2(10, 12));
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 14;
         layout.Padding = new RectOffset(0, 0, 6, 6);

@@ -44,15 +44,7 @@ public static class UI_TrainingPopupTemplate
 
         var listView = UiKit.Rect("List", panel, UiKit.Centre, new Vector2(0, -40), new Vector2(920, 1420));
         UiKit.Fill(listView, new Color(0.1f, 0.09f, 0.13f, 0.9f), hits: true);
-        var viewport = UiKit.Rect("Viewport", listView).Stretch();
-        viewport.OffsetMin = new Vector2(10, 10);
-        viewport.OffsetMax = new Vector2(-10, -10);
-        viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var (viewport, content) = UiKit.ScrollArea(listView, new Vector2(10, 10));
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = CellSize;

@@ -16,14 +16,14 @@ public static class MapScenes
         SceneManager.RegisterBuilder("Map_" + MainMapId, _ => BuildMainMap());
         MapNavigation.RegisterTemplate(PrologueMapId);
         MapNavigation.RegisterTemplate(MainMapId);
+        PrologueScene.RegisterTemplates();
         DungeonStageScenes.Register();
     }
 
     private static void BuildPrologue()
     {
-        MapSceneBuilder.Build(new Vector2(0f, 13f), new Vector2(0f, 14f));
-        new SceneObject("GuideLogic").AddComponent<Guide_SceneLogic>();
-        MapAreaBuilder.Fog(MapAreaBuilder.FogLayer(), "Prologue1", 38, 38, 8, 8, new Vector2(0f, 18f), 1, new NeedRes(ResType.eWood, 10));
+        MapSceneBuilder.Build(PrologueScene.GuideStart, PrologueScene.Start);
+        PrologueScene.Build();
     }
 
     private static void BuildMainMap()
