@@ -8,7 +8,10 @@ namespace Engine.World;
 public abstract class Renderer : Behaviour
 {
     private static readonly List<Renderer> s_enabled = new();
+    // Renderers left over from before a reset may still be told to rest or wake; they never come back on the list.
+    private static int s_generation;
     private int _slot = -1;
+    private int _enabledIn = -1;
     private bool _enabled;
     private bool _resting;
 
@@ -16,6 +19,7 @@ public abstract class Renderer : Behaviour
     {
         foreach (var r in s_enabled) r._slot = -1;
         s_enabled.Clear();
+        s_generation++;
     };
 
     public int SortingLayer { get; set; }
@@ -42,6 +46,7 @@ public abstract class Renderer : Behaviour
     protected sealed override void OnEnable()
     {
         _enabled = true;
+        _enabledIn = s_generation;
         RefreshListing();
         OnRendererEnabled();
     }
@@ -67,7 +72,7 @@ public abstract class Renderer : Behaviour
 
     private void RefreshListing()
     {
-        bool listed = _enabled && !_resting;
+        bool listed = _enabled && !_resting && _enabledIn == s_generation;
         if (listed && _slot < 0)
         {
             _slot = s_enabled.Count;

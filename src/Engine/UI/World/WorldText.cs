@@ -147,7 +147,8 @@ public sealed class WorldText : Renderer
     private void TakeGlyphs()
     {
         _glyphCount = 0;
-        int quads = _mesh.IndexCount / 6;
+        int quads = 0;
+        for (int s = 0; s < _mesh.SegmentCount; s++) quads += (_mesh.Segments[s].IndexCount + 5) / 6;
         if (_glyphs.Length < quads) _glyphs = new Glyph[Math.Max(quads, _glyphs.Length * 2)];
         var vertices = _mesh.Vertices;
         var indices = _mesh.Indices;
