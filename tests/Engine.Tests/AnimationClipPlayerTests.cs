@@ -89,6 +89,24 @@ public class AnimationClipPlayerTests : EngineTest
         Assert.Equal(0.1f, player["Rise"]!.Time, 3);
     }
 
+    [Fact]
+    public void A_held_value_is_not_written_again_but_a_change_from_outside_is_posed_back()
+    {
+        var hold = new AnimationClip("Hold") { IsLooping = true };
+        hold.AddCurve(new TrackTarget("", "Color.A", typeof(Label)), AnimationCurve.Constant(0, 1, 1f));
+        hold.AddCurve(new TrackTarget("", "LocalPosition.Y"), AnimationCurve.Linear(0, 0, 1, 1));
+        Player(hold, playAutomatically: true);
+        _text.SetActive(true);
+        Host.Step(3);
+        Assert.Equal(0, _label.ColorWrites);
+        Assert.Equal(0.3f, _text.Transform.LocalPosition.Y, 3);
+
+        _label.Color = _label.Color.WithAlpha(0.2f);
+        Host.Step(1);
+        Assert.Equal(1f, _label.Color.A);
+        Assert.Equal(2, _label.ColorWrites);
+    }
+
     private ClipPlayer Player(AnimationClip clip, bool playAutomatically)
     {
         var player = _text.AddComponent<ClipPlayer>();
@@ -110,7 +128,19 @@ public class AnimationClipPlayerTests : EngineTest
     public sealed class Label : Behaviour
     {
         public readonly List<string> Calls = new();
-        public Color Color { get; set; } = Color.White;
+        private Color _color = Color.White;
+
+        public Color Color
+        {
+            get => _color;
+            set
+            {
+                _color = value;
+                ColorWrites++;
+            }
+        }
+
+        public int ColorWrites { get; private set; }
 
         private void Done() => Calls.Add(nameof(Done));
     }

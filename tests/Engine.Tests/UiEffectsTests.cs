@@ -69,6 +69,48 @@ public class UiEffectsTests : UiTest
         Assert.All(list.CommandsInOrder().ToArray(), g => Assert.Equal(Color.White, g.Tint, new ColorTolerance(0.01f)));
     }
 
+    [Fact]
+    public void A_world_label_out_of_view_or_transparent_draws_nothing_and_shows_again_as_it_was()
+    {
+        var label = new SceneObject("Damage").AddComponent<WorldText>();
+        label.Text = "-120";
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        var list = new WorldDrawList();
+        list.Build(camera);
+        var shown = list.CommandsInOrder().ToArray();
+        Assert.Equal(4, shown.Length);
+
+        // Away and popping in size: nothing drawn and nothing built until it is back in view.
+        label.Transform.Position = new Vector3(100, 0, 0);
+        int rebuilds = label.Rebuilds;
+        for (int i = 0; i < 5; i++)
+        {
+            label.Transform.LocalScale = Vector3.One * (0.5f + i * 0.2f);
+            list.Build(camera);
+            Assert.Equal(0, list.CommandCount);
+        }
+        Assert.Equal(rebuilds, label.Rebuilds);
+        label.Transform.LocalScale = Vector3.One;
+        label.Transform.Position = Vector3.Zero;
+        list.Build(camera);
+        Assert.Equal(shown, list.CommandsInOrder().ToArray());
+
+        label.Color = label.Color.WithAlpha(0f);
+        list.Build(camera);
+        Assert.Equal(0, list.CommandCount);
+        label.Color = label.Color.WithAlpha(1f);
+        list.Build(camera);
+        Assert.Equal(shown, list.CommandsInOrder().ToArray());
+
+        label.Text = "";
+        list.Build(camera);
+        Assert.Equal(0, list.CommandCount);
+        label.Text = "-120";
+        list.Build(camera);
+        Assert.Equal(shown, list.CommandsInOrder().ToArray());
+    }
+
     private sealed class ColorTolerance(float tolerance) : IEqualityComparer<Color>
     {
         public bool Equals(Color a, Color b) =>

@@ -67,4 +67,40 @@ public class WorldParticleTests : EngineTest
         system.Simulate(0.1f);
         Assert.Equal(2, system.ParticleCount);
     }
+
+    [Fact]
+    public void A_spent_system_leaves_the_cameras_list_and_draws_again_when_it_emits()
+    {
+        var system = MakeSystem(5);
+        system.StartLifetime = 0.2f;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        var list = new WorldDrawList();
+        system.Simulate(0.5f);
+        list.Build(camera);
+        Assert.Equal(system.ParticleCount, list.CommandCount);
+        Assert.Contains(system, Renderer.AllDrawn);
+
+        system.Simulate(2f);
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+        list.Build(camera);
+        Assert.Equal(0, list.CommandCount);
+
+        system.Emit(3);
+        list.Build(camera);
+        Assert.Equal(3, list.CommandCount);
+        system.Simulate(1f);
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+
+        system.Play();
+        system.Simulate(0.1f);
+        list.Build(camera);
+        Assert.Equal(2, list.CommandCount);
+
+        system.Stop(clear: true);
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+        system.Enabled = false;
+        system.Enabled = true;
+        Assert.Contains(system, Renderer.AllDrawn);
+    }
 }

@@ -67,22 +67,24 @@ internal static class PropertyBinder
         ((Func<T>)property.GetMethod!.CreateDelegate(typeof(Func<T>), component),
          (Action<T>)property.SetMethod!.CreateDelegate(typeof(Action<T>), component));
 
+    // A part already at the sampled value is left alone: a held pose would otherwise mark a transform and
+    // its children moved on every frame of every playing clip.
     private static Action<float> Vector2Part((Func<Vector2> Get, Action<Vector2> Set) p, string part) => part == "X"
-        ? v => p.Set(p.Get() with { X = v })
-        : v => p.Set(p.Get() with { Y = v });
+        ? v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); }
+        : v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); };
 
     private static Action<float> Vector3Part((Func<Vector3> Get, Action<Vector3> Set) p, string part) => part switch
     {
-        "X" => v => p.Set(p.Get() with { X = v }),
-        "Y" => v => p.Set(p.Get() with { Y = v }),
-        _ => v => p.Set(p.Get() with { Z = v }),
+        "X" => v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); },
+        "Y" => v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); },
+        _ => v => { var c = p.Get(); if (c.Z != v) p.Set(c with { Z = v }); },
     };
 
     private static Action<float> ColorPart((Func<Color> Get, Action<Color> Set) p, string part) => part switch
     {
-        "R" => v => p.Set(p.Get() with { R = v }),
-        "G" => v => p.Set(p.Get() with { G = v }),
-        "B" => v => p.Set(p.Get() with { B = v }),
-        _ => v => p.Set(p.Get() with { A = v }),
+        "R" => v => { var c = p.Get(); if (c.R != v) p.Set(c with { R = v }); },
+        "G" => v => { var c = p.Get(); if (c.G != v) p.Set(c with { G = v }); },
+        "B" => v => { var c = p.Get(); if (c.B != v) p.Set(c with { B = v }); },
+        _ => v => { var c = p.Get(); if (c.A != v) p.Set(c with { A = v }); },
     };
 }

@@ -8,18 +8,25 @@ namespace Engine.World;
 public abstract class Renderer : Behaviour
 {
     private static readonly List<Renderer> s_enabled = new();
+    // Renderers left over from before a reset may still be told to rest or wake; they never come back on the list.
+    private static int s_generation;
     private int _slot = -1;
+    private int _enabledIn = -1;
+    private bool _enabled;
+    private bool _resting;
 
     static Renderer() => Runtime.Resetting += () =>
     {
         foreach (var r in s_enabled) r._slot = -1;
         s_enabled.Clear();
+        s_generation++;
     };
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
-    internal static IReadOnlyList<Renderer> AllEnabled => s_enabled;
+    /// <summary>The enabled renderers that have something to draw.</summary>
+    internal static IReadOnlyList<Renderer> AllDrawn => s_enabled;
 
     /// <summary>Where this renderer sorts when its sorting point has world height <paramref name="y"/>.</summary>
     public SortKey GetSortKey(float y, int sequence = 0)
@@ -38,17 +45,40 @@ public abstract class Renderer : Behaviour
 
     protected sealed override void OnEnable()
     {
-        if (_slot < 0)
-        {
-            _slot = s_enabled.Count;
-            s_enabled.Add(this);
-        }
+        _enabled = true;
+        _enabledIn = s_generation;
+        RefreshListing();
         OnRendererEnabled();
     }
 
     protected sealed override void OnDisable()
     {
-        if (_slot >= 0)
+        _enabled = false;
+        RefreshListing();
+        OnRendererDisabled();
+    }
+
+    /// <summary>
+    /// Takes an enabled renderer that has nothing to draw for now (an emitter with no particles, a
+    /// transparent label) off the cameras' list, so that thousands of them cost the draw nothing; it goes
+    /// back on as soon as it has something to show.
+    /// </summary>
+    protected void SetResting(bool resting)
+    {
+        if (_resting == resting) return;
+        _resting = resting;
+        RefreshListing();
+    }
+
+    private void RefreshListing()
+    {
+        bool listed = _enabled && !_resting && _enabledIn == s_generation;
+        if (listed && _slot < 0)
+        {
+            _slot = s_enabled.Count;
+            s_enabled.Add(this);
+        }
+        else if (!listed && _slot >= 0)
         {
             int last = s_enabled.Count - 1;
             var moved = s_enabled[last];
@@ -57,7 +87,6 @@ public abstract class Renderer : Behaviour
             s_enabled.RemoveAt(last);
             _slot = -1;
         }
-        OnRendererDisabled();
     }
 
     /// <summary>Called when the renderer starts being drawn (enabled on an active object).</summary>

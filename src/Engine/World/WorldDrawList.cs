@@ -11,15 +11,16 @@ namespace Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    private struct Entry
+    // Comparable itself, so the sort calls the key's comparison directly rather than through a delegate.
+    private struct Entry : IComparable<Entry>
     {
         public SortKey Key;
         public int First;
         public int Count;
         public IStackedLayer? Layer;
-    }
 
-    private static readonly Comparison<Entry> s_byKey = (a, b) => a.Key.CompareTo(b.Key);
+        public readonly int CompareTo(Entry other) => Key.CompareTo(other.Key);
+    }
 
     private Entry[] _entries = new Entry[256];
     private DrawCommand[] _commands = new DrawCommand[1024];
@@ -63,7 +64,7 @@ public sealed class WorldDrawList
     public void Build(Camera camera)
     {
         Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
-        var renderers = Renderer.AllEnabled;
+        var renderers = Renderer.AllDrawn;
         for (int i = 0; i < renderers.Count; i++) Collect(renderers[i]);
         Sort();
     }
@@ -102,6 +103,10 @@ public sealed class WorldDrawList
         Vector2 bottomLeft, Color tint, in SpriteEffect effect = default) =>
         Add(new DrawCommand(texture, null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect));
 
+    /// <summary>Adds a textured quad whose corners are already in this view's pixels.</summary>
+    public void AddPixelQuad(Texture? texture, Rect source, in Quad corners, Color tint) =>
+        Add(new DrawCommand(texture, null, source, corners, tint, default));
+
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
         Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
@@ -112,7 +117,7 @@ public sealed class WorldDrawList
     /// <summary>Sorts the entries back to front, then adds the quads of the stacked layers, run by run.</summary>
     public void Sort()
     {
-        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort(s_byKey);
+        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort();
         AddStackedRuns();
     }
 

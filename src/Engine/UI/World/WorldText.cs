@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
 
@@ -10,6 +11,7 @@ namespace Engine.UI;
 /// it sits under an interface node). Sizes are world units; the text is placed around the object's
 /// position by <see cref="Alignment"/> (middle-centre puts its centre on the position) and wraps at
 /// <see cref="MaxWidth"/> when that is set. Glyphs are drawn at their size on screen; measuring works headless.
+/// A label with no text or a transparent colour is off the cameras' list until it shows again.
 /// </summary>
 public sealed class WorldText : Renderer
 {
@@ -17,6 +19,8 @@ public sealed class WorldText : Renderer
 
     private readonly TextLayout _layout = new();
     private readonly UIMesh _mesh = new();
+    private Glyph[] _glyphs = Array.Empty<Glyph>();
+    private int _glyphCount;
     private string _text = string.Empty;
     private Font? _font;
     private float _fontSize = 0.3f;
@@ -28,7 +32,15 @@ public sealed class WorldText : Renderer
     private bool _dirty = true;
     private float _rasterScale;
 
-    public string Text { get => _text; set => Set(ref _text, value ?? string.Empty); }
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            Set(ref _text, value ?? string.Empty);
+            RefreshResting();
+        }
+    }
     public Font Font { get => _font ?? Font.Default; set { _font = value; _dirty = true; } }
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(0f, value)); }
     /// <summary>The text's colour; a change of alpha alone (a fade) tints the built glyphs instead of rebuilding them.</summary>
@@ -39,6 +51,7 @@ public sealed class WorldText : Renderer
         {
             if (value.R != _color.R || value.G != _color.G || value.B != _color.B) _dirty = true;
             _color = value;
+            RefreshResting();
         }
     }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
@@ -67,36 +80,37 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
-        if (_text.Length == 0) return;
+        if (_text.Length == 0 || _color.A <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
-        if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale) Rebuild(scale);
-        if (_mesh.VertexCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
-        list.BeginEntry(GetSortKey(m.M42));
-        var vertices = _mesh.Vertices;
-        var indices = _mesh.Indices;
-        for (int s = 0; s < _mesh.SegmentCount; s++)
+        // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
+        // for a new raster scale until it comes into view.
+        if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
+        if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
-            var segment = _mesh.Segments[s];
-            var texture = segment.Texture;
-            for (int i = segment.IndexStart; i < segment.IndexStart + segment.IndexCount; i += 6)
-            {
-                // Each glyph is one rectangle: bottom-left, top-left, top-right, bottom-right.
-                int v = indices[i];
-                ref readonly var bl = ref vertices[v];
-                ref readonly var tr = ref vertices[v + 2];
-                var source = texture is null ? default : Rect.MinMax(
-                    bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
-                var tint = bl.Color.ToColor();
-                list.AddQuad(texture, source,
-                    World(vertices[v + 1].Position, m), World(tr.Position, m), World(vertices[v + 3].Position, m), World(bl.Position, m),
-                    tint.WithAlpha(tint.A * _color.A));
-            }
+            Rebuild(scale);
+            if (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
+        }
+        list.BeginEntry(GetSortKey(m.M42));
+        var toPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
+        float alpha = _color.A;
+        for (int i = 0; i < _glyphCount; i++)
+        {
+            ref readonly var glyph = ref _glyphs[i];
+            var corners = new Quad(Vector2.Transform(glyph.TopLeft, toPixels), Vector2.Transform(glyph.TopRight, toPixels),
+                Vector2.Transform(glyph.BottomRight, toPixels), Vector2.Transform(glyph.BottomLeft, toPixels));
+            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
 
-    protected override void OnRendererEnabled() => _dirty = true;
+    protected override void OnRendererEnabled()
+    {
+        _dirty = true;
+        RefreshResting();
+    }
+
+    private void RefreshResting() => SetResting(_text.Length == 0 || _color.A <= 0f);
 
     private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
         new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
@@ -126,6 +140,33 @@ public sealed class WorldText : Renderer
         s_vertexHelper.Begin(_mesh, null);
         TextMeshBuilder.Build(s_vertexHelper, _layout, Font, bounds, _color.WithAlpha(1f), rasterScale);
         s_vertexHelper.End();
+        TakeGlyphs();
+    }
+
+    /// <summary>Copies each glyph rectangle of the mesh (bottom-left, top-left, top-right, bottom-right) out for the collect.</summary>
+    private void TakeGlyphs()
+    {
+        _glyphCount = 0;
+        int quads = 0;
+        for (int s = 0; s < _mesh.SegmentCount; s++) quads += (_mesh.Segments[s].IndexCount + 5) / 6;
+        if (_glyphs.Length < quads) _glyphs = new Glyph[Math.Max(quads, _glyphs.Length * 2)];
+        var vertices = _mesh.Vertices;
+        var indices = _mesh.Indices;
+        for (int s = 0; s < _mesh.SegmentCount; s++)
+        {
+            var segment = _mesh.Segments[s];
+            var texture = segment.Texture;
+            for (int i = segment.IndexStart; i < segment.IndexStart + segment.IndexCount; i += 6)
+            {
+                int v = indices[i];
+                ref readonly var bl = ref vertices[v];
+                ref readonly var tr = ref vertices[v + 2];
+                var source = texture is null ? default : Rect.MinMax(
+                    bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
+                _glyphs[_glyphCount++] = new Glyph(texture, source, vertices[v + 1].Position, tr.Position,
+                    vertices[v + 3].Position, bl.Position, bl.Color.ToColor());
+            }
+        }
     }
 
     private TextSettings Settings(Vector2 extents)
@@ -138,6 +179,9 @@ public sealed class WorldText : Renderer
         settings.Sprites = _sprites;
         return settings;
     }
+
+    private readonly record struct Glyph(Texture? Texture, Rect Source, Vector2 TopLeft, Vector2 TopRight,
+        Vector2 BottomRight, Vector2 BottomLeft, Color Tint);
 
     private void Set<T>(ref T field, T value)
     {

@@ -76,12 +76,13 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Starts a fresh cycle with no particles.</summary>
     public void Play()
     {
-        Clear();
+        ParticleCount = 0;
         _random.Reseed(Seed != 0 ? Seed : InstanceId);
         _cycleTime = 0f;
         _emitCarry = 0f;
         _nextBurst = 0;
         _emitting = true;
+        SetResting(false);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
@@ -89,14 +90,20 @@ public sealed class ParticleSystem : Renderer
     {
         _emitting = false;
         if (clear) Clear();
+        else SetResting(!IsAlive);
     }
 
-    public void Clear() => ParticleCount = 0;
+    public void Clear()
+    {
+        ParticleCount = 0;
+        SetResting(!_emitting);
+    }
 
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
+        SetResting(!IsAlive);
     }
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then motion and ageing.</summary>
@@ -116,6 +123,7 @@ public sealed class ParticleSystem : Renderer
             _particles[alive++] = p;
         }
         ParticleCount = alive;
+        if (alive == 0) SetResting(!_emitting);
     }
 
     protected override void Update()
