@@ -162,8 +162,7 @@ public sealed class WorldMapTests : PlacesTest
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-            Assert.True(UI_WorldMapView.TryParseCameraPos("-5;24.5", out var at));
-            Assert.Equal(new Vector3(-5f, 24.5f, 0f), at);
+            Assert.Equal(new Vector3(-5f, 24.5f, 0f), CameraPosText.Parse("-5;24.5"));
         }
         finally
         {

@@ -71,7 +71,7 @@ public class QuestWidgetTests : InnerTest
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
-            var place = UI_InnerQuestWidget.ParseCameraPos(text);
+            var place = CameraPosText.Parse(text);
             Assert.Equal(x is null ? null : new Vector3(x.Value, y!.Value, 0f), place);
         }
         finally { CultureInfo.CurrentCulture = before; }

@@ -148,19 +148,7 @@ public sealed class UI_InnerQuestWidget : UIWidgetBase
         if (camera.InLookAtState()) return;
         var row = MainQuestManager.dataCollection?.GetData(MainQuestManager.id);
         if (row is null || row.nextId <= 0) return;
-        if (ParseCameraPos(row.cameraPos) is { } point) camera.LookatPos(point);
-    }
-
-    /// <summary>"x;y" in world units, read with the invariant culture; anything else is no place.</summary>
-    public static Vector3? ParseCameraPos(string? cameraPos)
-    {
-        if (cameraPos is null) return null;
-        var parts = cameraPos.Split(';');
-        if (parts.Length != 2) return null;
-        const NumberStyles style = NumberStyles.Float;
-        if (!float.TryParse(parts[0], style, CultureInfo.InvariantCulture, out float x)
-            || !float.TryParse(parts[1], style, CultureInfo.InvariantCulture, out float y)) return null;
-        return new Vector3(x, y, 0f);
+        if (CameraPosText.Parse(row.cameraPos) is { } point) camera.LookatPos(point);
     }
 
     public void OnRewardBtnClick()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -14,7 +13,6 @@ using H_UIFramework;
 /// </summary>
 public sealed class UI_WorldMapView : ViewBase
 {
-    public const char CameraPosSeparator = ';';
 
     public Template? cellPrefab;
     public Template? portalPrefab;
@@ -146,27 +144,11 @@ public sealed class UI_WorldMapView : ViewBase
     {
         ClearQuest();
         var row = MainQuestManager.dataCollection?.GetData(MainQuestManager.id);
-        if (row is null || row.nextId <= 0 || !TryParseCameraPos(row.cameraPos, out var at)) return;
+        if (row is null || row.nextId <= 0 || CameraPosText.Parse(row.cameraPos) is not { } at) return;
         if (NewItem(questPrefab) is not UI_MapIcon_Quest icon) return;
         Place(icon, at);
         icon.Init();
         questIcon = icon;
-    }
-
-    /// <summary>A quest's "x;y" world position; anything but exactly two invariant decimal numbers gives none.</summary>
-    public static bool TryParseCameraPos(string? cameraPos, out Vector3 position)
-    {
-        position = default;
-        var parts = (cameraPos ?? string.Empty).Split(CameraPosSeparator);
-        if (parts.Length != 2) return false;
-        const NumberStyles style = NumberStyles.Float;
-        if (!float.TryParse(parts[0], style, CultureInfo.InvariantCulture, out float x) || !float.TryParse(parts[1], style, CultureInfo.InvariantCulture, out float y))
-        {
-            DbgManager.LogWarning("A main quest's cameraPos is not two numbers: " + cameraPos);
-            return false;
-        }
-        position = new Vector3(x, y, 0f);
-        return true;
     }
 
     private void Place(UI_MapIconBase icon, Vector3 world)
