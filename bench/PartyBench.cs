@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
+using Game.Samples;
 
 namespace Bench;
 
@@ -14,7 +15,6 @@ namespace Bench;
 [MemoryDiagnoser]
 public class PartyBench
 {
-    private static readonly int[] s_party = { 1, 2, 3, 4, 5, 7, 8, 27, 28, 32, 48, 49 };
     private HeadlessHost _host = null!;
     private string _dataDir = null!;
     private float _angle;
@@ -23,13 +23,7 @@ public class PartyBench
     public void Setup()
     {
         _host = MapOneBoot.Start("bench-party", out _dataDir);
-        for (int i = 0; i < s_party.Length; i++)
-        {
-            var state = HSave.LoadHeroState(s_party[i])!;
-            state.lv = Math.Max(1, state.lv);
-            H_HeroManager.heroGroup[i] = s_party[i];
-        }
-        H_HeroManager.RefreshHero();
+        BusiestMap.FillParty(minLevel: 1);
         _host.Step(30);
         ControllerManager.DragStart();
         for (int i = 0; i < 600; i++) Frame();

@@ -30,14 +30,23 @@ public sealed class BusiestMap
     /// </summary>
     public static BusiestMap Gather(int projectiles)
     {
+        FillParty(projectiles > 0 ? 20 : 1);
+        return new BusiestMap(projectiles);
+    }
+
+    /// <summary>
+    /// Puts the twelve heroes of the busiest party in the party at <paramref name="minLevel"/> at least; the
+    /// party is built in the world on the next frame.
+    /// </summary>
+    public static void FillParty(int minLevel)
+    {
         for (int i = 0; i < s_party.Length; i++)
         {
             var state = HSave.LoadHeroState(s_party[i])!;
-            state.lv = Math.Max(projectiles > 0 ? 20 : 1, state.lv);
+            state.lv = Math.Max(minLevel, state.lv);
             H_HeroManager.heroGroup[i] = s_party[i];
         }
         H_HeroManager.RefreshHero();
-        return new BusiestMap(projectiles);
     }
 
     /// <summary>Brings the monsters, trees and ores in around the party.</summary>

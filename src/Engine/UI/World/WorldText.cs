@@ -80,7 +80,7 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
-        if (_text.Length == 0 || _color.A <= 0f) return;
+        if (ShowsNothing) return;
         var m = Transform.LocalToWorldMatrix;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
@@ -110,7 +110,9 @@ public sealed class WorldText : Renderer
         RefreshResting();
     }
 
-    private void RefreshResting() => SetResting(_text.Length == 0 || _color.A <= 0f);
+    private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
+
+    private void RefreshResting() => SetResting(ShowsNothing);
 
     private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
         new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
