@@ -1,0 +1,258 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using H_UIFramework;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>
+/// The real game booted headless on one data folder at a fixed delta, played the way a player plays it: pointer
+/// presses on the screens, taps on the world through the camera and drags of the floating joystick. Steps read
+/// any state to decide and to check, but make progress only through the pointer.
+/// <para>
+/// Failures are xunit assertions (the child process carries the assertion library too), so a step reads the
+/// same in the test and in the child. <see cref="Until"/> fails with the step's own words and <see cref="State"/>.
+/// </para>
+/// </summary>
+public sealed class PlayDriver : IDisposable
+{
+    public const float Dt = 1f / 30f;
+
+    private readonly HeadlessHost _host;
+    private readonly List<string> _errors = new();
+    private readonly Action<LogLevel, string, EngineObject?> _capture;
+    private bool _pressed;
+
+    /// <summary>
+    /// Boots the game on <paramref name="dataDir"/> and waits for its first map: the prologue map on a fresh
+    /// folder, otherwise the map the saves name. <paramref name="log"/> receives the game's log lines (none when null).
+    /// </summary>
+    public PlayDriver(string dataDir, TextWriter? log = null)
+    {
+        DataDir = dataDir;
+        Directory.CreateDirectory(dataDir);
+        Application.PersistentDataPath = dataDir;
+        Log.Output = log ?? TextWriter.Null;
+        _capture = (level, text, _) =>
+        {
+            if (level == LogLevel.Error) lock (_errors) _errors.Add(text);
+        };
+        Log.MessageLogged += _capture;
+        _host = new HeadlessHost(Dt);
+        GameTools.Clear();
+        GameBoot.Start();
+        Until(() => MapReady, 120f, "the first map set up after the boot");
+    }
+
+    public string DataDir { get; }
+
+    /// <summary>The error lines the game has logged so far.</summary>
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_errors) return _errors.ToArray(); }
+    }
+
+    public int CurrentMap => MapManager.currentID;
+
+    /// <summary>The map is set up and the grid unlocked: monsters run and the party can move.</summary>
+    public static bool MapReady => MapManager.setUpDone && !GridManager.locked;
+
+    /// <summary>The party's anchor, the point the camera follows and the joystick moves.</summary>
+    public Vector3 Anchor => PlayerController.instance is { } player ? player.Transform.Position : Vector3.Zero;
+
+    /// <summary>The names of the screens open now, in the screen table's order.</summary>
+    public IReadOnlyList<string> OpenScreens => global::Screens.All.Where(row => UIHelper.IsShow(row.Name)).Select(row => row.Name).ToArray();
+
+    public bool IsOpen(string viewName) => UIHelper.IsShow(viewName);
+
+    /// <summary>The five save records as the files in the data folder hold them now.</summary>
+    public SavesOnDisk Saves => SavesOnDisk.Read(DataDir);
+
+    /// <summary>Where the game stands, for failure messages.</summary>
+    public string State
+    {
+        get
+        {
+            var text = new StringBuilder();
+            text.Append(CultureInfo.InvariantCulture, $"map {CurrentMap} (set up {MapManager.setUpDone}, grid locked {GridManager.locked}), ");
+            text.Append(CultureInfo.InvariantCulture, $"party at ({Anchor.X:0.##}, {Anchor.Y:0.##}) locked {H_HeroManager.locked}, ");
+            text.Append(CultureInfo.InvariantCulture, $"guide {GuideManager.id}, main quest {MainQuestManager.id} at {MainQuestManager.count}, ");
+            text.Append(CultureInfo.InvariantCulture, $"level {PlayerManager.Instance.level}, coin {PlayerManager.Instance.coin}, wood {PlayerManager.Instance.wood}; ");
+            text.Append("open: ").Append(string.Join(", ", OpenScreens));
+            var errors = Errors;
+            if (errors.Count > 0) text.Append("; errors: ").Append(string.Join(" | ", errors));
+            return text.ToString();
+        }
+    }
+
+    public void Frames(int count) => _host.Step(count);
+
+    public void Seconds(float seconds) => _host.Step((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after the game time given.</summary>
+    public void Until(Func<bool> done, float seconds, string what)
+    {
+        if (!TryUntil(done, seconds))
+            Assert.Fail($"Waited {seconds.ToString(CultureInfo.InvariantCulture)} s for {what}; {State}");
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or the game time runs out; true when it held.</summary>
+    public bool TryUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            _host.Step();
+        }
+        return done();
+    }
+
+    // ---- the pointer --------------------------------------------------------------------------------
+
+    /// <summary>Moves the pointer (screen pixels, origin bottom-left) with the button held or not, for the next frame.</summary>
+    public void Pointer(Vector2 at, bool down)
+    {
+        Input.Next.PointerPosition = at;
+        Input.Next.Buttons[0] = down;
+        _pressed = down;
+    }
+
+    /// <summary>A press and release at a screen point, a frame each, as a player's tap.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Pointer(at, false);
+        _host.Step();
+        Pointer(at, true);
+        _host.Step();
+        Pointer(at, false);
+        _host.Step();
+    }
+
+    /// <summary>Taps the centre of a screen element.</summary>
+    public void Tap(RectTransform target) => TapAt(RectTransformUtility.WorldToScreenPoint(target, target.Position));
+
+    /// <summary>Taps the child named <paramref name="childName"/> of the open screen <paramref name="viewName"/>.</summary>
+    public void TapView(string viewName, string childName) => Tap(Find(viewName, childName));
+
+    /// <summary>Taps the world at a point, through the main camera: whatever is drawn there (a world bar, a button) takes it.</summary>
+    public void TapWorld(Vector3 worldPos)
+    {
+        var camera = Engine.World.Camera.Main;
+        Assert.True(camera is not null, "no main camera to tap the world through; " + State);
+        var screen = camera!.WorldToScreenPoint(worldPos);
+        TapAt(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>The view of an open screen.</summary>
+    public ViewBase View(string viewName)
+    {
+        uint id = ViewID.GetViewID(viewName);
+        var view = SceneObject.FindAllOfType<ViewBase>().FirstOrDefault(v => v.viewID == id);
+        Assert.True(view is not null && UIHelper.IsShow(viewName), $"the screen {viewName} is not open; {State}");
+        return view!;
+    }
+
+    /// <summary>The active element named <paramref name="childName"/> anywhere under an open screen.</summary>
+    public RectTransform Find(string viewName, string childName)
+    {
+        var found = Descendant(View(viewName).Transform, childName);
+        Assert.True(found is RectTransform, $"the screen {viewName} has no active element named {childName}; {State}");
+        return (RectTransform)found!;
+    }
+
+    private static Transform? Descendant(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            if (child.SceneObject.Name == name) return child;
+            if (Descendant(child, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
+    // ---- the joystick -------------------------------------------------------------------------------
+
+    private MyjoyStick Stick =>
+        UI_TouchManager.Instance?.View?.SceneObject.GetComponentInChildren<MyjoyStick>()
+        ?? throw new InvalidOperationException("the touch layer has no joystick");
+
+    private Vector2 StickRest
+    {
+        get
+        {
+            var stick = Stick;
+            return RectTransformUtility.WorldToScreenPoint(stick.initTarget!, stick.initTarget!.Position);
+        }
+    }
+
+    private float StickRadius
+    {
+        get
+        {
+            var stick = Stick;
+            return stick.background!.SizeDelta.X * 0.5f * stick.canvas!.RootCanvas.ScaleFactor;
+        }
+    }
+
+    /// <summary>
+    /// Drags the joystick towards a point until the party's anchor is within <paramref name="near"/> of it, or
+    /// <paramref name="until"/> holds. A drag cut off by a scripted moment (the touch layer hidden, the party
+    /// locked) is let go and started again. Fails after <paramref name="seconds"/> of game time.
+    /// </summary>
+    public void WalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f)
+    {
+        if (!TryWalkTo(x, y, seconds, until, near))
+            Assert.Fail($"the party never reached ({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}); {State}");
+    }
+
+    /// <summary>As <see cref="WalkTo"/>, but reports instead of failing.</summary>
+    public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f)
+    {
+        var goal = new Vector3(x, y, 0f);
+        bool arrived = TryUntil(() =>
+        {
+            if (until?.Invoke() == true) return true;
+            var offset = goal - Anchor;
+            offset.Z = 0f;
+            if (offset.Length() < near) return true;
+            if (!UIHelper.IsShow(UI_TouchManager.ViewName) || H_HeroManager.locked)
+            {
+                if (_pressed) Pointer(StickRest, false);
+                return false;
+            }
+            if (!_pressed)
+            {
+                Pointer(StickRest, true);
+                return false;
+            }
+            var direction = Vector2.Normalize(new Vector2(offset.X, offset.Y));
+            Pointer(StickRest + direction * StickRadius, true);
+            return false;
+        }, seconds);
+        if (_pressed) Pointer(StickRest, false);
+        _host.Step();
+        return arrived;
+    }
+
+    // ---- checks -------------------------------------------------------------------------------------
+
+    /// <summary>Fails when the game has logged an error line.</summary>
+    public void AssertNoErrors(string when)
+    {
+        var errors = Errors;
+        Assert.True(errors.Count == 0, $"the game logged errors {when}: {string.Join(" | ", errors)}");
+    }
+
+    public void Dispose()
+    {
+        if (_pressed) Pointer(Vector2.Zero, false);
+        Engine.Runtime.NotifyQuit();
+        Log.MessageLogged -= _capture;
+        GameTools.Clear();
+    }
+}
