@@ -53,8 +53,33 @@ public static class FieldMoves
         if (!done()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not give {what}; {play.State}");
     }
 
-    /// <summary>A hero is below 60 % of its health (or down): time to go back to a safe area.</summary>
-    private static bool Hurt => H_HeroManager.allInGameHeroInstance.Values.Any(hero => hero.isDead || hero.hp * 5 < hero.hpMax * 3);
+    /// <summary>
+    /// Pays a place through its world bar (a building's scaffold, a fog, a cage) until <paramref name="paid"/> holds:
+    /// walks up to it, lets the heroes beat what stands near (the bar takes no payment then) and taps the bar, again
+    /// after each instalment.
+    /// </summary>
+    public static void PayAt(this PlayDriver play, IBuildingItem place, Func<bool> paid, string what, float seconds = 120f)
+    {
+        float deadline = play.PlayedSeconds + seconds;
+        var spot = place.getUIPoint();
+        while (!paid() && play.PlayedSeconds < deadline)
+        {
+            StandUpAfterAWipe(play);
+            if (Hurt) RestInSafety(play);
+            play.TryWalkTo(spot.X, spot.Y - 1.5f, seconds: 20f, near: 1f);
+            if (!H_HeroManager.ClearanceMonster)
+            {
+                play.TryUntil(() => H_HeroManager.ClearanceMonster || Hurt, 10f);
+                continue;
+            }
+            play.TapWorldBar(place, what);
+            play.TryUntil(paid, 8f);
+        }
+        if (!paid()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not pay {what}; {play.State}");
+    }
+
+    /// <summary>A hero is below 40 % of its health (or down): time to go back to a safe area.</summary>
+    private static bool Hurt => H_HeroManager.allInGameHeroInstance.Values.Any(hero => hero.isDead || hero.hp * 5 < hero.hpMax * 2);
 
     private static bool Healed => H_HeroManager.allInGameHeroInstance.Values.All(hero => !hero.isDead && hero.hp == hero.hpMax);
 
@@ -107,17 +132,20 @@ public static class FieldMoves
     public static void GatherUntil(this PlayDriver play, ResType type, Func<bool> done, float seconds, string what)
     {
         float deadline = play.PlayedSeconds + seconds;
+        var outOfReach = new HashSet<ResUnit>();
         while (!done() && play.PlayedSeconds < deadline)
         {
             StandUpAfterAWipe(play);
             if (Hurt) RestInSafety(play);
-            if (CalmResource(play.Anchor, type) is not { } resource)
+            if (CalmResource(play.Anchor, type, outOfReach) is not { } resource)
             {
                 play.Seconds(2f); // nothing standing: wait for the regrowth
                 continue;
             }
             var at = resource.Position;
-            play.TryWalkTo(at.X, at.Y, seconds: 8f, until: () => done() || resource.isDead, near: HarvestReach);
+            // A resource the party cannot walk up to (behind a wall or a fog's edge) is given up for this harvest.
+            if (!play.TryWalkTo(at.X, at.Y, seconds: 8f, until: () => done() || resource.isDead || Hurt, near: HarvestReach) && !Hurt)
+                outOfReach.Add(resource);
             play.TryUntil(() => done() || resource.isDead || Hurt || H_HeroManager.CheckHeroDead(), 20f);
         }
         if (!done()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not give {what}; {play.State}");
@@ -137,7 +165,7 @@ public static class FieldMoves
     /// monsters: a tree as far again from the nearest monster (up to the heroes' finding radius and a little) is
     /// worth walking to, so that the heroes harvest in peace and have a short way back to heal.
     /// </summary>
-    private static ResUnit? CalmResource(Vector3 origin, ResType type)
+    private static ResUnit? CalmResource(Vector3 origin, ResType type, HashSet<ResUnit> outOfReach)
     {
         float calm = GameSetting.Instance.heroFindingRadius + 1f;
         var monsters = LiveMonsters(0).ToArray();
@@ -146,7 +174,8 @@ public static class FieldMoves
             monsters.Length == 0 ? calm : MathF.Min(calm, monsters.Min(monster => Flat(monster, place)));
         return H_ResUnitManager.cache.Values
             .Select(body => body.resUnit)
-            .Where(unit => unit is { isDead: false, InFogArea: false } && unit.resUnitType == type && IsoAreaManager.FindFogArea(unit.Position) is null)
+            .Where(unit => unit is { isDead: false, InFogArea: false } && unit.resUnitType == type && !outOfReach.Contains(unit)
+                && IsoAreaManager.FindFogArea(unit.Position) is null)
             .OrderBy(unit => Flat(home, unit!.Position) - Peace(unit.Position))
             .FirstOrDefault();
     }
