@@ -22,8 +22,8 @@ public class AssetsCloneSettingsTests : UiTest
     private static readonly HashSet<string> Running = new()
     {
         "ScrollRect.Velocity", "NavAgent.IsStopped", "NavAgent.Destination", "RigidBody2D.Velocity", "RigidBody2D.Position",
-        "Slider.NormalizedValue", "Graphic.RendererAlpha", "ScrollRect.NormalizedPosition", "ScrollRect.HorizontalNormalizedPosition",
-        "ScrollRect.VerticalNormalizedPosition", "Toggle.IsOn", "SpriteRenderer.Material", "SpriteRenderer.SharedMaterial",
+        "ScrollRect.NormalizedPosition", "ScrollRect.HorizontalNormalizedPosition",
+        "ScrollRect.VerticalNormalizedPosition", "SpriteRenderer.Material",
     };
 
     // Values that stay what they were set to once the settings around them are changed too.
