@@ -28,6 +28,7 @@ public static class UI_LevelupPopupTemplate
         burst.Lifetime = new Vector2(0.6f, 1.1f);
         burst.Color = UiKit.Theme.Gold;
         burst.RaycastTarget = false;
+        burst.PlayOnEnable = true; // the view restarts the burst by switching the object off and on
         view.particle = sparks.SceneObject;
 
         var ribbon = UiKit.Rect("Ribbon", banner, UiKit.Centre, new Vector2(0, -90), new Vector2(760, 150));
