@@ -18,7 +18,9 @@ public static class UI_LevelupPopupTemplate
         banner.SceneObject.AddComponent<CanvasGroup>();
 
         var sparks = UiKit.Rect("Particle", banner, UiKit.Centre, new Vector2(0, 40), new Vector2(10, 10));
-        UiKit.Burst(sparks, Assets.LoadSprite(UiKit.StarSprite), 24, new Vector2(250f, 520f), new Vector2(30f, 56f), new Vector2(0.6f, 1.1f));
+        // the view restarts the burst by switching the object off and on
+        UiKit.Burst(sparks, Assets.LoadSprite(UiKit.StarSprite), 24, new Vector2(250f, 520f), new Vector2(30f, 56f), new Vector2(0.6f, 1.1f))
+            .PlayOnEnable = true;
         view.particle = sparks.SceneObject;
 
         var ribbon = UiKit.Rect("Ribbon", banner, UiKit.Centre, new Vector2(0, -90), new Vector2(760, 150));
