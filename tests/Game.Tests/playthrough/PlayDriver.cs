@@ -102,10 +102,14 @@ public sealed class PlayDriver : IDisposable
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>Runs after every frame the driver plays, for a test that keeps watch on something frame by frame.</summary>
+    public Action? AfterFrame { get; set; }
+
     private void Step()
     {
         _host.Step();
         _frames++;
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after the game time given.</summary>
@@ -299,8 +303,8 @@ public sealed class PlayDriver : IDisposable
             Assert.Fail($"the party never reached ({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}); {State}");
     }
 
-    /// <summary>As <see cref="WalkTo"/>, but reports instead of failing.</summary>
-    public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f)
+    /// <summary>As <see cref="WalkTo"/>, but reports instead of failing; without <paramref name="steer"/> it drags straight on when held.</summary>
+    public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f, bool steer = true)
     {
         var goal = new Vector3(x, y, 0f);
         var lastPlace = Anchor;
@@ -335,7 +339,7 @@ public sealed class PlayDriver : IDisposable
             // a little longer, and after three tries the other way.
             stuckFrames = Vector3.DistanceSquared(Anchor, lastPlace) < 0.0004f ? stuckFrames + 1 : 0;
             lastPlace = Anchor;
-            if (stuckFrames >= StuckFrames)
+            if (steer && stuckFrames >= StuckFrames)
             {
                 sidesteps++;
                 sidestepFrames = SidestepFrames * (1 + (sidesteps - 1) % 3);
