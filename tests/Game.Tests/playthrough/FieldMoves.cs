@@ -66,6 +66,11 @@ public static class FieldMoves
         {
             StandUpAfterAWipe(play);
             if (Hurt) RestInSafety(play);
+            if (place is BaseBuildingItem building && Shortfall(building) is { } need)
+            {
+                Earn(play, need.Type, need.Count, deadline - play.PlayedSeconds, what);
+                continue;
+            }
             play.TryWalkTo(spot.X, spot.Y - 1.5f, seconds: 20f, near: 1f);
             if (!H_HeroManager.ClearanceMonster)
             {
@@ -76,6 +81,26 @@ public static class FieldMoves
             play.TryUntil(paid, 8f);
         }
         if (!paid()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not pay {what}; {play.State}");
+    }
+
+    /// <summary>The first cost of a building that the purse cannot meet now, with what is still owed of it.</summary>
+    private static (ResType Type, int Count)? Shortfall(BaseBuildingItem building)
+    {
+        for (int i = 0; i < building.needRes.Count && i < 2; i++)
+        {
+            var type = building.needRes[i].resType;
+            int owed = i == 0 ? building.currentNeedCount_1 : building.currentNeedCount_2;
+            if (owed > 0 && PlayerManager.Instance.GetResCount(type) < owed) return (type, owed);
+        }
+        return null;
+    }
+
+    /// <summary>Earns a resource in the field: harvests wood and ore, fights for the rest.</summary>
+    private static void Earn(PlayDriver play, ResType type, int count, float seconds, string what)
+    {
+        bool Enough() => PlayerManager.Instance.GetResCount(type) >= count;
+        if (type is ResType.eWood or ResType.eOre) play.GatherUntil(type, Enough, seconds, $"{count} {type} for {what}");
+        else play.HuntUntil(0, Enough, seconds, $"{count} {type} for {what}");
     }
 
     /// <summary>A hero is below 40 % of its health (or down): time to go back to a safe area.</summary>

@@ -270,6 +270,19 @@ public sealed class PlayDriver : IDisposable
     /// <summary>Where a walk presses the floating joystick, in stick radii from its rest place: the rest place first.</summary>
     private static readonly Vector2[] PressOffsets = [Vector2.Zero, new(-1.5f, 0f), new(1.5f, 0f), new(0f, -1.2f), new(-1.5f, -1.2f), new(1.5f, -1.2f)];
 
+    /// <summary>The first press place round the joystick's rest where the touch layer itself is in front; null when all are covered.</summary>
+    private Vector2? FreeStickPoint()
+    {
+        var layer = UI_TouchManager.Instance?.View?.Transform;
+        foreach (var offset in PressOffsets)
+        {
+            var at = StickRest + offset * StickRadius;
+            var front = FrontAt(at);
+            if (front is not null && layer is not null && (front.Transform == layer || front.Transform.IsChildOf(layer))) return at;
+        }
+        return null;
+    }
+
     private MyjoyStick Stick =>
         UI_TouchManager.Instance?.View?.SceneObject.GetComponentInChildren<MyjoyStick>()
         ?? throw new InvalidOperationException("the touch layer has no joystick");
@@ -308,7 +321,7 @@ public sealed class PlayDriver : IDisposable
     {
         var goal = new Vector3(x, y, 0f);
         var lastPlace = Anchor;
-        int stuckFrames = 0, sidestepFrames = 0, sidesteps = 0, press = 0, pressedFrames = 0;
+        int stuckFrames = 0, sidestepFrames = 0, sidesteps = 0, pressedFrames = 0;
         var origin = StickRest;
         bool arrived = TryUntil(() =>
         {
@@ -323,12 +336,13 @@ public sealed class PlayDriver : IDisposable
             }
             if (!_pressed)
             {
-                origin = StickRest + PressOffsets[press++ % PressOffsets.Length] * StickRadius;
+                // Press where the joystick's own layer takes it, never on a world bar drawn over it (that would pay).
+                if (FreeStickPoint() is not { } free) return false;
+                origin = free;
                 pressedFrames = 0;
                 Pointer(origin, true);
                 return false;
             }
-            // Something over the joystick (a world bar) took the press: let go and press beside it.
             if (++pressedFrames > 2 && !Stick.draging)
             {
                 Pointer(origin, false);
