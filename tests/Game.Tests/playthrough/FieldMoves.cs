@@ -43,7 +43,8 @@ public static class FieldMoves
             if (offset.Length() > PullDistance)
             {
                 var edge = quarry - Vector3.Normalize(offset) * PullDistance;
-                play.TryWalkTo(edge.X, edge.Y, seconds: 3f, until: done, near: 0.5f);
+                // Long enough to steer round the town's buildings on the way out.
+                play.TryWalkTo(edge.X, edge.Y, seconds: 12f, until: () => done() || Hurt, near: 0.5f);
             }
             play.TryUntil(done, 0.5f);
             var back = play.Anchor - Vector3.Normalize(offset) * FallBack;
