@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Game.Tests.Playthrough;
 
 namespace PlayThroughChild;
@@ -82,7 +83,9 @@ public static class Program
                 return 1;
             }
             Directory.Delete(dataDir, recursive: true);
-            // A compacting full collection, the large objects' heap included, so that the figure is what stays alive.
+            // An empty run in place of the round's game (as the next round starts with), then a compacting full
+            // collection, the large objects' heap included, so that the figure is what outlives a game.
+            _ = new HeadlessHost(PlayDriver.Dt);
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
