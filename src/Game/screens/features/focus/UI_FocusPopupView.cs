@@ -26,7 +26,7 @@ public sealed class UI_FocusPopupView : ViewBase
 
     private Routine? showing;
 
-    private static bool PopupFirst => UIHelper.IsShow(UI_NewHeroPopupManager.ViewName);
+    private static bool NewHeroShown => UIHelper.IsShow(UI_NewHeroPopupManager.ViewName);
 
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
@@ -61,14 +61,14 @@ public sealed class UI_FocusPopupView : ViewBase
         var info = GuideManager.targetFocusInfo;
         while (true)
         {
-            if (PopupFirst)
+            if (NewHeroShown)
             {
                 Unplace(swallow: false);
-                while (PopupFirst) yield return null;
+                while (NewHeroShown) yield return null;
                 Unplace(swallow: true);
             }
             yield return new WaitForSeconds(ShowDelay);
-            if (PopupFirst) continue;
+            if (NewHeroShown) continue;
             var target = info?.gameObejct;
             if (!target.IsAlive() || target.Transform is not RectTransform rect)
             {
@@ -78,7 +78,7 @@ public sealed class UI_FocusPopupView : ViewBase
                 yield break;
             }
             Place(rect, info!.showFinger);
-            while (!PopupFirst) yield return null;
+            while (!NewHeroShown) yield return null;
         }
     }
 
