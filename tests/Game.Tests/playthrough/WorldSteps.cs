@@ -10,6 +10,7 @@ public static class WorldSteps
         StockStep.Step,
         FogStep.Step,
         SiteStep.Step,
+        TreasureStep.Step,
         ReviveStep.Step,
         TeleportStep.Step,
     ];

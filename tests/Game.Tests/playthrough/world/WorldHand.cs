@@ -244,7 +244,12 @@ public static class WorldHand
     {
         if (UIHelper.IsShow(UI_ReviveManager.ViewName))
         {
-            d.Tap((RectTransform)UI_ReviveManager.Instance!.View!.giveupButton!.Transform);
+            // The offer's buttons refuse taps for a moment after it opens: a player taps again.
+            for (int tap = 0; tap < 4 && UIHelper.IsShow(UI_ReviveManager.ViewName); tap++)
+            {
+                d.Seconds(1f);
+                d.Tap((RectTransform)UI_ReviveManager.Instance!.View!.giveupButton!.Transform);
+            }
             d.Until(() => UIHelper.IsShow(UI_DefeatPopupManager.ViewName), 5f, "the defeat after the revive declined");
         }
         d.Seconds(1.5f); // the panel pops in first
@@ -286,11 +291,29 @@ public static class WorldHand
         _ => null,
     };
 
-    /// <summary>Taps the world bar of an item once it shows.</summary>
+    /// <summary>
+    /// Taps the world bar of an item once it shows. A bar greys while monsters are near: the party goes after
+    /// the nearest of them and comes back, as often as it takes.
+    /// </summary>
     public static void TapBar(this PlayDriver d, IBuildingItem item, string what)
     {
-        d.Until(() => BarOf(item) is { } bar && ButtonOf(bar) is not null, 10f, what + "'s bar");
-        d.Tap(ButtonOf(BarOf(item)!)!);
+        var stand = new Vector2(Anchor.X, Anchor.Y);
+        for (int round = 0; round < 8; round++)
+        {
+            if (d.TryUntil(() => BarOf(item) is { } bar && ButtonOf(bar) is not null || Fallen, 4f) && !Fallen)
+            {
+                d.Tap(ButtonOf(BarOf(item)!)!);
+                return;
+            }
+            if (Fallen) d.StandUpAgain();
+            else if (!H_HeroManager.ClearanceMonster && Nearest(Monsters(_ => true)) is { } monster)
+            {
+                d.Drive(new Vector2(monster.Position.X, monster.Position.Y), 2f, 10f, () => monster.isDead);
+                d.TryUntil(() => monster.isDead || Fallen, 8f);
+            }
+            d.Drive(stand, 0.6f, 30f);
+        }
+        Assert.Fail($"{what}'s bar never showed (monsters near: {!H_HeroManager.ClearanceMonster}); {d.State}");
     }
 
     /// <summary>A building of the map by its key, shown or not.</summary>
