@@ -10,7 +10,23 @@ public static class FirstHourSteps
     public static readonly PlayStep[] All =
     [
         new("the prologue", PlayPrologue, CheckPrologue),
+        new("map 1's first quests", PlayFirstQuests, CheckFirstQuests),
+        new("the first Pub draw", PlayFirstPubDraw, CheckFirstPubDraw),
     ];
+
+    /// <summary>The place of a town building's scaffold, by its unlock key.</summary>
+    private static BaseBuildingItem Scaffold(string key) => SceneObject.FindAllOfType<BaseBuildingItem>(includeInactive: true).Single(b => b.key == key);
+
+    private static UI_InnerQuestWidget QuestWidget => UI_InnerManager.Instance!.View!.SceneObject.GetComponentInChildren<UI_InnerQuestWidget>()!;
+
+    /// <summary>Waits for the HUD's main quest to turn to its reward face, taps it and waits for the next quest.</summary>
+    private static void ClaimMainQuest(PlayDriver play)
+    {
+        int quest = MainQuestManager.id;
+        play.Until(() => QuestWidget.questClearObj!.ActiveInHierarchy, 5f, $"main quest {quest} ready to claim");
+        play.Tap((RectTransform)QuestWidget.clearButton!.Transform);
+        play.Until(() => MainQuestManager.id != quest, 2f, $"main quest {quest} claimed");
+    }
 
     // ---- the prologue -------------------------------------------------------------------------------
 
@@ -62,6 +78,87 @@ public static class FirstHourSteps
             TapNext(play);
         }
         play.Until(() => !play.IsOpen(UI_DialogPopupManager.ViewName), 2f, "the welcome closed");
+    }
+
+    // ---- map 1's first quests: five slimes, wood, the Pub paid ------------------------------------------
+
+    private const int Slime = 1101;
+
+    private static void PlayFirstQuests(PlayDriver play)
+    {
+        Assert.Equal(1, MainQuestManager.id);
+        play.HuntUntil(Slime, () => MainQuestManager.count >= 5, 600f, "five slimes beaten");
+        ClaimMainQuest(play);
+
+        Assert.Equal(2, MainQuestManager.id);
+        play.GatherUntil(ResType.eWood, () => PlayerManager.Instance.wood >= 50, 1500f, "50 wood");
+        ClaimMainQuest(play);
+
+        Assert.Equal(3, MainQuestManager.id);
+        var pub = Scaffold("Building2");
+        play.WalkTo(pub.Transform.Position.X, pub.Transform.Position.Y - 2f, near: 1f);
+        play.TapWorldBar(pub, "the Pub's scaffold");
+        play.Until(() => play.IsOpen(UI_PubPopupManager.ViewName), 20f, "the Pub open once it is paid");
+    }
+
+    private static void CheckFirstQuests(PlayDriver play)
+    {
+        var saves = play.Saves;
+        Assert.Equal(3, saves.QuestInt(MainQuestManager.QuestIdKey));
+        Assert.Equal(1, saves.QuestInt("Building2"));
+        Assert.Equal(PlayerManager.Instance.coin, saves.GameInt(PlayerManager.CoinKey));
+        Assert.Equal(PlayerManager.Instance.wood, saves.GameInt(PlayerManager.WoodKey));
+    }
+
+    // ---- the first Pub draw: the guide's draw, the new hero, back out, the quest claimed ------------------
+
+    private const int FirstDrawnHero = 1;
+
+    private static void PlayFirstPubDraw(PlayDriver play)
+    {
+        Assert.True(play.IsOpen(UI_PubPopupManager.ViewName));
+        ReadDialogue(play, "the Pub's guide lines");
+        TapFocus(play, "the draw button");
+        play.Until(() => play.IsOpen(UI_NewHeroPopupManager.ViewName), 20f, "the new hero shown after the draw");
+        play.Seconds(2f); // the popup's entrance before its close button takes a press
+        play.Tap((RectTransform)UI_NewHeroPopupManager.Instance!.View!.closeButton!.Transform);
+        play.Until(() => !play.IsOpen(UI_NewHeroPopupManager.ViewName), 5f, "the new hero popup closed");
+        TapFocus(play, "the Pub's back button");
+        play.Until(() => !play.IsOpen(UI_PubPopupManager.ViewName), 5f, "the Pub closed");
+        play.Until(() => !play.IsOpen(UI_BtnAnimPopupManager.ViewName) && play.IsOpen(UI_DialogPopupManager.ViewName), 15f,
+            "the hero button's unlock and the guide's next lines");
+    }
+
+    private static void CheckFirstPubDraw(PlayDriver play)
+    {
+        var saves = play.Saves;
+        Assert.Equal(1, saves.GameInt(GachaManager.PoolsDrawnKey));
+        Assert.Equal(1, saves.GameInt(UI_PubPopupView.FirstOpenKey));
+        Assert.True(saves.HeroState(FirstDrawnHero).Level >= 1, "the drawn hero is not saved as owned");
+        Assert.Equal(PlayerManager.Instance.coin, saves.GameInt(PlayerManager.CoinKey));
+    }
+
+    /// <summary>Reads the guide's open dialogue to its end, a moment per line, pressing Next under each.</summary>
+    private static void ReadDialogue(PlayDriver play, string what)
+    {
+        play.Until(() => play.IsOpen(UI_DialogPopupManager.ViewName), 10f, what);
+        for (int line = 0; line < 10 && play.IsOpen(UI_DialogPopupManager.ViewName); line++)
+        {
+            play.Seconds(1f); // a player reads a moment; the button also refuses taps closer than half a second
+            TapNext(play);
+            play.Frames(2);
+        }
+        Assert.False(play.IsOpen(UI_DialogPopupManager.ViewName), what + " did not end");
+    }
+
+    /// <summary>Waits for the guide's focus mask and presses its hole, over the control it points at.</summary>
+    private static void TapFocus(PlayDriver play, string what)
+    {
+        play.Until(() => play.IsOpen(UI_FocusPopupManager.ViewName) && UI_FocusPopupManager.Instance!.View!.focusBtn!.Interactable, 10f, "the focus on " + what);
+        var target = GuideManager.targetFocusInfo?.gameObejct?.Transform as RectTransform;
+        Assert.True(target is not null, $"the focus on {what} has no target; {play.State}");
+        play.Tap(target!);
+        play.Until(() => !play.IsOpen(UI_FocusPopupManager.ViewName), 2f, "the focus on " + what + " pressed");
     }
 
     private static void TapNext(PlayDriver play) => play.Tap((RectTransform)UI_DialogPopupManager.Instance!.View!.onClickButton!.Transform);

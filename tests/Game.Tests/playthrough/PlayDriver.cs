@@ -21,10 +21,14 @@ public sealed class PlayDriver : IDisposable
 {
     public const float Dt = 1f / 30f;
 
+    /// <summary>Frames without headway before a walk steps aside, and how long it steps aside.</summary>
+    private const int StuckFrames = 15, SidestepFrames = 12;
+
     private readonly HeadlessHost _host;
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string, EngineObject?> _capture;
     private bool _pressed;
+    private long _frames;
 
     /// <summary>
     /// Boots the game on <paramref name="dataDir"/> and waits for its first map: the prologue map on a fresh
@@ -88,9 +92,21 @@ public sealed class PlayDriver : IDisposable
         }
     }
 
-    public void Frames(int count) => _host.Step(count);
+    /// <summary>Game time played on this driver, in seconds.</summary>
+    public float PlayedSeconds => _frames * Dt;
 
-    public void Seconds(float seconds) => _host.Step((int)MathF.Ceiling(seconds / Dt));
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Step();
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Dt));
+
+    private void Step()
+    {
+        _host.Step();
+        _frames++;
+    }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after the game time given.</summary>
     public void Until(Func<bool> done, float seconds, string what)
@@ -106,7 +122,7 @@ public sealed class PlayDriver : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (done()) return true;
-            _host.Step();
+            Step();
         }
         return done();
     }
@@ -125,11 +141,11 @@ public sealed class PlayDriver : IDisposable
     public void TapAt(Vector2 at)
     {
         Pointer(at, false);
-        _host.Step();
+        Step();
         Pointer(at, true);
-        _host.Step();
+        Step();
         Pointer(at, false);
-        _host.Step();
+        Step();
     }
 
     /// <summary>Taps the centre of a screen element.</summary>
@@ -145,6 +161,26 @@ public sealed class PlayDriver : IDisposable
         Assert.True(camera is not null, "no main camera to tap the world through; " + State);
         var screen = camera!.WorldToScreenPoint(worldPos);
         TapAt(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>
+    /// Taps the world bar over a place (its unlock bar with the costs, or the button of a building that opens a
+    /// screen) once the bar shows: the party must stand near the place. Fails after <paramref name="seconds"/>.
+    /// </summary>
+    public void TapWorldBar(IBuildingItem place, string what, float seconds = 5f)
+    {
+        Button? Shown()
+        {
+            var view = SceneObject.FindFirstOfType<UI_WorldUIView>();
+            if (view is null) return null;
+            foreach (var bar in view.resUnlockWidget?.uiList ?? [])
+                if (bar.item == place && bar.showed && bar.clickButton?.SceneObject.ActiveInHierarchy == true) return bar.clickButton;
+            foreach (var bar in view.normalWidget?.uiList ?? [])
+                if (bar.item == place && bar.showed && bar.clickButton?.SceneObject.ActiveInHierarchy == true) return bar.clickButton;
+            return null;
+        }
+        Until(() => Shown() is not null, seconds, "the world bar of " + what);
+        Tap((RectTransform)Shown()!.Transform);
     }
 
     /// <summary>The view of an open screen.</summary>
@@ -176,6 +212,9 @@ public sealed class PlayDriver : IDisposable
     }
 
     // ---- the joystick -------------------------------------------------------------------------------
+
+    /// <summary>Where a walk presses the floating joystick, in stick radii from its rest place: the rest place first.</summary>
+    private static readonly Vector2[] PressOffsets = [Vector2.Zero, new(-1.5f, 0f), new(1.5f, 0f), new(0f, -1.2f), new(-1.5f, -1.2f), new(1.5f, -1.2f)];
 
     private MyjoyStick Stick =>
         UI_TouchManager.Instance?.View?.SceneObject.GetComponentInChildren<MyjoyStick>()
@@ -214,6 +253,9 @@ public sealed class PlayDriver : IDisposable
     public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f)
     {
         var goal = new Vector3(x, y, 0f);
+        var lastPlace = Anchor;
+        int stuckFrames = 0, sidestepFrames = 0, sidesteps = 0, press = 0, pressedFrames = 0;
+        var origin = StickRest;
         bool arrived = TryUntil(() =>
         {
             if (until?.Invoke() == true) return true;
@@ -222,20 +264,44 @@ public sealed class PlayDriver : IDisposable
             if (offset.Length() < near) return true;
             if (!UIHelper.IsShow(UI_TouchManager.ViewName) || H_HeroManager.locked)
             {
-                if (_pressed) Pointer(StickRest, false);
+                if (_pressed) Pointer(origin, false);
                 return false;
             }
             if (!_pressed)
             {
-                Pointer(StickRest, true);
+                origin = StickRest + PressOffsets[press++ % PressOffsets.Length] * StickRadius;
+                pressedFrames = 0;
+                Pointer(origin, true);
+                return false;
+            }
+            // Something over the joystick (a world bar) took the press: let go and press beside it.
+            if (++pressedFrames > 2 && !Stick.draging)
+            {
+                Pointer(origin, false);
                 return false;
             }
             var direction = Vector2.Normalize(new Vector2(offset.X, offset.Y));
-            Pointer(StickRest + direction * StickRadius, true);
+            // Held against something (a building, a wall): steer along it, as a player steers round it, each time
+            // a little longer, and after three tries the other way.
+            stuckFrames = Vector3.DistanceSquared(Anchor, lastPlace) < 0.0004f ? stuckFrames + 1 : 0;
+            lastPlace = Anchor;
+            if (stuckFrames >= StuckFrames)
+            {
+                sidesteps++;
+                sidestepFrames = SidestepFrames * (1 + (sidesteps - 1) % 3);
+                stuckFrames = 0;
+            }
+            if (sidestepFrames > 0)
+            {
+                sidestepFrames--;
+                float side = (sidesteps - 1) / 3 % 2 == 0 ? 1f : -1f;
+                direction = Vector2.Normalize(new Vector2(-direction.Y, direction.X) * side + direction * 0.3f);
+            }
+            Pointer(origin + direction * StickRadius, true);
             return false;
         }, seconds);
-        if (_pressed) Pointer(StickRest, false);
-        _host.Step();
+        if (_pressed) Pointer(origin, false);
+        Step();
         return arrived;
     }
 
