@@ -11,6 +11,7 @@ public static class WorldSteps
         FogStep.Step,
         SiteStep.Step,
         TreasureStep.Step,
+        DungeonStep.Step,
         ReviveStep.Step,
         TeleportStep.Step,
     ];

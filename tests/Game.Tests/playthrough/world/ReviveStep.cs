@@ -20,8 +20,7 @@ public static class ReviveStep
     private static void Play(PlayDriver d)
     {
         _advertsBefore = Preferences.GetInt(AdsManager.TotalAdvShowKey);
-        d.GoTo(new Vector2(5f, 17.5f), "the north meadow's edge");
-        d.GoTo(new Vector2(5f, 20.5f), "the north meadow");
+        d.EnterNorthMeadow();
         d.Hunt(() => WorldHand.Fallen, "the party fallen", 1800f, WorldHand.NorthMeadow, NorthRoam, restBelow: 0f);
         Assert.True(UIHelper.IsShow(UI_ReviveManager.ViewName), "the party fell with no revive left");
         _diamondsBefore = PlayerManager.Instance.diamond;

@@ -30,58 +30,14 @@ public static class WorldHand
 
     public static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / Math.Max(Time.DeltaTime, 1f / 120f));
 
-    private static MyjoyStick Stick => UI_TouchManager.Instance!.View!.SceneObject.GetComponentInChildren<MyjoyStick>()!;
-
-    private static Vector2 StickRest => RectTransformUtility.WorldToScreenPoint(Stick.initTarget!, Stick.initTarget!.Position);
-
-    private static float StickRadius => Stick.background!.SizeDelta.X * 0.5f * Stick.canvas!.RootCanvas.ScaleFactor;
-
-    private static bool CanDrive => UIHelper.IsShow(UI_TouchManager.ViewName) && !H_HeroManager.locked && !GridManager.locked;
-
-    private static void Pointer(Vector2 at, bool down)
-    {
-        Input.Next.PointerPosition = at;
-        Input.Next.Buttons[0] = down;
-    }
-
     /// <summary>
-    /// Holds the joystick towards <paramref name="goal"/> until the party's anchor is within <paramref name="within"/>
-    /// of it, <paramref name="stop"/> holds or the time is up; the stick is let go at the end. A drag cut off by
-    /// the game (the touch layer hidden, the party locked) is let go and started again.
+    /// Walks the party towards <paramref name="goal"/> on the joystick until it is within <paramref name="within"/>,
+    /// <paramref name="stop"/> holds, the party falls or the time is up; true when it got there.
     /// </summary>
     public static bool Drive(this PlayDriver d, Vector2 goal, float within, float seconds, Func<bool>? stop = null)
     {
-        bool pressed = false;
-        bool arrived = false;
-        int frames = FramesOf(seconds);
-        for (int i = 0; i < frames; i++)
-        {
-            if (stop?.Invoke() == true || Fallen) break;
-            var offset = goal - new Vector2(Anchor.X, Anchor.Y);
-            if (offset.Length() < within)
-            {
-                arrived = true;
-                break;
-            }
-            if (!CanDrive)
-            {
-                if (pressed) Pointer(StickRest, false);
-                pressed = false;
-            }
-            else if (!pressed)
-            {
-                Pointer(StickRest, true);
-                pressed = true;
-            }
-            else Pointer(StickRest + Vector2.Normalize(offset) * StickRadius, true);
-            d.Frames(1);
-        }
-        if (pressed)
-        {
-            Pointer(StickRest, false);
-            d.Frames(1);
-        }
-        return arrived || (new Vector2(Anchor.X, Anchor.Y) - goal).Length() < within;
+        d.TryWalkTo(goal.X, goal.Y, seconds, () => stop?.Invoke() == true || Fallen, within);
+        return (new Vector2(Anchor.X, Anchor.Y) - goal).Length() < within;
     }
 
     /// <summary>Walks to a point, failing the run with where the party stands when it never gets there.</summary>
@@ -139,6 +95,13 @@ public static class WorldHand
 
     /// <summary>The north meadow, behind the first fog.</summary>
     public static bool NorthMeadow((int I, int J) block) => block == (1, 1);
+
+    /// <summary>From the town into the north meadow, wide of the fog's old unlock point on the way.</summary>
+    public static void EnterNorthMeadow(this PlayDriver d)
+    {
+        d.GoTo(new Vector2(7.5f, 16f), "the east meadow below the north meadow", 60f, 1f);
+        d.GoTo(new Vector2(7.5f, 21f), "the north meadow", 60f, 1f);
+    }
 
     /// <summary>Nearer than this a monster is fought before any harvest.</summary>
     private const float CloseMonster = 5f;
