@@ -12,6 +12,8 @@ public static class FirstHourSteps
         new("the prologue", PlayPrologue, CheckPrologue),
         new("map 1's first quests", PlayFirstQuests, CheckFirstQuests),
         new("the first Pub draw", PlayFirstPubDraw, CheckFirstPubDraw),
+        new("a hero level-up", PlayHeroLevelUp, CheckHeroLevelUp),
+        new("the party editor", PlayPartyEditor, CheckPartyEditor),
     ];
 
     /// <summary>The place of a town building's scaffold, by its unlock key.</summary>
@@ -138,6 +140,123 @@ public static class FirstHourSteps
         Assert.Equal(PlayerManager.Instance.coin, saves.GameInt(PlayerManager.CoinKey));
     }
 
+    // ---- a hero level-up: the guide's way to the roster, the new hero's information and its first level ----
+
+    private static void PlayHeroLevelUp(PlayDriver play)
+    {
+        ReadDialogue(play, "the guide's lines on the new hero");
+        TapFocus(play, "the hero button");
+        play.Until(() => play.IsOpen(UI_HeroManagementManager.ViewName), 5f, "the hero roster");
+        TapFocus(play, "the new hero in the roster");
+        play.Until(() => play.IsOpen(UI_HeroInformationPopupManager.ViewName), 5f, "the new hero's information");
+        int level = H_HeroManager.GetHeroInfo(FirstDrawnHero).lv;
+        TapFocus(play, "the level-up button");
+        play.Until(() => H_HeroManager.GetHeroInfo(FirstDrawnHero).lv == level + 1, 5f, "the new hero one level up");
+        play.Seconds(1f);
+        play.Tap((RectTransform)UI_HeroInformationPopupManager.Instance!.View!.closeButton!.Transform);
+        play.Until(() => !play.IsOpen(UI_HeroInformationPopupManager.ViewName), 5f, "the hero information closed");
+        Assert.True(play.IsOpen(UI_HeroManagementManager.ViewName), "the roster under the hero information is gone");
+        _levelAfterLevelUp = level + 1;
+    }
+
+    private static int _levelAfterLevelUp;
+
+    private static void CheckHeroLevelUp(PlayDriver play)
+    {
+        var saves = play.Saves;
+        Assert.Equal(H_HeroManager.GetHeroInfo(FirstDrawnHero).lv, saves.HeroState(FirstDrawnHero).Level);
+        Assert.Equal(_levelAfterLevelUp, saves.HeroState(FirstDrawnHero).Level);
+        Assert.Equal(PlayerManager.Instance.meat, saves.GameInt(PlayerManager.MeatKey));
+        Assert.Equal(1, saves.GameInt(UI_HeroManagementCell.FirstOpenKey));
+        Assert.Equal(1, saves.GameInt(UI_HeroInformationPopupView.FirstOpenKey));
+    }
+
+    // ---- the party editor: one hero out of the party and back in, from the roster's party button ----------
+
+    private static UI_InGroupWidget Ring => UI_HeroGroupPopupManager.Instance!.View!.SceneObject.GetComponentInChildren<UI_InGroupWidget>()!;
+
+    private static void PlayPartyEditor(PlayDriver play)
+    {
+        int first = GameSetting.Instance.defaultHeroID;
+        Assert.Contains(first, H_HeroManager.heroGroup);
+        Assert.Contains(FirstDrawnHero, H_HeroManager.heroGroup);
+
+        OpenPartyEditor(play);
+        play.Tap(Ring.points[H_HeroManager.heroGroup.IndexOf(first)]);
+        play.Until(() => !H_HeroManager.heroGroup.Contains(first), 2f, $"hero {first} out of the party");
+        ClosePartyEditor(play);
+        play.Until(() => !H_HeroManager.allInGameHeroInstance.ContainsKey(first) && H_HeroManager.allInGameHeroInstance.ContainsKey(FirstDrawnHero), 5f,
+            $"the party on the map without hero {first}");
+        _slotsWithoutFirst = Slots;
+        CheckSlots(play, _slotsWithoutFirst);
+
+        OpenPartyEditor(play);
+        play.Tap(ListCell(play, first));
+        play.Until(() => H_HeroManager.heroGroup.Contains(first), 2f, $"hero {first} back in the party");
+        ClosePartyEditor(play);
+        play.Until(() => H_HeroManager.allInGameHeroInstance.ContainsKey(first), 5f, $"hero {first} back on the map");
+        play.Seconds(1f);
+        play.Tap((RectTransform)UI_HeroManagementManager.Instance!.View!.closeButton!.Transform);
+        play.Until(() => !play.IsOpen(UI_HeroManagementManager.ViewName), 5f, "the roster closed");
+
+        // The Pub's quest has waited under the guide's screens since the Pub was paid.
+        Assert.Equal(3, MainQuestManager.id);
+        ClaimMainQuest(play);
+    }
+
+    private static int[] _slotsWithoutFirst = [];
+
+    private static int[] Slots => H_HeroManager.heroGroup.ToArray();
+
+    private static void OpenPartyEditor(PlayDriver play)
+    {
+        if (!play.IsOpen(UI_HeroManagementManager.ViewName))
+        {
+            var portrait = GuideManager.GetSystemBtn(SystemType.Portrait);
+            Assert.True(portrait is not null, "the HUD has no hero button; " + play.State);
+            play.Tap((RectTransform)portrait!.Transform);
+            play.Until(() => play.IsOpen(UI_HeroManagementManager.ViewName), 5f, "the hero roster");
+        }
+        play.Tap((RectTransform)UI_HeroManagementManager.Instance!.View!.groupButton!.Transform);
+        play.Until(() => play.IsOpen(UI_HeroGroupPopupManager.ViewName), 5f, "the party editor");
+        play.Seconds(Math.Max(UI_InGroupWidget.ReplaceDelay, UI_InGroupWidget.StartOffset) + 0.5f); // the members walk in
+    }
+
+    private static void ClosePartyEditor(PlayDriver play)
+    {
+        play.Tap((RectTransform)UI_HeroGroupPopupManager.Instance!.View!.closeButton!.Transform);
+        play.Until(() => !play.IsOpen(UI_HeroGroupPopupManager.ViewName), 5f, "the party editor closed");
+        play.Frames(2);
+    }
+
+    private static RectTransform ListCell(PlayDriver play, int hero)
+    {
+        var content = Ring.listWidget!.scrollRect!.Content!;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            var cell = content.GetChild(i).SceneObject.GetComponent<UI_HeroManagementCell>();
+            if (cell?.state?.id == hero && cell.SceneObject.ActiveInHierarchy) return (RectTransform)cell.Transform;
+        }
+        Assert.Fail($"hero {hero} has no cell in the party editor's list; {play.State}");
+        return null!;
+    }
+
+    /// <summary>The party slots in the game file are the editor's.</summary>
+    private static void CheckSlots(PlayDriver play, int[] slots)
+    {
+        var saves = play.Saves;
+        for (int i = 0; i < slots.Length; i++)
+            Assert.Equal(slots[i], saves.GameInt(H_HeroManager.SlotKeyPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    private static void CheckPartyEditor(PlayDriver play)
+    {
+        Assert.Equal(4, play.Saves.QuestInt(MainQuestManager.QuestIdKey));
+        Assert.Contains(GameSetting.Instance.defaultHeroID, Slots);
+        Assert.NotEqual(_slotsWithoutFirst, Slots);
+        CheckSlots(play, Slots);
+    }
+
     /// <summary>Reads the guide's open dialogue to its end, a moment per line, pressing Next under each.</summary>
     private static void ReadDialogue(PlayDriver play, string what)
     {
@@ -157,7 +276,7 @@ public static class FirstHourSteps
         play.Until(() => play.IsOpen(UI_FocusPopupManager.ViewName) && UI_FocusPopupManager.Instance!.View!.focusBtn!.Interactable, 10f, "the focus on " + what);
         var target = GuideManager.targetFocusInfo?.gameObejct?.Transform as RectTransform;
         Assert.True(target is not null, $"the focus on {what} has no target; {play.State}");
-        play.Tap(target!);
+        play.TapAt(PlayDriver.ScreenPoint(target!)); // the mask's hole over the target takes the press
         play.Until(() => !play.IsOpen(UI_FocusPopupManager.ViewName), 2f, "the focus on " + what + " pressed");
     }
 

@@ -148,8 +148,58 @@ public sealed class PlayDriver : IDisposable
         Step();
     }
 
-    /// <summary>Taps the centre of a screen element.</summary>
-    public void Tap(RectTransform target) => TapAt(RectTransformUtility.WorldToScreenPoint(target, target.Position));
+    /// <summary>
+    /// Taps a screen element where a player sees it: its centre, or when something else lies over the centre, the
+    /// first of a few points inside it that the element itself would take. Fails when none is free.
+    /// </summary>
+    public void Tap(RectTransform target)
+    {
+        foreach (var at in PointsInside(target))
+        {
+            if (!Takes(target, FrontAt(at))) continue;
+            TapAt(at);
+            return;
+        }
+        var front = FrontAt(ScreenPoint(target));
+        Assert.Fail($"{front?.Name} ({Path(front)}) lies over {target.SceneObject.Name} ({Path(target.SceneObject)}) and takes every tap on it; {State}");
+    }
+
+    private static bool Takes(RectTransform target, SceneObject? front) =>
+        front is null || front.Transform == target || front.Transform.IsChildOf(target) || target.IsChildOf(front.Transform);
+
+    /// <summary>The centre of the element, then points a quarter of the way in from its edges and corners.</summary>
+    private static IEnumerable<Vector2> PointsInside(RectTransform target)
+    {
+        yield return ScreenPoint(target);
+        var rect = target.Rect;
+        foreach (var (u, v) in new[] { (0.5f, 0.25f), (0.5f, 0.75f), (0.25f, 0.5f), (0.75f, 0.5f), (0.25f, 0.25f), (0.75f, 0.25f), (0.25f, 0.75f), (0.75f, 0.75f) })
+        {
+            var local = new Vector3(rect.X + rect.Width * u, rect.Y + rect.Height * v, 0f);
+            yield return RectTransformUtility.WorldToScreenPoint(target, target.TransformPoint(local));
+        }
+    }
+
+    /// <summary>The centre of a screen element in screen pixels (origin bottom-left).</summary>
+    public static Vector2 ScreenPoint(RectTransform target) => RectTransformUtility.WorldToScreenPoint(target, target.Position);
+
+    /// <summary>The interface object in front at a screen point, as the event system sees it; null over the world.</summary>
+    public SceneObject? FrontAt(Vector2 at)
+    {
+        var events = EventSystem.Current;
+        if (events is null) return null;
+        var data = new PointerEventData(events) { Position = at };
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(data, hits);
+        return hits.Count > 0 ? hits[0].Object : null;
+    }
+
+    private static string Path(SceneObject? obj)
+    {
+        var names = new List<string>();
+        for (var t = obj?.Transform; t is not null; t = t.Parent) names.Add(t.SceneObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
 
     /// <summary>Taps the child named <paramref name="childName"/> of the open screen <paramref name="viewName"/>.</summary>
     public void TapView(string viewName, string childName) => Tap(Find(viewName, childName));
