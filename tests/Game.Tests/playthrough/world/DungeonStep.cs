@@ -7,14 +7,14 @@ namespace Game.Tests.Playthrough.World;
 
 /// <summary>
 /// The first dungeon: the gate is built in the town, its screen opened by its bar, the normal map pass the
-/// game starts with chosen and the run entered; the party fights through the stages until the result shows
+/// test panel handed out chosen and the run entered; the party fights through the stages until the result shows
 /// (a win, or a loss for a small party), and its close button takes the party back to the town.
 /// </summary>
 public static class DungeonStep
 {
     public const string Key = "Building9";
     private const int Level = 5;
-    private const int PassItem = 101;
+    public const int PassItem = 101;
 
     public static readonly PlayStep Step = new("play the first dungeon with a pass", Play, CheckSaves);
 
@@ -30,7 +30,7 @@ public static class DungeonStep
         d.PayBar(WorldHand.Building(Key), Key, stand, "the dungeon gate");
         d.Until(() => SceneObject.FindAllOfType<WorldBuildingItem>().Any(b => b.uiName == UI_DungeonPortalManager.ViewName), 10f, "the gate standing");
         _passesBefore = InventoryManager.GetItemCount(PassItem);
-        Assert.True(_passesBefore > 0, "the game gave no map pass to start with");
+        Assert.True(_passesBefore > 0, "no map pass to enter with");
 
         d.GoTo(stand, "the dungeon gate");
         d.TapBar(Gate, "the dungeon gate");
