@@ -12,6 +12,7 @@ public static class WorldSteps
         SiteStep.Step,
         TreasureStep.Step,
         DungeonStep.Step,
+        CampStep.Step,
         ReviveStep.Step,
         TeleportStep.Step,
     ];

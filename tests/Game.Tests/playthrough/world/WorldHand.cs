@@ -161,7 +161,7 @@ public static class WorldHand
     {
         if (!UIHelper.IsShow(UI_InnerManager.ViewName)) return;
         var quest = UI_InnerManager.Instance!.View!.SceneObject.GetComponentInChildren<UI_InnerQuestWidget>();
-        if (quest?.questClearObj is { ActiveInHierarchy: true } clear) d.Tap((RectTransform)clear.Transform);
+        if (quest?.questClearObj is { ActiveInHierarchy: true } clear && InFront(d, (RectTransform)clear.Transform)) d.Tap((RectTransform)clear.Transform);
     }
 
     /// <summary>Hunts in the meadows until the player has reached <paramref name="level"/>, then walks back to the town.</summary>
@@ -183,6 +183,57 @@ public static class WorldHand
         var origin = DateTime.Now;
         float start = Time.UnscaledNow;
         WallClock.Use(() => origin + TimeSpan.FromSeconds(Time.UnscaledNow - start));
+    }
+
+    /// <summary>A finger's drag across the middle of a screen element, up or down, and a moment for a list to settle.</summary>
+    public static void DragVertically(this PlayDriver d, RectTransform area, bool up)
+    {
+        var centre = RectTransformUtility.WorldToScreenPoint(area, area.Position);
+        float reach = area.Rect.Height * 0.3f * (area.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f);
+        var from = centre + new Vector2(0f, up ? -reach : reach);
+        var to = centre + new Vector2(0f, up ? reach : -reach);
+        d.Pointer(from, false);
+        d.Frames(1);
+        const int steps = 12;
+        for (int i = 0; i <= steps; i++)
+        {
+            d.Pointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            d.Frames(1);
+        }
+        d.Pointer(to, false);
+        d.Seconds(1f);
+    }
+
+    /// <summary>
+    /// Goes along with the tutorial where it speaks up: reads each line of its dialogue and taps Next, and taps
+    /// what its focus points at, until neither shows for a second.
+    /// </summary>
+    public static void FollowTheGuide(this PlayDriver d)
+    {
+        int quiet = 0;
+        for (int frames = 0; frames < FramesOf(60f) && quiet < FramesOf(1f); frames++)
+        {
+            if (UIHelper.IsShow(UI_DialogPopupManager.ViewName))
+            {
+                quiet = 0;
+                d.Seconds(1f); // a player reads a moment; the button also refuses taps closer than half a second
+                if (UIHelper.IsShow(UI_DialogPopupManager.ViewName)) d.Tap((RectTransform)UI_DialogPopupManager.Instance!.View!.onClickButton!.Transform);
+            }
+            else if (UIHelper.IsShow(GuideManager.FocusViewName) && UI_FocusPopupManager.Instance?.View is { isShow: true, focusBtn: { Interactable: true } focus })
+            {
+                quiet = 0;
+                d.Seconds(0.5f);
+                // The mask's hole over what the focus points at takes the press.
+                var target = GuideManager.targetFocusInfo?.gameObejct?.Transform as RectTransform ?? (RectTransform)focus.Transform;
+                d.TapAt(PlayDriver.ScreenPoint(target));
+                d.Seconds(0.5f);
+            }
+            else
+            {
+                quiet++;
+                d.Frames(1);
+            }
+        }
     }
 
     /// <summary>The party has fallen: the revive offer or the defeat shows.</summary>
@@ -219,6 +270,14 @@ public static class WorldHand
         d.Tap((RectTransform)UI_DefeatPopupManager.Instance!.View!.button!.Transform);
         d.Until(() => !Fallen && PlayDriver.MapReady && !H_HeroManager.locked && Party.All(hero => !hero.isDead), 60f, "the party home after the defeat");
         d.Rest();
+    }
+
+    /// <summary>Nothing lies over the element's centre: a tap there reaches it (a cover over the screen waits it out).</summary>
+    public static bool InFront(this PlayDriver d, RectTransform target)
+    {
+        for (var front = d.FrontAt(PlayDriver.ScreenPoint(target))?.Transform; front is not null; front = front.Parent)
+            if (ReferenceEquals(front, target)) return true;
+        return false;
     }
 
     /// <summary>Back to the town's safe area, which heals and raises the party, until the party is whole.</summary>
@@ -263,7 +322,7 @@ public static class WorldHand
         var stand = new Vector2(Anchor.X, Anchor.Y);
         for (int round = 0; round < 8; round++)
         {
-            if (d.TryUntil(() => BarOf(item) is { } bar && ButtonOf(bar) is not null || Fallen, 4f) && !Fallen)
+            if (d.TryUntil(() => BarOf(item) is { } bar && ButtonOf(bar) is not null && !UIHelper.IsShow(UI_LockManager.ViewName) || Fallen, 4f) && !Fallen)
             {
                 d.Tap(ButtonOf(BarOf(item)!)!);
                 return;
