@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Game.Tests.Playthrough;
 
 namespace PlayThroughChild;
@@ -69,9 +70,11 @@ public static class Program
                 frames = Engine.Time.FrameCount;
             }
             Directory.Delete(dataDir, recursive: true);
-            GC.Collect();
+            // A compacting full collection, the large objects' heap included, so that the figure is what stays alive.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
-            GC.Collect();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             process.Refresh();
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,

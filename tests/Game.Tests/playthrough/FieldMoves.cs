@@ -43,7 +43,8 @@ public static class FieldMoves
             if (offset.Length() > PullDistance)
             {
                 var edge = quarry - Vector3.Normalize(offset) * PullDistance;
-                play.TryWalkTo(edge.X, edge.Y, seconds: 3f, until: done, near: 0.5f);
+                // Long enough to steer round the town's buildings on the way out.
+                play.TryWalkTo(edge.X, edge.Y, seconds: 12f, until: () => done() || Hurt, near: 0.5f);
             }
             play.TryUntil(done, 0.5f);
             var back = play.Anchor - Vector3.Normalize(offset) * FallBack;
@@ -53,8 +54,58 @@ public static class FieldMoves
         if (!done()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not give {what}; {play.State}");
     }
 
-    /// <summary>A hero is below 60 % of its health (or down): time to go back to a safe area.</summary>
-    private static bool Hurt => H_HeroManager.allInGameHeroInstance.Values.Any(hero => hero.isDead || hero.hp * 5 < hero.hpMax * 3);
+    /// <summary>
+    /// Pays a place through its world bar (a building's scaffold, a fog, a cage) until <paramref name="paid"/> holds:
+    /// walks up to it, lets the heroes beat what stands near (the bar takes no payment then) and taps the bar, again
+    /// after each instalment.
+    /// </summary>
+    public static void PayAt(this PlayDriver play, IBuildingItem place, Func<bool> paid, string what, float seconds = 120f)
+    {
+        float deadline = play.PlayedSeconds + seconds;
+        var spot = place.getUIPoint();
+        while (!paid() && play.PlayedSeconds < deadline)
+        {
+            StandUpAfterAWipe(play);
+            if (Hurt) RestInSafety(play);
+            if (place is BaseBuildingItem building && Shortfall(building) is { } need)
+            {
+                Earn(play, need.Type, need.Count, deadline - play.PlayedSeconds, what);
+                continue;
+            }
+            play.TryWalkTo(spot.X, spot.Y - 1.5f, seconds: 20f, near: 1f);
+            if (!H_HeroManager.ClearanceMonster)
+            {
+                play.TryUntil(() => H_HeroManager.ClearanceMonster || Hurt, 10f);
+                continue;
+            }
+            play.TapWorldBar(place, what);
+            play.TryUntil(paid, 8f);
+        }
+        if (!paid()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not pay {what}; {play.State}");
+    }
+
+    /// <summary>The first cost of a building that the purse cannot meet now, with what is still owed of it.</summary>
+    private static (ResType Type, int Count)? Shortfall(BaseBuildingItem building)
+    {
+        for (int i = 0; i < building.needRes.Count && i < 2; i++)
+        {
+            var type = building.needRes[i].resType;
+            int owed = i == 0 ? building.currentNeedCount_1 : building.currentNeedCount_2;
+            if (owed > 0 && PlayerManager.Instance.GetResCount(type) < owed) return (type, owed);
+        }
+        return null;
+    }
+
+    /// <summary>Earns a resource in the field: harvests wood and ore, fights for the rest.</summary>
+    private static void Earn(PlayDriver play, ResType type, int count, float seconds, string what)
+    {
+        bool Enough() => PlayerManager.Instance.GetResCount(type) >= count;
+        if (type is ResType.eWood or ResType.eOre) play.GatherUntil(type, Enough, seconds, $"{count} {type} for {what}");
+        else play.HuntUntil(0, Enough, seconds, $"{count} {type} for {what}");
+    }
+
+    /// <summary>A hero is below 40 % of its health (or down): time to go back to a safe area.</summary>
+    private static bool Hurt => H_HeroManager.allInGameHeroInstance.Values.Any(hero => hero.isDead || hero.hp * 5 < hero.hpMax * 2);
 
     private static bool Healed => H_HeroManager.allInGameHeroInstance.Values.All(hero => !hero.isDead && hero.hp == hero.hpMax);
 
@@ -107,17 +158,20 @@ public static class FieldMoves
     public static void GatherUntil(this PlayDriver play, ResType type, Func<bool> done, float seconds, string what)
     {
         float deadline = play.PlayedSeconds + seconds;
+        var outOfReach = new HashSet<ResUnit>();
         while (!done() && play.PlayedSeconds < deadline)
         {
             StandUpAfterAWipe(play);
             if (Hurt) RestInSafety(play);
-            if (CalmResource(play.Anchor, type) is not { } resource)
+            if (CalmResource(play.Anchor, type, outOfReach) is not { } resource)
             {
                 play.Seconds(2f); // nothing standing: wait for the regrowth
                 continue;
             }
             var at = resource.Position;
-            play.TryWalkTo(at.X, at.Y, seconds: 8f, until: () => done() || resource.isDead, near: HarvestReach);
+            // A resource the party cannot walk up to (behind a wall or a fog's edge) is given up for this harvest.
+            if (!play.TryWalkTo(at.X, at.Y, seconds: 8f, until: () => done() || resource.isDead || Hurt, near: HarvestReach) && !Hurt)
+                outOfReach.Add(resource);
             play.TryUntil(() => done() || resource.isDead || Hurt || H_HeroManager.CheckHeroDead(), 20f);
         }
         if (!done()) Assert.Fail($"{seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of play did not give {what}; {play.State}");
@@ -137,7 +191,7 @@ public static class FieldMoves
     /// monsters: a tree as far again from the nearest monster (up to the heroes' finding radius and a little) is
     /// worth walking to, so that the heroes harvest in peace and have a short way back to heal.
     /// </summary>
-    private static ResUnit? CalmResource(Vector3 origin, ResType type)
+    private static ResUnit? CalmResource(Vector3 origin, ResType type, HashSet<ResUnit> outOfReach)
     {
         float calm = GameSetting.Instance.heroFindingRadius + 1f;
         var monsters = LiveMonsters(0).ToArray();
@@ -146,7 +200,8 @@ public static class FieldMoves
             monsters.Length == 0 ? calm : MathF.Min(calm, monsters.Min(monster => Flat(monster, place)));
         return H_ResUnitManager.cache.Values
             .Select(body => body.resUnit)
-            .Where(unit => unit is { isDead: false, InFogArea: false } && unit.resUnitType == type && IsoAreaManager.FindFogArea(unit.Position) is null)
+            .Where(unit => unit is { isDead: false, InFogArea: false } && unit.resUnitType == type && !outOfReach.Contains(unit)
+                && IsoAreaManager.FindFogArea(unit.Position) is null)
             .OrderBy(unit => Flat(home, unit!.Position) - Peace(unit.Position))
             .FirstOrDefault();
     }

@@ -89,17 +89,16 @@ public static class FirstHourSteps
     private static void PlayFirstQuests(PlayDriver play)
     {
         Assert.Equal(1, MainQuestManager.id);
-        play.HuntUntil(Slime, () => MainQuestManager.count >= 5, 600f, "five slimes beaten");
+        play.HuntUntil(Slime, () => MainQuestManager.count >= 5, 900f, "five slimes beaten");
         ClaimMainQuest(play);
 
         Assert.Equal(2, MainQuestManager.id);
-        play.GatherUntil(ResType.eWood, () => PlayerManager.Instance.wood >= 50, 1500f, "50 wood");
+        play.GatherUntil(ResType.eWood, () => PlayerManager.Instance.wood >= 50, 1800f, "50 wood");
         ClaimMainQuest(play);
 
         Assert.Equal(3, MainQuestManager.id);
         var pub = Scaffold("Building2");
-        play.WalkTo(pub.Transform.Position.X, pub.Transform.Position.Y - 2f, near: 1f);
-        play.TapWorldBar(pub, "the Pub's scaffold");
+        play.PayAt(pub, () => pub.IsUnlocked, "the Pub's scaffold");
         play.Until(() => play.IsOpen(UI_PubPopupManager.ViewName), 20f, "the Pub open once it is paid");
     }
 

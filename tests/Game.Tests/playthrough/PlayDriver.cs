@@ -102,10 +102,14 @@ public sealed class PlayDriver : IDisposable
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>Runs after every frame the driver plays, for a test that keeps watch on something frame by frame.</summary>
+    public Action? AfterFrame { get; set; }
+
     private void Step()
     {
         _host.Step();
         _frames++;
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after the game time given.</summary>
@@ -266,6 +270,19 @@ public sealed class PlayDriver : IDisposable
     /// <summary>Where a walk presses the floating joystick, in stick radii from its rest place: the rest place first.</summary>
     private static readonly Vector2[] PressOffsets = [Vector2.Zero, new(-1.5f, 0f), new(1.5f, 0f), new(0f, -1.2f), new(-1.5f, -1.2f), new(1.5f, -1.2f)];
 
+    /// <summary>The first press place round the joystick's rest where the touch layer itself is in front; null when all are covered.</summary>
+    private Vector2? FreeStickPoint()
+    {
+        var layer = UI_TouchManager.Instance?.View?.Transform;
+        foreach (var offset in PressOffsets)
+        {
+            var at = StickRest + offset * StickRadius;
+            var front = FrontAt(at);
+            if (front is not null && layer is not null && (front.Transform == layer || front.Transform.IsChildOf(layer))) return at;
+        }
+        return null;
+    }
+
     private MyjoyStick Stick =>
         UI_TouchManager.Instance?.View?.SceneObject.GetComponentInChildren<MyjoyStick>()
         ?? throw new InvalidOperationException("the touch layer has no joystick");
@@ -299,12 +316,12 @@ public sealed class PlayDriver : IDisposable
             Assert.Fail($"the party never reached ({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}); {State}");
     }
 
-    /// <summary>As <see cref="WalkTo"/>, but reports instead of failing.</summary>
-    public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f)
+    /// <summary>As <see cref="WalkTo"/>, but reports instead of failing; without <paramref name="steer"/> it drags straight on when held.</summary>
+    public bool TryWalkTo(float x, float y, float seconds = 40f, Func<bool>? until = null, float near = 0.4f, bool steer = true)
     {
         var goal = new Vector3(x, y, 0f);
         var lastPlace = Anchor;
-        int stuckFrames = 0, sidestepFrames = 0, sidesteps = 0, press = 0, pressedFrames = 0;
+        int stuckFrames = 0, sidestepFrames = 0, sidesteps = 0, pressedFrames = 0;
         var origin = StickRest;
         bool arrived = TryUntil(() =>
         {
@@ -319,12 +336,13 @@ public sealed class PlayDriver : IDisposable
             }
             if (!_pressed)
             {
-                origin = StickRest + PressOffsets[press++ % PressOffsets.Length] * StickRadius;
+                // Press where the joystick's own layer takes it, never on a world bar drawn over it (that would pay).
+                if (FreeStickPoint() is not { } free) return false;
+                origin = free;
                 pressedFrames = 0;
                 Pointer(origin, true);
                 return false;
             }
-            // Something over the joystick (a world bar) took the press: let go and press beside it.
             if (++pressedFrames > 2 && !Stick.draging)
             {
                 Pointer(origin, false);
@@ -335,7 +353,7 @@ public sealed class PlayDriver : IDisposable
             // a little longer, and after three tries the other way.
             stuckFrames = Vector3.DistanceSquared(Anchor, lastPlace) < 0.0004f ? stuckFrames + 1 : 0;
             lastPlace = Anchor;
-            if (stuckFrames >= StuckFrames)
+            if (steer && stuckFrames >= StuckFrames)
             {
                 sidesteps++;
                 sidestepFrames = SidestepFrames * (1 + (sidesteps - 1) % 3);

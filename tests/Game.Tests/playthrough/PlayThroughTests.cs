@@ -40,8 +40,11 @@ public sealed class PlayThroughTests : IDisposable
     {
         int cut = PlaySequence.RestartAt;
         RunChild(0, cut);
+        // What the first process left on disk, for the second to go on from: the first hour played.
         var saves = SavesOnDisk.Read(_dataDir);
         Assert.True(saves.QuestBool("GuideEnd"), "the first process left no finished prologue on disk");
+        Assert.True(saves.QuestInt(MainQuestManager.QuestIdKey) > 1, "the first process left no main quest claimed");
+        Assert.True(saves.HeroState(1).Level >= 2, "the first process left no hero drawn and levelled");
         RunChild(cut, PlaySequence.All.Length);
     }
 
