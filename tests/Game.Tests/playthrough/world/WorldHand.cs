@@ -6,9 +6,9 @@ using H_UIFramework;
 namespace Game.Tests.Playthrough.World;
 
 /// <summary>
-/// The player's hand on map 1 for the later steps: the joystick held towards a point, hunting and
-/// gathering in the open land, the world bars of buildings, fogs and boxes tapped. It reads the game's
-/// state to decide where to go and what to tap, and moves the game only through the pointer.
+/// The player's hand on map 1 for the later steps: walks on the joystick, hunting in the open land, the world
+/// bars of buildings, fogs and boxes tapped, the tutorial followed, falls taken home. It reads the game's state
+/// to decide where to go and what to tap, and moves the game only through the pointer.
 /// </summary>
 public static class WorldHand
 {
@@ -28,7 +28,7 @@ public static class WorldHand
         return ((x - 8) / 24, (y - 8) / 24);
     }
 
-    public static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / Math.Max(Time.DeltaTime, 1f / 120f));
+    public static int FramesOf(float seconds) => (int)MathF.Ceiling(seconds / PlayDriver.Dt);
 
     /// <summary>
     /// Walks the party towards <paramref name="goal"/> on the joystick until it is within <paramref name="within"/>,
@@ -51,9 +51,6 @@ public static class WorldHand
         }
         Assert.True(arrived, $"the party never reached {what} {goal}; it stands at {Anchor}");
     }
-
-    /// <summary>Frames pass with the stick let go.</summary>
-    public static void Wait(this PlayDriver d, float seconds) => d.Frames(FramesOf(seconds));
 
     public static IEnumerable<HeroUnit> Party => H_HeroManager.allInGameHeroInstance.Values;
 
@@ -78,9 +75,6 @@ public static class WorldHand
     public static IEnumerable<SkillTargetUnit> Monsters(Func<(int I, int J), bool> where) =>
         GridManager.monsterItems_NotFog.Where(m => !m.isDead && m.unitObject.IsAlive() && m.unitObject!.ActiveInHierarchy && where(Block(m.Position)));
 
-    public static IEnumerable<ResUnit> Resources(ResType type, Func<(int I, int J), bool> where) =>
-        GridManager.resUnits_NotFog.Where(r => !r.isDead && r.resUnitType == type && r.unitObject.IsAlive() && where(Block(r.Position)));
-
     private static T? Nearest<T>(IEnumerable<T> units) where T : Unit
     {
         T? best = null;
@@ -103,26 +97,17 @@ public static class WorldHand
         d.GoTo(new Vector2(7.5f, 21f), "the north meadow", 60f, 1f);
     }
 
-    /// <summary>Nearer than this a monster is fought before any harvest.</summary>
-    private const float CloseMonster = 5f;
-
-    /// <summary>Resources with no monster within a hero's search reach, where the party can harvest undisturbed.</summary>
-    private static IEnumerable<ResUnit> Quiet(IEnumerable<ResUnit> resources) =>
-        resources.Where(r => !GridManager.monsterItems_NotFog.Any(m => !m.isDead && Vector3.Distance(m.Position, r.Position) < QuietReach));
-
-    private const float QuietReach = 10f;
-
     /// <summary>The meadows east and west of the town, open from the start.</summary>
     public static bool Meadows((int I, int J) block) => block is (1, 0) or (0, 1);
 
     /// <summary>
-    /// Plays in the given blocks until <paramref name="enough"/> holds: goes up to the nearest monster (or, with
-    /// none about, the nearest tree or ore that the hunt wants) and lets the party fight or harvest it; with
-    /// the party worn down it walks back to the town to heal first. <paramref name="roam"/> are the points
+    /// Plays in the given blocks until <paramref name="enough"/> holds: goes up to the nearest monster and lets
+    /// the party fight it; with the party worn down below <paramref name="restBelow"/> (0: never) it walks back to
+    /// the town to heal first, and after a wipe it goes home by the defeat. <paramref name="roam"/> are the points
     /// it walks between when nothing is in sight.
     /// </summary>
     public static void Hunt(this PlayDriver d, Func<bool> enough, string what, float seconds, Func<(int I, int J), bool> where,
-        Vector2[] roam, ResType? harvest = null, float restBelow = 0.45f)
+        Vector2[] roam, float restBelow = 0.45f)
     {
         int end = Time.FrameCount + FramesOf(seconds);
         int next = 0;
@@ -141,9 +126,7 @@ public static class WorldHand
                 d.Rest();
                 continue;
             }
-            Unit? target = Nearest(Monsters(where));
-            if (harvest is { } type && (target is null || Vector3.Distance(target.Position, Anchor) > CloseMonster) && Nearest(Quiet(Resources(type, where))) is { } res)
-                target = res;
+            var target = Nearest(Monsters(where));
             if (target is null)
             {
                 var point = roam[next++ % roam.Length];
@@ -151,7 +134,7 @@ public static class WorldHand
                 continue;
             }
             var at = new Vector2(target.Position.X, target.Position.Y);
-            d.Drive(at, target is ResUnit ? 1.2f : 2.5f, 6f, () => target.isDead);
+            d.Drive(at, 2.5f, 6f, () => target.isDead);
             for (int i = 0; i < FramesOf(8f) && !target.isDead && !enough() && PartyHealth >= restBelow * 0.7f; i++) d.Frames(1);
         }
     }
@@ -361,7 +344,7 @@ public static class WorldHand
             }
             d.TapBar(item, what);
             d.Until(() => QuestInt(key) == 1 || !H_HeroManager.locked, 10f, what + " paid");
-            d.Wait(2.5f);
+            d.Seconds(2.5f);
         }
         Assert.Equal(1, QuestInt(key));
     }
