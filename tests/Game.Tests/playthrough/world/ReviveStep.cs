@@ -34,7 +34,8 @@ public static class ReviveStep
     {
         var saves = d.Saves;
         Assert.Equal(_diamondsBefore, saves.GameInt(PlayerManager.DiamondKey));
-        string prefs = File.ReadAllText(Path.Combine(d.DataDir, Preferences.FileName));
-        Assert.Contains("\"" + AdsManager.TotalAdvShowKey + "\"", prefs);
+        // The preferences file beside the saves counts the rewarded adverts shown: {"key": {"i": count}}.
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(d.DataDir, Preferences.FileName)));
+        Assert.Equal(_advertsBefore + 1, prefs.RootElement.GetProperty(AdsManager.TotalAdvShowKey).GetProperty("i").GetInt32());
     }
 }
