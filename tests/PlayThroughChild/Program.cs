@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using System.Runtime.CompilerServices;
+using Engine.Hosting;
 using Game.Tests.Playthrough;
 
 namespace PlayThroughChild;
@@ -25,6 +27,26 @@ public static class Program
         catch (FormatException) { }
         Console.Error.WriteLine("usage: PlayThroughChild DIR FROM TO | --soak N [DIR]");
         return 64;
+    }
+
+    /// <summary>
+    /// One whole play-through on its own driver; the frames it played, or null after a failure (printed). A method
+    /// of its own, so that nothing of the round's game stays reachable from the soak's frame once it returns.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int? PlayRound(string dataDir)
+    {
+        using var driver = new PlayDriver(dataDir);
+        try
+        {
+            PlaySequence.Run(driver, 0, PlaySequence.All.Length);
+            return Engine.Time.FrameCount;
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine("FAILED " + failure);
+            return null;
+        }
     }
 
     private static int Count(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
@@ -55,22 +77,15 @@ public static class Program
         {
             var clock = Stopwatch.StartNew();
             string dataDir = Path.Combine(root, "round-" + round.ToString(CultureInfo.InvariantCulture));
-            int frames;
-            using (var driver = new PlayDriver(dataDir))
+            if (PlayRound(dataDir) is not { } frames)
             {
-                try
-                {
-                    PlaySequence.Run(driver, 0, PlaySequence.All.Length);
-                }
-                catch (Exception failure)
-                {
-                    Console.Error.WriteLine($"FAILED in round {round}: {failure}");
-                    return 1;
-                }
-                frames = Engine.Time.FrameCount;
+                Console.Error.WriteLine($"FAILED in round {round}");
+                return 1;
             }
             Directory.Delete(dataDir, recursive: true);
-            // A compacting full collection, the large objects' heap included, so that the figure is what stays alive.
+            // An empty run in place of the round's game (as the next round starts with), then a compacting full
+            // collection, the large objects' heap included, so that the figure is what outlives a game.
+            _ = new HeadlessHost(PlayDriver.Dt);
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
