@@ -80,7 +80,7 @@ public class TopTabTests : HudTest
     }
 
     [Fact]
-    public void The_debug_button_opens_the_test_panel_only_in_a_debug_build_and_the_panel_freezes_the_party()
+    public void The_debug_button_opens_the_test_panel_only_in_a_debug_build_the_panel_freezes_the_party_and_its_close_button_frees_it()
     {
         Show(UI_TopTabManager.ViewName);
         bool debug = GameCore.DebugBuild;
@@ -101,7 +101,8 @@ public class TopTabTests : HudTest
             panel.OnActionClick_5();
             Assert.Equal(("99999", "70"), (View.coinCount!.Text, View.levelCount!.Text));
 
-            UIHelper.HideView(UI_GMPanelManager.ViewName, false);
+            Tap(panel.closeButton!.RectTransform);
+            Assert.False(UIHelper.IsShow(UI_GMPanelManager.ViewName));
             Assert.False(H_HeroManager.locked);
         }
         finally { GameCore.DebugBuild = debug; }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-/// <summary>"UI/UI_GMPanel/UI_GMPanel": eight labelled test buttons on a panel.</summary>
+/// <summary>"UI/UI_GMPanel/UI_GMPanel": eight labelled test buttons on a panel, and the button that closes it.</summary>
 public static class UI_GMPanelTemplate
 {
     private static readonly string[] Captions =
@@ -27,6 +27,7 @@ public static class UI_GMPanelTemplate
         }
         (view.action_1, view.action_2, view.action_3, view.action_4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (view.action_5, view.action_6, view.action_7, view.action_8) = (buttons[4], buttons[5], buttons[6], buttons[7]);
+        view.closeButton = UiKit.HudButton("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 100), "关闭", 34);
         root.SetActive(true);
         return root;
     }

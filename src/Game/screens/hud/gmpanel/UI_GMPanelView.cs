@@ -13,6 +13,8 @@ public sealed class UI_GMPanelView : ViewBase
     private const int TestItemId = 801;
 
     public Button? action_1, action_2, action_3, action_4, action_5, action_6, action_7, action_8;
+    /// <summary>Hides the panel, which freezes the party and covers the play screens while it shows.</summary>
+    public Button? closeButton;
 
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
@@ -25,6 +27,7 @@ public sealed class UI_GMPanelView : ViewBase
         action_6?.OnClick.AddListener(OnActionClick_6);
         action_7?.OnClick.AddListener(OnActionClick_7);
         action_8?.OnClick.AddListener(OnActionClick_8);
+        closeButton?.OnClick.AddListener(() => UIHelper.HideView(UI_GMPanelManager.ViewName, false));
         PlayScreens.HideUnder(this);
     }
 
