@@ -2,14 +2,16 @@ namespace Engine.Animation;
 
 /// <summary>
 /// The animated properties under one object. Clips are sampled into it with weights, then applied:
-/// floats blend by weight, and a sprite comes from the clip with the larger weight. Tracks are bound
+/// floats blend by weight, and a sprite comes from the clip with the larger weight; the parts of one
+/// vector or colour property are written together. Tracks are bound
 /// on a clip's first use; <see cref="Rebind"/> forgets the bindings after the hierarchy changed.
 /// </summary>
 internal sealed class AnimationPose(SceneObject root)
 {
-    private sealed class FloatChannel(Action<float> set)
+    private sealed class FloatChannel(PropertyWriter writer, int part)
     {
-        public readonly Action<float> Set = set;
+        public readonly PropertyWriter Writer = writer;
+        public readonly int Part = part;
         public float Sum;
         public float Weight;
     }
@@ -25,6 +27,12 @@ internal sealed class AnimationPose(SceneObject root)
     {
         public readonly SpriteChannel?[] Sprites = sprites;
         public readonly FloatChannel?[] Floats = floats;
+
+        /// <summary>The writers of the float tracks, each once, in the order of their first track.</summary>
+        public readonly PropertyWriter[] Writers = floats.OfType<FloatChannel>().Select(c => c.Writer).Distinct().ToArray();
+
+        /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
+        public readonly bool Direct = floats.OfType<FloatChannel>().Distinct().Count() == floats.Count(c => c is not null);
     }
 
     private readonly Dictionary<AnimationClip, ClipChannels> _clips = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +40,11 @@ internal sealed class AnimationPose(SceneObject root)
     private readonly Dictionary<TrackTarget, SpriteChannel?> _sprites = new();
     private readonly List<FloatChannel> _touchedFloats = new();
     private readonly List<SpriteChannel> _touchedSprites = new();
+    private readonly List<PropertyWriter> _touchedWriters = new();
+    private readonly Dictionary<(Component, string), PropertyWriter> _writers = new();
+    // Most poses sample one clip frame after frame: the last one's channels are kept at hand.
+    private AnimationClip? _lastClip;
+    private ClipChannels? _lastChannels;
 
     public void Sample(AnimationClip clip, float clipTime, float weight)
     {
@@ -55,6 +68,36 @@ internal sealed class AnimationPose(SceneObject root)
         }
     }
 
+    /// <summary>
+    /// Poses the properties from one clip at full weight: what <see cref="Sample"/> then <see cref="Apply"/>
+    /// does for a lone clip, written straight through without the blending sums.
+    /// </summary>
+    public void Pose(AnimationClip clip, float clipTime, EngineObject context)
+    {
+        var channels = ChannelsOf(clip);
+        if (!channels.Direct || _touchedFloats.Count > 0 || _touchedSprites.Count > 0)
+        {
+            Sample(clip, clipTime, 1f);
+            Apply(context);
+            return;
+        }
+        var sprites = channels.Sprites;
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            if (sprites[i] is not { } channel) continue;
+            try { channel.Set(clip.SpriteTracks[i].Evaluate(clipTime)); }
+            catch (Exception e) { Log.Exception(e, context); }
+        }
+        var floats = channels.Floats;
+        for (int i = 0; i < floats.Length; i++)
+            if (floats[i] is { } channel) channel.Writer.Stage(channel.Part, clip.FloatTracks[i].Curve.Evaluate(clipTime));
+        foreach (var writer in channels.Writers)
+        {
+            try { writer.Flush(); }
+            catch (Exception e) { Log.Exception(e, context); }
+        }
+    }
+
     /// <summary>Writes what was sampled since the last apply into the properties.</summary>
     public void Apply(EngineObject context)
     {
@@ -66,13 +109,18 @@ internal sealed class AnimationPose(SceneObject root)
         }
         foreach (var channel in _touchedFloats)
         {
-            try { channel.Set(channel.Sum / channel.Weight); }
-            catch (Exception e) { Log.Exception(e, context); }
+            if (channel.Writer.Stage(channel.Part, channel.Sum / channel.Weight)) _touchedWriters.Add(channel.Writer);
             channel.Sum = 0f;
             channel.Weight = 0f;
         }
+        foreach (var writer in _touchedWriters)
+        {
+            try { writer.Flush(); }
+            catch (Exception e) { Log.Exception(e, context); }
+        }
         _touchedSprites.Clear();
         _touchedFloats.Clear();
+        _touchedWriters.Clear();
     }
 
     public void Rebind()
@@ -80,16 +128,22 @@ internal sealed class AnimationPose(SceneObject root)
         _clips.Clear();
         _floats.Clear();
         _sprites.Clear();
+        _writers.Clear();
         _touchedFloats.Clear();
         _touchedSprites.Clear();
+        _touchedWriters.Clear();
+        _lastClip = null;
+        _lastChannels = null;
     }
 
     private ClipChannels ChannelsOf(AnimationClip clip)
     {
-        if (_clips.TryGetValue(clip, out var channels) &&
-            channels.Sprites.Length == clip.SpriteTracks.Count && channels.Floats.Length == clip.FloatTracks.Count)
-            return channels;
-        return BindChannels(clip);
+        var channels = ReferenceEquals(clip, _lastClip) ? _lastChannels : _clips.GetValueOrDefault(clip);
+        if (channels is null || channels.Sprites.Length != clip.SpriteTracks.Count || channels.Floats.Length != clip.FloatTracks.Count)
+            channels = BindChannels(clip);
+        _lastClip = clip;
+        _lastChannels = channels;
+        return channels;
     }
 
     /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, allocates no closure.</summary>
@@ -113,9 +167,9 @@ internal sealed class AnimationPose(SceneObject root)
     private FloatChannel? FloatChannelFor(AnimationClip clip, TrackTarget target)
     {
         if (_floats.TryGetValue(target, out var channel)) return channel;
-        var set = PropertyBinder.BindFloat(root, target);
-        if (set is null) WarnUnbound(clip, target);
-        return _floats[target] = set is null ? null : new FloatChannel(set);
+        var binding = PropertyBinder.BindFloat(root, target, _writers);
+        if (binding is null) WarnUnbound(clip, target);
+        return _floats[target] = binding is { } b ? new FloatChannel(b.Writer, b.Part) : null;
     }
 
     private void WarnUnbound(AnimationClip clip, TrackTarget target) =>

@@ -61,13 +61,15 @@ public abstract class Renderer : Behaviour
     /// <summary>
     /// Takes an enabled renderer that has nothing to draw for now (an emitter with no particles, a
     /// transparent label) off the cameras' list, so that thousands of them cost the draw nothing; it goes
-    /// back on as soon as it has something to show.
+    /// back on as soon as it has something to show. A resting renderer is idle too: its per-frame hooks
+    /// must have nothing to do until it wakes.
     /// </summary>
     protected void SetResting(bool resting)
     {
         if (_resting == resting) return;
         _resting = resting;
         RefreshListing();
+        SetIdle(resting);
     }
 
     private void RefreshListing()
