@@ -23,10 +23,17 @@ internal sealed class AnimationPose(SceneObject root)
         public float Weight = -1f;
     }
 
-    private sealed class ClipChannels(SpriteChannel?[] sprites, FloatChannel?[] floats)
+    /// <summary>A bound float track for posing a lone clip: its curve, where it writes, and which part.</summary>
+    private readonly record struct DirectFloat(AnimationCurve Curve, PropertyWriter Writer, int Part);
+
+    private sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
     {
         public readonly SpriteChannel?[] Sprites = sprites;
         public readonly FloatChannel?[] Floats = floats;
+
+        /// <summary>The bound float tracks, held flat so that posing walks one array.</summary>
+        public readonly DirectFloat[] DirectFloats = floats.Select((c, i) => (c, i)).Where(x => x.c is not null)
+            .Select(x => new DirectFloat(clip.FloatTracks[x.i].Curve, x.c!.Writer, x.c.Part)).ToArray();
 
         /// <summary>The writers of the float tracks, each once, in the order of their first track.</summary>
         public readonly PropertyWriter[] Writers = floats.OfType<FloatChannel>().Select(c => c.Writer).Distinct().ToArray();
@@ -88,9 +95,8 @@ internal sealed class AnimationPose(SceneObject root)
             try { channel.Set(clip.SpriteTracks[i].Evaluate(clipTime)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
-        var floats = channels.Floats;
-        for (int i = 0; i < floats.Length; i++)
-            if (floats[i] is { } channel) channel.Writer.Stage(channel.Part, clip.FloatTracks[i].Curve.Evaluate(clipTime));
+        foreach (ref readonly var track in channels.DirectFloats.AsSpan())
+            track.Writer.Stage(track.Part, track.Curve.Evaluate(clipTime));
         foreach (var writer in channels.Writers)
         {
             try { writer.Flush(); }
@@ -151,7 +157,7 @@ internal sealed class AnimationPose(SceneObject root)
     {
         var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
         var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
-        var channels = new ClipChannels(sprites, floats);
+        var channels = new ClipChannels(clip, sprites, floats);
         _clips[clip] = channels;
         return channels;
     }

@@ -55,9 +55,18 @@ internal sealed class FloatWriter(Action<float> set) : PropertyWriter
 /// <summary>The parts of a vector or colour property, read and written through its accessors.</summary>
 internal abstract class PartsWriter<T>(Func<T> get, Action<T> set) : PropertyWriter where T : struct
 {
-    private readonly float[] _values = new float[4];
+    private float _v0, _v1, _v2, _v3;
 
-    protected override void Put(int part, float value) => _values[part] = value;
+    protected override void Put(int part, float value)
+    {
+        switch (part)
+        {
+            case 0: _v0 = value; break;
+            case 1: _v1 = value; break;
+            case 2: _v2 = value; break;
+            default: _v3 = value; break;
+        }
+    }
 
     protected override void Write(int staged)
     {
@@ -65,8 +74,10 @@ internal abstract class PartsWriter<T>(Func<T> get, Action<T> set) : PropertyWri
         bool changed = false;
         for (int part = 0; part < 4; part++)
         {
-            if ((staged & (1 << part)) == 0 || Read(value, part) == _values[part]) continue;
-            value = With(value, part, _values[part]);
+            if ((staged & (1 << part)) == 0) continue;
+            float v = part switch { 0 => _v0, 1 => _v1, 2 => _v2, _ => _v3 };
+            if (Read(value, part) == v) continue;
+            value = With(value, part, v);
             changed = true;
         }
         if (changed) set(value);

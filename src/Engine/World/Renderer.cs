@@ -22,6 +22,9 @@ public abstract class Renderer : Behaviour
         s_generation++;
     };
 
+    /// <summary>Its object's layer, kept here so that the cameras' walk of thousands of renderers reads one object each.</summary>
+    internal int Layer { get; set; }
+
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 

@@ -72,7 +72,7 @@ public sealed class WorldDrawList
     /// <summary>Adds one renderer's quads if its layer is in the mask.</summary>
     public void Collect(Renderer renderer)
     {
-        if (!Layers.MaskContains(LayerMask, renderer.SceneObject.Layer)) return;
+        if (!Layers.MaskContains(LayerMask, renderer.Layer)) return;
         try
         {
             renderer.Collect(this);
