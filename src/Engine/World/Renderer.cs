@@ -25,8 +25,8 @@ public abstract class Renderer : Behaviour
     /// <summary>Its object's layer, kept here so that the cameras' walk of thousands of renderers reads one object each.</summary>
     internal int Layer { get; set; }
 
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    [field: SerializeField] public int SortingLayer { get; set; }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>The enabled renderers that have something to draw.</summary>
     internal static IReadOnlyList<Renderer> AllDrawn => s_enabled;
