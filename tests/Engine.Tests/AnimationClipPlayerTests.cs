@@ -108,7 +108,7 @@ public class AnimationClipPlayerTests : EngineTest
     }
 
     [Fact]
-    public void Posed_values_are_the_curves_own_samples_and_a_vector_is_written_once_a_frame()
+    public void Posed_values_are_the_curves_own_samples_and_a_finished_clip_writes_nothing_more()
     {
         var x = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, 1.25f), new Keyframe(0.25f, 1f), new Keyframe(1.2f, 1f));
         var y = AnimationCurve.Linear(0, 0, 1.2f, 0.6f);
@@ -126,7 +126,9 @@ public class AnimationClipPlayerTests : EngineTest
             Assert.Equal(new Vector2(x.Evaluate(t), y.Evaluate(t)), _label.Offset);
             Assert.Equal(fade.Evaluate(t), _label.Color.A);
         }
-        Assert.Equal(12, _label.OffsetWrites);
+        int writes = _label.OffsetWrites;
+        Host.Step(3);
+        Assert.Equal(writes, _label.OffsetWrites);
     }
 
     [Fact]

@@ -2,16 +2,15 @@ namespace Engine.Animation;
 
 /// <summary>
 /// The animated properties under one object. Clips are sampled into it with weights, then applied:
-/// floats blend by weight, and a sprite comes from the clip with the larger weight; the parts of one
-/// vector or colour property are written together. Tracks are bound
+/// floats blend by weight, and a sprite comes from the clip with the larger weight; a clip posed alone
+/// is written straight through. Tracks are bound
 /// on a clip's first use; <see cref="Rebind"/> forgets the bindings after the hierarchy changed.
 /// </summary>
 internal sealed class AnimationPose(SceneObject root)
 {
-    private sealed class FloatChannel(PropertyWriter writer, int part)
+    private sealed class FloatChannel(Action<float> set)
     {
-        public readonly PropertyWriter Writer = writer;
-        public readonly int Part = part;
+        public readonly Action<float> Set = set;
         public float Sum;
         public float Weight;
     }
@@ -23,8 +22,8 @@ internal sealed class AnimationPose(SceneObject root)
         public float Weight = -1f;
     }
 
-    /// <summary>A bound float track for posing a lone clip: its curve, where it writes, and which part.</summary>
-    private readonly record struct DirectFloat(AnimationCurve Curve, PropertyWriter Writer, int Part);
+    /// <summary>A bound float track for posing a lone clip: its curve and its setter.</summary>
+    private readonly record struct DirectFloat(AnimationCurve Curve, Action<float> Set);
 
     private sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
     {
@@ -33,10 +32,7 @@ internal sealed class AnimationPose(SceneObject root)
 
         /// <summary>The bound float tracks, held flat so that posing walks one array.</summary>
         public readonly DirectFloat[] DirectFloats = floats.Select((c, i) => (c, i)).Where(x => x.c is not null)
-            .Select(x => new DirectFloat(clip.FloatTracks[x.i].Curve, x.c!.Writer, x.c.Part)).ToArray();
-
-        /// <summary>The writers of the float tracks, each once, in the order of their first track.</summary>
-        public readonly PropertyWriter[] Writers = floats.OfType<FloatChannel>().Select(c => c.Writer).Distinct().ToArray();
+            .Select(x => new DirectFloat(clip.FloatTracks[x.i].Curve, x.c!.Set)).ToArray();
 
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
         public readonly bool Direct = floats.OfType<FloatChannel>().Distinct().Count() == floats.Count(c => c is not null);
@@ -47,8 +43,6 @@ internal sealed class AnimationPose(SceneObject root)
     private readonly Dictionary<TrackTarget, SpriteChannel?> _sprites = new();
     private readonly List<FloatChannel> _touchedFloats = new();
     private readonly List<SpriteChannel> _touchedSprites = new();
-    private readonly List<PropertyWriter> _touchedWriters = new();
-    private readonly Dictionary<(Component, string), PropertyWriter> _writers = new();
     // Most poses sample one clip frame after frame: the last one's channels are kept at hand.
     private AnimationClip? _lastClip;
     private ClipChannels? _lastChannels;
@@ -96,10 +90,8 @@ internal sealed class AnimationPose(SceneObject root)
             catch (Exception e) { Log.Exception(e, context); }
         }
         foreach (ref readonly var track in channels.DirectFloats.AsSpan())
-            track.Writer.Stage(track.Part, track.Curve.Evaluate(clipTime));
-        foreach (var writer in channels.Writers)
         {
-            try { writer.Flush(); }
+            try { track.Set(track.Curve.Evaluate(clipTime)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }
@@ -115,18 +107,13 @@ internal sealed class AnimationPose(SceneObject root)
         }
         foreach (var channel in _touchedFloats)
         {
-            if (channel.Writer.Stage(channel.Part, channel.Sum / channel.Weight)) _touchedWriters.Add(channel.Writer);
+            try { channel.Set(channel.Sum / channel.Weight); }
+            catch (Exception e) { Log.Exception(e, context); }
             channel.Sum = 0f;
             channel.Weight = 0f;
         }
-        foreach (var writer in _touchedWriters)
-        {
-            try { writer.Flush(); }
-            catch (Exception e) { Log.Exception(e, context); }
-        }
         _touchedSprites.Clear();
         _touchedFloats.Clear();
-        _touchedWriters.Clear();
     }
 
     public void Rebind()
@@ -134,10 +121,8 @@ internal sealed class AnimationPose(SceneObject root)
         _clips.Clear();
         _floats.Clear();
         _sprites.Clear();
-        _writers.Clear();
         _touchedFloats.Clear();
         _touchedSprites.Clear();
-        _touchedWriters.Clear();
         _lastClip = null;
         _lastChannels = null;
     }
@@ -173,9 +158,9 @@ internal sealed class AnimationPose(SceneObject root)
     private FloatChannel? FloatChannelFor(AnimationClip clip, TrackTarget target)
     {
         if (_floats.TryGetValue(target, out var channel)) return channel;
-        var binding = PropertyBinder.BindFloat(root, target, _writers);
-        if (binding is null) WarnUnbound(clip, target);
-        return _floats[target] = binding is { } b ? new FloatChannel(b.Writer, b.Part) : null;
+        var set = PropertyBinder.BindFloat(root, target);
+        if (set is null) WarnUnbound(clip, target);
+        return _floats[target] = set is null ? null : new FloatChannel(set);
     }
 
     private void WarnUnbound(AnimationClip clip, TrackTarget target) =>

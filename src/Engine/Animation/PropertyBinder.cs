@@ -20,12 +20,7 @@ internal static class PropertyBinder
         return (Action<Sprite?>)property.SetMethod!.CreateDelegate(typeof(Action<Sprite?>), component);
     }
 
-    /// <summary>
-    /// The writer of the property a float track animates and the slot of its part, or null. Tracks on the
-    /// same component property share one writer from <paramref name="writers"/>, so their parts are set together.
-    /// </summary>
-    public static (PropertyWriter Writer, int Part)? BindFloat(SceneObject root, TrackTarget target,
-        Dictionary<(Component, string), PropertyWriter> writers)
+    public static Action<float>? BindFloat(SceneObject root, TrackTarget target)
     {
         int dot = target.Property.IndexOf('.');
         string name = dot < 0 ? target.Property : target.Property[..dot];
@@ -33,15 +28,10 @@ internal static class PropertyBinder
         var component = FindComponent(root, target, name, p => AcceptsFloatPart(p.PropertyType, part));
         if (component is null) return null;
         var property = Property(component.GetType(), name)!;
-        if (part.Length == 0) return (new FloatWriter((Action<float>)property.SetMethod!.CreateDelegate(typeof(Action<float>), component)), 0);
-        if (!writers.TryGetValue((component, name), out var writer))
-        {
-            writer = property.PropertyType == typeof(Vector2) ? new Vector2Writer(Getter<Vector2>(property, component), Setter<Vector2>(property, component))
-                : property.PropertyType == typeof(Vector3) ? new Vector3Writer(Getter<Vector3>(property, component), Setter<Vector3>(property, component))
-                : new ColorWriter(Getter<Color>(property, component), Setter<Color>(property, component));
-            writers[(component, name)] = writer;
-        }
-        return (writer, PropertyWriter.PartIndex(part));
+        if (part.Length == 0) return (Action<float>)property.SetMethod!.CreateDelegate(typeof(Action<float>), component);
+        if (property.PropertyType == typeof(Vector2)) return Vector2Part(Accessors<Vector2>(property, component), part);
+        if (property.PropertyType == typeof(Vector3)) return Vector3Part(Accessors<Vector3>(property, component), part);
+        return ColorPart(Accessors<Color>(property, component), part);
     }
 
     private static Component? FindComponent(SceneObject root, TrackTarget target, string name, Func<PropertyInfo, bool> fits)
@@ -73,9 +63,28 @@ internal static class PropertyBinder
         _ => false,
     };
 
-    private static Func<T> Getter<T>(PropertyInfo property, Component component) =>
-        (Func<T>)property.GetMethod!.CreateDelegate(typeof(Func<T>), component);
+    private static (Func<T> Get, Action<T> Set) Accessors<T>(PropertyInfo property, Component component) =>
+        ((Func<T>)property.GetMethod!.CreateDelegate(typeof(Func<T>), component),
+         (Action<T>)property.SetMethod!.CreateDelegate(typeof(Action<T>), component));
 
-    private static Action<T> Setter<T>(PropertyInfo property, Component component) =>
-        (Action<T>)property.SetMethod!.CreateDelegate(typeof(Action<T>), component);
+    // A part already at the sampled value is left alone: a held pose would otherwise mark a transform and
+    // its children moved on every frame of every playing clip.
+    private static Action<float> Vector2Part((Func<Vector2> Get, Action<Vector2> Set) p, string part) => part == "X"
+        ? v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); }
+        : v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); };
+
+    private static Action<float> Vector3Part((Func<Vector3> Get, Action<Vector3> Set) p, string part) => part switch
+    {
+        "X" => v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); },
+        "Y" => v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); },
+        _ => v => { var c = p.Get(); if (c.Z != v) p.Set(c with { Z = v }); },
+    };
+
+    private static Action<float> ColorPart((Func<Color> Get, Action<Color> Set) p, string part) => part switch
+    {
+        "R" => v => { var c = p.Get(); if (c.R != v) p.Set(c with { R = v }); },
+        "G" => v => { var c = p.Get(); if (c.G != v) p.Set(c with { G = v }); },
+        "B" => v => { var c = p.Get(); if (c.B != v) p.Set(c with { B = v }); },
+        _ => v => { var c = p.Get(); if (c.A != v) p.Set(c with { A = v }); },
+    };
 }
