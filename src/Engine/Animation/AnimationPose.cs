@@ -31,11 +31,29 @@ internal sealed class AnimationPose(SceneObject root)
         public readonly FloatChannel?[] Floats = floats;
 
         /// <summary>The bound float tracks, held flat so that posing walks one array.</summary>
-        public readonly DirectFloat[] DirectFloats = floats.Select((c, i) => (c, i)).Where(x => x.c is not null)
-            .Select(x => new DirectFloat(clip.FloatTracks[x.i].Curve, x.c!.Set)).ToArray();
+        public readonly DirectFloat[] DirectFloats = Flatten(clip, floats);
 
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
-        public readonly bool Direct = floats.OfType<FloatChannel>().Distinct().Count() == floats.Count(c => c is not null);
+        public readonly bool Direct = NoneShared(floats);
+
+        // Plain loops: every pooled object binds its clips once, thousands of them in a busy fight.
+        private static DirectFloat[] Flatten(AnimationClip clip, FloatChannel?[] floats)
+        {
+            int count = 0;
+            foreach (var channel in floats) if (channel is not null) count++;
+            var flat = new DirectFloat[count];
+            for (int i = 0, at = 0; i < floats.Length; i++)
+                if (floats[i] is { } channel) flat[at++] = new DirectFloat(clip.FloatTracks[i].Curve, channel.Set);
+            return flat;
+        }
+
+        private static bool NoneShared(FloatChannel?[] floats)
+        {
+            for (int i = 0; i < floats.Length; i++)
+                for (int j = 0; j < i; j++)
+                    if (floats[i] is not null && ReferenceEquals(floats[i], floats[j])) return false;
+            return true;
+        }
     }
 
     private readonly Dictionary<AnimationClip, ClipChannels> _clips = new(ReferenceEqualityComparer.Instance);

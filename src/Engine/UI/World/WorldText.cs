@@ -150,10 +150,23 @@ public sealed class WorldText : Renderer
             _layoutBounds = LocalBounds;
             _layout.Build(_text, Settings(_layoutBounds.Size));
         }
+        Reserve(_layout.Glyphs.Count);
         s_vertexHelper.Begin(_mesh, null);
         TextMeshBuilder.Build(s_vertexHelper, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
         s_vertexHelper.End();
         TakeGlyphs();
+    }
+
+    // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
+    // hand, the buffers are not grown step by step as longer numbers come along.
+    private const int ReservedGlyphs = 6;
+
+    private void Reserve(int glyphs)
+    {
+        glyphs = Math.Max(glyphs, ReservedGlyphs);
+        if (_mesh.Vertices.Length < glyphs * 4) _mesh.Vertices = new UIVertex[glyphs * 4];
+        if (_mesh.Indices.Length < glyphs * 6) _mesh.Indices = new int[glyphs * 6];
+        if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
     }
 
     /// <summary>Copies each glyph rectangle of the mesh (bottom-left, top-left, top-right, bottom-right) out for the collect.</summary>
