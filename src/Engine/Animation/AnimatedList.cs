@@ -34,8 +34,6 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
     private readonly List<T> _addedWhileWalking = new();
     private readonly List<int> _leftWhileWalking = new();
 
-    public int Count => _count - _holes - _leftWhileWalking.Count + _addedWhileWalking.Count;
-
     public void Add(T item)
     {
         if (item.AnimationSlot != -1) return;

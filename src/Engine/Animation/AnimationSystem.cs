@@ -17,8 +17,6 @@ internal static class AnimationSystem
         Runtime.Resetting += Reset;
     }
 
-    public static int PlayerCount => s_players.Count;
-
     public static void Add(Animator animator) => s_animators.Add(animator);
     public static void Remove(Animator animator) => s_animators.Remove(animator);
     public static void Add(ClipPlayer player) => s_players.Add(player);
