@@ -4,7 +4,7 @@ namespace Bench;
 
 /// <summary>
 /// Steps the fight frame of <see cref="MapFightBench"/> (100 projectiles) for a profiler to sample, then
-/// prints the mean frame time and the world quads drawn: <c>dotnet run -c Release --project bench -- profile-busiest [frames]</c>.
+/// prints the mean frame time, the bytes allocated a frame and the crowd of the last frame: <c>dotnet run -c Release --project bench -- profile-busiest [frames]</c>.
 /// </summary>
 internal static class BusiestProfile
 {
@@ -19,10 +19,18 @@ internal static class BusiestProfile
             host.Step();
             map.Settle();
             for (int i = 0; i < 600; i++) Step(map, host);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
+            var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             var clock = System.Diagnostics.Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) Step(map, host);
-            Console.WriteLine($"{frames} frames, {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame");
-            Console.WriteLine($"{Engine.World.WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
+            double ms = clock.Elapsed.TotalMilliseconds;
+            double cpuMs = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+            Console.WriteLine($"{frames} frames, {ms / frames:F2} ms a frame ({cpuMs / frames:F2} ms of processor time), {(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames} B a frame");
+            Console.WriteLine($"{GC.CollectionCount(0) - collections} collections, {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / frames:F2} ms a frame paused");
+            Console.WriteLine($"{Engine.World.WorldRenderPass.Instance.LastFrame.Quads} world quads, {FloatTextManager.Instance.ShownCount} floating numbers " +
+                              $"and {EffectMananger.Instance?.ActiveCount} effects out in the last frame");
             return 0;
         }
         finally

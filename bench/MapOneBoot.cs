@@ -16,6 +16,8 @@ internal static class MapOneBoot
             "{\"StringDic\":{},\"IntDic\":{\"C1\":1},\"FloatDic\":{},\"BoolDic\":{\"GuideEnd\":true}}");
         Application.PersistentDataPath = dataDir;
         var host = new HeadlessHost(1f / 60f);
+        // The same rolls on every run, so that builds are compared on the same fight.
+        GameRandom.InitState(7);
         GameTools.Clear();
         Game.GameBoot.Start();
         for (int frames = 0; !(MainStart.inited && MapManager.currentID == 1 && !GridManager.locked); frames++)

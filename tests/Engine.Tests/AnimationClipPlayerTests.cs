@@ -107,6 +107,100 @@ public class AnimationClipPlayerTests : EngineTest
         Assert.Equal(2, _label.ColorWrites);
     }
 
+    [Fact]
+    public void Posed_values_are_the_curves_own_samples_and_a_finished_clip_writes_nothing_more()
+    {
+        var x = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, 1.25f), new Keyframe(0.25f, 1f), new Keyframe(1.2f, 1f));
+        var y = AnimationCurve.Linear(0, 0, 1.2f, 0.6f);
+        var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1.2f, 0f));
+        var clip = new AnimationClip("Float");
+        clip.AddCurve(new TrackTarget("", "Offset.X", typeof(Label)), x);
+        clip.AddCurve(new TrackTarget("", "Offset.Y", typeof(Label)), y);
+        clip.AddCurve(new TrackTarget("", "Color.A", typeof(Label)), fade);
+        var player = Player(clip, playAutomatically: true);
+        _text.SetActive(true);
+        for (int frame = 1; frame <= 14; frame++)
+        {
+            Host.Step();
+            float t = player["Float"]!.Time;
+            Assert.Equal(new Vector2(x.Evaluate(t), y.Evaluate(t)), _label.Offset);
+            Assert.Equal(fade.Evaluate(t), _label.Color.A);
+        }
+        int writes = _label.OffsetWrites;
+        Host.Step(3);
+        Assert.Equal(writes, _label.OffsetWrites);
+    }
+
+    [Fact]
+    public void Two_tracks_on_one_property_still_blend()
+    {
+        var clip = new AnimationClip("Twice");
+        clip.AddCurve(new TrackTarget("", "LocalPosition.Y"), AnimationCurve.Constant(0, 1, 1f));
+        clip.AddCurve(new TrackTarget("", "LocalPosition.Y"), AnimationCurve.Constant(0, 1, 3f));
+        Player(clip, playAutomatically: true);
+        _text.SetActive(true);
+        Host.Step();
+        Assert.Equal(2f, _text.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_finished_player_played_again_keeps_its_place_among_the_others()
+    {
+        var order = new List<string>();
+        ClipPlayer Ping(string name)
+        {
+            var obj = new SceneObject(name);
+            obj.SetActive(false);
+            obj.AddComponent<Pinger>().Order = order;
+            var player = obj.AddComponent<ClipPlayer>();
+            var clip = new AnimationClip("Ping") { Length = 0.3f };
+            clip.AddEvent(0f, "Ping");
+            player.DefaultClip = clip;
+            obj.SetActive(true);
+            return player;
+        }
+        var first = Ping("first");
+        var second = Ping("second");
+        Host.Step(5);
+        Assert.False(first.IsPlaying || second.IsPlaying);
+        Assert.Equal(new[] { "first", "second" }, order);
+
+        order.Clear();
+        second.Play();
+        first.Play();
+        Host.Step();
+        Assert.Equal(new[] { "first", "second" }, order);
+    }
+
+    [Fact]
+    public void A_crowd_of_pooled_players_allocates_nothing_once_warm()
+    {
+        var crowd = Enumerable.Range(0, 400).Select(i =>
+        {
+            var obj = new SceneObject("n" + i);
+            obj.AddComponent<Label>();
+            var clip = new AnimationClip("Float");
+            clip.AddCurve(new TrackTarget("", "LocalScale.X"), AnimationCurve.Linear(0, 0.4f, 0.5f, 1f));
+            clip.AddCurve(new TrackTarget("", "LocalScale.Y"), AnimationCurve.Linear(0, 0.4f, 0.5f, 1f));
+            clip.AddCurve(new TrackTarget("", "Color.A", typeof(Label)), AnimationCurve.Linear(0, 1, 1, 0));
+            obj.AddComponent<ClipPlayer>().DefaultClip = clip;
+            return obj;
+        }).ToList();
+        void Frame(int frame)
+        {
+            for (int i = frame % 9; i < crowd.Count; i += 9)
+            {
+                crowd[i].SetActive(false);
+                crowd[i].SetActive(true);
+            }
+            Host.Step();
+        }
+        for (int frame = 0; frame < 40; frame++) Frame(frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 40; frame++) Frame(frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private ClipPlayer Player(AnimationClip clip, bool playAutomatically)
     {
         var player = _text.AddComponent<ClipPlayer>();
@@ -142,6 +236,27 @@ public class AnimationClipPlayerTests : EngineTest
 
         public int ColorWrites { get; private set; }
 
+        public Vector2 Offset
+        {
+            get => _offset;
+            set
+            {
+                _offset = value;
+                OffsetWrites++;
+            }
+        }
+
+        private Vector2 _offset;
+
+        public int OffsetWrites { get; private set; }
+
         private void Done() => Calls.Add(nameof(Done));
+    }
+
+    public sealed class Pinger : Behaviour
+    {
+        public List<string> Order = new();
+
+        private void Ping() => Order.Add(Name);
     }
 }

@@ -96,6 +96,81 @@ public class LifecycleTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void An_idle_behaviour_is_not_called_and_wakes_at_its_own_place_in_the_order()
+    {
+        var first = new SceneObject("first").AddComponent<Sleeper>();
+        var middle = new SceneObject("middle").AddComponent<Sleeper>();
+        var last = new SceneObject("last").AddComponent<Sleeper>();
+        Host.Step();
+        middle.Rest(true);
+        Sleeper.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "first", "last" }, Sleeper.Calls);
+
+        // Woken by one ahead of it: called in the same frame, between the two as before.
+        Sleeper.Calls.Clear();
+        first.Wakes = middle;
+        Host.Step();
+        Assert.Equal(new[] { "first", "middle", "last" }, Sleeper.Calls);
+
+        // Woken by one behind it: the walk has passed its place, so it runs from the next frame, still in the middle.
+        middle.Rest(true);
+        first.Wakes = null;
+        last.Wakes = middle;
+        Sleeper.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "first", "last" }, Sleeper.Calls);
+        Sleeper.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "first", "middle", "last" }, Sleeper.Calls);
+
+        // Idle across a disable: enabled again, it joins at the end and stays idle until woken.
+        middle.Rest(true);
+        last.Wakes = null;
+        middle.Enabled = false;
+        middle.Enabled = true;
+        Sleeper.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "first", "last" }, Sleeper.Calls);
+        middle.Rest(false);
+        Sleeper.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "first", "last", "middle" }, Sleeper.Calls);
+    }
+
+    [Fact]
+    public void Thousands_of_pooled_behaviours_leave_and_join_without_allocating_once_warm()
+    {
+        var crowd = Enumerable.Range(0, 2000).Select(i => new SceneObject("t" + i)).ToList();
+        foreach (var obj in crowd) obj.AddComponent<Ticker>();
+        Host.Step();
+        void Churn(int frame)
+        {
+            for (int i = frame % 7; i < crowd.Count; i += 7) crowd[i].SetActive(!crowd[i].ActiveSelf);
+            Host.Step();
+        }
+        for (int frame = 0; frame < 50; frame++) Churn(frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 50; frame++) Churn(frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(crowd.Count(o => o.ActiveSelf), Lifecycle.LiveCount(FramePhases.Update));
+    }
+
+    private sealed class Sleeper : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public Sleeper? Wakes;
+
+        public void Rest(bool idle) => SetIdle(idle);
+
+        protected override void Update()
+        {
+            Calls.Add(Name);
+            Wakes?.SetIdle(false);
+        }
+    }
+
     private sealed class Ticker : Behaviour
     {
         protected override void Update() { }

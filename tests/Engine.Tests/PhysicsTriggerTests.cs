@@ -191,6 +191,41 @@ public class PhysicsTriggerTests : EngineTest
         Assert.Empty(_journal);
     }
 
+    [Fact]
+    public void A_still_zone_crossed_again_and_again_reports_each_contact_once_and_keeps_a_short_list()
+    {
+        var zone = Zone("Z", Vector2.Zero);
+        var movers = Enumerable.Range(0, 6).Select(i => Mover("M" + i, new Vector2(20 + i, 0))).ToList();
+        Host.Step();
+        void Place(int i, float x) => movers[i].Transform.Position = new Vector3(x, 0, 0);
+
+        for (int i = 0; i < 6; i++) Place(i, 0.1f * i);
+        Host.Step();
+        for (int i = 0; i < 3; i++) Place(i, 20 + i);
+        Host.Step();
+        var pairs = zone.GetComponent<BoxCollider2D>()!.Binding!.Pairs;
+        for (int round = 0; round < 50; round++)
+        {
+            Place(0, 0f);
+            Host.Step();
+            Place(0, 20f);
+            Host.Step();
+            Assert.InRange(pairs.Count, 3, 3 + 8);
+        }
+        var zoneReports = _journal.Where(e => e.StartsWith("Z")).ToList();
+        Assert.Equal(new[] { "Z+M0", "Z+M1", "Z+M2", "Z+M3", "Z+M4", "Z+M5", "Z-M0", "Z-M1", "Z-M2" },
+            zoneReports.Take(9));
+        Assert.Equal(9 + 100, zoneReports.Count);
+
+        _journal.Clear();
+        zone.SetActive(false);
+        Host.Step();
+        Assert.Equal(new[] { "M3-Z", "M4-Z", "M5-Z" }, _journal.Where(e => e.StartsWith("M")));
+        Place(3, 20f);
+        Host.Step(2);
+        Assert.DoesNotContain("M3-Z", _journal.Skip(3));
+    }
+
     private SceneObject Zone(string name, Vector2 at)
     {
         var zone = new SceneObject(name);

@@ -83,4 +83,37 @@ public class TransformTests : EngineTest
         }
         Assert.Equal(new[] { "c4", "c5", "c9" }, elsewhere.Children.Select(c => c.Name));
     }
+
+    [Fact]
+    public void World_placement_stays_right_through_any_mix_of_moves_reads_and_reparenting()
+    {
+        var random = new Random(3);
+        var nodes = Enumerable.Range(0, 8).Select(i => new SceneObject("n" + i).Transform).ToList();
+        for (int i = 1; i < nodes.Count; i++) nodes[i].SetParent(nodes[random.Next(i)], false);
+        static Vector3 Expected(Transform t)
+        {
+            var m = Matrix4x4.Identity;
+            for (var at = t; at is not null; at = at.Parent)
+                m *= Matrix4x4.CreateScale(at.LocalScale) * Matrix4x4.CreateFromQuaternion(at.LocalRotation) * Matrix4x4.CreateTranslation(at.LocalPosition);
+            return m.Translation;
+        }
+        for (int step = 0; step < 2000; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(4))
+            {
+                case 0: node.LocalPosition = new Vector3(random.Next(-5, 6), random.Next(-5, 6), 0); break;
+                case 1: node.LocalScale = Vector3.One * (0.5f + random.Next(4) * 0.5f); break;
+                case 2:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    if (parent != node && !parent.IsChildOf(node)) node.SetParent(parent, random.Next(2) == 0);
+                    break;
+                default:
+                    var p = node.Position;
+                    var e = Expected(node);
+                    Assert.True(Vector3.Distance(p, e) < 1e-3f, $"step {step}: {p} against {e}");
+                    break;
+            }
+        }
+    }
 }

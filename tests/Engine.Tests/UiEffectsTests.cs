@@ -70,6 +70,45 @@ public class UiEffectsTests : UiTest
     }
 
     [Fact]
+    public void A_popping_world_label_lays_out_once_and_draws_each_size_as_a_fresh_label_would()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        var list = new WorldDrawList();
+        WorldText Label(string name)
+        {
+            var label = new SceneObject(name).AddComponent<WorldText>();
+            label.Text = "-1207";
+            label.FontSize = 0.3f;
+            return label;
+        }
+        float[] scales = { 0.4f, 0.9f, 1.25f, 1.1f, 1f };
+        var expected = scales.Select(scale =>
+        {
+            var fresh = Label("Fresh");
+            fresh.Transform.LocalScale = Vector3.One * scale;
+            list.Build(camera);
+            EngineObject.DestroyImmediate(fresh.SceneObject);
+            return list.CommandsInOrder().ToArray();
+        }).ToList();
+
+        var popping = Label("Popping");
+        list.Build(camera);
+        int layouts = popping.Layouts, rebuilds = popping.Rebuilds;
+        for (int i = 0; i < scales.Length; i++)
+        {
+            popping.Transform.LocalScale = Vector3.One * scales[i];
+            list.Build(camera);
+            Assert.Equal(expected[i], list.CommandsInOrder().ToArray());
+        }
+        Assert.Equal(rebuilds + scales.Length, popping.Rebuilds);
+        Assert.Equal(layouts, popping.Layouts);
+        popping.Text = "-88";
+        list.Build(camera);
+        Assert.Equal(layouts + 1, popping.Layouts);
+    }
+
+    [Fact]
     public void A_world_label_out_of_view_or_transparent_draws_nothing_and_shows_again_as_it_was()
     {
         var label = new SceneObject("Damage").AddComponent<WorldText>();

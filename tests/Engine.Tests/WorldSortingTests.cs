@@ -95,4 +95,26 @@ public class WorldSortingTests : EngineTest
         Assert.Equal(new Vector2(150, 200), quad.TopLeft);
         Assert.Equal(new Vector2(250, 300), quad.BottomRight);
     }
+
+    [Fact]
+    public void The_draw_list_orders_any_keys_exactly_as_the_keys_compare()
+    {
+        var random = new Random(11);
+        int[] layers = { 0, 1, -3, 32766, 32767, 40000, -32768, -50000, int.MaxValue };
+        float[] heights = { 0f, -0f, 1.5f, -1.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e-30f, -1e30f };
+        var keys = Enumerable.Range(0, 3000).Select(i => new SortKey(
+            layers[random.Next(layers.Length)], layers[random.Next(layers.Length)],
+            random.Next(3) == 0 ? heights[random.Next(heights.Length)] : random.Next(-20, 20) * 0.25f,
+            random.Next(40), random.Next(3), random.Next(3), random.Next(4) * 0.5f, i)).ToList();
+        var list = new WorldDrawList();
+        list.Begin(System.Numerics.Matrix3x2.Identity, new Rect(-1, -1, 2, 2), ~0);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            list.BeginEntry(keys[i]);
+            list.AddQuad(null, new Rect(i, 0, 1, 1), default, default, default, default, Color.White);
+        }
+        list.Sort();
+        var expected = keys.Select((k, i) => (k, i)).OrderBy(x => x.k, Comparer<SortKey>.Default).Select(x => x.i);
+        Assert.Equal(expected, list.CommandsInOrder().Select(c => (int)c.Source.X));
+    }
 }

@@ -8,10 +8,8 @@ internal static class AnimationSystem
 {
     public const int UpdateOrder = 100;
 
-    private static readonly List<Animator> s_animators = new();
-    private static readonly List<ClipPlayer> s_players = new();
-    private static readonly List<Animator> s_animatorWalk = new();
-    private static readonly List<ClipPlayer> s_playerWalk = new();
+    private static readonly AnimatedList<Animator> s_animators = new();
+    private static readonly AnimatedList<ClipPlayer> s_players = new();
 
     static AnimationSystem()
     {
@@ -24,25 +22,14 @@ internal static class AnimationSystem
     public static void Add(ClipPlayer player) => s_players.Add(player);
     public static void Remove(ClipPlayer player) => s_players.Remove(player);
 
+    /// <summary>A clip player with nothing playing is passed over until it plays again.</summary>
+    public static void SetIdle(ClipPlayer player, bool idle) => s_players.SetIdle(player, idle);
+
     private static void Step()
     {
         float dt = Time.DeltaTime;
-        s_animatorWalk.AddRange(s_animators);
-        foreach (var animator in s_animatorWalk)
-        {
-            if (!animator.IsActiveAndEnabled) continue;
-            try { animator.Advance(dt); }
-            catch (Exception e) { Log.Exception(e, animator); }
-        }
-        s_animatorWalk.Clear();
-        s_playerWalk.AddRange(s_players);
-        foreach (var player in s_playerWalk)
-        {
-            if (!player.IsActiveAndEnabled) continue;
-            try { player.Advance(dt); }
-            catch (Exception e) { Log.Exception(e, player); }
-        }
-        s_playerWalk.Clear();
+        s_animators.Advance(dt);
+        s_players.Advance(dt);
     }
 
     private static void Reset()

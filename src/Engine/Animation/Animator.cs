@@ -10,7 +10,7 @@ namespace Engine.Animation;
 /// deactivated the animator starts over from the default state and default parameters on reactivation.
 /// Unknown states and parameters are reported once each and ignored.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IAnimated
 {
     private struct Playback
     {
@@ -130,6 +130,10 @@ public sealed class Animator : Behaviour
         if (!SceneObject.ActiveInHierarchy) _resetOnEnable = true;
     }
 
+    int IAnimated.AnimationSlot { get; set; } = -1;
+
+    void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
+
     /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
     internal void Advance(float deltaTime)
     {
@@ -175,7 +179,11 @@ public sealed class Animator : Behaviour
             Sample(_current, 1f - w);
             Sample(_next, w);
         }
-        else Sample(_current, 1f);
+        else if (_current.State?.Clip is { } clip)
+        {
+            _pose.Pose(clip, clip.LocalTime(_current.Time), this);
+            return;
+        }
         _pose.Apply(this);
     }
 

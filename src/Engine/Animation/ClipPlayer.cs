@@ -4,9 +4,10 @@ namespace Engine.Animation;
 /// Plays clips by name on its object, one at a time, with no state machine. A clip that does not loop
 /// stops at its end and holds its last pose. With <see cref="PlayAutomatically"/> the default clip starts
 /// whenever the player is enabled; deactivating the object stops and rewinds everything. Events fire as
-/// they do under an <see cref="Animator"/>. Advances with the animators, by scaled time.
+/// they do under an <see cref="Animator"/>. Advances with the animators, by scaled time; a player with
+/// nothing playing costs the frame nothing until it plays again.
 /// </summary>
-public sealed class ClipPlayer : Behaviour
+public sealed class ClipPlayer : Behaviour, IAnimated
 {
     private readonly List<ClipState> _states = new();
     private AnimationClip? _defaultClip;
@@ -83,6 +84,7 @@ public sealed class ClipPlayer : Behaviour
         state.Time = 0f;
         state.Started = false;
         state.IsPlaying = true;
+        AnimationSystem.SetIdle(this, false);
         return true;
     }
 
@@ -121,9 +123,13 @@ public sealed class ClipPlayer : Behaviour
         if (!SceneObject.ActiveInHierarchy) Stop();
     }
 
+    int IAnimated.AnimationSlot { get; set; } = -1;
+
+    void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
+
     internal void Advance(float deltaTime)
     {
-        bool posed = false;
+        bool playing = false;
         for (int i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
@@ -135,11 +141,12 @@ public sealed class ClipPlayer : Behaviour
             state.Started = true;
             if (!(_events ??= new ClipEventDispatcher(this)).Fire(state.Clip, from, state.Time, includeStart)) return;
             if (!state.IsPlaying) continue;
-            (_pose ??= new AnimationPose(SceneObject)).Sample(state.Clip, state.Clip.LocalTime(state.Time), 1f);
-            posed = true;
+            // Playing one clip stops the others, so this is the only clip posed this frame.
+            (_pose ??= new AnimationPose(SceneObject)).Pose(state.Clip, state.Clip.LocalTime(state.Time), this);
             if (ends) state.IsPlaying = false;
+            else playing = true;
         }
-        if (posed) _pose!.Apply(this);
+        if (!playing && !IsPlaying) AnimationSystem.SetIdle(this, true);
     }
 
     private static void Rewind(ClipState state)

@@ -15,6 +15,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool QueuedForStart;
     internal bool Live;
+    internal bool Idle;
     internal readonly List<Routine> Routines = new();
 
     /// <summary>Whether the behaviour receives its per-frame hooks.</summary>
@@ -43,6 +44,19 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationFocus(bool focused) { }
     protected virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Tells the frame loop that this behaviour's per-frame hooks have nothing to do until it says
+    /// otherwise, so that they are not called. It keeps its place in the order: once awake again it is
+    /// called at the same point as before, from the same frame on if that frame has not reached it yet.
+    /// Only for hooks that would do nothing at all while idle; enabling and disabling work as usual.
+    /// </summary>
+    protected void SetIdle(bool idle)
+    {
+        if (Idle == idle) return;
+        Idle = idle;
+        Lifecycle.IdleChanged(this);
+    }
 
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
@@ -82,6 +96,7 @@ public abstract class Behaviour : Component
 internal sealed class PhaseSlots
 {
     public readonly int[] Index = { -1, -1, -1 };
+    public readonly BehaviourPhaseList.Bucket?[] Bucket = new BehaviourPhaseList.Bucket?[FramePhases.Count];
 }
 
 /// <summary>

@@ -1,26 +1,39 @@
 namespace Engine;
 
 /// <summary>
-/// The behaviours called in one per-frame phase, grouped by run order. Removal leaves a hole
-/// that is compacted after the walk, so behaviours may enable, disable or destroy each other
-/// while the phase runs; behaviours added during the walk are first called in the next frame.
+/// The behaviours called in one per-frame phase, grouped by run order. Removal leaves a hole that is
+/// compacted later, so behaviours may enable, disable or destroy each other while the phase runs;
+/// behaviours added during the walk are first called in the next frame. An idle behaviour keeps its
+/// place but is passed over without being touched, so waking it costs nothing and it runs again at
+/// exactly the point of the order where it always stood (in the same frame, if the walk has not reached it yet).
 /// </summary>
 internal sealed class BehaviourPhaseList(int phase)
 {
-    private sealed class Bucket(int order)
+    // Holes are cheap to pass over; compacting moves every later behaviour, so it waits for enough of them.
+    private const int MinHolesToCompact = 32;
+
+    internal sealed class Bucket(int order)
     {
         public readonly int Order = order;
-        public readonly List<Behaviour?> Items = new();
-        public bool HasHoles;
+        public Entry[] Items = new Entry[16];
+        public int Count;
+        public int Holes;
+    }
+
+    /// <summary>A slot of the walk: the idle flag sits beside the reference, so idle behaviours are passed over without a load.</summary>
+    internal struct Entry
+    {
+        public Behaviour? Behaviour;
+        public bool Idle;
     }
 
     private readonly List<Bucket> _buckets = new();
-    private readonly Dictionary<Behaviour, Bucket> _bucketOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Behaviour Behaviour, int Order)> _addedWhileWalking = new();
+    private int _members;
     private bool _walking;
     private const int PendingSlot = -2;
 
-    public int Count => _bucketOf.Count + _addedWhileWalking.Count;
+    public int Count => _members + _addedWhileWalking.Count;
 
     public void Add(Behaviour behaviour, int order)
     {
@@ -32,9 +45,11 @@ internal sealed class BehaviourPhaseList(int phase)
             return;
         }
         var bucket = BucketFor(order);
-        behaviour.Slots.Index[phase] = bucket.Items.Count;
-        bucket.Items.Add(behaviour);
-        _bucketOf[behaviour] = bucket;
+        if (bucket.Count == bucket.Items.Length) Array.Resize(ref bucket.Items, bucket.Count * 2);
+        behaviour.Slots.Index[phase] = bucket.Count;
+        behaviour.Slots.Bucket[phase] = bucket;
+        bucket.Items[bucket.Count++] = new Entry { Behaviour = behaviour, Idle = behaviour.Idle };
+        _members++;
     }
 
     public void Remove(Behaviour behaviour)
@@ -46,11 +61,21 @@ internal sealed class BehaviourPhaseList(int phase)
             behaviour.Slots.Index[phase] = -1;
             return;
         }
-        if (index < 0 || !_bucketOf.Remove(behaviour, out var bucket)) return;
-        bucket.Items[index] = null;
-        bucket.HasHoles = true;
+        var bucket = behaviour.Slots.Bucket[phase];
+        if (index < 0 || bucket is null) return;
+        bucket.Items[index] = default;
+        bucket.Holes++;
         behaviour.Slots.Index[phase] = -1;
-        if (!_walking) Compact(bucket);
+        behaviour.Slots.Bucket[phase] = null;
+        _members--;
+        if (!_walking) CompactIfWorthIt(bucket);
+    }
+
+    /// <summary>Marks a listed behaviour idle or awake; a pending one takes its flag when it is listed.</summary>
+    public void SetIdle(Behaviour behaviour, bool idle)
+    {
+        int index = behaviour.Slots.Index[phase];
+        if (index >= 0) behaviour.Slots.Bucket[phase]!.Items[index].Idle = idle;
     }
 
     // A lambda capturing the parameter here would allocate its closure on every Remove, pending or not.
@@ -68,12 +93,13 @@ internal sealed class BehaviourPhaseList(int phase)
         {
             for (int b = 0; b < _buckets.Count; b++)
             {
-                var items = _buckets[b].Items;
-                int count = items.Count;
+                var bucket = _buckets[b];
+                int count = bucket.Count;
                 for (int i = 0; i < count; i++)
                 {
-                    var behaviour = items[i];
-                    if (behaviour is null) continue;
+                    // Read through the bucket each time: a call may wake or idle a later behaviour.
+                    ref readonly var entry = ref bucket.Items[i];
+                    if (entry.Idle || entry.Behaviour is not { } behaviour) continue;
                     try { call(behaviour); }
                     catch (Exception e) { Log.Exception(e, behaviour); }
                 }
@@ -82,8 +108,7 @@ internal sealed class BehaviourPhaseList(int phase)
         finally
         {
             _walking = false;
-            foreach (var bucket in _buckets)
-                if (bucket.HasHoles) Compact(bucket);
+            foreach (var bucket in _buckets) CompactIfWorthIt(bucket);
             foreach (var (behaviour, order) in _addedWhileWalking)
             {
                 behaviour.Slots.Index[phase] = -1;
@@ -96,28 +121,38 @@ internal sealed class BehaviourPhaseList(int phase)
     public void Clear()
     {
         foreach (var bucket in _buckets)
-            foreach (var b in bucket.Items)
-                if (b is not null) b.Slots.Index[phase] = -1;
-        foreach (var (b, _) in _addedWhileWalking) b.Slots.Index[phase] = -1;
+            for (int i = 0; i < bucket.Count; i++)
+                if (bucket.Items[i].Behaviour is { } b) Forget(b);
+        foreach (var (b, _) in _addedWhileWalking) Forget(b);
         _addedWhileWalking.Clear();
         _buckets.Clear();
-        _bucketOf.Clear();
+        _members = 0;
     }
 
-    private void Compact(Bucket bucket)
+    private void Forget(Behaviour b)
     {
+        b.Slots.Index[phase] = -1;
+        b.Slots.Bucket[phase] = null;
+    }
+
+    private void CompactIfWorthIt(Bucket bucket)
+    {
+        bool onlyHoles = bucket.Holes == bucket.Count;
+        bool worthIt = bucket.Holes >= MinHolesToCompact && bucket.Holes * 4 >= bucket.Count;
+        if (bucket.Holes == 0 || (!onlyHoles && !worthIt)) return;
         var items = bucket.Items;
         int write = 0;
-        for (int read = 0; read < items.Count; read++)
+        for (int read = 0; read < bucket.Count; read++)
         {
-            var b = items[read];
-            if (b is null) continue;
-            items[write] = b;
+            var entry = items[read];
+            if (entry.Behaviour is not { } b) continue;
+            items[write] = entry;
             b.Slots.Index[phase] = write;
             write++;
         }
-        items.RemoveRange(write, items.Count - write);
-        bucket.HasHoles = false;
+        Array.Clear(items, write, bucket.Count - write);
+        bucket.Count = write;
+        bucket.Holes = 0;
     }
 
     private Bucket BucketFor(int order)

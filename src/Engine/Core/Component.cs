@@ -6,10 +6,20 @@ public abstract class Component : EngineObject
     protected Component() : base(string.Empty) { }
 
     private SceneObject? _owner;
+    private Transform? _transform;
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
-    public Transform Transform => SceneObject.Transform;
+    /// <summary>The scene object's transform, kept at hand (a replaced transform is destroyed, so it is looked up again).</summary>
+    public Transform Transform
+    {
+        get
+        {
+            var t = _transform;
+            if (t is null || t.IsDestroyed) _transform = t = SceneObject.Transform;
+            return t;
+        }
+    }
 
     /// <summary>A component shares its scene object's name.</summary>
     public override string Name

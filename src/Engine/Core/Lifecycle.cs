@@ -205,6 +205,12 @@ internal static class Lifecycle
             if (info.HasPhase[p]) s_phases[p].Add(b, info.Order);
     }
 
+    /// <summary>Passes a behaviour's idle flag on to the phases it is listed in.</summary>
+    public static void IdleChanged(Behaviour b)
+    {
+        for (int p = 0; p < FramePhases.Count; p++) s_phases[p].SetIdle(b, b.Idle);
+    }
+
     private static void RemoveFromPhases(Behaviour b)
     {
         for (int p = 0; p < FramePhases.Count; p++) s_phases[p].Remove(b);

@@ -52,7 +52,12 @@ public sealed class SceneObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            _layer = Math.Clamp(value, 0, 31);
+            foreach (var component in _components)
+                if (component is World.Renderer renderer) renderer.Layer = _layer;
+        }
     }
 
     /// <summary>The scene this object's root belongs to.</summary>
@@ -96,6 +101,7 @@ public sealed class SceneObject : EngineObject
             return Transform;
         }
         component.Attach(this);
+        if (component is World.Renderer renderer) renderer.Layer = _layer;
         _components.Add(component);
         if (ActiveInHierarchy) Lifecycle.Activate(component);
         return component;

@@ -196,9 +196,11 @@ public class Transform : Component
         }
     }
 
+    // A dirty transform's descendants are dirty too (a child's matrix is only ever worked out through its
+    // parent's), so the walk stops at the first one already marked.
     internal void MarkWorldDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkWorldDirty();
     }
@@ -214,6 +216,7 @@ public class Transform : Component
         foreach (var child in _children) child._parent = replacement;
         _children.MoveAllTo(replacement._children);
         _parent = null;
+        replacement._worldDirty = false;
         replacement.MarkWorldDirty();
     }
 

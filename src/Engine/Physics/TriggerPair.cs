@@ -2,7 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Two colliders in contact where at least one is a trigger; <see cref="A"/> was enabled first. The
-/// tracker reuses ended pairs, so contacts that come and go allocate nothing once warm.
+/// tracker reuses ended pairs, so contacts that come and go allocate nothing once warm. An ended pair
+/// stays in its colliders' lists until each list is next closed up, and is reused only after both let go.
 /// </summary>
 internal sealed class TriggerPair
 {
@@ -12,11 +13,19 @@ internal sealed class TriggerPair
     /// <summary>The tracker pass that last confirmed the overlap.</summary>
     public int Stamp;
 
+    /// <summary>Still in contact; false once its exit has been raised.</summary>
+    public bool Live;
+
+    /// <summary>How many of the two colliders' pair lists still hold it.</summary>
+    public int Holders;
+
     public TriggerPair Set(Collider2D a, Collider2D b)
     {
         A = a;
         B = b;
         Stamp = 0;
+        Live = true;
+        Holders = 2;
         return this;
     }
 

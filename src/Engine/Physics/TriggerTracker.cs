@@ -70,16 +70,12 @@ internal sealed class TriggerTracker
     /// <summary>Ends the contacts of a collider that leaves the world; their exits go out after the next step.</summary>
     public void Forget(Collider2D collider)
     {
-        var pairs = collider.Binding!.Pairs;
-        foreach (var pair in pairs)
-        {
-            _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
-            var other = pair.A == collider ? pair.B : pair.A;
-            other.Binding!.Pairs.Remove(pair);
-            _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
-            _spare.Push(pair);
-        }
-        pairs.Clear();
+        var binding = collider.Binding!;
+        foreach (var pair in binding.Pairs)
+            if (pair.Live) End(pair);
+        foreach (var pair in binding.Pairs) LetGo(pair);
+        binding.Pairs.Clear();
+        binding.EndedPairs = 0;
     }
 
     public void Clear()
@@ -122,8 +118,8 @@ internal sealed class TriggerTracker
             if (a.Sequence < b.Sequence) pair.Set(probe, other);
             else pair.Set(other, probe);
             _pairs.Add(key, pair);
-            a.Pairs.Add(pair);
-            b.Pairs.Add(pair);
+            Hold(a, pair);
+            Hold(b, pair);
             _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
         }
         pair.Stamp = _stamp;
@@ -133,16 +129,47 @@ internal sealed class TriggerTracker
     private void EndLostContacts(ColliderBinding binding)
     {
         foreach (var pair in binding.Pairs)
-            if (pair.Stamp != _stamp) _ended.Add(pair);
-        foreach (var pair in _ended)
-        {
-            _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
-            pair.A.Binding!.Pairs.Remove(pair);
-            pair.B.Binding!.Pairs.Remove(pair);
-            _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
-            _spare.Push(pair);
-        }
+            if (pair.Live && pair.Stamp != _stamp) _ended.Add(pair);
+        foreach (var pair in _ended) End(pair);
         _ended.Clear();
+        if (binding.EndedPairs > 0) CloseUp(binding);
+    }
+
+    // Taking an ended pair out of both lists at once would shift each list behind it; the lists let go
+    // of ended pairs when next closed up instead, keeping the order of the others.
+    private void End(TriggerPair pair)
+    {
+        _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
+        pair.Live = false;
+        pair.A.Binding!.EndedPairs++;
+        pair.B.Binding!.EndedPairs++;
+        _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
+    }
+
+    /// <summary>Adds a new pair to a collider's list, first closing the list up if ended pairs make up much of it.</summary>
+    private void Hold(ColliderBinding binding, TriggerPair pair)
+    {
+        if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.Pairs.Count) CloseUp(binding);
+        binding.Pairs.Add(pair);
+    }
+
+    private void CloseUp(ColliderBinding binding)
+    {
+        var pairs = binding.Pairs;
+        int kept = 0;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var pair = pairs[i];
+            if (pair.Live) pairs[kept++] = pair;
+            else LetGo(pair);
+        }
+        pairs.RemoveRange(kept, pairs.Count - kept);
+        binding.EndedPairs = 0;
+    }
+
+    private void LetGo(TriggerPair pair)
+    {
+        if (--pair.Holders == 0) _spare.Push(pair);
     }
 
     private static void Deliver(Collider2D receiver, Collider2D other, bool enter)

@@ -22,6 +22,9 @@ public abstract class Renderer : Behaviour
         s_generation++;
     };
 
+    /// <summary>Its object's layer, kept here so that the cameras' walk of thousands of renderers reads one object each.</summary>
+    internal int Layer { get; set; }
+
     [field: SerializeField] public int SortingLayer { get; set; }
     [field: SerializeField] public int SortingOrder { get; set; }
 
@@ -61,13 +64,15 @@ public abstract class Renderer : Behaviour
     /// <summary>
     /// Takes an enabled renderer that has nothing to draw for now (an emitter with no particles, a
     /// transparent label) off the cameras' list, so that thousands of them cost the draw nothing; it goes
-    /// back on as soon as it has something to show.
+    /// back on as soon as it has something to show. A resting renderer is idle too: its per-frame hooks
+    /// must have nothing to do until it wakes.
     /// </summary>
     protected void SetResting(bool resting)
     {
         if (_resting == resting) return;
         _resting = resting;
         RefreshListing();
+        SetIdle(resting);
     }
 
     private void RefreshListing()

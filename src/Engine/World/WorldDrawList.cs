@@ -12,14 +12,49 @@ namespace Engine.World;
 public sealed class WorldDrawList
 {
     // Comparable itself, so the sort calls the key's comparison directly rather than through a delegate.
+    // Most pairs differ in layer, order or height, which one packed number decides; the full key settles the rest.
     private struct Entry : IComparable<Entry>
     {
         public SortKey Key;
+        public ulong Lead;
         public int First;
         public int Count;
         public IStackedLayer? Layer;
 
-        public readonly int CompareTo(Entry other) => Key.CompareTo(other.Key);
+        public readonly int CompareTo(Entry other)
+        {
+            int c = Lead.CompareTo(other.Lead);
+            return c != 0 ? c : Key.CompareTo(other.Key);
+        }
+    }
+
+    /// <summary>
+    /// Layer, order and height packed so that a smaller number never sorts after a larger one: height
+    /// descending with 0 and -0 alike and not-a-number last, as the key's own comparison has them. A layer
+    /// or order beyond 16 bits takes the end value of its field and leaves the fields after it at zero, so
+    /// such entries tie here and the full key orders them.
+    /// </summary>
+    private static ulong LeadOf(in SortKey key)
+    {
+        ulong layer = Packed(key.Layer, out bool layerFits);
+        if (!layerFits) return layer << 48;
+        ulong order = Packed(key.Order, out bool orderFits);
+        if (!orderFits) return layer << 48 | order << 32;
+        uint height;
+        if (float.IsNaN(key.Y)) height = uint.MaxValue;
+        else
+        {
+            int bits = BitConverter.SingleToInt32Bits(key.Y + 0f);
+            uint ascending = (uint)(bits < 0 ? ~bits : bits | int.MinValue);
+            height = uint.MaxValue - 1 - ascending;
+        }
+        return layer << 48 | order << 32 | height;
+    }
+
+    private static ulong Packed(int value, out bool fits)
+    {
+        fits = value > short.MinValue && value < short.MaxValue;
+        return (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
     }
 
     private Entry[] _entries = new Entry[256];
@@ -72,7 +107,7 @@ public sealed class WorldDrawList
     /// <summary>Adds one renderer's quads if its layer is in the mask.</summary>
     public void Collect(Renderer renderer)
     {
-        if (!Layers.MaskContains(LayerMask, renderer.SceneObject.Layer)) return;
+        if (!Layers.MaskContains(LayerMask, renderer.Layer)) return;
         try
         {
             renderer.Collect(this);
@@ -88,7 +123,7 @@ public sealed class WorldDrawList
     {
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
         _target = _entryCount;
-        _entries[_entryCount++] = new Entry { Key = key, First = _commandCount };
+        _entries[_entryCount++] = new Entry { Key = key, Lead = LeadOf(key), First = _commandCount };
     }
 
     /// <summary>Places a layer whose quads are added after sorting, together with the stackable layers next to it.</summary>

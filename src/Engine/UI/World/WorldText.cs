@@ -30,6 +30,8 @@ public sealed class WorldText : Renderer
     [SerializeField] private bool _richText = true;
     [SerializeField] private TextSpriteSheet? _sprites;
     private bool _dirty = true;
+    private bool _layoutDirty = true;
+    private Rect _layoutBounds;
     private float _rasterScale;
 
     public string Text
@@ -41,7 +43,7 @@ public sealed class WorldText : Renderer
             RefreshResting();
         }
     }
-    public Font Font { get => _font ?? Font.Default; set { _font = value; _dirty = true; } }
+    public Font Font { get => _font ?? Font.Default; set { _font = value; _dirty = _layoutDirty = true; } }
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(0f, value)); }
     /// <summary>The text's colour; a change of alpha alone (a fade) tints the built glyphs instead of rebuilding them.</summary>
     public Color Color
@@ -60,7 +62,7 @@ public sealed class WorldText : Renderer
     public float MaxWidth { get => _maxWidth; set => Set(ref _maxWidth, Math.Max(0f, value)); }
 
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
-    public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = true; } }
+    public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = _layoutDirty = true; } }
 
     /// <summary>Width and height of the text in world units (before the transform's scale).</summary>
     public Vector2 PreferredSize => TextLayout.Measure(_text, Settings(new Vector2(_maxWidth, 0)));
@@ -106,7 +108,7 @@ public sealed class WorldText : Renderer
 
     protected override void OnRendererEnabled()
     {
-        _dirty = true;
+        _dirty = _layoutDirty = true;
         RefreshResting();
     }
 
@@ -129,20 +131,42 @@ public sealed class WorldText : Renderer
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
-    /// <summary>How many times the glyphs were laid out and built (a count for tests).</summary>
+    /// <summary>How many times the glyphs were built (a count for tests).</summary>
     internal int Rebuilds { get; private set; }
 
+    /// <summary>How many times the text was laid out (a count for tests).</summary>
+    internal int Layouts { get; private set; }
+
+    /// <summary>Builds the glyphs at a raster scale; the layout, in world units, is kept until the text or its settings change.</summary>
     private void Rebuild(float rasterScale)
     {
         Rebuilds++;
         _rasterScale = rasterScale;
         _dirty = false;
-        var bounds = LocalBounds;
-        _layout.Build(_text, Settings(bounds.Size));
+        if (_layoutDirty)
+        {
+            Layouts++;
+            _layoutDirty = false;
+            _layoutBounds = LocalBounds;
+            _layout.Build(_text, Settings(_layoutBounds.Size));
+        }
+        Reserve(_layout.Glyphs.Count);
         s_vertexHelper.Begin(_mesh, null);
-        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, bounds, _color.WithAlpha(1f), rasterScale);
+        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
         s_vertexHelper.End();
         TakeGlyphs();
+    }
+
+    // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
+    // hand, the buffers are not grown step by step as longer numbers come along.
+    private const int ReservedGlyphs = 6;
+
+    private void Reserve(int glyphs)
+    {
+        glyphs = Math.Max(glyphs, ReservedGlyphs);
+        if (_mesh.Vertices.Length < glyphs * 4) _mesh.Vertices = new UIVertex[glyphs * 4];
+        if (_mesh.Indices.Length < glyphs * 6) _mesh.Indices = new int[glyphs * 6];
+        if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
     }
 
     /// <summary>Copies each glyph rectangle of the mesh (bottom-left, top-left, top-right, bottom-right) out for the collect.</summary>
@@ -189,6 +213,6 @@ public sealed class WorldText : Renderer
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        _dirty = true;
+        _dirty = _layoutDirty = true;
     }
 }

@@ -155,7 +155,8 @@ public sealed class ParticleSystem : Renderer
             if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
                 continue;
             float radians = p.Rotation * (MathF.PI / 180f);
-            float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+            // Most particles never turn: the sine of a zero angle is the angle itself (keeping its sign), its cosine 1.
+            float cos = radians == 0f ? 1f : MathF.Cos(radians), sin = radians == 0f ? radians : MathF.Sin(radians);
             Vector2 Corner(float x, float y) => center + new Vector2(x * cos - y * sin, x * sin + y * cos);
             var tint = Color.Lerp(StartColor, EndColor, t) * materialTint;
             list.AddQuad(sprite?.Texture, sprite?.Rect ?? default, Corner(-half.X, half.Y), Corner(half.X, half.Y),

@@ -119,18 +119,25 @@ public sealed class EffectMananger : Behaviour
         if (GetConfigItem(effectID) is { } row) HObjectPool.PreloadPrefab(row.prefab!, count);
     }
 
+    /// <summary>
+    /// Due timers are handled newest first; the list is then closed up in one pass (removing each one in
+    /// place would move the thousands behind it). Timers started meanwhile wait at the end for a later frame.
+    /// </summary>
     protected override void Update()
     {
         clock += Time.DeltaTime;
+        int due = 0;
         for (int i = timers.Count - 1; i >= 0; i--)
         {
             var timer = timers[i];
-            if (timer.Due > clock) continue;
-            timers.RemoveAt(i);
+            if (timer.Due > clock || timer.Effect is null) continue;
+            timers[i] = timer with { Effect = null! };
+            due++;
             if (!timer.Effect.IsAlive() || timer.Effect.life != timer.Life) continue;
             if (timer.Stopping) Push(timer);
             else StartRecycle(timer.Type, timer.EffectID, timer.Effect, timer.Life);
         }
+        if (due > 0) timers.RemoveAll(static t => t.Effect is null);
     }
 
     /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>

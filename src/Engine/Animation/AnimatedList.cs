@@ -1,0 +1,140 @@
+namespace Engine.Animation;
+
+/// <summary>An animator or clip player the animation system advances once a frame.</summary>
+internal interface IAnimated
+{
+    /// <summary>Where it sits in its <see cref="AnimatedList{T}"/>; -1 when not listed.</summary>
+    int AnimationSlot { get; set; }
+
+    void Advance(float deltaTime);
+}
+
+/// <summary>
+/// The animators or clip players advanced each frame, in the order they were enabled. A walk sees the
+/// list as it was when the walk began: one added meanwhile waits for the next frame, one removed
+/// meanwhile is passed over unless enabled again before its turn. Removal leaves a hole closed up
+/// later, so thousands of pooled players cost no shifting. An idle one (nothing playing) keeps its place
+/// and is passed over without being touched until it plays again.
+/// </summary>
+internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
+{
+    private const int Pending = -2;
+    private const int MinHolesToCompact = 32;
+
+    private struct Entry
+    {
+        public T? Item;
+        public bool Idle;
+    }
+
+    private Entry[] _items = new Entry[64];
+    private int _count;
+    private int _holes;
+    private bool _walking;
+    private readonly List<T> _addedWhileWalking = new();
+    private readonly List<int> _leftWhileWalking = new();
+
+    public void Add(T item)
+    {
+        if (item.AnimationSlot != -1) return;
+        if (_walking)
+        {
+            item.AnimationSlot = Pending;
+            _addedWhileWalking.Add(item);
+            return;
+        }
+        Append(item);
+    }
+
+    public void Remove(T item)
+    {
+        int slot = item.AnimationSlot;
+        item.AnimationSlot = -1;
+        if (slot == Pending)
+        {
+            _addedWhileWalking.Remove(item);
+            return;
+        }
+        if (slot < 0) return;
+        if (_walking)
+        {
+            // Still passed at its place in this walk, where it is skipped unless enabled again by then.
+            _items[slot].Idle = false;
+            _leftWhileWalking.Add(slot);
+            return;
+        }
+        _items[slot] = default;
+        _holes++;
+        CompactIfWorthIt();
+    }
+
+    public void SetIdle(T item, bool idle)
+    {
+        int slot = item.AnimationSlot;
+        if (slot >= 0) _items[slot].Idle = idle;
+    }
+
+    public void Advance(float deltaTime)
+    {
+        _walking = true;
+        try
+        {
+            int count = _count;
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly var entry = ref _items[i];
+                if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;
+                try { item.Advance(deltaTime); }
+                catch (Exception e) { Log.Exception(e, item); }
+            }
+        }
+        finally
+        {
+            _walking = false;
+            foreach (int slot in _leftWhileWalking) _items[slot] = default;
+            _holes += _leftWhileWalking.Count;
+            _leftWhileWalking.Clear();
+            foreach (var item in _addedWhileWalking) Append(item);
+            _addedWhileWalking.Clear();
+            CompactIfWorthIt();
+        }
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < _count; i++)
+            if (_items[i].Item is { } item && item.AnimationSlot == i) item.AnimationSlot = -1;
+        foreach (var item in _addedWhileWalking) item.AnimationSlot = -1;
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+        _holes = 0;
+        _addedWhileWalking.Clear();
+        _leftWhileWalking.Clear();
+    }
+
+    private void Append(T item)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        item.AnimationSlot = _count;
+        _items[_count++] = new Entry { Item = item };
+    }
+
+    private void CompactIfWorthIt()
+    {
+        bool onlyHoles = _holes == _count;
+        bool worthIt = _holes >= MinHolesToCompact && _holes * 4 >= _count;
+        if (_holes == 0 || (!onlyHoles && !worthIt)) return;
+        int write = 0;
+        for (int read = 0; read < _count; read++)
+        {
+            var entry = _items[read];
+            if (entry.Item is not { } item) continue;
+            _items[write] = entry;
+            item.AnimationSlot = write;
+            write++;
+        }
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
+    }
+}
