@@ -7,8 +7,6 @@ using Engine.World;
 /// <summary>The small clips and sparkles of the hero screens: a pulse of a part's size, a looping glow, a burst of stars.</summary>
 public static class HeroScreenClips
 {
-    public const string StarSprite = "Sprite/Effect/Fx#star";
-
     /// <summary>A clip player on <paramref name="owner"/> holding <paramref name="clip"/>, which does not play by itself.</summary>
     public static ClipPlayer Player(SceneObject owner, AnimationClip clip)
     {
@@ -38,17 +36,6 @@ public static class HeroScreenClips
     }
 
     /// <summary>A one-shot burst of gold stars from the middle of <paramref name="rect"/>.</summary>
-    public static ParticleImage Sparkle(RectTransform rect, int count, float speed)
-    {
-        var burst = rect.SceneObject.AddComponent<ParticleImage>();
-        burst.Sprite = Assets.LoadSprite(StarSprite);
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
-        burst.StartSpeed = new Vector2(speed * 0.4f, speed);
-        burst.StartSize = new Vector2(18f, 34f);
-        burst.Lifetime = new Vector2(0.4f, 0.8f);
-        burst.Color = UiKit.Theme.Gold;
-        burst.RaycastTarget = false;
-        return burst;
-    }
+    public static ParticleImage Sparkle(RectTransform rect, int count, float speed) =>
+        ParticleBursts.Stars(rect, count, new Vector2(speed * 0.4f, speed), new Vector2(18f, 34f), new Vector2(0.4f, 0.8f));
 }

@@ -164,14 +164,8 @@ public static class UI_PubPopupTemplate
         UiKit.Text(UiKit.Rect("Text", centre, Centre, Vector2.Zero, new Vector2(900, 140)), "招募成功!", 80, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
 
         var hit = UiKit.Rect("HitEffect", root.Transform, Centre, CardsAt, new Vector2(60, 60));
-        var burst = hit.SceneObject.AddComponent<ParticleImage>();
-        burst.Sprite = PubSprites.Load("sparkle");
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 36));
-        burst.StartSpeed = new Vector2(300f, 700f);
-        burst.StartSize = new Vector2(28f, 60f);
-        burst.Lifetime = new Vector2(0.5f, 1.1f);
-        burst.Color = UiKit.Theme.Gold;
+        var burst = ParticleBursts.Add(hit, PubSprites.Load("sparkle"), 36, new Vector2(300f, 700f), new Vector2(28f, 60f), new Vector2(0.5f, 1.1f),
+            UiKit.Theme.Gold);
 
         var (skip, _) = UiKit.Button<Button>(root.Transform, "MaskButton", Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Clear, null, 0f);
         UiKit.Text(UiKit.Rect("Hint", skip.Transform, Centre, new Vector2(0, -820), new Vector2(800, 60)), "点击屏幕跳过", 34, TextAnchor.MiddleCenter,

@@ -121,15 +121,7 @@ public static class UI_WorldMapTemplate
         var image = UiKit.Icon(picture, IconAtlas + sprite);
         image.RaycastTarget = true;
         var sparkle = UiKit.Rect("Sparkle", root.Transform, UiKit.Centre, new Vector2(0, 20), new Vector2(10, 10));
-        var particles = sparkle.SceneObject.AddComponent<ParticleImage>();
-        particles.Sprite = Assets.LoadSprite("Sprite/Effect/Fx#star");
-        particles.RateOverTime = 0f;
-        particles.Bursts.Add(new ParticleBurst(0f, 8));
-        particles.StartSpeed = new Vector2(60f, 140f);
-        particles.StartSize = new Vector2(14f, 24f);
-        particles.Lifetime = new Vector2(0.4f, 0.7f);
-        particles.Color = UiKit.Theme.Gold;
-        particles.RaycastTarget = false;
+        ParticleBursts.Stars(sparkle, 8, new Vector2(60f, 140f), new Vector2(14f, 24f), new Vector2(0.4f, 0.7f));
         var button = root.AddComponent<CDButton>();
         button.TargetGraphic = image;
         root.AddComponent<Animator>().Controller = IconStates(name);

@@ -19,15 +19,7 @@ public static class UI_LevelupPopupTemplate
         banner.SceneObject.AddComponent<CanvasGroup>();
 
         var sparks = UiKit.Rect("Particle", banner, UiKit.Centre, new Vector2(0, 40), new Vector2(10, 10));
-        var burst = sparks.SceneObject.AddComponent<ParticleImage>();
-        burst.Sprite = Assets.LoadSprite("Sprite/Effect/Fx#star");
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 24));
-        burst.StartSpeed = new Vector2(250f, 520f);
-        burst.StartSize = new Vector2(30f, 56f);
-        burst.Lifetime = new Vector2(0.6f, 1.1f);
-        burst.Color = UiKit.Theme.Gold;
-        burst.RaycastTarget = false;
+        ParticleBursts.Stars(sparks, 24, new Vector2(250f, 520f), new Vector2(30f, 56f), new Vector2(0.6f, 1.1f));
         view.particle = sparks.SceneObject;
 
         var ribbon = UiKit.Rect("Ribbon", banner, UiKit.Centre, new Vector2(0, -90), new Vector2(760, 150));
