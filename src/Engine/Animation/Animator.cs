@@ -40,6 +40,7 @@ public sealed class Animator : Behaviour
     private ClipEventDispatcher? _events;
     private HashSet<int>? _warned;
 
+    [SerializeField]
     public AnimatorController? Controller
     {
         get => _controller;
@@ -50,7 +51,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public float Speed { get; set; } = 1f;
+    [field: SerializeField] public float Speed { get; set; } = 1f;
 
     /// <summary>The hash by which states, tags and parameters are known: 32-bit FNV-1a of the name's characters.</summary>
     public static int StringToHash(string name)

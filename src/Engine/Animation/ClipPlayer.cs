@@ -14,6 +14,7 @@ public sealed class ClipPlayer : Behaviour
     private ClipEventDispatcher? _events;
 
     /// <summary>The clip <see cref="Play()"/> plays; setting it also adds it.</summary>
+    [SerializeField]
     public AnimationClip? DefaultClip
     {
         get => _defaultClip;
@@ -24,11 +25,23 @@ public sealed class ClipPlayer : Behaviour
         }
     }
 
-    public bool PlayAutomatically { get; set; } = true;
+    [field: SerializeField] public bool PlayAutomatically { get; set; } = true;
 
     public bool IsPlaying => _states.Exists(s => s.IsPlaying);
 
     public IReadOnlyList<ClipState> States => _states;
+
+    /// <summary>The clips by name with their speeds: what a clone of a live player copies.</summary>
+    [SerializeField]
+    private (string Name, AnimationClip Clip, float Speed)[] ClipSettings
+    {
+        get => _states.Select(s => (s.Name, s.Clip, s.Speed)).ToArray();
+        set
+        {
+            _states.Clear();
+            foreach (var (name, clip, speed) in value) AddClip(clip, name).Speed = speed;
+        }
+    }
 
     /// <summary>The clip of that name, or null. A plain loop: players are started often (every floating number), so the lookup allocates nothing.</summary>
     public ClipState? this[string name]

@@ -28,12 +28,12 @@ public sealed class NavAgent : Behaviour
     internal bool PathQueued;
 
     /// <summary>Top speed, world units per second.</summary>
-    public float Speed { get; set; } = 3.5f;
+    [field: SerializeField] public float Speed { get; set; } = 3.5f;
 
     /// <summary>World units per second squared, for starting and for braking; 0 or less moves at full speed at once.</summary>
-    public float Acceleration { get; set; } = 8f;
+    [field: SerializeField] public float Acceleration { get; set; } = 8f;
 
-    public float StoppingDistance { get; set; }
+    [field: SerializeField] public float StoppingDistance { get; set; }
 
     /// <summary>A stopped agent brakes and stands, keeping its path; clearing the flag walks on.</summary>
     public bool IsStopped { get; set; }

@@ -7,7 +7,7 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class NavSurface : Behaviour
 {
-    public NavGrid? Grid { get; set; }
+    [field: SerializeField] public NavGrid? Grid { get; set; }
 
     protected override void OnEnable() => NavQuery.AddSurface(this);
 

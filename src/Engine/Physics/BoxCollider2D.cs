@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/> centred on the offset; it turns with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private Vector2 _size = Vector2.One;
+    [SerializeField] private Vector2 _size = Vector2.One;
 
     public Vector2 Size
     {

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// <summary>A circle of <see cref="Radius"/> around the offset; the larger scale axis scales it.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private float _radius = 0.5f;
+    [SerializeField] private float _radius = 0.5f;
 
     public float Radius
     {

@@ -11,8 +11,8 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private bool _isTrigger;
-    private Vector2 _offset;
+    [SerializeField] private bool _isTrigger;
+    [SerializeField] private Vector2 _offset;
     private bool _warnedEmpty;
 
     internal ColliderBinding? Binding;

@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private Vector2[] _points =
+    [SerializeField] private Vector2[] _points =
     {
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),
     };

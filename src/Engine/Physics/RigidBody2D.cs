@@ -13,8 +13,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody2D : Behaviour
 {
-    private BodyType2D _bodyType = BodyType2D.Dynamic;
-    private BodyConstraints2D _constraints;
+    [SerializeField] private BodyType2D _bodyType = BodyType2D.Dynamic;
+    [SerializeField] private BodyConstraints2D _constraints;
     private Vector2 _velocity;
 
     internal Body? Native;

@@ -8,7 +8,7 @@ namespace Engine.Tilemaps;
 /// </summary>
 public sealed class Grid : Component
 {
-    public GridGeometry Geometry { get; set; } = GridGeometry.Isometric;
+    [field: SerializeField] public GridGeometry Geometry { get; set; } = GridGeometry.Isometric;
 
     public Vector3 CellToWorld(Vector2Int cell) => ToWorld(Geometry.CellToLocal(cell));
     public Vector3 GetCellCenterWorld(Vector2Int cell) => ToWorld(Geometry.CellCenterToLocal(cell));

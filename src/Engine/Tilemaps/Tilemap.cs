@@ -19,7 +19,7 @@ public sealed class Tilemap : Behaviour
     private readonly ChangeJournal _journal = new();
 
     /// <summary>A tint over every tile, applied when drawing.</summary>
-    public Color Color { get; set; } = Color.White;
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
     /// <summary>Bumped whenever any cell's look changes.</summary>
     public int Version => _journal.Version;

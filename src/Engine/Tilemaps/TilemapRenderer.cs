@@ -22,8 +22,8 @@ public sealed class TilemapRenderer : Renderer, IStackedLayer
     private Tilemap? _tilemap;
     private Color _tint;
 
-    public TilemapRenderMode Mode { get; set; } = TilemapRenderMode.Chunk;
-    public Material? SharedMaterial { get; set; }
+    [field: SerializeField] public TilemapRenderMode Mode { get; set; } = TilemapRenderMode.Chunk;
+    [field: SerializeField] public Material? SharedMaterial { get; set; }
 
     /// <summary>Regions holding a cached image for this layer now (alone or shared with the layers it stacks with).</summary>
     public int CachedRegionCount => TileLayerStack.RegionsHeldFor(this);

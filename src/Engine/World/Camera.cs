@@ -11,7 +11,7 @@ namespace Engine.World;
 public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> s_enabled = new();
-    private float _orthographicSize = 5f;
+    [SerializeField] private float _orthographicSize = 5f;
 
     static Camera() => Runtime.Resetting += s_enabled.Clear;
 
@@ -31,7 +31,7 @@ public sealed class Camera : Behaviour
         set => _orthographicSize = float.IsFinite(value) ? Math.Max(0.01f, value) : _orthographicSize;
     }
 
-    public int CullingMask { get; set; } = DefaultCullingMask;
+    [field: SerializeField] public int CullingMask { get; set; } = DefaultCullingMask;
 
     /// <summary>Screen pixels per world unit at the current size.</summary>
     public float PixelsPerUnit => Screen.Height / (2f * _orthographicSize);

@@ -8,10 +8,10 @@ public sealed class QuadBatchRenderer : Renderer
     public QuadBatch Batch { get; } = new();
 
     /// <summary>When true the batch's coordinates are world units and the transform is not applied.</summary>
-    public bool WorldSpace { get; set; }
+    [field: SerializeField] public bool WorldSpace { get; set; }
 
-    public Color Color { get; set; } = Color.White;
-    public Material? SharedMaterial { get; set; }
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
+    [field: SerializeField] public Material? SharedMaterial { get; set; }
 
     protected internal override void Collect(WorldDrawList list)
     {

@@ -22,8 +22,8 @@ public abstract class Renderer : Behaviour
         s_generation++;
     };
 
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    [field: SerializeField] public int SortingLayer { get; set; }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>The enabled renderers that have something to draw.</summary>
     internal static IReadOnlyList<Renderer> AllDrawn => s_enabled;

@@ -10,8 +10,8 @@ public sealed class SortingGroup : Behaviour
 
     static SortingGroup() => Runtime.Resetting += () => s_enabledCount = 0;
 
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
+    [field: SerializeField] public int SortingLayer { get; set; }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>False while no group is enabled, so renderers can skip looking for one.</summary>
     internal static bool AnyEnabled => s_enabledCount > 0;

@@ -9,20 +9,20 @@ namespace Engine.World;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private Material? _sharedMaterial;
+    [SerializeField] private Material? _sharedMaterial;
     private Material? _ownMaterial;
 
-    public Sprite? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
+    [field: SerializeField] public Sprite? Sprite { get; set; }
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    [field: SerializeField] public bool FlipX { get; set; }
+    [field: SerializeField] public bool FlipY { get; set; }
 
-    public SpriteDrawMode DrawMode { get; set; }
+    [field: SerializeField] public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>World size used by <see cref="SpriteDrawMode.Sliced"/>.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    [field: SerializeField] public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>The material shared with other renderers; the default sprite material unless set.</summary>
     public Material SharedMaterial

@@ -20,6 +20,7 @@ public static class SampleCatalog
         [HeroesSample.Name] = HeroesSample.Start,
         [HeroesSample.NewHeroName] = HeroesSample.StartNewHero,
         [CampTravelSample.Name] = CampTravelSample.Start,
+        [FightSample.Name] = FightSample.Start,
     };
 
     public static IEnumerable<string> Names => s_samples.Keys;

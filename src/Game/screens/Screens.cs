@@ -29,7 +29,7 @@ public static class Screens
         Row<UI_AreaTipsManager, UI_AreaTipsView>(UI_AreaTipsManager.ViewName, 5, UI_AreaTipsTemplate.Build),
         Row<UI_LevelupPopupManager, UI_LevelupPopupView>(UI_LevelupPopupManager.ViewName, 5, UI_LevelupPopupTemplate.Build),
         Row<UI_DefeatPopupManager, UI_DefeatPopupView>(UI_DefeatPopupManager.ViewName, 6, UI_DefeatPopupTemplate.Build),
-        Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, Empty<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName)),
+        Row<UI_ChallengePopupManager, UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, UIManager.DefaultViewLayer, InfoPopupTemplate.BuildChallenge),
         // Dungeons: the gate, the map select and the run's HUD, wait bar and result.
         Row<UI_DungeonPortalManager, UI_DungeonPortalView>(UI_DungeonPortalManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonPortalTemplate.Build),
         Row<UI_DungeonMapSelectManager, UI_DungeonMapSelectView>(UI_DungeonMapSelectManager.ViewName, UIManager.DefaultViewLayer, UI_DungeonMapSelectTemplate.Build),

@@ -9,4 +9,11 @@ public sealed class ArtContext
     public List<string> Written { get; } = new();
 
     public void Wrote(string path) => Written.Add(path);
+
+    /// <summary>Writes an atlas under the content root and records it.</summary>
+    public void Write(Drawing.AtlasBuilder atlas)
+    {
+        atlas.Write(ContentRoot);
+        Wrote(atlas.Path);
+    }
 }

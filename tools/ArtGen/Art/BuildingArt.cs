@@ -40,8 +40,7 @@ public static class BuildingArt
             var picture = Picture(name, out var pivot);
             atlas.Add(name, picture, pivot);
         }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     /// <summary>A building's picture, with its pivot on the middle of its footprint (its front corner fits the picture).</summary>

@@ -163,8 +163,7 @@ public static class CampTravelArt
         Add("train_big_4", 128, (p, c, r) => { Disc(p, c, r, Palette.Red.Darker(0.45f)); Heart(p, c, r * 0.62f); Plus(p, c + new Vector2(r * 0.45f, -r * 0.45f), r * 0.3f); });
         Add("camp_fire", 128, (p, c, r) => { Disc(p, c, r, Palette.PanelDark); Fire(p, c + new Vector2(0, r * 0.15f), r * 0.7f); });
         Add("camp_double", 128, Double);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private static void Disc(Painter p, Vector2 c, float r, Rgba colour)

@@ -23,8 +23,7 @@ public static class DungeonArt
             draw(p);
             atlas.Add(name, p.Finish(Palette.Outline, 3), new Vector2(0.5f, 0.5f));
         }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private static void Win(Painter p)

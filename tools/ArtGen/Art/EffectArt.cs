@@ -18,8 +18,7 @@ public static class EffectArt
         Particles(atlas);
         Sequences(atlas);
         Projectiles(atlas);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private static void Add(AtlasBuilder atlas, string name, int w, int h, Action<Painter, Vector2> draw, bool outline = false)

@@ -15,35 +15,27 @@ public static class HeroScreenArt
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
-        var center = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), center);
-        }
 
-        Add("type_1", 56, 56, p => TypeBadge(p, Palette.Red, Sword));
-        Add("type_2", 56, 56, p => TypeBadge(p, Palette.Green, Bow));
-        Add("type_3", 56, 56, p => TypeBadge(p, Palette.Blue, Orb));
-        Add("dead", 80, 80, Tombstone);
-        Add("dot_wait", 28, 28, p =>
+        atlas.Paint("type_1", 56, 56, p => TypeBadge(p, Palette.Red, Sword));
+        atlas.Paint("type_2", 56, 56, p => TypeBadge(p, Palette.Green, Bow));
+        atlas.Paint("type_3", 56, 56, p => TypeBadge(p, Palette.Blue, Orb));
+        atlas.Paint("dead", 80, 80, Tombstone);
+        atlas.Paint("dot_wait", 28, 28, p =>
         {
             p.Circle(Palette.Yellow, new Vector2(14, 14), 12);
             p.Circle(Palette.Yellow.Lighter(0.45f), new Vector2(11, 10), 4);
         });
-        Add("check", 56, 56, p =>
+        atlas.Paint("check", 56, 56, p =>
         {
             p.Circle(Palette.Green.Darker(0.2f), new Vector2(28, 29), 26);
             p.Circle(Palette.Green, new Vector2(28, 27), 24);
             p.Line(Rgba.White, new Vector2(16, 28), new Vector2(25, 37), 7);
             p.Line(Rgba.White, new Vector2(25, 37), new Vector2(41, 18), 7);
         });
-        Add("pedestal", 176, 72, Pedestal);
-        Add("crown", 64, 48, Crown);
-        Add("rays", 256, 256, Rays, outline: false);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        atlas.Paint("pedestal", 176, 72, Pedestal);
+        atlas.Paint("crown", 64, 48, Crown);
+        atlas.Paint("rays", 256, 256, Rays, outline: false);
+        ctx.Write(atlas);
     }
 
     private static void TypeBadge(Painter p, Rgba color, Action<Painter> symbol)

@@ -17,16 +17,9 @@ public static class HudArt
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
-        var center = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), center);
-        }
-        void Icon(string name, Action<Painter> draw) => Add("icon_" + name, IconSize, IconSize, draw);
+        void Icon(string name, Action<Painter> draw) => atlas.Paint("icon_" + name, IconSize, IconSize, draw);
 
-        Add("button", 144, 144, ButtonFace);
+        atlas.Paint("button", 144, 144, ButtonFace);
         Icon("heroes", Heroes);
         Icon("bonfire", Bonfire);
         Icon("camp", Camp);
@@ -38,12 +31,11 @@ public static class HudArt
         Icon("mail", Mail);
         Icon("challenge", Challenge);
         Icon("chest", Chest);
-        Add("mark", 160, 160, Mark, outline: false);
-        Add("rays", 256, 256, Rays, outline: false);
-        Add("finger", 128, 128, Finger);
-        Add("speaker", 128, 128, Speaker);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        atlas.Paint("mark", 160, 160, Mark, outline: false);
+        atlas.Paint("rays", 256, 256, Rays, outline: false);
+        atlas.Paint("finger", 128, 128, Finger);
+        atlas.Paint("speaker", 128, 128, Speaker);
+        ctx.Write(atlas);
     }
 
     private static void ButtonFace(Painter p)

@@ -35,10 +35,8 @@ public static class IconArt
             SpriteFile.Write(ctx.ContentRoot, $"Icon/Hero/{hero.Id}", portrait);
             heroStand.Add($"hero_{hero.Id}", Standing(hero.Look), new Vector2(0.5f, 0.05f));
         }
-        heroIcons.Write(ctx.ContentRoot);
-        heroStand.Write(ctx.ContentRoot);
-        ctx.Wrote("altas/heroicon");
-        ctx.Wrote("altas/herostand");
+        ctx.Write(heroIcons);
+        ctx.Write(heroStand);
 
         var npcIcons = new AtlasBuilder("altas/npcicon", 100f);
         foreach (var (id, look) in MonsterCatalog.Villagers())
@@ -47,8 +45,7 @@ public static class IconArt
             npcIcons.Add($"npc_{id}", portrait, new Vector2(0.5f, 0.5f));
             SpriteFile.Write(ctx.ContentRoot, $"Icon/NPC/{id}", portrait);
         }
-        npcIcons.Write(ctx.ContentRoot);
-        ctx.Wrote("altas/npcicon");
+        ctx.Write(npcIcons);
 
         foreach (var unit in MonsterCatalog.All().Where(u => u.Atlas.Contains("Monster_")))
         {

@@ -43,10 +43,8 @@ public static class ItemArt
                 items.Add($"equip_{id}", icon, pivot);
                 status.Add($"equip_{id}", icon.FitInto(96, 96, 0.02f), pivot);
             }
-        items.Write(ctx.ContentRoot);
-        status.Write(ctx.ContentRoot);
-        ctx.Wrote("altas/itemicon");
-        ctx.Wrote("altas/status");
+        ctx.Write(items);
+        ctx.Write(status);
 
         Tool(ctx, "Sprite/Tool/Axe", Axe);
         Tool(ctx, "Sprite/Tool/Pick", Pick);

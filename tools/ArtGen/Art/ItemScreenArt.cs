@@ -16,26 +16,19 @@ public static class ItemScreenArt
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
         var pivot = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, Vector4 border = default, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), pivot, border);
-        }
 
-        Add("check", 56, 56, Check);
-        Add("unidentified", 72, 72, Unidentified);
-        Add("select", 96, 96, Select, new Vector4(26, 26, 26, 26), outline: false);
-        Add("up", 44, 44, Up);
-        Add("hint", 48, 48, Hint);
+        atlas.Paint("check", 56, 56, Check);
+        atlas.Paint("unidentified", 72, 72, Unidentified);
+        atlas.Paint("select", 96, 96, Select, new Vector4(26, 26, 26, 26), outline: false);
+        atlas.Paint("up", 44, 44, Up);
+        atlas.Paint("hint", 48, 48, Hint);
         var grey = Rgba.Hex("#6f7280");
         for (int type = 0; type < 8; type++)
         {
             int kind = type;
             atlas.Add("type_" + type, ItemArt.Icon((p, c) => ItemArt.Equipment(p, c, kind, grey, grey.Darker(0.2f), 1)).FitInto(110, 110, 0.02f), pivot);
         }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private static void Check(Painter p)

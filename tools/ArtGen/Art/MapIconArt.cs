@@ -35,8 +35,7 @@ public static class MapIconArt
                 ctx.Wrote("Sprite/MapIcon/" + name);
             }
         }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote("altas/mapicon");
+        ctx.Write(atlas);
     }
 
     private static void Frame(Painter p, Rgba sky, Rgba ground)

@@ -26,7 +26,6 @@ public static class PrologueArt
         night.Rect(Rgba.White, 0, 0, 8, 8);
         atlas.Add("night", night.Finish(), new Vector2(0.5f, 0.5f));
 
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 }

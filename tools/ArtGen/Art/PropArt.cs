@@ -33,8 +33,7 @@ public static class PropArt
     {
         var atlas = new AtlasBuilder(AtlasPath, Iso.PixelsPerUnit);
         foreach (var entry in Entries()) atlas.Add(entry.Name, Render(entry, out var pivot), pivot);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     /// <summary>A prop's picture by its sprite name.</summary>

@@ -17,35 +17,27 @@ public static class PubArt
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
-        var center = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, Vector4 border = default, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), center, border);
-        }
 
-        Add("board", 128, 128, Board, new Vector4(36, 36, 36, 36));
+        atlas.Paint("board", 128, 128, Board, new Vector4(36, 36, 36, 36));
         for (int q = 0; q < Palette.Quality.Length; q++)
         {
             var quality = Palette.Quality[q];
-            Add($"card_q{q + 1}", CardW, CardH, p => CardBody(p, quality), new Vector4(40, 40, 40, 40));
+            atlas.Paint($"card_q{q + 1}", CardW, CardH, p => CardBody(p, quality), new Vector4(40, 40, 40, 40));
         }
-        Add("card_back", CardW, CardH, CardBack);
-        Add("highlight", 96, 96, Highlight, new Vector4(34, 34, 34, 34), outline: false);
-        Add("light", 128, 256, Light, outline: false);
-        Add("shadow", 128, 40, p => p.Ellipse(Rgba.Black.WithAlpha(0.45f), new Vector2(64, 20), 62, 18), outline: false);
-        Add("check", 96, 96, Check);
-        Add("new_tag", 72, 40, p =>
+        atlas.Paint("card_back", CardW, CardH, CardBack);
+        atlas.Paint("highlight", 96, 96, Highlight, new Vector4(34, 34, 34, 34), outline: false);
+        atlas.Paint("light", 128, 256, Light, outline: false);
+        atlas.Paint("shadow", 128, 40, p => p.Ellipse(Rgba.Black.WithAlpha(0.45f), new Vector2(64, 20), 62, 18), outline: false);
+        atlas.Paint("check", 96, 96, Check);
+        atlas.Paint("new_tag", 72, 40, p =>
         {
             p.RoundRect(Palette.Red.Darker(0.3f), 1, 3, 70, 36, 10);
             p.RoundRect(Palette.Red, 1, 1, 70, 34, 10);
             p.RoundRect(Palette.Red.Lighter(0.3f), 6, 4, 60, 10, 5);
         });
-        Add("pill", 64, 48, p => p.RoundRect(Rgba.White, 1, 1, 62, 46, 20), new Vector4(22, 22, 22, 22), outline: false);
-        Add("sparkle", 32, 32, Sparkle, outline: false);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        atlas.Paint("pill", 64, 48, p => p.RoundRect(Rgba.White, 1, 1, 62, 46, 20), new Vector4(22, 22, 22, 22), outline: false);
+        atlas.Paint("sparkle", 32, 32, Sparkle, outline: false);
+        ctx.Write(atlas);
     }
 
     /// <summary>Dark planks in a gold-trimmed frame.</summary>

@@ -36,8 +36,7 @@ public static class ResourceArt
             Add(atlas, name, 96, 88, f => Ore(f.Painter, new Rng(name), f.Foot, crystal, scale, full: true));
             Add(atlas, name + "_dead", 96, 88, f => Ore(f.Painter, new Rng(name), f.Foot, crystal, scale, full: false));
         }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private readonly record struct Spot(Painter Painter, Vector2 Foot);

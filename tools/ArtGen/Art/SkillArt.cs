@@ -33,8 +33,7 @@ public static class SkillArt
         Add(atlas, 5111, legend, Tornado);
         Add(atlas, 5201, legend, ArcaneOrbs);
         Add(atlas, 5211, legend, FrostNova);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote("altas/skillicon");
+        ctx.Write(atlas);
     }
 
     private static void Add(AtlasBuilder atlas, int family, Rgba frame, Action<Painter, Vector2> symbol)

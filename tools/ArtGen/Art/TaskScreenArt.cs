@@ -15,24 +15,16 @@ public static class TaskScreenArt
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
-        var center = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), center);
-        }
 
-        Add("box_closed", 112, 112, p => ScaledChest(p, 112, 112, 2.3f, open: false));
-        Add("box_open", 112, 112, p => ScaledChest(p, 112, 112, 2.3f, open: true));
-        Add("chest_big", 224, 220, p => ScaledChest(p, 224, 220, 4.6f, open: false));
-        Add("chest_empty", 224, 220, p => ScaledChest(p, 224, 220, 4.6f, open: true));
-        Add("check", 72, 72, Check);
-        Add("pin", 56, 72, Pin);
-        Add("glow", 128, 128, p => Glow(p, new Vector2(64, 64), 62f), outline: false);
-        Add("rays", 192, 192, Rays, outline: false);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        atlas.Paint("box_closed", 112, 112, p => ScaledChest(p, 112, 112, 2.3f, open: false));
+        atlas.Paint("box_open", 112, 112, p => ScaledChest(p, 112, 112, 2.3f, open: true));
+        atlas.Paint("chest_big", 224, 220, p => ScaledChest(p, 224, 220, 4.6f, open: false));
+        atlas.Paint("chest_empty", 224, 220, p => ScaledChest(p, 224, 220, 4.6f, open: true));
+        atlas.Paint("check", 72, 72, Check);
+        atlas.Paint("pin", 56, 72, Pin);
+        atlas.Paint("glow", 128, 128, p => Glow(p, new Vector2(64, 64), 62f), outline: false);
+        atlas.Paint("rays", 192, 192, Rays, outline: false);
+        ctx.Write(atlas);
     }
 
     /// <summary>The world's treasure chest drawn large, standing near the bottom of the picture so the open lid fits.</summary>

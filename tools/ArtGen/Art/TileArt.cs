@@ -47,8 +47,7 @@ public static class TileArt
         Bushes(ctx, atlas);
         Trees(ctx, atlas);
         Fog(ctx, atlas);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        ctx.Write(atlas);
     }
 
     private static void Ground(ArtContext ctx, AtlasBuilder atlas, GroundStyle style)

@@ -15,62 +15,54 @@ public static class UiArt
     public static void Generate(ArtContext ctx)
     {
         var atlas = new AtlasBuilder(AtlasPath, 100f);
-        var center = new Vector2(0.5f, 0.5f);
-        void Add(string name, int w, int h, Action<Painter> draw, Vector4 border = default, bool outline = true)
-        {
-            var p = new Painter(w, h);
-            draw(p);
-            atlas.Add(name, p.Finish(outline ? Palette.Outline : null, 2), center, border);
-        }
 
-        Add("panel", 96, 96, p => Framed(p, 96, 96, Palette.Panel, Palette.PanelDark, Palette.Trim), Edges(30));
-        Add("panel_inner", 64, 64, p => Inset(p, 64, 64, Palette.PanelDark), Edges(16), outline: false);
-        Add("panel_parchment", 96, 96, p => Framed(p, 96, 96, Palette.Parchment, Palette.ParchmentDark, Palette.Wood), Edges(30));
-        Add("title_ribbon", 192, 56, Ribbon, new Vector4(52, 16, 52, 16));
+        atlas.Paint("panel", 96, 96, p => Framed(p, 96, 96, Palette.Panel, Palette.PanelDark, Palette.Trim), Edges(30));
+        atlas.Paint("panel_inner", 64, 64, p => Inset(p, 64, 64, Palette.PanelDark), Edges(16), outline: false);
+        atlas.Paint("panel_parchment", 96, 96, p => Framed(p, 96, 96, Palette.Parchment, Palette.ParchmentDark, Palette.Wood), Edges(30));
+        atlas.Paint("title_ribbon", 192, 56, Ribbon, new Vector4(52, 16, 52, 16));
         foreach (var (name, color) in new[]
                  { ("green", Rgba.Hex("#5cbf5a")), ("blue", Rgba.Hex("#4a8fe0")), ("red", Rgba.Hex("#e05a50")), ("yellow", Rgba.Hex("#f0c040")), ("grey", Rgba.Hex("#9aa0ac")) })
-            Add("button_" + name, 96, 56, p => Button(p, 96, 56, color), Edges(22));
-        Add("button_round", 72, 72, p => RoundButton(p, Rgba.Hex("#4a8fe0")));
-        Add("button_close", 56, 56, Close);
-        Add("tab_on", 96, 48, p => Tab(p, Palette.Panel, Palette.Trim), new Vector4(20, 8, 20, 20));
-        Add("tab_off", 96, 48, p => Tab(p, Palette.PanelDark, Palette.PanelLight), new Vector4(20, 8, 20, 20));
-        Add("bar_bg", 64, 20, p => p.RoundRect(Palette.PanelDark, 1, 1, 62, 18, 9), Edges(10));
+            atlas.Paint("button_" + name, 96, 56, p => Button(p, 96, 56, color), Edges(22));
+        atlas.Paint("button_round", 72, 72, p => RoundButton(p, Rgba.Hex("#4a8fe0")));
+        atlas.Paint("button_close", 56, 56, Close);
+        atlas.Paint("tab_on", 96, 48, p => Tab(p, Palette.Panel, Palette.Trim), new Vector4(20, 8, 20, 20));
+        atlas.Paint("tab_off", 96, 48, p => Tab(p, Palette.PanelDark, Palette.PanelLight), new Vector4(20, 8, 20, 20));
+        atlas.Paint("bar_bg", 64, 20, p => p.RoundRect(Palette.PanelDark, 1, 1, 62, 18, 9), Edges(10));
         foreach (var (name, color) in new[]
                  { ("red", Rgba.Hex("#e2483e")), ("green", Rgba.Hex("#5fd35a")), ("blue", Rgba.Hex("#49a0f0")), ("yellow", Rgba.Hex("#f5c83a")), ("white", Rgba.White) })
-            Add("bar_fill_" + name, 64, 14, p => BarFill(p, color), Edges(7), outline: false);
+            atlas.Paint("bar_fill_" + name, 64, 14, p => BarFill(p, color), Edges(7), outline: false);
         for (int q = 0; q < 4; q++)
         {
             var quality = Palette.Quality[q];
-            Add($"slot_{q}", 96, 96, p => Slot(p, quality), Edges(22));
+            atlas.Paint($"slot_{q}", 96, 96, p => Slot(p, quality), Edges(22));
         }
-        Add("slot_empty", 96, 96, p => Inset(p, 96, 96, Palette.PanelDark), Edges(22));
-        Add("toggle_on", 48, 48, p => Toggle(p, true));
-        Add("toggle_off", 48, 48, p => Toggle(p, false));
-        Add("joystick_base", 192, 192, JoystickBase);
-        Add("joystick_knob", 80, 80, p =>
+        atlas.Paint("slot_empty", 96, 96, p => Inset(p, 96, 96, Palette.PanelDark), Edges(22));
+        atlas.Paint("toggle_on", 48, 48, p => Toggle(p, true));
+        atlas.Paint("toggle_off", 48, 48, p => Toggle(p, false));
+        atlas.Paint("joystick_base", 192, 192, JoystickBase);
+        atlas.Paint("joystick_knob", 80, 80, p =>
         {
             p.Circle(Palette.PanelLight.Darker(0.2f), new Vector2(40, 42), 36);
             p.Circle(Palette.Cream, new Vector2(40, 38), 34);
             p.Circle(Rgba.White, new Vector2(34, 32), 14);
         });
-        Add("bubble", 96, 64, p => p.RoundRect(Rgba.White, 2, 2, 92, 60, 20), Edges(24));
-        Add("bubble_tail", 24, 20, p => p.Polygon(Rgba.White, new Vector2(2, 0), new Vector2(22, 0), new Vector2(6, 19)));
-        Add("tip", 64, 40, p => p.RoundRect(Palette.PanelDark.WithAlpha(0.92f), 1, 1, 62, 38, 12), Edges(14), outline: false);
+        atlas.Paint("bubble", 96, 64, p => p.RoundRect(Rgba.White, 2, 2, 92, 60, 20), Edges(24));
+        atlas.Paint("bubble_tail", 24, 20, p => p.Polygon(Rgba.White, new Vector2(2, 0), new Vector2(22, 0), new Vector2(6, 19)));
+        atlas.Paint("tip", 64, 40, p => p.RoundRect(Palette.PanelDark.WithAlpha(0.92f), 1, 1, 62, 38, 12), Edges(14), outline: false);
         foreach (var (name, angle) in new[] { ("arrow_right", 0f), ("arrow_down", 90f), ("arrow_left", 180f), ("arrow_up", 270f) })
-            Add(name, 40, 40, p => Arrow(p, angle));
-        Add("lock", 48, 48, Lock);
-        Add("star_on", 40, 40, p => Units.Humanoid.Star(p, Palette.Gold, new Vector2(20, 21), 18));
-        Add("star_off", 40, 40, p => Units.Humanoid.Star(p, Palette.PanelLight, new Vector2(20, 21), 18));
-        Add("badge", 28, 28, p => { p.Circle(Palette.Red, new Vector2(14, 14), 12); p.Circle(Palette.Red.Lighter(0.4f), new Vector2(11, 10), 4); });
-        Add("divider", 96, 8, p =>
+            atlas.Paint(name, 40, 40, p => Arrow(p, angle));
+        atlas.Paint("lock", 48, 48, Lock);
+        atlas.Paint("star_on", 40, 40, p => Units.Humanoid.Star(p, Palette.Gold, new Vector2(20, 21), 18));
+        atlas.Paint("star_off", 40, 40, p => Units.Humanoid.Star(p, Palette.PanelLight, new Vector2(20, 21), 18));
+        atlas.Paint("badge", 28, 28, p => { p.Circle(Palette.Red, new Vector2(14, 14), 12); p.Circle(Palette.Red.Lighter(0.4f), new Vector2(11, 10), 4); });
+        atlas.Paint("divider", 96, 8, p =>
         {
             p.Rect(Palette.TrimDark, 8, 3, 80, 2);
             p.Polygon(Palette.Trim, new Vector2(48, 0), new Vector2(54, 4), new Vector2(48, 8), new Vector2(42, 4));
         }, new Vector4(16, 0, 16, 0), outline: false);
-        Add("white", 8, 8, p => p.Rect(Rgba.White, 0, 0, 8, 8), Edges(2), outline: false);
-        Add("circle", 64, 64, p => p.Circle(Rgba.White, new Vector2(32, 32), 31), outline: false);
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(AtlasPath);
+        atlas.Paint("white", 8, 8, p => p.Rect(Rgba.White, 0, 0, 8, 8), Edges(2), outline: false);
+        atlas.Paint("circle", 64, 64, p => p.Circle(Rgba.White, new Vector2(32, 32), 31), outline: false);
+        ctx.Write(atlas);
     }
 
     private static Vector4 Edges(float e) => new(e, e, e, e);

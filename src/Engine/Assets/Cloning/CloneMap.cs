@@ -19,14 +19,21 @@ internal sealed class CloneMap
     public T? CloneOf<T>(T original) where T : EngineObject =>
         _copies.TryGetValue(original, out var clone) ? (T)clone : null;
 
-    /// <summary>Copies the serialized fields of <paramref name="source"/> onto <paramref name="target"/>.</summary>
+    /// <summary>Copies the serialized fields, then the marked properties, of <paramref name="source"/> onto <paramref name="target"/>.</summary>
     public void CopyFields(object source, object target)
     {
-        foreach (var field in SerializedFields.Of(source.GetType()))
+        var type = source.GetType();
+        foreach (var field in SerializedFields.Of(type))
         {
             var value = field.GetValue(source);
             if (value is Delegate) continue;
             field.SetValue(target, Copy(value));
+        }
+        foreach (var property in SerializedFields.PropertiesOf(type))
+        {
+            var value = property.GetValue(source);
+            if (value is Delegate) continue;
+            property.SetValue(target, Copy(value));
         }
     }
 

@@ -25,8 +25,8 @@ public enum ScrollbarVisibility { Permanent, AutoHide, AutoHideAndExpandViewport
 /// </summary>
 public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private RectTransform? _content;
-    private RectTransform? _viewport;
+    [SerializeField] private RectTransform? _content;
+    [SerializeField] private RectTransform? _viewport;
     private Scrollbar? _horizontalScrollbar, _verticalScrollbar;
     private Vector2 _pointerStartLocalCursor;
     private Vector2 _contentStartPosition;
@@ -39,36 +39,38 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>The view the content is clipped to; the scroll view's own rectangle when unset.</summary>
     public RectTransform? Viewport { get => _viewport; set => _viewport = value; }
 
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
-    public MovementType MovementType { get; set; } = MovementType.Elastic;
+    [field: SerializeField] public bool Horizontal { get; set; } = true;
+    [field: SerializeField] public bool Vertical { get; set; } = true;
+    [field: SerializeField] public MovementType MovementType { get; set; } = MovementType.Elastic;
 
     /// <summary>Seconds the elastic return takes (roughly).</summary>
-    public float Elasticity { get; set; } = 0.1f;
+    [field: SerializeField] public float Elasticity { get; set; } = 0.1f;
 
-    public bool Inertia { get; set; } = true;
+    [field: SerializeField] public bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of velocity kept per second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    [field: SerializeField] public float DecelerationRate { get; set; } = 0.135f;
 
-    public float ScrollSensitivity { get; set; } = 1f;
+    [field: SerializeField] public float ScrollSensitivity { get; set; } = 1f;
 
+    [SerializeField]
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalScrollbar;
         set => SwapScrollbar(ref _horizontalScrollbar, value, SetHorizontalNormalizedPosition);
     }
 
+    [SerializeField]
     public Scrollbar? VerticalScrollbar
     {
         get => _verticalScrollbar;
         set => SwapScrollbar(ref _verticalScrollbar, value, SetVerticalNormalizedPosition);
     }
 
-    public ScrollbarVisibility HorizontalScrollbarVisibility { get; set; }
-    public ScrollbarVisibility VerticalScrollbarVisibility { get; set; }
-    public float HorizontalScrollbarSpacing { get; set; }
-    public float VerticalScrollbarSpacing { get; set; }
+    [field: SerializeField] public ScrollbarVisibility HorizontalScrollbarVisibility { get; set; }
+    [field: SerializeField] public ScrollbarVisibility VerticalScrollbarVisibility { get; set; }
+    [field: SerializeField] public float HorizontalScrollbarSpacing { get; set; }
+    [field: SerializeField] public float VerticalScrollbarSpacing { get; set; }
 
     /// <summary>Raised with the normalised position whenever the content or the bounds moved.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();

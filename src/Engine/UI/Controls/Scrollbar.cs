@@ -11,12 +11,12 @@ public enum ScrollbarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBot
 /// </summary>
 public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
 {
-    private RectTransform? _handleRect;
+    [SerializeField] private RectTransform? _handleRect;
     private RectTransform? _container;
-    private ScrollbarDirection _direction;
-    private float _value;
-    private float _size = 0.2f;
-    private int _numberOfSteps;
+    [SerializeField] private ScrollbarDirection _direction;
+    [SerializeField] private float _value;
+    [SerializeField] private float _size = 0.2f;
+    [SerializeField] private int _numberOfSteps;
     private Vector2 _offset;
     private bool _pointerDownAndNotDragging;
     private Routine? _repeat;

@@ -10,13 +10,13 @@ namespace Engine.UI;
 public class Selectable : UIBehaviour,
     IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    private bool _interactable = true;
+    [SerializeField] private bool _interactable = true;
     private bool _groupsAllowInteraction = true;
-    private Transition _transition = Transition.ColorTint;
-    private ColorBlock _colors = ColorBlock.Default;
-    private SpriteState _spriteState;
-    private AnimationTriggers _animationTriggers = AnimationTriggers.Default;
-    private Graphic? _targetGraphic;
+    [SerializeField] private Transition _transition = Transition.ColorTint;
+    [SerializeField] private ColorBlock _colors = ColorBlock.Default;
+    [SerializeField] private SpriteState _spriteState;
+    [SerializeField] private AnimationTriggers _animationTriggers = AnimationTriggers.Default;
+    [SerializeField] private Graphic? _targetGraphic;
 
     public bool Interactable
     {

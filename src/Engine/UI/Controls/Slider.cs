@@ -10,13 +10,13 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// </summary>
 public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
-    private RectTransform? _fillRect, _handleRect;
+    [SerializeField] private RectTransform? _fillRect, _handleRect;
     private RectTransform? _fillContainer, _handleContainer;
     private Image? _fillImage;
-    private SliderDirection _direction;
-    private float _minValue, _maxValue = 1f;
-    private bool _wholeNumbers;
-    private float _value;
+    [SerializeField] private SliderDirection _direction;
+    [SerializeField] private float _minValue, _maxValue = 1f;
+    [SerializeField] private bool _wholeNumbers;
+    [SerializeField] private float _value;
     private Vector2 _offset;
 
     public UIEvent<float> OnValueChanged { get; } = new();

@@ -8,13 +8,13 @@ public enum ToggleTransition { None, Fade }
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
-    private bool _isOn;
-    private ToggleGroup? _group;
-    private Graphic? _graphic;
+    [SerializeField] private bool _isOn;
+    [SerializeField] private ToggleGroup? _group;
+    [SerializeField] private Graphic? _graphic;
 
     public UIEvent<bool> OnValueChanged { get; } = new();
 
-    public ToggleTransition ToggleTransition { get; set; } = ToggleTransition.Fade;
+    [field: SerializeField] public ToggleTransition ToggleTransition { get; set; } = ToggleTransition.Fade;
 
     /// <summary>Shown when on; takes the current state at once when set.</summary>
     public Graphic? Graphic

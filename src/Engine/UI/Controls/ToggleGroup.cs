@@ -5,7 +5,7 @@ public class ToggleGroup : UIBehaviour
 {
     private readonly List<Toggle> _toggles = new();
 
-    public bool AllowSwitchOff { get; set; }
+    [field: SerializeField] public bool AllowSwitchOff { get; set; }
 
     public IReadOnlyList<Toggle> Toggles => _toggles;
 

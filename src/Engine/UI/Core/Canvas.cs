@@ -24,10 +24,10 @@ public sealed class Canvas : UIBehaviour
     private static readonly List<Canvas> s_enabled = new();
     private static int s_nextOrder;
 
-    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+    [SerializeField] private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     // Nothing is hit on a world canvas until it has been drawn.
     private Matrix4x4 _worldToScreen;
-    private float _scaleFactor = 1f;
+    [SerializeField] private float _scaleFactor = 1f;
 
     static Canvas() => Runtime.Resetting += () => { s_enabled.Clear(); s_nextOrder = 0; };
 
@@ -51,10 +51,10 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    public UICamera? WorldCamera { get; set; }
+    [field: SerializeField] public UICamera? WorldCamera { get; set; }
 
     /// <summary>Order of root canvases: higher draws on top and is hit first.</summary>
-    public int SortingOrder { get; set; }
+    [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>Canvas units to screen pixels; written by the scaler on the same object.</summary>
     public float ScaleFactor

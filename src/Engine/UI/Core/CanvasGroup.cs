@@ -7,10 +7,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : UIBehaviour
 {
-    private float _alpha = 1f;
-    private bool _interactable = true;
-    private bool _blocksRaycasts = true;
-    private bool _ignoreParentGroups;
+    [SerializeField] private float _alpha = 1f;
+    [SerializeField] private bool _interactable = true;
+    [SerializeField] private bool _blocksRaycasts = true;
+    [SerializeField] private bool _ignoreParentGroups;
 
     public float Alpha
     {

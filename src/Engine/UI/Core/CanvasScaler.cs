@@ -11,11 +11,11 @@ public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
 /// </summary>
 public sealed class CanvasScaler : UIBehaviour
 {
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
-    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
-    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    [field: SerializeField] public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    [field: SerializeField] public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    [field: SerializeField] public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
-    private float _match;
+    [SerializeField] private float _match;
 
     /// <summary>0 follows the screen width, 1 the height; clamped to 0..1.</summary>
     public float MatchWidthOrHeight
@@ -25,10 +25,10 @@ public sealed class CanvasScaler : UIBehaviour
     }
 
     /// <summary>The factor of <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    [field: SerializeField] public float ScaleFactor { get; set; } = 1f;
 
     /// <summary>Pixels of a sprite that make one canvas unit at native size.</summary>
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    [field: SerializeField] public float ReferencePixelsPerUnit { get; set; } = 100f;
 
     /// <summary>The canvas scale factor for a screen size in pixels.</summary>
     public float ComputeScaleFactor(int screenWidth, int screenHeight)

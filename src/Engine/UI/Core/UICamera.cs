@@ -7,5 +7,5 @@ namespace Engine.UI;
 public sealed class UICamera : Behaviour
 {
     /// <summary>Layers drawn; by default every layer but "IgnoreDisplay".</summary>
-    public int CullingMask { get; set; } = ~(1 << Layers.IgnoreDisplay);
+    [field: SerializeField] public int CullingMask { get; set; } = ~(1 << Layers.IgnoreDisplay);
 }

@@ -24,7 +24,7 @@ public sealed class ParticleImage : Graphic
 
     private readonly List<Particle> _particles = new();
     private Random _random;
-    private Sprite? _sprite;
+    [SerializeField] private Sprite? _sprite;
     private float _playTime;
     private float _emitCarry;
     private int _nextBurst;
@@ -43,37 +43,37 @@ public sealed class ParticleImage : Graphic
     }
 
     /// <summary>Particles per second while emitting.</summary>
-    public float RateOverTime { get; set; } = 10f;
+    [field: SerializeField] public float RateOverTime { get; set; } = 10f;
 
     /// <summary>Seconds a play emits for.</summary>
-    public float Duration { get; set; } = 1f;
+    [field: SerializeField] public float Duration { get; set; } = 1f;
 
     /// <summary>Keeps emitting until stopped, restarting the bursts each <see cref="Duration"/>.</summary>
-    public bool Loop { get; set; }
+    [field: SerializeField] public bool Loop { get; set; }
 
     /// <summary>Bursts of a play, in time order.</summary>
-    public List<ParticleBurst> Bursts { get; } = new();
+    [field: SerializeField] public List<ParticleBurst> Bursts { get; } = new();
 
     /// <summary>Lifetime range in seconds.</summary>
-    public Vector2 Lifetime { get; set; } = new(1f, 1.5f);
+    [field: SerializeField] public Vector2 Lifetime { get; set; } = new(1f, 1.5f);
 
     /// <summary>Start speed range in canvas units per second.</summary>
-    public Vector2 StartSpeed { get; set; } = new(100f, 300f);
+    [field: SerializeField] public Vector2 StartSpeed { get; set; } = new(100f, 300f);
 
     /// <summary>Size range of the square particles, in canvas units.</summary>
-    public Vector2 StartSize { get; set; } = new(40f, 40f);
+    [field: SerializeField] public Vector2 StartSize { get; set; } = new(40f, 40f);
 
-    public Vector2 Gravity { get; set; }
+    [field: SerializeField] public Vector2 Gravity { get; set; }
 
     /// <summary>What the particles fly to; none lets them drift.</summary>
-    public Transform? AttractorTarget { get; set; }
+    [field: SerializeField] public Transform? AttractorTarget { get; set; }
 
     /// <summary>Seconds of a particle's life before the attractor takes it.</summary>
-    public float AttractorDelay { get; set; } = 0.3f;
+    [field: SerializeField] public float AttractorDelay { get; set; } = 0.3f;
 
-    public int MaxParticles { get; set; } = 200;
-    public bool UseUnscaledTime { get; set; }
-    public bool PlayOnEnable { get; set; }
+    [field: SerializeField] public int MaxParticles { get; set; } = 200;
+    [field: SerializeField] public bool UseUnscaledTime { get; set; }
+    [field: SerializeField] public bool PlayOnEnable { get; set; }
 
     public bool IsPlaying => _emitting;
     public int ParticleCount => _particles.Count;

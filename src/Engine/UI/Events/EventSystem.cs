@@ -30,10 +30,10 @@ public sealed class EventSystem : Behaviour
     public static EventSystem? Current { get; private set; }
 
     /// <summary>Pixels the pointer must move after a press before a drag starts.</summary>
-    public int PixelDragThreshold { get; set; } = 10;
+    [field: SerializeField] public int PixelDragThreshold { get; set; } = 10;
 
     /// <summary>Canvas units of scroll per wheel notch.</summary>
-    public float ScrollUnitsPerNotch { get; set; } = 30f;
+    [field: SerializeField] public float ScrollUnitsPerNotch { get; set; } = 30f;
 
     public SceneObject? CurrentSelected { get; private set; }
 

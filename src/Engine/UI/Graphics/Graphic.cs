@@ -13,9 +13,9 @@ public abstract class Graphic : UIBehaviour
 {
     private static readonly VertexHelper s_vertexHelper = new();
 
-    private Color _color = Color.White;
-    private Color _rendererColor = Color.White;
-    private UIMaterial? _material;
+    [SerializeField] private Color _color = Color.White;
+    [SerializeField] private Color _rendererColor = Color.White;
+    [SerializeField] private UIMaterial? _material;
     private bool _verticesDirty = true;
     private Canvas? _canvas;
     private Tween? _crossFade;
@@ -30,7 +30,7 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    [field: SerializeField] public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Plain when null; <see cref="UIMaterial.Grey"/> greys it out.</summary>
     public UIMaterial? Material

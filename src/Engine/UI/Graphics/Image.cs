@@ -13,16 +13,16 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    private Sprite? _sprite;
-    private Sprite? _overrideSprite;
-    private ImageType _type;
-    private bool _preserveAspect;
-    private bool _fillCenter = true;
-    private FillMethod _fillMethod = FillMethod.Radial360;
-    private float _fillAmount = 1f;
-    private bool _fillClockwise = true;
-    private int _fillOrigin;
-    private float _pixelsPerUnitMultiplier = 1f;
+    [SerializeField] private Sprite? _sprite;
+    [SerializeField] private Sprite? _overrideSprite;
+    [SerializeField] private ImageType _type;
+    [SerializeField] private bool _preserveAspect;
+    [SerializeField] private bool _fillCenter = true;
+    [SerializeField] private FillMethod _fillMethod = FillMethod.Radial360;
+    [SerializeField] private float _fillAmount = 1f;
+    [SerializeField] private bool _fillClockwise = true;
+    [SerializeField] private int _fillOrigin;
+    [SerializeField] private float _pixelsPerUnitMultiplier = 1f;
 
     public Sprite? Sprite
     {

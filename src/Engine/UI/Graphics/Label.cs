@@ -18,15 +18,15 @@ public sealed class Label : Graphic, ILayoutElement
     private static readonly TextLayout s_measure = new();
 
     private readonly TextLayout _layout = new();
-    private string _text = string.Empty;
-    private Font? _font;
-    private float _fontSize = 14f;
-    private float _lineSpacing = 1f;
-    private TextAnchor _alignment = TextAnchor.UpperLeft;
-    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
-    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Overflow;
-    private bool _richText = true;
-    private TextSpriteSheet? _sprites;
+    [SerializeField] private string _text = string.Empty;
+    [SerializeField] private Font? _font;
+    [SerializeField] private float _fontSize = 14f;
+    [SerializeField] private float _lineSpacing = 1f;
+    [SerializeField] private TextAnchor _alignment = TextAnchor.UpperLeft;
+    [SerializeField] private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Overflow;
+    [SerializeField] private bool _richText = true;
+    [SerializeField] private TextSpriteSheet? _sprites;
     private float _rasterScale = 1f;
     private float _preferredWidth = -1f;
     private float _preferredHeight = -1f;

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Mask : UIBehaviour, IClipRegion
 {
-    public bool ShowMaskGraphic { get; set; } = true;
+    [field: SerializeField] public bool ShowMaskGraphic { get; set; } = true;
 
     public bool IsClipping => IsActiveAndEnabled;
 }

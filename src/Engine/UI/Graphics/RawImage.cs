@@ -3,8 +3,8 @@ namespace Engine.UI;
 /// <summary>A texture drawn over the rectangle, through a uv rectangle (normalised, origin top-left).</summary>
 public sealed class RawImage : Graphic
 {
-    private Texture? _texture;
-    private Rect _uvRect = new(0, 0, 1, 1);
+    [SerializeField] private Texture? _texture;
+    [SerializeField] private Rect _uvRect = new(0, 0, 1, 1);
 
     public Texture? Texture
     {

@@ -8,8 +8,8 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// </summary>
 public class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 {
-    private FitMode _horizontalFit;
-    private FitMode _verticalFit;
+    [SerializeField] private FitMode _horizontalFit;
+    [SerializeField] private FitMode _verticalFit;
 
     public FitMode HorizontalFit
     {

@@ -15,12 +15,12 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// </summary>
 public class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 _cellSize = new(100, 100);
-    private Vector2 _spacing;
-    private GridCorner _startCorner;
-    private GridAxis _startAxis;
-    private GridConstraint _constraint;
-    private int _constraintCount = 2;
+    [SerializeField] private Vector2 _cellSize = new(100, 100);
+    [SerializeField] private Vector2 _spacing;
+    [SerializeField] private GridCorner _startCorner;
+    [SerializeField] private GridAxis _startAxis;
+    [SerializeField] private GridConstraint _constraint;
+    [SerializeField] private int _constraintCount = 2;
 
     public Vector2 CellSize { get => _cellSize; set => Set(ref _cellSize, value); }
     public Vector2 Spacing { get => _spacing; set => Set(ref _spacing, value); }

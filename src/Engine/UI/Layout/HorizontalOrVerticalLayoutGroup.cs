@@ -8,11 +8,11 @@ namespace Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float _spacing;
-    private bool _forceExpandWidth = true, _forceExpandHeight = true;
-    private bool _controlWidth = true, _controlHeight = true;
-    private bool _scaleWidth, _scaleHeight;
-    private bool _reverse;
+    [SerializeField] private float _spacing;
+    [SerializeField] private bool _forceExpandWidth = true, _forceExpandHeight = true;
+    [SerializeField] private bool _controlWidth = true, _controlHeight = true;
+    [SerializeField] private bool _scaleWidth, _scaleHeight;
+    [SerializeField] private bool _reverse;
 
     public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
     public bool ChildForceExpandWidth { get => _forceExpandWidth; set => Set(ref _forceExpandWidth, value); }

@@ -6,10 +6,10 @@ namespace Engine.UI;
 /// </summary>
 public class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
 {
-    private bool _ignoreLayout;
-    private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1;
-    private float _flexibleWidth = -1, _flexibleHeight = -1;
-    private int _layoutPriority = 1;
+    [SerializeField] private bool _ignoreLayout;
+    [SerializeField] private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1;
+    [SerializeField] private float _flexibleWidth = -1, _flexibleHeight = -1;
+    [SerializeField] private int _layoutPriority = 1;
 
     public bool IgnoreLayout { get => _ignoreLayout; set => Set(ref _ignoreLayout, value); }
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }

@@ -16,8 +16,8 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     private readonly List<RectTransform> _rectChildren = new();
     private readonly List<Transform> _seenChildren = new();
     private readonly List<bool> _seenActive = new();
-    private RectOffset _padding;
-    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    [SerializeField] private RectOffset _padding;
+    [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
 
     static LayoutGroup() => Runtime.Resetting += s_enabled.Clear;

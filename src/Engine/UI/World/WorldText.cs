@@ -21,14 +21,14 @@ public sealed class WorldText : Renderer
     private readonly UIMesh _mesh = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
-    private string _text = string.Empty;
-    private Font? _font;
-    private float _fontSize = 0.3f;
-    private Color _color = Color.White;
-    private TextAnchor _alignment = TextAnchor.MiddleCenter;
-    private float _maxWidth;
-    private bool _richText = true;
-    private TextSpriteSheet? _sprites;
+    [SerializeField] private string _text = string.Empty;
+    [SerializeField] private Font? _font;
+    [SerializeField] private float _fontSize = 0.3f;
+    [SerializeField] private Color _color = Color.White;
+    [SerializeField] private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    [SerializeField] private float _maxWidth;
+    [SerializeField] private bool _richText = true;
+    [SerializeField] private TextSpriteSheet? _sprites;
     private bool _dirty = true;
     private float _rasterScale;
 

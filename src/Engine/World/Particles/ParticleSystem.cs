@@ -19,51 +19,51 @@ public sealed class ParticleSystem : Renderer
     private bool _emitting;
 
     /// <summary>Seconds of one emission cycle.</summary>
-    public float Duration { get; set; } = 1f;
-    public bool Loop { get; set; } = true;
-    public bool PlayOnEnable { get; set; } = true;
-    public bool UseUnscaledTime { get; set; }
+    [field: SerializeField] public float Duration { get; set; } = 1f;
+    [field: SerializeField] public bool Loop { get; set; } = true;
+    [field: SerializeField] public bool PlayOnEnable { get; set; } = true;
+    [field: SerializeField] public bool UseUnscaledTime { get; set; }
 
     /// <summary>When true particles stay where they were born as the emitter moves.</summary>
-    public bool WorldSpace { get; set; } = true;
+    [field: SerializeField] public bool WorldSpace { get; set; } = true;
 
-    public int MaxParticles { get; set; } = 200;
-    public float RateOverTime { get; set; } = 10f;
-    public List<ParticleBurst> Bursts { get; } = new();
+    [field: SerializeField] public int MaxParticles { get; set; } = 200;
+    [field: SerializeField] public float RateOverTime { get; set; } = 10f;
+    [field: SerializeField] public List<ParticleBurst> Bursts { get; } = new();
 
-    public FloatRange StartLifetime { get; set; } = 1f;
-    public FloatRange StartSpeed { get; set; } = 1f;
-    public FloatRange StartSize { get; set; } = 0.2f;
-    public FloatRange StartRotation { get; set; } = 0f;
-    public FloatRange AngularVelocity { get; set; } = 0f;
+    [field: SerializeField] public FloatRange StartLifetime { get; set; } = 1f;
+    [field: SerializeField] public FloatRange StartSpeed { get; set; } = 1f;
+    [field: SerializeField] public FloatRange StartSize { get; set; } = 0.2f;
+    [field: SerializeField] public FloatRange StartRotation { get; set; } = 0f;
+    [field: SerializeField] public FloatRange AngularVelocity { get; set; } = 0f;
 
     /// <summary>Radius of the circle particles are born in.</summary>
-    public float ShapeRadius { get; set; }
+    [field: SerializeField] public float ShapeRadius { get; set; }
 
     /// <summary>Mean direction of flight in degrees (0 = +x, 90 = up) and the full spread around it.</summary>
-    public float Direction { get; set; } = 90f;
-    public float Spread { get; set; } = 360f;
+    [field: SerializeField] public float Direction { get; set; } = 90f;
+    [field: SerializeField] public float Spread { get; set; } = 360f;
 
     /// <summary>World units per second squared.</summary>
-    public Vector2 Gravity { get; set; }
+    [field: SerializeField] public Vector2 Gravity { get; set; }
 
     /// <summary>Colour at birth and at death, blended over the life.</summary>
-    public Color StartColor { get; set; } = Color.White;
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    [field: SerializeField] public Color StartColor { get; set; } = Color.White;
+    [field: SerializeField] public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Size multiplier over the life (time 0..1); none keeps the start size.</summary>
-    public AnimationCurve? SizeOverLifetime { get; set; }
+    [field: SerializeField] public AnimationCurve? SizeOverLifetime { get; set; }
 
     /// <summary>The picture of each particle; without one a particle is a plain square of its colour.</summary>
-    public Sprite? Sprite { get; set; }
+    [field: SerializeField] public Sprite? Sprite { get; set; }
 
     /// <summary>When set, particles step through these frames over their life in place of <see cref="Sprite"/>.</summary>
-    public Sprite[]? Frames { get; set; }
+    [field: SerializeField] public Sprite[]? Frames { get; set; }
 
-    public Material? SharedMaterial { get; set; }
+    [field: SerializeField] public Material? SharedMaterial { get; set; }
 
     /// <summary>Seed of the random choices; 0 takes the object's instance id.</summary>
-    public int Seed { get; set; }
+    [field: SerializeField] public int Seed { get; set; }
 
     public int ParticleCount { get; private set; }
     public bool IsEmitting => _emitting;

@@ -246,14 +246,14 @@ public class HeroUnit : SkillTargetUnit
 
     public void SetCenterTarget(Transform? center) => centerTarget = center;
 
-    /// <summary>Puts a dead hero 1 to 4 units from the centre, toward the side it lay on.</summary>
+    /// <summary>Puts a dead hero 1 to 4 units from the centre, toward the side it lay on, on walkable ground.</summary>
     public void PlaceNearCentre()
     {
         var centre = CentrePosition;
         var away = Position - centre;
         float length = away.Length();
         var direction = length > 1e-5f ? away / length : Vector3.Zero;
-        fmc.SetPosition(centre + direction * GameRandom.Range(1, 5));
+        fmc.SetPosition(MapManager.WalkableSpot(centre, direction, GameRandom.Range(1, 5)));
     }
 
     private HeroConfigItem? Row => ownerState is not null ? H_HeroManager.GetHeroRow(ownerState.id) ?? configItem : configItem;

@@ -6,11 +6,14 @@ using H_UIFramework;
 
 /// <summary>
 /// The parts every code-built screen template is made of: the screen root, rectangles placed on their
-/// parent, fills, icons, labels, buttons, covers and the open/close tween groups, coloured and sized
-/// from <see cref="UiTheme.Current"/>.
+/// parent, fills, icons, labels, buttons, covers, particle bursts and the open/close tween groups, coloured
+/// and sized from <see cref="UiTheme.Current"/>.
 /// </summary>
 public static class UiKit
 {
+    /// <summary>The gold star of the interface's sparkles and bursts.</summary>
+    public const string StarSprite = "Sprite/Effect/Fx#star";
+
     public static UiTheme Theme => UiTheme.Current;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -100,6 +103,23 @@ public static class UiKit
         image.Sprite = Assets.LoadSprite(spriteReference);
         image.PreserveAspect = true;
         return image;
+    }
+
+    /// <summary>
+    /// A one-shot burst of <paramref name="count"/> gold particles from the middle of <paramref name="rect"/>, each
+    /// with a speed, a size and a lifetime picked between the two values given; it plays when asked.
+    /// </summary>
+    public static ParticleImage Burst(RectTransform rect, Sprite? sprite, int count, Vector2 speed, Vector2 size, Vector2 lifetime)
+    {
+        var burst = rect.SceneObject.AddComponent<ParticleImage>();
+        burst.Sprite = sprite;
+        burst.RateOverTime = 0f;
+        burst.Bursts.Add(new Engine.World.ParticleBurst(0f, count));
+        burst.StartSpeed = speed;
+        burst.StartSize = size;
+        burst.Lifetime = lifetime;
+        burst.Color = Theme.Gold;
+        return burst;
     }
 
     /// <summary>A label over the rectangle, in the theme's ink unless a colour is given; one line unless <paramref name="wrap"/>.</summary>

@@ -140,6 +140,14 @@ public static class MapManager
     /// <summary>The nearest navigable point within 1 unit, or the point unchanged when there is none.</summary>
     public static Vector3 ClampPos(Vector3 pos) => NavQuery.SamplePosition(pos, 1f, out var hit) ? hit : pos;
 
+    /// <summary>
+    /// A hero's spot <paramref name="distance"/> units from <paramref name="centre"/> toward
+    /// <paramref name="direction"/>, moved onto the nearest walkable ground (a spot by the shore would
+    /// otherwise stand the hero in the sea); the centre itself when no ground is that near.
+    /// </summary>
+    public static Vector3 WalkableSpot(Vector3 centre, Vector3 direction, float distance) =>
+        NavQuery.SamplePosition(centre + direction * distance, distance, out var hit) ? hit : centre;
+
     /// <summary>Puts the party back at the map's start.</summary>
     public static void TeleportToStart(bool anim)
     {
@@ -158,7 +166,7 @@ public static class MapManager
             int distance = GameRandom.Range(1, 5);
             var offset = (hero.unitObject.IsAlive() ? hero.Position : centre) - centre;
             var direction = offset.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
-            hero.fmc.SetPosition(start + direction * distance);
+            hero.fmc.SetPosition(WalkableSpot(start, direction, distance));
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class DungeonScreenTests : EconomyTest
 
     private void Tap(Component part) => Host.Tap((RectTransform)part.Transform);
 
+    private static UI_ItemIcon Icon(SceneObject pooled) => pooled.GetComponentInChildren<UI_ItemIcon>(true)!;
+
     [Theory]
     [InlineData(0, 0, "1F")]
     [InlineData(2, 0, "3F")]
@@ -156,10 +158,10 @@ public sealed class DungeonScreenTests : EconomyTest
         Assert.Equal(icons, result.iconList.Count);
         Assert.All(result.iconList, icon => Assert.Same(result.ItemIconParent, icon.Transform.Parent));
         // Pooled icons keep their look: the count sits at the lower right in its own size.
-        Assert.All(result.iconList, icon => Assert.Equal((Engine.Text.TextAnchor.LowerRight, UI_DungeonResultTemplate.IconSize * 0.26f),
-            (icon.GetComponent<GainIcon>()!.count!.Alignment, icon.GetComponent<GainIcon>()!.count!.FontSize)));
+        Assert.All(result.iconList, icon => Assert.Equal((Engine.Text.TextAnchor.LowerRight, GainsList.IconSize * 0.24f),
+            (Icon(icon).Count!.Alignment, Icon(icon).Count!.FontSize)));
         if (gains.StartsWith("wood", StringComparison.Ordinal))
-            Assert.Equal(new[] { "3", "2", "12", "" }, result.iconList.Select(i => i.GetComponent<GainIcon>()!.count!.Text));
+            Assert.Equal(new[] { "3", "2", "12", "" }, result.iconList.Select(i => Icon(i).Count!.Text));
 
         UIHelper.HideView(UI_DungeonResultManager.ViewName, false);
         Host.Step(2);
@@ -182,8 +184,9 @@ public sealed class DungeonScreenTests : EconomyTest
         Assert.Equal(new[] { 1 }, select.datas.Select(d => d.id));
         Assert.False(select.emptyHint!.ActiveSelf);
         var cell = select.scrollRect!.GetCell(0).SceneObject.GetComponent<UI_MapSelectItem>()!;
-        Assert.Equal(("普通地图", "可进入史莱姆洞窟", "地狱", "2"), (cell.mapName!.Text, cell.enterInfo!.Text, cell.difficultyText!.Text, cell.itemIcon!.count!.Text));
-        Tap(cell.clickButton!);
+        Assert.Equal(("普通地图", "可进入史莱姆洞窟", "地狱", "2"), (cell.mapName!.Text, cell.enterInfo!.Text, cell.difficultyText!.Text, cell.itemIcon!.Count!.Text));
+        // A tap on the pass icon goes through to the cell's button.
+        Tap(cell.itemIcon!);
 
         Assert.True(Host.StepUntil(() => !UIHelper.IsShow(UI_DungeonMapSelectManager.ViewName), 20));
         Assert.Equal(1, DungeonManager.ui_CurrentSelectMapID);

@@ -54,6 +54,20 @@ public sealed class BannerAndDefeatTests : HudTest
     }
 
     [Fact]
+    public void The_level_banner_bursts_its_sparks_each_time_it_opens()
+    {
+        Show(UI_LevelupPopupManager.ViewName, 3);
+        var sparks = UI_LevelupPopupManager.Instance!.View!.particle!.GetComponent<ParticleImage>()!;
+        RunSeconds(0.1f);
+        Assert.True(sparks.ParticleCount > 0, "no spark flew when the banner opened");
+        RunSeconds(3f);
+        Assert.Equal(0, sparks.ParticleCount);
+        Show(UI_LevelupPopupManager.ViewName, 4);
+        RunSeconds(0.1f);
+        Assert.True(sparks.ParticleCount > 0, "no spark flew when the banner opened again");
+    }
+
+    [Fact]
     public void The_defeat_button_pressed_twice_runs_one_return_that_frees_the_party_2_5_s_after_the_press()
     {
         Show(UI_DefeatPopupManager.ViewName);

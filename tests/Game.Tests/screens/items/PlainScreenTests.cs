@@ -5,7 +5,8 @@ public sealed class PlainScreenTests : ItemScreenTest
     [Theory]
     [InlineData(UI_MailPopupManager.ViewName, true)]
     [InlineData(UI_OptionPopupManager.ViewName, false)]
-    public void The_mail_and_option_screens_open_by_name_the_mail_hides_the_play_screens_and_their_close_buttons_hide_them(string name, bool hidesPlay)
+    [InlineData(UI_ChallengePopupManager.ViewName, false)]
+    public void The_mail_option_and_challenge_screens_open_by_name_the_mail_hides_the_play_screens_and_their_close_buttons_hide_them(string name, bool hidesPlay)
     {
         Show(name);
         var view = FindView(name)!;
@@ -17,5 +18,10 @@ public sealed class PlainScreenTests : ItemScreenTest
     }
 
     private static H_UIFramework.ViewBase? FindView(string name) =>
-        name == UI_MailPopupManager.ViewName ? UI_MailPopupManager.Instance!.View : UI_OptionPopupManager.Instance!.View;
+        name switch
+        {
+            UI_MailPopupManager.ViewName => UI_MailPopupManager.Instance!.View,
+            UI_OptionPopupManager.ViewName => UI_OptionPopupManager.Instance!.View,
+            _ => UI_ChallengePopupManager.Instance!.View,
+        };
 }

@@ -4,7 +4,10 @@ using HConfig;
 
 namespace Game.Tests.Screens.Quests;
 
-/// <summary>The play screens' test set-up for the task popups, with a button press that waits out its cool-down and table rows.</summary>
+/// <summary>
+/// The play screens' test set-up for the task popups, with a button press that waits out its cool-down,
+/// table rows, and a boot of the real game to map 1.
+/// </summary>
 public abstract class PopupTest : HudTest
 {
     protected PopupTest(bool startUi = true) : base(startUi) { }
@@ -25,5 +28,26 @@ public abstract class PopupTest : HudTest
     {
         var table = HConfigManager.GetDataConllection<TCollection>(key)!;
         foreach (var row in rows) table.SetData(row.id, row);
+    }
+
+    /// <summary>
+    /// Boots the real game to map 1 past the prologue and the welcome chain (no dialogue over the town),
+    /// with the given quest keys (buildings, fogs) already unlocked.
+    /// </summary>
+    protected void BootMapOne(params string[] unlocked)
+    {
+        HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
+        HSave.SaveInt(GuideManager.SaveKey, GuideManager.NoChain, SaveType.eQuestInfo);
+        foreach (var key in unlocked) HSave.SaveInt(key, 1, SaveType.eQuestInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        GameBoot.Start();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The tables are read on a worker thread, so the loop gives it real time as well as frames.
+        while (!(MapManager.currentID == 1 && GridManager.inited && !GridManager.locked) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(MapManager.currentID == 1 && !GridManager.locked, "map 1 never came up");
     }
 }

@@ -12,27 +12,10 @@ public sealed class TeleportTravelTests : PopupTest
 
     public TeleportTravelTests() : base(startUi: false) { }
 
-    private void BootMapOne()
-    {
-        HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
-        HSave.SaveInt(GuideManager.SaveKey, GuideManager.NoChain, SaveType.eQuestInfo); // past the welcome chain: no dialogue over the town
-        HSave.SaveInt("Teleport1", 1, SaveType.eQuestInfo);
-        HSave.SaveInt("Teleport2", 1, SaveType.eQuestInfo);
-        HSave.Save(SaveType.eQuestInfo);
-        GameBoot.Start();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!(MapManager.currentID == 1 && GridManager.inited && !GridManager.locked) && clock.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(MapManager.currentID == 1 && !GridManager.locked, "map 1 never came up");
-    }
-
     [Fact]
     public void Choosing_the_forest_camp_at_the_harbour_teleport_takes_the_party_there()
     {
-        BootMapOne();
+        BootMapOne("Teleport1", "Teleport2");
         PortalManager.GetTeleportItem(0)!.OnClick();
         Assert.True(Host.StepUntil(() => UIHelper.IsShow(UI_TeleportPopupManager.ViewName), 10));
         var view = UI_TeleportPopupManager.Instance!.View!;

@@ -29,7 +29,6 @@ public static class UnitSheet
                 var pose = poses(clip, f);
                 atlas.Add($"{clip}_{f}", Frame(size, p => draw(p, pose), pose.Fade), pivot);
             }
-        atlas.Write(ctx.ContentRoot);
-        ctx.Wrote(atlasPath);
+        ctx.Write(atlas);
     }
 }

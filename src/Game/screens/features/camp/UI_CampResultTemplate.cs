@@ -49,7 +49,7 @@ public static class UI_CampResultTemplate
         layout.ConstraintCount = 5;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         view.ItemIconParent = grid;
-        view.ItemIconPrefab = GainsList.IconTemplate();
+        view.ItemIconPrefab = GainsList.IconTemplate(GainsList.IconSize);
 
         (view.CloseButton, _) = ReviveParts.Button("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(400, 140), "button_green",
             CloseCaption, 52);

@@ -73,7 +73,7 @@ public static class UI_DungeonMapSelectTemplate
         button.TargetGraphic = ReviveParts.Sliced(cell, "panel_parchment", hits: true);
         var item = cell.SceneObject.AddComponent<UI_MapSelectItem>();
         item.clickButton = button;
-        item.itemIcon = GainIcon.Build(cell, "itemIcon", 160);
+        item.itemIcon = ItemTemplates.Icon(cell, "itemIcon", UiKit.Centre, Vector2.Zero, 160, pressable: false);
         ((RectTransform)item.itemIcon.Transform).AnchoredPosition = new Vector2(-CellSize.X / 2 + 110, 0);
         var ink = new Color(0.3f, 0.2f, 0.1f, 1f);
         var left = new Vector2(0f, 0.5f);

@@ -38,7 +38,7 @@ public static class UI_DungeonPortalTemplate
         (view.enterButton, _) = ReviveParts.Button("EnterButton", buttons, UiKit.Centre, Vector2.Zero, new Vector2(440, 140), "button_green", "进入", 56);
         view.normalButtonObject = buttons.SceneObject;
 
-        view.ItemIconPrefab = GainIcon.TemplateOf(RewardIconSize);
+        view.ItemIconPrefab = GainsList.IconTemplate(RewardIconSize);
         root.SetActive(true);
         return root;
     }
@@ -75,7 +75,7 @@ public static class UI_DungeonPortalTemplate
             "消耗", 40, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
         UiKit.Text(UiKit.Rect("Change", pass, new Vector2(0f, 0.5f), new Vector2(180, -30), new Vector2(200, 50), new Vector2(0f, 0.5f)),
             "点击更换", 32, TextAnchor.MiddleLeft);
-        view.Icon = GainIcon.Build(pass, "Icon", 150);
+        view.Icon = ItemTemplates.Icon(pass, "Icon", UiKit.Centre, Vector2.Zero, 150, pressable: false);
         ((RectTransform)view.Icon.Transform).AnchoredPosition = new Vector2(-105, 0);
         (view.selectItemButton_2, _) = UiKit.Button<Button>(pass, "SelectItemButton_2", UiKit.Centre, Vector2.Zero, new Vector2(380, 170),
             new Color(1f, 1f, 1f, 0f), null, 0);

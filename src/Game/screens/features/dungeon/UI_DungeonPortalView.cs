@@ -23,7 +23,7 @@ public sealed class UI_DungeonPortalView : ViewBase
     public Button? selectItemButton_1;
     public Button? selectItemButton_2;
     public Image? mapIcon;
-    public GainIcon? Icon;
+    public UI_ItemIcon? Icon;
     public Label? difficulty;
     public Label? nameText;
     public SceneObject? normalButtonObject;
@@ -83,7 +83,7 @@ public sealed class UI_DungeonPortalView : ViewBase
         }
         if (nameText is not null) nameText.Text = row.name ?? string.Empty;
         unlockObjectItem?.SetActive(true);
-        Icon?.SetItem(InventoryManager.GetData_ItemAndRes(row.passItemID), 1);
+        Icon?.SetItemOrResource(row.passItemID, 1);
 
         bool tooLow = PlayerManager.Instance.level < row.level;
         levelLimtObject?.SetActive(tooLow);
@@ -91,10 +91,10 @@ public sealed class UI_DungeonPortalView : ViewBase
         SetEnterable(!tooLow);
 
         foreach (int id in ListCells.Integers(DungeonManager.TableKey, row.id, nameof(DungeonDataItem.DungeonReward), row.DungeonReward))
-            GainIcon.Take(ItemIconPrefab, ItemIconParent, iconList)?.SetItem(InventoryManager.GetData_ItemAndRes(id), 1);
+            GainsList.Take(ItemIconPrefab, ItemIconParent, iconList)?.SetItemOrResource(id, 1);
     }
 
-    public void Recyle() => GainIcon.Recycle(ItemIconPrefab, iconList);
+    public void Recyle() => GainsList.Clear(ItemIconPrefab, iconList);
 
     public void OnSelectButtonClick() => UIHelper.ShowView(UI_DungeonMapSelectManager.ViewName, 0);
 

@@ -18,7 +18,6 @@ public static class UI_DungeonResultTemplate
     public const string GainsCaption = "本次收获";
     public const string NothingGained = "这次什么也没有得到";
     public const string CloseCaption = "返回村庄";
-    public const float IconSize = 150f;
 
     public static SceneObject Build()
     {
@@ -39,7 +38,7 @@ public static class UI_DungeonResultTemplate
         view.ResTypeObj_Parent = ResourceMarkers(gains, view);
         var grid = UiKit.Rect("ItemIconParent", gains, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(760, 420), new Vector2(0.5f, 1f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(IconSize, IconSize);
+        layout.CellSize = new Vector2(GainsList.IconSize, GainsList.IconSize);
         layout.Spacing = new Vector2(20, 20);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 4;
@@ -47,7 +46,7 @@ public static class UI_DungeonResultTemplate
         view.ItemIconParent = grid;
         view.nullState = UiKit.Caption(gains, "nullState", NothingGained, 42, new Vector2(0, -40), new Vector2(700, 120)).SceneObject;
 
-        view.ItemIconPrefab = GainIcon.TemplateOf(IconSize);
+        view.ItemIconPrefab = GainsList.IconTemplate(GainsList.IconSize);
 
         (view.CloseButton, _) = ReviveParts.Button("CloseButton", panel, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(440, 140),
             "button_green", CloseCaption, 52);
@@ -85,7 +84,7 @@ public static class UI_DungeonResultTemplate
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
-        var marks = new SceneObject[UI_DungeonResultView.ResourceMarkers];
+        var marks = new SceneObject[GainsList.MarkerCount];
         for (int r = 0; r < marks.Length; r++)
         {
             string index = r.ToString(System.Globalization.CultureInfo.InvariantCulture);

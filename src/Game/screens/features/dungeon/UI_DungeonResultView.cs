@@ -12,7 +12,6 @@ public sealed class UI_DungeonResultView : ViewBase
 {
     public const string WinState = "Base Layer.UIDungeonWin";
     public const string DefeatState = "Base Layer.UIDungeonDefeat";
-    public const int ResourceMarkers = 4;
 
     public SceneObject? WinObJ;
     public SceneObject? FaildObj;
@@ -45,32 +44,22 @@ public sealed class UI_DungeonResultView : ViewBase
             animator.Enabled = true;
             animator.Play(win ? WinState : DefeatState, 0, 0f);
         }
-        Recycle();
-        ShowGains(DungeonManager.Tally);
+        GainsList.Clear(ItemIconPrefab, iconList);
+        var tally = DungeonManager.Tally;
+        nullState?.SetActive(tally.IsEmpty);
+        if (!tally.IsEmpty) GainsList.Fill(tally, ItemIconPrefab, ItemIconParent, iconList);
+        GainsList.ShowMarkers(tally, ResTypeObj_Parent, new[] { ResTypeObj_0, ResTypeObj_1, ResTypeObj_2, ResTypeObj_3 });
     }
 
     public override void CallHideView()
     {
         base.CallHideView();
         if (animator is not null) animator.Enabled = false;
-        Recycle();
+        GainsList.Clear(ItemIconPrefab, iconList);
     }
 
     public void OnCloseButtonClick() => DungeonManager.ToMain();
 
     /// <summary>The entrance's end event; nothing follows it.</summary>
     public void AnimEnd() { }
-
-    private void ShowGains(RunTally tally)
-    {
-        nullState?.SetActive(tally.IsEmpty);
-        ResTypeObj_Parent?.SetActive(tally.GameInRes.Count > 0);
-        if (tally.IsEmpty) return;
-        foreach (var (id, amount) in tally.GameInRes) GainIcon.Take(ItemIconPrefab, ItemIconParent, iconList)?.SetItem(InventoryManager.GetData_ItemAndRes(id), amount);
-        foreach (int id in tally.equipList) GainIcon.Take(ItemIconPrefab, ItemIconParent, iconList)?.SetEquip(id);
-        var markers = new[] { ResTypeObj_0, ResTypeObj_1, ResTypeObj_2, ResTypeObj_3 };
-        for (int r = 0; r < ResourceMarkers; r++) markers[r]?.SetActive(tally.GameInRes.ContainsKey(r));
-    }
-
-    private void Recycle() => GainIcon.Recycle(ItemIconPrefab, iconList);
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 public sealed class UI_MapSelectItem : Behaviour, IScrollCell
 {
     public Button? clickButton;
-    public GainIcon? itemIcon;
+    public UI_ItemIcon? itemIcon;
     public Label? mapName;
     public Label? difficultyText;
     public Label? enterInfo;
@@ -28,7 +28,7 @@ public sealed class UI_MapSelectItem : Behaviour, IScrollCell
         if (view is null || idx < 0 || idx >= view.datas.Count) return;
         var row = view.datas[idx];
         var pass = InventoryManager.GetData_ItemAndRes(row.passItemID);
-        itemIcon?.SetItem(pass, InventoryManager.GetItemCount(row.passItemID));
+        itemIcon?.SetItemOrResource(row.passItemID, InventoryManager.GetItemCount(row.passItemID));
         if (mapName is not null) mapName.Text = pass?.name ?? string.Empty;
         if (difficultyText is not null)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
-using Engine.World;
 
 /// <summary>The small clips and sparkles of the hero screens: a pulse of a part's size, a looping glow, a burst of stars.</summary>
 public static class HeroScreenClips
@@ -37,5 +36,5 @@ public static class HeroScreenClips
 
     /// <summary>A one-shot burst of gold stars from the middle of <paramref name="rect"/>.</summary>
     public static ParticleImage Sparkle(RectTransform rect, int count, float speed) =>
-        ParticleBursts.Stars(rect, count, new Vector2(speed * 0.4f, speed), new Vector2(18f, 34f), new Vector2(0.4f, 0.8f));
+        UiKit.Burst(rect, Assets.LoadSprite(UiKit.StarSprite), count, new Vector2(speed * 0.4f, speed), new Vector2(18f, 34f), new Vector2(0.4f, 0.8f));
 }

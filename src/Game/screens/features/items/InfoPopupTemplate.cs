@@ -4,8 +4,8 @@ using Engine.Text;
 using H_UIFramework;
 
 /// <summary>
-/// "UI/UI_MailPopup/UI_MailPopup" and "UI/UI_OptionPopup/UI_OptionPopup": a framed panel with its title,
-/// a line of text and a close button bound in the template to hide the screen.
+/// "UI/UI_MailPopup/UI_MailPopup", "UI/UI_OptionPopup/UI_OptionPopup" and "UI/UI_ChallengePopup/UI_ChallengePopup":
+/// a framed panel with its title, a line of text and a close button bound in the template to hide the screen.
 /// </summary>
 public static class InfoPopupTemplate
 {
@@ -13,10 +13,14 @@ public static class InfoPopupTemplate
     public const string MailText = "暂时没有新邮件";
     public const string OptionTitle = "设置";
     public const string OptionText = "游戏进度会自动保存";
+    public const string ChallengeTitle = "挑战";
+    public const string ChallengeText = "前往地下城入口，挑战地下城";
 
     public static SceneObject BuildMail() => Build<UI_MailPopupView>(UI_MailPopupManager.ViewName, MailTitle, MailText);
 
     public static SceneObject BuildOption() => Build<UI_OptionPopupView>(UI_OptionPopupManager.ViewName, OptionTitle, OptionText);
+
+    public static SceneObject BuildChallenge() => Build<UI_ChallengePopupView>(UI_ChallengePopupManager.ViewName, ChallengeTitle, ChallengeText);
 
     private static SceneObject Build<TView>(string name, string title, string text) where TView : ViewBase, new()
     {

@@ -41,16 +41,22 @@ public static class ItemTemplates
         return frame;
     }
 
-    /// <summary>An item icon of <paramref name="size"/>: its frame is its button, the picture and the count sit on it.</summary>
-    public static UI_ItemIcon Icon(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    /// <summary>
+    /// An item icon of <paramref name="size"/>: the picture and the count sit on its frame. A pressable icon's
+    /// frame is its button; one that is not lets a tap through to what holds it (a list cell's own button).
+    /// </summary>
+    public static UI_ItemIcon Icon(Transform parent, string name, Vector2 anchor, Vector2 position, float size, bool pressable = true)
     {
         var rect = UiKit.Rect(name, parent, anchor, position, new Vector2(size, size));
         rect.SceneObject.SetActive(false);
-        var frame = Frame(rect, hits: true);
+        var frame = Frame(rect, hits: pressable);
         var icon = rect.SceneObject.AddComponent<UI_ItemIcon>();
         icon.bgSwitch = FrameSwitch(frame);
-        icon.clickButton = rect.SceneObject.AddComponent<Button>();
-        icon.clickButton.TargetGraphic = frame;
+        if (pressable)
+        {
+            icon.clickButton = rect.SceneObject.AddComponent<Button>();
+            icon.clickButton.TargetGraphic = frame;
+        }
         float inset = size * 0.14f;
         var picture = UiKit.Rect("Icon", rect).Stretch();
         picture.OffsetMin = new Vector2(inset, inset);

@@ -20,9 +20,13 @@ public sealed class UI_ItemIcon : Behaviour
     public void OnClick() => clickCallBack?.Invoke();
 
     /// <summary>An item of the "Inventory" table; a count of 0 or 1 shows no number.</summary>
-    public void SetItem(int id, int count)
+    public void SetItem(int id, int count) => SetRow(InventoryManager.inventoryDataCollection?.GetData(id), count);
+
+    /// <summary>An item by its id, or a resource by its type (shown by its "Inventory" row, the type + 1).</summary>
+    public void SetItemOrResource(int id, int count) => SetRow(InventoryManager.GetData_ItemAndRes(id), count);
+
+    private void SetRow(InventoryDataItem? row, int count)
     {
-        var row = InventoryManager.inventoryDataCollection?.GetData(id);
         Show(row?.quality, row?.icon);
         if (Count is not null) Count.Text = CountText(count);
     }

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Text;
 using Engine.UI;
-using Engine.World;
 
 /// <summary>
 /// "UI/UI_PubPopup/UI_PubPopup": a tavern board under the top bar with the title, the back button and the
@@ -164,8 +163,7 @@ public static class UI_PubPopupTemplate
         UiKit.Text(UiKit.Rect("Text", centre, Centre, Vector2.Zero, new Vector2(900, 140)), "招募成功!", 80, TextAnchor.MiddleCenter, UiKit.Theme.Gold);
 
         var hit = UiKit.Rect("HitEffect", root.Transform, Centre, CardsAt, new Vector2(60, 60));
-        var burst = ParticleBursts.Add(hit, PubSprites.Load("sparkle"), 36, new Vector2(300f, 700f), new Vector2(28f, 60f), new Vector2(0.5f, 1.1f),
-            UiKit.Theme.Gold);
+        var burst = UiKit.Burst(hit, PubSprites.Load("sparkle"), 36, new Vector2(300f, 700f), new Vector2(28f, 60f), new Vector2(0.5f, 1.1f));
 
         var (skip, _) = UiKit.Button<Button>(root.Transform, "MaskButton", Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Clear, null, 0f);
         UiKit.Text(UiKit.Rect("Hint", skip.Transform, Centre, new Vector2(0, -820), new Vector2(800, 60)), "点击屏幕跳过", 34, TextAnchor.MiddleCenter,

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Animation;
 using Engine.Text;
 using Engine.UI;
-using Engine.World;
 
 /// <summary>
 /// "UI/UI_WorldMap/UI_WorldMap": a parchment frame with the title and the close button, the zoom view
@@ -121,7 +120,7 @@ public static class UI_WorldMapTemplate
         var image = UiKit.Icon(picture, IconAtlas + sprite);
         image.RaycastTarget = true;
         var sparkle = UiKit.Rect("Sparkle", root.Transform, UiKit.Centre, new Vector2(0, 20), new Vector2(10, 10));
-        ParticleBursts.Stars(sparkle, 8, new Vector2(60f, 140f), new Vector2(14f, 24f), new Vector2(0.4f, 0.7f));
+        UiKit.Burst(sparkle, Assets.LoadSprite(UiKit.StarSprite), 8, new Vector2(60f, 140f), new Vector2(14f, 24f), new Vector2(0.4f, 0.7f));
         var button = root.AddComponent<CDButton>();
         button.TargetGraphic = image;
         root.AddComponent<Animator>().Controller = IconStates(name);

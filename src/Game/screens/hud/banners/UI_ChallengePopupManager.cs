@@ -1,6 +1,6 @@
 using H_UIFramework;
 
-/// <summary>"UI_ChallengePopup": a screen of template content only; nothing in the game opens it.</summary>
+/// <summary>"UI_ChallengePopup", opened by the HUD's challenge button: a screen of template content only.</summary>
 public sealed class UI_ChallengePopupManager : ScreenManager<UI_ChallengePopupManager, UI_ChallengePopupView>
 {
     public const string ViewName = "UI_ChallengePopup";
