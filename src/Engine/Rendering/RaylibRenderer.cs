@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly GpuTextures _gpuTextures = new();
     private readonly WindowQuadBatch _quads = new();
     private bool _shapesQueued;
+    private bool _presentPending;
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
     private readonly SpriteEffectShader _effects = new();
@@ -28,6 +29,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void BeginFrame(Color clear)
     {
+        Present();
         _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
@@ -63,8 +65,20 @@ public sealed class RaylibRenderer : IRenderer
             _captures.Clear();
             Raylib.UnloadImage(image);
         }
-        Raylib.EndDrawing();
+        // The frame is shown at the start of the next one: until then the rasteriser draws it while the
+        // game runs its next update.
+        DrawOut();
+        GlFlush.Now();
+        _presentPending = true;
         _gpuTextures.ReleaseDestroyed();
+    }
+
+    /// <summary>Shows the last finished frame (waiting for it to be drawn), paces the frame rate and reads the window's input.</summary>
+    private void Present()
+    {
+        if (!_presentPending) return;
+        _presentPending = false;
+        Raylib.EndDrawing();
     }
 
     public void FillRect(Rect rect, Color color)
