@@ -6,7 +6,9 @@ namespace Game.Samples;
 /// <summary>
 /// The game on map 1 past the prologue, with a purse to try the town's places: level 6, 3000 coin and
 /// diamonds, 1500 meat and ore, and only 30 wood, so that the Pub is paid in instalments. It writes into
-/// the save folder it runs with, so start it with --data-dir pointing at a scratch folder. Started with
+/// the save folder it runs with, so start it with --data-dir pointing at a scratch folder. The right-hand
+/// training's first three steps are done, so the return portal and the camp buttons are there outside town.
+/// Started with
 /// --sample port-town.
 /// </summary>
 public static class PortTownSample
@@ -16,6 +18,7 @@ public static class PortTownSample
     private const int Purse = 3000;
     private const int CappedPurse = 1500;
     private const int ShortWood = 30;
+    private const int RightTrainingSteps = 3;
 
     public static void Start() => GameTools.StartToolCoroutine(Prepare());
 
@@ -30,6 +33,7 @@ public static class PortTownSample
         HSave.SaveInt(PlayerManager.WoodKey, ShortWood, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.OreKey, CappedPurse, SaveType.eGameInfo);
         HSave.SaveInt(PlayerManager.MeatKey, CappedPurse, SaveType.eGameInfo);
+        HSave.SaveInt(TrainingManager.RightKey, RightTrainingSteps, SaveType.eGameInfo);
         HSave.Save(SaveType.eGameInfo);
         HSave.Save(SaveType.eQuestInfo);
         GameBoot.Start();

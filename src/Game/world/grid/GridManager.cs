@@ -205,19 +205,23 @@ public static class GridManager
         forceUpdate = true;
     }
 
+    /// <summary>
+    /// Leaves the area the party was in before entering the new one, so that a step (or a teleport) from one
+    /// safe area straight into another ends inside, for the area and for every listener.
+    /// </summary>
     private static void CheckArea(Vector3 point)
     {
         var area = IsoAreaManager.FindArea(point);
         if (area == lastIsoArea) return;
-        if (area is not null)
-        {
-            area.OnEnter();
-            OnEnterSafeArea?.Invoke();
-        }
         if (lastIsoArea is not null)
         {
             lastIsoArea.OnExit();
             OnExitSafeArea?.Invoke();
+        }
+        if (area is not null)
+        {
+            area.OnEnter();
+            OnEnterSafeArea?.Invoke();
         }
         lastIsoArea = area;
     }

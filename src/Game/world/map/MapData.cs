@@ -21,7 +21,7 @@ public class MapData
 
     /// <summary>
     /// The most cells the six layers together may span on either axis: the walkable grid covers their whole
-    /// rectangle. Far above any map we ship (the largest spans 151).
+    /// rectangle. Far above any map we ship (the largest, the prologue with its woods, spans 241).
     /// </summary>
     public const int MaxSide = NavGrid.MaxSide;
 

@@ -77,6 +77,35 @@ public class WorldBarTests : PlacesTest
     }
 
     [Fact]
+    public void A_paid_cost_flies_as_icons_from_the_party_to_the_building()
+    {
+        UIHelper.ShowView(UI_ResAnimManager.ViewName, 0);
+        Assert.True(Host.StepUntil(() => UI_ResAnimView.GetNullState(1) is not null, 20), "the fly effects never got their widgets");
+        Player.SetWood(10);
+        var bar = BarOf(Building(new NeedRes(ResType.eWood, 10)));
+        var camera = Engine.World.Camera.Main!;
+        var from = Flat(camera.WorldToScreenPoint(Centre.Transform.Position));
+        var to = Flat(camera.WorldToScreenPoint(Spot));
+
+        Run(1f);
+        Host.Tap((RectTransform)bar.clickButton!.Transform);
+        Assert.Equal(0, Player.wood);
+        var icon = UI_ResAnimView.widgetCache[1].SelectMany(w => w.icons).First(i => i.SceneObject.ActiveInHierarchy);
+        var path = new List<Vector2>();
+        while (icon.SceneObject.ActiveInHierarchy && path.Count < 100)
+        {
+            path.Add(RectTransformUtility.WorldToScreenPoint((RectTransform)icon.Transform, icon.Transform.Position));
+            Host.Step();
+        }
+
+        float span = Vector2.Distance(from, to);
+        Assert.True(Vector2.Distance(path[0], from) < 0.25f * span, $"the first icon starts at {path[0]}, the party is at {from}");
+        Assert.True(Vector2.Distance(path[^1], to) < 0.1f * span, $"the first icon ends at {path[^1]}, the building is at {to}");
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    [Fact]
     public void A_building_under_a_locked_fog_gets_no_bar()
     {
         var fogObject = new SceneObject("Fog");

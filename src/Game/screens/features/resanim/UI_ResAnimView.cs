@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -22,16 +23,20 @@ public sealed class UI_ResAnimView : ViewBase
     public static UI_ResAnimView? Instance => s_instance;
     public static Dictionary<int, List<UI_ResAnimWidget>> widgetCache => s_widgetCache;
 
-    protected override void Awake()
+    /// <summary>
+    /// The widgets are gathered once the template is whole: the view wakes as soon as the template's root
+    /// is made, before any widget hangs under it.
+    /// </summary>
+    protected override IEnumerator OnInit()
     {
-        base.Awake();
         s_instance = this;
         s_widgetCache.Clear();
-        foreach (var widget in SceneObject.GetComponentsInChildren<UI_ResAnimWidget>())
+        foreach (var widget in SceneObject.GetComponentsInChildren<UI_ResAnimWidget>(includeInactive: true))
         {
             if (!s_widgetCache.TryGetValue(widget.type, out var list)) s_widgetCache[widget.type] = list = new();
             list.Add(widget);
         }
+        yield break;
     }
 
     protected override void OnDestroy()
