@@ -244,6 +244,9 @@ public sealed class PubScreenTests : PubTest
         Assert.Equal(Pub.backButton!.SceneObject, GuideManager.targetFocusInfo!.gameObejct);
         Assert.Equal(GuideManager.FocusViewName, Opened[^1]);
 
+        TapButton(UI_NewHeroPopupManager.Instance!.View!.closeButton!); // the new hero first, then the focus's hole
+        Assert.False(UIHelper.IsShow(UI_NewHeroPopupManager.ViewName));
+        Host.Step();
         TapButton(Pub.backButton);
         Assert.Equal(UI_PubPopupView.BtnAnimView, Opened[^1]);
         Assert.False(GuideManager.guideDic[SystemType.Portrait]);

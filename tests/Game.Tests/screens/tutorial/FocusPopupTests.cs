@@ -108,4 +108,32 @@ public class FocusPopupTests : HudTest
         Assert.Equal(1, focusClicks);
         Assert.Equal(0, Errors);
     }
+
+    [Fact]
+    public void The_focus_steps_aside_while_the_new_hero_popup_is_shown_so_a_tap_closes_it_and_comes_back_after()
+    {
+        var target = OpenTarget();
+        Focus(target);
+        RunSeconds(0.25f);
+        Show(UI_NewHeroPopupManager.ViewName, 1);
+        RunSeconds(UI_NewHeroPopupTemplate.OpenSeconds + 0.2f);
+        Assert.False(View.maskManager!.SceneObject.ActiveSelf);
+        Assert.False(View.fingerImage!.Enabled);
+        Assert.False(View.focusBtn!.Interactable);
+
+        Tap(target); // over the hole's place: the popup takes it, not the step
+        Assert.False(UIHelper.IsShow(UI_NewHeroPopupManager.ViewName));
+        Assert.Equal(0, focusClicks);
+        Assert.False(View.maskManager.SceneObject.ActiveSelf);
+        RunSeconds(UI_FocusPopupView.ShowDelay);
+        Assert.True(View.maskManager.SceneObject.ActiveSelf);
+        Assert.Same(target, View.maskManager.inner_trans);
+        Assert.True(View.fingerImage.Enabled);
+
+        Tap(View.maskManager.RectTransform);
+        Assert.Equal(0, focusClicks);
+        Tap(target);
+        Assert.Equal(1, focusClicks);
+        Assert.Equal(0, Errors);
+    }
 }

@@ -10,6 +10,8 @@ using H_UIFramework;
 /// open; an open during a focus keeps it. Every hide ends the focus, so that the next open starts a new
 /// one, and a focus without a target hides the screen again. Until the hole is placed the full-screen
 /// focus button only swallows presses, so that no press runs the step before the player can see its target.
+/// While the new hero's popup is shown the focus steps aside: no mask, no finger, and presses go through
+/// to the popup, which lies on a lower layer and asks for a tap to close; the hole comes back once it is closed.
 /// </summary>
 public sealed class UI_FocusPopupView : ViewBase
 {
@@ -24,6 +26,8 @@ public sealed class UI_FocusPopupView : ViewBase
 
     private Routine? showing;
 
+    private static bool NewHeroShown => UIHelper.IsShow(UI_NewHeroPopupManager.ViewName);
+
     public override IEnumerator Init(IViewManager managerBase, uint _viewID)
     {
         yield return GameTools.StartToolCoroutine(base.Init(managerBase, _viewID));
@@ -34,10 +38,8 @@ public sealed class UI_FocusPopupView : ViewBase
     {
         base.CallShowView(param);
         if (isShow) return;
-        if (fingerImage.IsAlive()) fingerImage.Enabled = false;
         if (maskImage.IsAlive()) maskImage.SceneObject.SetActive(false);
-        if (maskManager.IsAlive()) maskManager.SceneObject.SetActive(false);
-        if (focusBtn.IsAlive()) focusBtn.Interactable = false;
+        Unplace(swallow: true);
         showing = StartRoutine(ShowMask());
     }
 
@@ -49,30 +51,65 @@ public sealed class UI_FocusPopupView : ViewBase
         showing = null;
     }
 
+    /// <summary>
+    /// Places the hole after the delay, and for as long as the focus lasts takes it away while the new hero's
+    /// popup is shown, placing it again the same way once the popup is closed.
+    /// </summary>
     public IEnumerator ShowMask()
     {
         isShow = true;
         var info = GuideManager.targetFocusInfo;
-        yield return new WaitForSeconds(ShowDelay);
-        showing = null;
-        var target = info?.gameObejct;
-        if (!target.IsAlive() || target.Transform is not RectTransform rect)
+        while (true)
         {
-            Log.Warning("The focus has no target on screen; the focus screen closes");
-            UIHelper.HideView(UI_FocusPopupManager.ViewName, false);
-            yield break;
+            if (NewHeroShown)
+            {
+                Unplace(swallow: false);
+                while (NewHeroShown) yield return null;
+                Unplace(swallow: true);
+            }
+            yield return new WaitForSeconds(ShowDelay);
+            if (NewHeroShown) continue;
+            var target = info?.gameObejct;
+            if (!target.IsAlive() || target.Transform is not RectTransform rect)
+            {
+                showing = null;
+                Log.Warning("The focus has no target on screen; the focus screen closes");
+                UIHelper.HideView(UI_FocusPopupManager.ViewName, false);
+                yield break;
+            }
+            Place(rect, info!.showFinger);
+            while (!NewHeroShown) yield return null;
         }
+    }
+
+    private void Place(RectTransform target, bool showFinger)
+    {
         if (maskManager.IsAlive())
         {
             maskManager.SceneObject.SetActive(true);
-            maskManager.StartMask(rect, true);
+            maskManager.StartMask(target, true);
         }
         if (fingerImage.IsAlive())
         {
-            fingerImage.Enabled = info!.showFinger;
-            fingerImage.Transform.Position = target.Transform.Position;
+            fingerImage.Enabled = showFinger;
+            fingerImage.Transform.Position = target.Position;
         }
-        if (focusBtn.IsAlive()) focusBtn.Interactable = true;
+        SetPress(interactable: true, catches: true);
+    }
+
+    /// <summary>No hole and no finger; the focus button either swallows presses or lets them through to the screens below.</summary>
+    private void Unplace(bool swallow)
+    {
+        if (fingerImage.IsAlive()) fingerImage.Enabled = false;
+        if (maskManager.IsAlive()) maskManager.SceneObject.SetActive(false);
+        SetPress(interactable: false, catches: swallow);
+    }
+
+    private void SetPress(bool interactable, bool catches)
+    {
+        if (!focusBtn.IsAlive()) return;
+        focusBtn.Interactable = interactable;
+        if (focusBtn.TargetGraphic.IsAlive()) focusBtn.TargetGraphic.RaycastTarget = catches;
     }
 
     public void OnBtnClick()
