@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// Times an uncapped window: once the world has been on screen for <see cref="WarmUpSeconds"/> (caches
 /// drawn, loading overlays gone) it records <c>frames</c> frame times and the renderer's counts, then
 /// prints one line on standard output with the median and 99th-percentile frame time and the mean counts
-/// per frame. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
+/// per frame, with the CPU time the main thread and the whole process (the driver's threads with it) spent a
+/// frame: what the main thread does not spend of the frame it waits. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
 /// more than the world on screen (a crowd to be brought in first) says when it is ready through
 /// <see cref="ReadyWhen"/>.
 /// </summary>
@@ -29,6 +30,7 @@ public sealed class FrameBenchmark
     private readonly double[] _milliseconds;
     private readonly long _started = Stopwatch.GetTimestamp();
     private long _warmUpStarted, _last;
+    private double _mainCpuStart, _processCpuStart;
     private int _measured;
     private long _quads, _draws, _textureChanges, _bakedQuads;
     private double _pixels;
@@ -56,6 +58,8 @@ public sealed class FrameBenchmark
         if (Stopwatch.GetElapsedTime(_warmUpStarted, now).TotalSeconds < WarmUpSeconds)
         {
             _last = now;
+            _mainCpuStart = MainThreadCpuMilliseconds();
+            _processCpuStart = ProcessCpuMilliseconds();
             return false;
         }
         _milliseconds[_measured++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
@@ -67,11 +71,11 @@ public sealed class FrameBenchmark
         _bakedQuads += counts.BakedQuads;
         _pixels += counts.PixelsFilled;
         if (_measured < _frames) return false;
-        Console.Out.WriteLine(Report());
+        Console.Out.WriteLine(Report(MainThreadCpuMilliseconds() - _mainCpuStart, ProcessCpuMilliseconds() - _processCpuStart));
         return true;
     }
 
-    private string Report()
+    private string Report(double mainCpu, double processCpu)
     {
         Array.Sort(_milliseconds);
         double median = _milliseconds[_frames / 2];
@@ -79,8 +83,24 @@ public sealed class FrameBenchmark
         double n = _frames;
         return string.Format(CultureInfo.InvariantCulture,
             "bench frames={0} size={1}x{2} median_ms={3:0.00} p99_ms={4:0.00} fps={5:0.0} quads={6:0} draws={7:0} " +
-            "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0}",
+            "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0} main_cpu_ms={12:0.00} process_cpu_ms={13:0.00}",
             _frames, Screen.Width, Screen.Height, median, p99, 1000.0 / median, _quads / n, _draws / n,
-            _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n);
+            _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n, mainCpu / n, processCpu / n);
     }
+
+    /// <summary>The calling thread's time on a CPU so far (Linux; NaN where the system does not tell).</summary>
+    private static double MainThreadCpuMilliseconds()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0];
+            return double.Parse(first, CultureInfo.InvariantCulture) / 1e6;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return double.NaN;
+        }
+    }
+
+    private static double ProcessCpuMilliseconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
 }

@@ -7,11 +7,16 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws into the Raylib window. Textures are uploaded on first use and when their version changes, small
 /// ones onto shared pages (<see cref="GpuTextures"/>) so that sprites of different atlases batch together.
+/// Quads and meshes go through <see cref="WindowQuadBatch"/>; fills, outlines and text through Raylib's
+/// own batch, each drawn out before the other takes over so that the order holds.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
     private static readonly object s_shapes = new();
     private readonly GpuTextures _gpuTextures = new();
+    private readonly WindowQuadBatch _quads = new();
+    private bool _shapesQueued;
+    private bool _presentPending;
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
     private readonly SpriteEffectShader _effects = new();
@@ -24,6 +29,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void BeginFrame(Color clear)
     {
+        Present();
         _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
@@ -31,12 +37,18 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(clear));
         _effectsBound = _effects.TryBegin();
+        unsafe
+        {
+            if (_effectsBound) _quads.UseShader(_effects.Shader.Id, _effects.Shader.Locs);
+            else _quads.UseShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        }
     }
 
     public void EndFrame()
     {
         while (_clips.Count > 0) PopClip();
         UseBlend(premultiplied: false);
+        _quads.Flush();
         if (_effectsBound) _effects.End();
         _counter.EndFrame();
         if (_capturePath is not null || _captures.Count > 0)
@@ -53,13 +65,26 @@ public sealed class RaylibRenderer : IRenderer
             _captures.Clear();
             Raylib.UnloadImage(image);
         }
-        Raylib.EndDrawing();
+        // The frame is shown at the start of the next one: until then the rasteriser draws it while the
+        // game runs its next update.
+        DrawOut();
+        GlFlush.Now();
+        _presentPending = true;
         _gpuTextures.ReleaseDestroyed();
+    }
+
+    /// <summary>Shows the last finished frame (waiting for it to be drawn), paces the frame rate and reads the window's input.</summary>
+    private void Present()
+    {
+        if (!_presentPending) return;
+        _presentPending = false;
+        Raylib.EndDrawing();
     }
 
     public void FillRect(Rect rect, Color color)
     {
         UseBlend(premultiplied: false);
+        BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
     }
@@ -67,6 +92,7 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawRectOutline(Rect rect, float thickness, Color color)
     {
         UseBlend(premultiplied: false);
+        BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
         Raylib.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRaylib(color));
     }
@@ -74,6 +100,7 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
         UseBlend(premultiplied: false);
+        BeginShapes();
         _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
     }
@@ -89,7 +116,8 @@ public sealed class RaylibRenderer : IRenderer
 
         UseBlend(premultiplied: false);
         _counter.Quad(key, corners);
-        EmitQuad(b.Id, ToRaylib(tint), u0, v0, u1, v1, corners, _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
+        QuadVertices.Sprite(NextQuad(b.Id), corners, u0, v0, u1, v1, ToBatch(tint),
+            _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
     }
 
     public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
@@ -100,6 +128,7 @@ public sealed class RaylibRenderer : IRenderer
         if (_clips.Current is { } outer) ApplyClip(outer);
         else
         {
+            DrawOut();
             Raylib.EndScissorMode();
             _counter.SetClip(null);
         }
@@ -128,29 +157,42 @@ public sealed class RaylibRenderer : IRenderer
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>
-    /// One textured quad into Raylib's batch; (u0, v0) is the texture corner drawn at the top-left, and the
-    /// normal carries the sprite effect.
-    /// </summary>
-    private static void EmitQuad(uint textureId, RlColor c, float u0, float v0, float u1, float v1, in Quad corners, Vector3 effect)
+    private static UI.Color32 ToBatch(Color c)
     {
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Normal3f(effect.X, effect.Y, effect.Z);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(corners.TopLeft.X, corners.TopLeft.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(corners.BottomLeft.X, corners.BottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(corners.BottomRight.X, corners.BottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(corners.TopRight.X, corners.TopRight.Y);
-        Rlgl.End();
-        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
-        Rlgl.SetTexture(0);
+        var (r, g, b, a) = c.ToBytes();
+        return new UI.Color32(r, g, b, a);
+    }
+
+    /// <summary>The vertices of one more quad on the texture, after any shapes Raylib still holds.</summary>
+    private Span<BatchVertex> NextQuad(uint textureId)
+    {
+        if (_shapesQueued)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _shapesQueued = false;
+        }
+        return _quads.Add(textureId);
+    }
+
+    /// <summary>Draws the held quads out before Raylib's own batch takes the following shapes.</summary>
+    private void BeginShapes()
+    {
+        _quads.Flush();
+        _shapesQueued = true;
+    }
+
+    /// <summary>Draws out everything held, before a change of clip, blending or target.</summary>
+    private void DrawOut()
+    {
+        _quads.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _shapesQueued = false;
     }
 
     private void ApplyClip(Rect rect)
     {
         _counter.SetClip(rect);
-        Rlgl.DrawRenderBatchActive();
+        DrawOut();
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, Math.Max(0, (int)rect.Width), Math.Max(0, (int)rect.Height));
     }
 
@@ -172,6 +214,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (_inTarget) EndRenderTexture();
         ReleaseDestroyedTargets();
+        DrawOut();
         var gpu = Allocate(target);
         if (_clips.Count > 0) Raylib.EndScissorMode();
         UseBlend(premultiplied: false);
@@ -187,6 +230,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (!_inTarget) return;
         _inTarget = false;
+        DrawOut();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _counter.EndTarget();
@@ -200,10 +244,10 @@ public sealed class RaylibRenderer : IRenderer
         // Targets are stored bottom-up.
         float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
         float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
-        var c = ToRaylib(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
+        var c = ToBatch(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         UseBlend(premultiplied: true);
         _counter.Quad(texture, corners, premultiplied: true);
-        EmitQuad(gpu.Id, c, u0, v0, u1, v1, corners, SpriteEffectShader.None);
+        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, SpriteEffectShader.None);
     }
 
     /// <summary>
@@ -214,6 +258,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (_inTarget || premultiplied == _premultiplied) return;
         _premultiplied = premultiplied;
+        DrawOut();
         if (premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         else Raylib.EndBlendMode();
     }
@@ -222,6 +267,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (!_targets.Remove(texture, out var target)) return;
         if (_inTarget) EndRenderTexture();
+        DrawOut();
         Raylib.UnloadRenderTexture(target.Gpu);
     }
 
@@ -246,8 +292,6 @@ public sealed class RaylibRenderer : IRenderer
 
     // Interface drawing.
 
-    private const int MeshChunkIndices = 3 * 1024;
-
     public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
     {
         if (indices.Length < 3) return;
@@ -256,78 +300,20 @@ public sealed class RaylibRenderer : IRenderer
         var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None;
         UseBlend(premultiplied: false);
         _counter.Mesh(key, vertices, indices);
-        // Triangles go through Raylib's quad batch like every other draw: a pair forming a quad is sent
-        // as that quad, a lone triangle as a quad with its last corner doubled.
-        for (int start = 0; start + 3 <= indices.Length; start += MeshChunkIndices)
+        // Triangles go into the quad batch like every other draw: a pair forming a quad is sent as that
+        // quad, a lone triangle as a quad with its last corner doubled.
+        int count = indices.Length / 3 * 3;
+        for (int i = 0; i < count; i += 3)
         {
-            int end = Math.Min(start + MeshChunkIndices, indices.Length / 3 * 3);
-            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
-            Rlgl.SetTexture(binding.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Normal3f(encoded.X, encoded.Y, encoded.Z);
-            for (int i = start; i < end; i += 3)
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            int d = c;
+            if (i + 5 < count && indices[i + 3] == c && indices[i + 5] == a)
             {
-                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-                int d = c;
-                if (i + 5 < end && indices[i + 3] == c && indices[i + 5] == a)
-                {
-                    d = indices[i + 4];
-                    i += 3;
-                }
-                if (!RenderCounter.Transparent(vertices[a], vertices[b], vertices[c], vertices[d]))
-                    MeshQuad(vertices[a], vertices[b], vertices[c], vertices[d], uv);
+                d = indices[i + 4];
+                i += 3;
             }
-            Rlgl.End();
+            if (!RenderCounter.Transparent(vertices[a], vertices[b], vertices[c], vertices[d]))
+                QuadVertices.Mesh(NextQuad(binding.Id), vertices[a], vertices[b], vertices[c], vertices[d], uv, encoded);
         }
-        Rlgl.SetTexture(0);
-        Rlgl.Normal3f(SpriteEffectShader.None.X, SpriteEffectShader.None.Y, SpriteEffectShader.None.Z);
-    }
-
-    /// <summary>
-    /// Maps a mesh's normalised texture coordinates onto the bound texture. On a shared page they are
-    /// held inside the texture, as clamping to its edge would.
-    /// </summary>
-    private readonly record struct MeshUv(float U0, float V0, float UScale, float VScale, bool Clamp)
-    {
-        public static MeshUv For(in TextureBinding b, Texture? texture)
-        {
-            if (texture is null || texture.IsDestroyed) return new MeshUv(b.U0, b.V0, 0f, 0f, false);
-            float us = b.UPerPixel * texture.Width, vs = b.VPerPixel * texture.Height;
-            return new MeshUv(b.U0, b.V0, us, vs, us < 1f || vs < 1f);
-        }
-
-        public Vector2 Map(Vector2 uv)
-        {
-            if (Clamp) uv = Vector2.Clamp(uv, Vector2.Zero, Vector2.One);
-            return new Vector2(U0 + uv.X * UScale, V0 + uv.Y * VScale);
-        }
-    }
-
-    private static void MeshQuad(in UI.UIVertex a, in UI.UIVertex b, in UI.UIVertex c, in UI.UIVertex d, in MeshUv uv)
-    {
-        // Raylib culls clockwise faces; meshes may come in either winding.
-        float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y)
-                      - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
-        MeshVertex(a, uv);
-        if (cross > 0)
-        {
-            MeshVertex(d, uv);
-            MeshVertex(c, uv);
-            MeshVertex(b, uv);
-        }
-        else
-        {
-            MeshVertex(b, uv);
-            MeshVertex(c, uv);
-            MeshVertex(d, uv);
-        }
-    }
-
-    private static void MeshVertex(in UI.UIVertex v, in MeshUv uv)
-    {
-        var t = uv.Map(v.UV);
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(t.X, t.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 }

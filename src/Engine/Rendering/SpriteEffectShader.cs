@@ -59,6 +59,9 @@ internal sealed class SpriteEffectShader
     private Shader _shader;
     private bool _loaded;
 
+    /// <summary>The loaded shader (id 0 when it did not compile or is not loaded yet).</summary>
+    public Shader Shader => _shader;
+
     /// <summary>Loads the shader on first use; false (logged once) when it does not compile, and effects are then drawn plain.</summary>
     public bool TryBegin()
     {

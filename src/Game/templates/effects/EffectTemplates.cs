@@ -25,15 +25,17 @@ public static class EffectTemplates
     private static readonly Color Fire = new(1f, 0.55f, 0.15f);
     private static readonly Color Shadow = new(0.6f, 0.3f, 0.9f);
 
+    // Hits land by the hundred in a crowd fight, all on the same few tiles of the screen: a flash and a
+    // few sparks reads as a hit as well as a shower does, and costs far fewer quads.
     private static readonly Recipe[] Recipes =
     {
-        new("Hit_Slash", "slash", 4, 1.1f, 0.3f, "spark", Color.White, 5),
-        new("Hit_Arrow", "hit", 4, 0.8f, 0.3f, "spark", Gold, 4),
-        new("Hit_Magic", "burst", 4, 0.9f, 0.35f, "soft", Frost, 6),
-        new("Hit_Explosion", "explosion", 6, 1.8f, 0.5f, "spark", Fire, 10),
-        new("Hit_Heal", "heal", 4, 1f, 0.5f, "plus", Heal, 5, Rise: 0.8f),
-        new("Hit_Claw", "claw", 4, 1f, 0.3f, "shard", Blood, 4),
-        new("BloodBurst", "burst", 4, 1f, 0.4f, "drop", Blood, 8),
+        new("Hit_Slash", "slash", 4, 1.1f, 0.3f, "spark", Color.White, 3),
+        new("Hit_Arrow", "hit", 4, 0.8f, 0.3f, "spark", Gold, 3),
+        new("Hit_Magic", "burst", 4, 0.9f, 0.35f, "soft", Frost, 4),
+        new("Hit_Explosion", "explosion", 6, 1.8f, 0.5f, "spark", Fire, 6),
+        new("Hit_Heal", "heal", 4, 1f, 0.5f, "plus", Heal, 4, Rise: 0.8f),
+        new("Hit_Claw", "claw", 4, 1f, 0.3f, "shard", Blood, 3),
+        new("BloodBurst", "burst", 4, 1f, 0.4f, "drop", Blood, 5),
         new("CastGlow", "nova", 4, 1.2f, 0.5f, "soft", Gold, 6, Rise: 0.6f),
         new("CleaveArc", "slash", 4, 2.2f, 0.35f, "spark", Color.White, 6),
         new("DashTrail", "puff", 4, 0.9f, 0.5f, "dust", new Color(0.9f, 0.85f, 0.75f), 6),

@@ -15,7 +15,12 @@ public static class MapAreaBuilder
     public const string BuildingAtlas = "Sprite/World/Buildings#";
     private static readonly Vector3 BarAnchor = new(0f, 1.5f, 0f);
 
-    /// <summary>The fog layer above every other layer of the scene's tile grid.</summary>
+    /// <summary>
+    /// The fog layer above every other layer of the scene's tile grid. Its tiles are drawn one by one from
+    /// the shared texture page, not from cached region images: drawn over everything else, a region image
+    /// would be the only other texture after the world's sprites and make the window's rasteriser stop and
+    /// finish the world before going on; and a lifted tile is simply gone, with no image to draw again.
+    /// </summary>
     public static Tilemap FogLayer()
     {
         var grid = SceneObject.FindFirstOfType<Grid>(true) ?? new SceneObject("Grid").AddComponent<Grid>();
@@ -24,7 +29,7 @@ public static class MapAreaBuilder
         var map = layer.AddComponent<Tilemap>();
         var renderer = layer.AddComponent<TilemapRenderer>();
         renderer.SortingOrder = FogSortingOrder;
-        renderer.Mode = TilemapRenderMode.Chunk;
+        renderer.Mode = TilemapRenderMode.Individual;
         return map;
     }
 

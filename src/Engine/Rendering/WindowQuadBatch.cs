@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The window's quads, written straight into one vertex array and handed to the driver in one upload per
+/// flush, with a draw call for each run of quads on one texture. (Raylib's own batch takes its vertices one
+/// call each, which costs the main thread more than the drawing it asks for.) The renderer flushes it
+/// before anything that changes how the next quads draw: blending, clip, target, or Raylib's own shapes.
+/// </summary>
+internal sealed unsafe class WindowQuadBatch
+{
+    /// <summary>Quads held before a flush; four vertices each stays within 16-bit indices.</summary>
+    public const int MaxQuads = 8192;
+
+    private const int MaxRuns = 512;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private readonly struct Run(uint texture, int first)
+    {
+        public readonly uint Texture = texture;
+        public readonly int First = first;
+    }
+
+    private readonly BatchVertex[] _vertices = GC.AllocateArray<BatchVertex>(MaxQuads * 4, pinned: true);
+    private readonly Run[] _runs = new Run[MaxRuns];
+    private int _quads, _runCount;
+    private uint _shaderId;
+    private int* _shaderLocs;
+    private uint _vertexArray, _vertexBuffer, _indexBuffer;
+
+    /// <summary>The shader the next flushes draw with (the frame's one shader; its locations name the vertex attributes).</summary>
+    public void UseShader(uint id, int* locations)
+    {
+        if (id == _shaderId) return;
+        Flush();
+        _shaderId = id;
+        _shaderLocs = locations;
+        Release();
+    }
+
+    /// <summary>The four vertices of one more quad on <paramref name="texture"/>, to be written by the caller.</summary>
+    public Span<BatchVertex> Add(uint texture)
+    {
+        if (_quads == MaxQuads || (_runCount == MaxRuns && _runs[_runCount - 1].Texture != texture)) Flush();
+        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture) _runs[_runCount++] = new Run(texture, _quads);
+        return _vertices.AsSpan(_quads++ * 4, 4);
+    }
+
+    /// <summary>Draws the held quads, in order, with the current matrices and state.</summary>
+    public void Flush()
+    {
+        if (_quads == 0) return;
+        EnsureBuffers();
+        Rlgl.EnableShader(_shaderId);
+        Rlgl.SetUniformMatrix(_shaderLocs[(int)ShaderLocationIndex.MatrixMvp],
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(_shaderLocs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (BatchVertex* vertices = _vertices)
+            Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _quads * 4 * BatchVertex.Size, 0);
+        Rlgl.ActiveTextureSlot(0);
+        for (int i = 0; i < _runCount; i++)
+        {
+            int end = i + 1 < _runCount ? _runs[i + 1].First : _quads;
+            Rlgl.EnableTexture(_runs[i].Texture);
+            Rlgl.DrawVertexArrayElements(_runs[i].First * 6, (end - _runs[i].First) * 6, null);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _quads = 0;
+        _runCount = 0;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (_vertexArray != 0) return;
+        _vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vertexArray);
+        _vertexBuffer = Rlgl.LoadVertexBuffer(null, MaxQuads * 4 * BatchVertex.Size, true);
+        Attribute(ShaderLocationIndex.VertexPosition, 3, GlFloat, false, 0);
+        Attribute(ShaderLocationIndex.VertexTexcoord01, 2, GlFloat, false, BatchVertex.TexCoordOffset);
+        Attribute(ShaderLocationIndex.VertexNormal, 3, GlFloat, false, BatchVertex.NormalOffset);
+        Attribute(ShaderLocationIndex.VertexColor, 4, GlUnsignedByte, true, BatchVertex.ColorOffset);
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            ushort v = (ushort)(q * 4);
+            var six = indices.AsSpan(q * 6, 6);
+            six[0] = v;
+            six[1] = (ushort)(v + 1);
+            six[2] = (ushort)(v + 2);
+            six[3] = v;
+            six[4] = (ushort)(v + 2);
+            six[5] = (ushort)(v + 3);
+        }
+        fixed (ushort* data = indices) _indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Attribute(ShaderLocationIndex what, int components, int type, bool normalized, int offset)
+    {
+        int location = _shaderLocs[(int)what];
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, BatchVertex.Size, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>Frees the vertex array, made again for the next shader's attribute locations.</summary>
+    private void Release()
+    {
+        if (_vertexArray == 0) return;
+        Rlgl.UnloadVertexArray(_vertexArray);
+        Rlgl.UnloadVertexBuffer(_vertexBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        _vertexArray = _vertexBuffer = _indexBuffer = 0;
+    }
+}
