@@ -226,6 +226,33 @@ public class PhysicsTriggerTests : EngineTest
         Assert.DoesNotContain("M3-Z", _journal.Skip(3));
     }
 
+    [Fact]
+    public void Ended_contacts_kept_for_reuse_let_their_colliders_go_when_a_new_run_starts()
+    {
+        var left = CrossAndDestroy();
+        Engine.Runtime.Initialize(new ManualClock(), new Engine.Rendering.NullRenderer());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.TryGetTarget(out _), "a spare trigger pair still holds a collider of the last run");
+    }
+
+    /// <summary>A mover crosses a zone and both are destroyed; only a weak reference to the mover stays.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<SceneObject> CrossAndDestroy()
+    {
+        var zone = Zone("A", new Vector2(0, 0));
+        var mover = Mover("M", new Vector2(-2, 0));
+        mover.GetComponent<RigidBody2D>()!.Velocity = new Vector2(5, 0);
+        Host.Step(40);
+        Assert.Equal(new[] { "A+M", "M+A", "A-M", "M-A" }, _journal);
+        _journal.Clear();
+        EngineObject.Destroy(zone);
+        EngineObject.Destroy(mover);
+        Host.Step();
+        return new WeakReference<SceneObject>(mover);
+    }
+
     private SceneObject Zone(string name, Vector2 at)
     {
         var zone = new SceneObject(name);

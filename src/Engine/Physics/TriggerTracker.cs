@@ -169,7 +169,11 @@ internal sealed class TriggerTracker
 
     private void LetGo(TriggerPair pair)
     {
-        if (--pair.Holders == 0) _spare.Push(pair);
+        if (--pair.Holders > 0) return;
+        // A spare pair outlives its colliders (and the run): holding them would keep their whole scenes alive.
+        pair.A = null!;
+        pair.B = null!;
+        _spare.Push(pair);
     }
 
     private static void Deliver(Collider2D receiver, Collider2D other, bool enter)
