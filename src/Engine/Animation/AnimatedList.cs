@@ -19,7 +19,6 @@ internal interface IAnimated
 internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
 {
     private const int Pending = -2;
-    private const int MinHolesToCompact = 32;
 
     private struct Entry
     {
@@ -121,9 +120,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
 
     private void CompactIfWorthIt()
     {
-        bool onlyHoles = _holes == _count;
-        bool worthIt = _holes >= MinHolesToCompact && _holes * 4 >= _count;
-        if (_holes == 0 || (!onlyHoles && !worthIt)) return;
+        if (!HoleCompaction.IsDue(_holes, _count)) return;
         int write = 0;
         for (int read = 0; read < _count; read++)
         {

@@ -9,9 +9,6 @@ namespace Engine;
 /// </summary>
 internal sealed class BehaviourPhaseList(int phase)
 {
-    // Holes are cheap to pass over; compacting moves every later behaviour, so it waits for enough of them.
-    private const int MinHolesToCompact = 32;
-
     internal sealed class Bucket(int order)
     {
         public readonly int Order = order;
@@ -137,9 +134,7 @@ internal sealed class BehaviourPhaseList(int phase)
 
     private void CompactIfWorthIt(Bucket bucket)
     {
-        bool onlyHoles = bucket.Holes == bucket.Count;
-        bool worthIt = bucket.Holes >= MinHolesToCompact && bucket.Holes * 4 >= bucket.Count;
-        if (bucket.Holes == 0 || (!onlyHoles && !worthIt)) return;
+        if (!HoleCompaction.IsDue(bucket.Holes, bucket.Count)) return;
         var items = bucket.Items;
         int write = 0;
         for (int read = 0; read < bucket.Count; read++)
