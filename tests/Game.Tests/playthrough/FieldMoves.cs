@@ -109,24 +109,30 @@ public static class FieldMoves
 
     private static bool Healed => H_HeroManager.allInGameHeroInstance.Values.All(hero => !hero.isDead && hero.hp == hero.hpMax);
 
+    /// <summary>The party has fallen: the revive offer or the defeat shows.</summary>
+    public static bool Fallen => UIHelper.IsShow(UI_ReviveManager.ViewName) || UIHelper.IsShow(UI_DefeatPopupManager.ViewName);
+
     /// <summary>
     /// After the whole party has fallen: declines the revive offer and takes the defeat popup's way back to the
     /// start, as a player who will not pay does, and waits until the party can move again.
     /// </summary>
     public static void StandUpAfterAWipe(this PlayDriver play)
     {
-        bool Offered() => play.IsOpen(UI_ReviveManager.ViewName) || play.IsOpen(UI_DefeatPopupManager.ViewName);
-        if (!H_HeroManager.CheckHeroDead() && !Offered()) return;
-        play.Until(Offered, 3f, "the revive offer or the defeat popup after the party fell");
+        if (!H_HeroManager.CheckHeroDead() && !Fallen) return;
+        play.Until(() => Fallen, 3f, "the revive offer or the defeat popup after the party fell");
         if (play.IsOpen(UI_ReviveManager.ViewName))
         {
-            play.Seconds(1f);
-            play.Tap((RectTransform)UI_ReviveManager.Instance!.View!.giveupButton!.Transform);
+            // The offer's buttons refuse taps for a moment after it opens: a player taps again.
+            for (int tap = 0; tap < 4 && play.IsOpen(UI_ReviveManager.ViewName); tap++)
+            {
+                play.Seconds(1f);
+                play.Tap((RectTransform)UI_ReviveManager.Instance!.View!.giveupButton!.Transform);
+            }
         }
-        play.Until(() => play.IsOpen(UI_DefeatPopupManager.ViewName), 3f, "the defeat popup");
-        play.Seconds(1f); // the popup's entrance
+        play.Until(() => play.IsOpen(UI_DefeatPopupManager.ViewName), 5f, "the defeat popup");
+        play.Seconds(1.5f); // the popup's entrance
         play.Tap((RectTransform)UI_DefeatPopupManager.Instance!.View!.button!.Transform);
-        play.Until(() => !H_HeroManager.locked && !play.IsOpen(UI_DefeatPopupManager.ViewName), 15f, "the party back at the start after its defeat");
+        play.Until(() => !H_HeroManager.locked && !Fallen, 15f, "the party back at the start after its defeat");
     }
 
     /// <summary>Walks into the nearest safe area, which heals and revives the party, and waits there until it is whole.</summary>

@@ -69,7 +69,7 @@ public static class CampStep
     /// </summary>
     private static void CloseTheAftermath(PlayDriver d)
     {
-        for (int round = 0; round < 20 && (UIHelper.IsShow(CampManager.ResultView) || WorldHand.Fallen); round++)
+        for (int round = 0; round < 20 && (UIHelper.IsShow(CampManager.ResultView) || FieldMoves.Fallen); round++)
         {
             d.Seconds(1f); // panels pop in, and their buttons refuse taps for a moment
             if (UIHelper.IsShow(CampManager.ResultView) && UI_CampResultManager.Instance!.View!.CloseButton is { } close && d.InFront((RectTransform)close.Transform))
@@ -79,10 +79,10 @@ public static class CampStep
             else if (UIHelper.IsShow(UI_DefeatPopupManager.ViewName) && UI_DefeatPopupManager.Instance!.View!.button is { } home && d.InFront((RectTransform)home.Transform))
             {
                 d.Tap((RectTransform)home.Transform);
-                d.Until(() => !WorldHand.Fallen && PlayDriver.MapReady && !H_HeroManager.locked, 30f, "the party home after the camp");
+                d.Until(() => !FieldMoves.Fallen && PlayDriver.MapReady && !H_HeroManager.locked, 30f, "the party home after the camp");
             }
         }
-        Assert.False(UIHelper.IsShow(CampManager.ResultView) || WorldHand.Fallen, "the camp's aftermath never closed; " + d.State);
+        Assert.False(UIHelper.IsShow(CampManager.ResultView) || FieldMoves.Fallen, "the camp's aftermath never closed; " + d.State);
     }
 
     /// <summary>Taps the right-hand step of the training list, then the bubble's buy button.</summary>

@@ -36,7 +36,7 @@ public static class WorldHand
     /// </summary>
     public static bool Drive(this PlayDriver d, Vector2 goal, float within, float seconds, Func<bool>? stop = null)
     {
-        d.TryWalkTo(goal.X, goal.Y, seconds, () => stop?.Invoke() == true || Fallen, within);
+        d.TryWalkTo(goal.X, goal.Y, seconds, () => stop?.Invoke() == true || FieldMoves.Fallen, within);
         return (new Vector2(Anchor.X, Anchor.Y) - goal).Length() < within;
     }
 
@@ -44,7 +44,7 @@ public static class WorldHand
     public static void GoTo(this PlayDriver d, Vector2 goal, string what, float seconds = 60f, float within = 0.5f)
     {
         bool arrived = d.Drive(goal, within, seconds);
-        if (!arrived && Fallen)
+        if (!arrived && FieldMoves.Fallen)
         {
             d.StandUpAgain();
             arrived = d.Drive(goal, within, seconds);
@@ -116,7 +116,7 @@ public static class WorldHand
             d.ClaimMainQuest();
             Assert.True(Time.FrameCount < end, $"{what}: not done after {seconds} s of play; level {PlayerManager.Instance.level}, " +
                 $"wood {PlayerManager.Instance.wood}, ore {PlayerManager.Instance.ore}, coin {PlayerManager.Instance.coin}, at {Anchor}");
-            if (Fallen)
+            if (FieldMoves.Fallen)
             {
                 d.StandUpAgain();
                 continue;
@@ -219,9 +219,6 @@ public static class WorldHand
         }
     }
 
-    /// <summary>The party has fallen: the revive offer or the defeat shows.</summary>
-    public static bool Fallen => UIHelper.IsShow(UI_ReviveManager.ViewName) || UIHelper.IsShow(UI_DefeatPopupManager.ViewName);
-
     /// <summary>Takes the revive offer's advert and sits it out; returns once the party stands again.</summary>
     public static void ReviveByAdvert(this PlayDriver d)
     {
@@ -235,23 +232,12 @@ public static class WorldHand
 
     /// <summary>
     /// After a fall in the middle of some other errand: the revive offer is declined (the map's few revives are
-    /// kept for the revive step) and the defeat's button sends the party home.
+    /// kept for the revive step), the defeat's button sends the party home, and it rests there.
     /// </summary>
     public static void StandUpAgain(this PlayDriver d)
     {
-        if (UIHelper.IsShow(UI_ReviveManager.ViewName))
-        {
-            // The offer's buttons refuse taps for a moment after it opens: a player taps again.
-            for (int tap = 0; tap < 4 && UIHelper.IsShow(UI_ReviveManager.ViewName); tap++)
-            {
-                d.Seconds(1f);
-                d.Tap((RectTransform)UI_ReviveManager.Instance!.View!.giveupButton!.Transform);
-            }
-            d.Until(() => UIHelper.IsShow(UI_DefeatPopupManager.ViewName), 5f, "the defeat after the revive declined");
-        }
-        d.Seconds(1.5f); // the panel pops in first
-        d.Tap((RectTransform)UI_DefeatPopupManager.Instance!.View!.button!.Transform);
-        d.Until(() => !Fallen && PlayDriver.MapReady && !H_HeroManager.locked && Party.All(hero => !hero.isDead), 60f, "the party home after the defeat");
+        d.StandUpAfterAWipe();
+        d.Until(() => PlayDriver.MapReady && Party.All(hero => !hero.isDead), 60f, "the party home after the defeat");
         d.Rest();
     }
 
@@ -266,8 +252,8 @@ public static class WorldHand
     /// <summary>Back to the town's safe area, which heals and raises the party, until the party is whole.</summary>
     public static void Rest(this PlayDriver d)
     {
-        Assert.True(d.Drive(TownRest, 1.5f, 90f) || Fallen, $"the party never reached the town to rest; it stands at {Anchor}");
-        if (Fallen)
+        Assert.True(d.Drive(TownRest, 1.5f, 90f) || FieldMoves.Fallen, $"the party never reached the town to rest; it stands at {Anchor}");
+        if (FieldMoves.Fallen)
         {
             d.StandUpAgain();
             return;
@@ -305,16 +291,16 @@ public static class WorldHand
         var stand = new Vector2(Anchor.X, Anchor.Y);
         for (int round = 0; round < 8; round++)
         {
-            if (d.TryUntil(() => BarOf(item) is { } bar && ButtonOf(bar) is not null && !UIHelper.IsShow(UI_LockManager.ViewName) || Fallen, 4f) && !Fallen)
+            if (d.TryUntil(() => BarOf(item) is { } bar && ButtonOf(bar) is not null && !UIHelper.IsShow(UI_LockManager.ViewName) || FieldMoves.Fallen, 4f) && !FieldMoves.Fallen)
             {
                 d.Tap(ButtonOf(BarOf(item)!)!);
                 return;
             }
-            if (Fallen) d.StandUpAgain();
+            if (FieldMoves.Fallen) d.StandUpAgain();
             else if (!H_HeroManager.ClearanceMonster && Nearest(Monsters(_ => true)) is { } monster)
             {
                 d.Drive(new Vector2(monster.Position.X, monster.Position.Y), 2f, 10f, () => monster.isDead);
-                d.TryUntil(() => monster.isDead || Fallen, 8f);
+                d.TryUntil(() => monster.isDead || FieldMoves.Fallen, 8f);
             }
             d.Drive(stand, 0.6f, 30f);
         }
@@ -336,8 +322,8 @@ public static class WorldHand
         for (int attempt = 0; attempt < 12 && QuestInt(key) == 0; attempt++)
         {
             d.GoTo(stand, what, 60f, 0.6f);
-            d.Until(() => H_HeroManager.ClearanceMonster || Fallen, 30f, "the monsters near " + what + " beaten");
-            if (Fallen)
+            d.Until(() => H_HeroManager.ClearanceMonster || FieldMoves.Fallen, 30f, "the monsters near " + what + " beaten");
+            if (FieldMoves.Fallen)
             {
                 d.StandUpAgain();
                 continue;
