@@ -183,18 +183,11 @@ public class Transform : Component
         return current;
     }
 
-    /// <summary>Depth-first walk over this transform and all its descendants.</summary>
-    public IEnumerable<Transform> SelfAndDescendants()
-    {
-        var stack = new Stack<Transform>();
-        stack.Push(this);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            yield return t;
-            for (int i = t._children.Count - 1; i >= 0; i--) stack.Push(t._children[i]);
-        }
-    }
+    /// <summary>
+    /// Depth-first walk over this transform and all its descendants. A transform's children are read when
+    /// the walk moves past it, so children added or removed meanwhile are seen as they are then.
+    /// </summary>
+    public TransformWalk SelfAndDescendants() => new(this);
 
     // A dirty transform's descendants are dirty too (a child's matrix is only ever worked out through its
     // parent's), so the walk stops at the first one already marked.

@@ -29,7 +29,7 @@ internal static class RoutineScheduler
         }
         var routine = new Routine(owner, body) { ListIndex = s_routines.Count };
         s_routines.Add(routine);
-        owner.Routines.Add(routine);
+        LinkToOwner(routine, owner);
         Count++;
         Step(routine);
         return routine;
@@ -43,10 +43,10 @@ internal static class RoutineScheduler
         ReleaseWaiters(routine, resumeNow: false);
     }
 
+    /// <summary>Stops the owner's routines, newest first.</summary>
     public static void StopAll(Behaviour owner)
     {
-        var routines = owner.Routines;
-        while (routines.Count > 0) Stop(routines[^1]);
+        while (owner.LastRoutine is { } newest) Stop(newest);
     }
 
     /// <summary>The routine phase of the frame.</summary>
@@ -84,7 +84,11 @@ internal static class RoutineScheduler
     public static void Reset()
     {
         foreach (var r in s_routines)
-            if (r is not null) r.IsDone = true;
+        {
+            if (r is null) continue;
+            r.IsDone = true;
+            UnlinkFromOwner(r);
+        }
         s_routines.Clear();
         s_endOfFrame.Clear();
         s_hasHoles = false;
@@ -178,17 +182,21 @@ internal static class RoutineScheduler
         if (other.IsDone) return true;
         r.Kind = Routine.WaitKind.OtherRoutine;
         r.AwaitedRoutine = other;
-        (other.Waiters ??= new List<Routine>()).Add(r);
+        if (other.LastWaiter is { } last) last.NextWaiter = r;
+        else other.FirstWaiter = r;
+        other.LastWaiter = r;
         return false;
     }
 
     private static void ReleaseWaiters(Routine finished, bool resumeNow)
     {
-        var waiters = finished.Waiters;
-        if (waiters is null) return;
-        finished.Waiters = null;
-        foreach (var w in waiters)
+        var next = finished.FirstWaiter;
+        finished.FirstWaiter = finished.LastWaiter = null;
+        while (next is { } w)
         {
+            // Unlinked before it steps: the step may make it wait on another routine.
+            next = w.NextWaiter;
+            w.NextWaiter = null;
             if (w.IsDone || w.AwaitedRoutine != finished) continue;
             w.AwaitedRoutine = null;
             w.Kind = Routine.WaitKind.NextFrame;
@@ -196,10 +204,31 @@ internal static class RoutineScheduler
         }
     }
 
+    private static void LinkToOwner(Routine r, Behaviour owner)
+    {
+        r.PreviousOfOwner = owner.LastRoutine;
+        if (owner.LastRoutine is { } last) last.NextOfOwner = r;
+        else owner.FirstRoutine = r;
+        owner.LastRoutine = r;
+    }
+
+    private static void UnlinkFromOwner(Routine r)
+    {
+        if (r.Owner is not { } owner) return;
+        var previous = r.PreviousOfOwner;
+        var next = r.NextOfOwner;
+        if (previous is not null) previous.NextOfOwner = next;
+        else if (owner.FirstRoutine == r) owner.FirstRoutine = next;
+        else return; // not linked
+        if (next is not null) next.PreviousOfOwner = previous;
+        else owner.LastRoutine = previous;
+        r.PreviousOfOwner = r.NextOfOwner = null;
+    }
+
     private static void Retire(Routine r)
     {
         r.IsDone = true;
-        r.Owner?.Routines.Remove(r);
+        UnlinkFromOwner(r);
         if (r.ListIndex >= 0 && r.ListIndex < s_routines.Count && s_routines[r.ListIndex] == r)
         {
             s_routines[r.ListIndex] = null;
