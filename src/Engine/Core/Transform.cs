@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -196,6 +197,16 @@ public class Transform : Component
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    /// <summary>Sets one axis (0 X, 1 Y, 2 Z) of the local scale or position, as an animation track does; an axis already at the value changes nothing.</summary>
+    internal void SetLocalPart(bool scale, int axis, float value)
+    {
+        ref var vector = ref scale ? ref _localScale : ref _localPosition;
+        ref float slot = ref Unsafe.Add(ref vector.X, axis);
+        if (slot == value) return;
+        slot = value;
+        MarkWorldDirty();
     }
 
     /// <summary>Moves placement and hierarchy links onto a replacement transform of a derived kind.</summary>
