@@ -66,14 +66,30 @@ public class Transform : Component
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                var local = LocalMatrix();
                 _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
                 _worldDirty = false;
             }
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation. Most transforms are not turned, and for them the product is
+    /// written out directly: the same floats the three-matrix product gives (its added zeros turn a -0 into
+    /// 0, hence the + 0f), for finite values; anything else takes the full product.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var s = _localScale;
+        var p = _localPosition;
+        if (_localRotation == Quaternion.Identity && float.IsFinite(s.X + s.Y + s.Z) && float.IsFinite(p.X + p.Y + p.Z))
+            return new Matrix4x4(
+                s.X + 0f, 0f, 0f, 0f,
+                0f, s.Y + 0f, 0f, 0f,
+                0f, 0f, s.Z + 0f, 0f,
+                p.X + 0f, p.Y + 0f, p.Z + 0f, 1f);
+        return Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
     }
 
     public Matrix4x4 WorldToLocalMatrix =>
