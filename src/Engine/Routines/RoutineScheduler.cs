@@ -15,7 +15,7 @@ internal static class RoutineScheduler
     private static readonly List<Routine> s_endOfFrame = new();
     private static readonly List<Routine> s_endOfFrameBatch = new();
     private static bool s_walking;
-    private static bool s_hasHoles;
+    private static int s_holes;
 
     public static int Count { get; private set; }
 
@@ -67,7 +67,7 @@ internal static class RoutineScheduler
         finally
         {
             s_walking = false;
-            if (s_hasHoles) Compact();
+            if (HoleCompaction.IsDue(s_holes, s_routines.Count)) Compact();
         }
     }
 
@@ -91,7 +91,7 @@ internal static class RoutineScheduler
         }
         s_routines.Clear();
         s_endOfFrame.Clear();
-        s_hasHoles = false;
+        s_holes = 0;
         Count = 0;
     }
 
@@ -232,11 +232,11 @@ internal static class RoutineScheduler
         if (r.ListIndex >= 0 && r.ListIndex < s_routines.Count && s_routines[r.ListIndex] == r)
         {
             s_routines[r.ListIndex] = null;
-            s_hasHoles = true;
+            s_holes++;
         }
         r.ListIndex = -1;
         Count--;
-        if (!s_walking && s_hasHoles && s_routines.Count > 64 && Count < s_routines.Count / 2) Compact();
+        if (!s_walking && HoleCompaction.IsDue(s_holes, s_routines.Count)) Compact();
     }
 
     private static void Compact()
@@ -250,6 +250,6 @@ internal static class RoutineScheduler
             s_routines[write++] = r;
         }
         s_routines.RemoveRange(write, s_routines.Count - write);
-        s_hasHoles = false;
+        s_holes = 0;
     }
 }
