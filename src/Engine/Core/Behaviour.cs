@@ -16,6 +16,10 @@ public abstract class Behaviour : Component
     internal bool QueuedForStart;
     internal bool Live;
     internal bool Idle;
+
+    /// <summary>Its class's per-frame facts, looked up once: a pooled behaviour joins the phases on every activation.</summary>
+    internal BehaviourTypeInfo TypeInfo => _typeInfo ??= BehaviourTypeInfo.Of(GetType());
+    private BehaviourTypeInfo? _typeInfo;
     /// <summary>The oldest and newest of this behaviour's running routines (see <see cref="Routine.NextOfOwner"/>).</summary>
     internal Routine? FirstRoutine;
     internal Routine? LastRoutine;

@@ -212,7 +212,7 @@ internal static class Lifecycle
 
     private static void AddToPhases(Behaviour b)
     {
-        var info = BehaviourTypeInfo.Of(b.GetType());
+        var info = b.TypeInfo;
         for (int p = 0; p < FramePhases.Count; p++)
             if (info.HasPhase[p]) s_phases[p].Add(b, info.Order);
     }

@@ -134,11 +134,12 @@ public class Transform : Component
             Log.Error($"Cannot parent {Name} under its own descendant {parent.Name}");
             return;
         }
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
+        // The world placement is read only when it is to be kept: a pool hands objects out by the thousand.
+        var position = worldPositionStays ? Position : default;
+        var rotation = worldPositionStays ? Rotation : default;
+        var scale = worldPositionStays ? LossyScale : default;
         bool wasActive = SceneObject.ActiveInHierarchy;
-        var oldScene = SceneObject.Scene;
+        var oldScene = _parent is null || parent is null ? SceneObject.Scene : null;
 
         if (_parent is not null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(SceneObject);
