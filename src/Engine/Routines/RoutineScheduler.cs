@@ -46,7 +46,11 @@ internal static class RoutineScheduler
     /// <summary>Stops the owner's routines, newest first.</summary>
     public static void StopAll(Behaviour owner)
     {
-        while (owner.LastRoutine is { } newest) Stop(newest);
+        while (owner.LastRoutine is { } newest)
+        {
+            Stop(newest);
+            UnlinkFromOwner(newest); // already unlinked unless it had ended some other way
+        }
     }
 
     /// <summary>The routine phase of the frame.</summary>
