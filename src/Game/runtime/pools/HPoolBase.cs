@@ -19,6 +19,9 @@ public abstract class HPoolBase : Behaviour
     public SceneObject? commonParent;
     public Stack<SceneObject> pool = new();
 
+    /// <summary>Objects this pool has made; only tests and the benchmark read it.</summary>
+    internal int Made { get; private set; }
+
     /// <summary>Name of the common parent created on waking; null leaves the default name of a new object.</summary>
     protected abstract string? CommonParentName { get; }
 
@@ -36,7 +39,7 @@ public abstract class HPoolBase : Behaviour
     public SceneObject? Pop()
     {
         SceneObject? obj = pool.Count > 0 ? pool.Pop() : null;
-        if (!obj.IsAlive()) obj = AddNewItem();
+        if (!obj.IsAlive()) obj = MakeItem();
         if (obj is null) return null;
         if (hideDisable) obj.SetActive(true);
         if (showChangeParent) obj.Transform.SetParent(showParent, true);
@@ -62,9 +65,16 @@ public abstract class HPoolBase : Behaviour
     {
         for (int i = 0; i < _poolCount; i++)
         {
-            var obj = AddNewItem();
+            var obj = MakeItem();
             if (obj is not null) Push(obj);
         }
+    }
+
+    private SceneObject? MakeItem()
+    {
+        var obj = AddNewItem();
+        if (obj is not null) Made++;
+        return obj;
     }
 
     private static Transform CreateChild(Transform parent, string? name)
