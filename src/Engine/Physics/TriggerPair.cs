@@ -29,6 +29,4 @@ internal sealed class TriggerPair
         return this;
     }
 
-    public static long KeyOf(int sequenceA, int sequenceB) =>
-        sequenceA < sequenceB ? ((long)sequenceA << 32) | (uint)sequenceB : ((long)sequenceB << 32) | (uint)sequenceA;
 }
