@@ -111,7 +111,7 @@ internal sealed class TriggerTracker
         foreach (var pair in probe.Pairs)
         {
             if (!pair.Live) continue;
-            var partner = pair.A.Binding == probe ? pair.B.Binding! : pair.A.Binding!;
+            var partner = pair.BindingA == probe ? pair.BindingB : pair.BindingA;
             partner.PartnerMark = _probeMark;
             partner.Partner = pair;
         }
@@ -159,8 +159,8 @@ internal sealed class TriggerTracker
     {
         _livePairs--;
         pair.Live = false;
-        pair.A.Binding!.EndedPairs++;
-        pair.B.Binding!.EndedPairs++;
+        pair.BindingA.EndedPairs++;
+        pair.BindingB.EndedPairs++;
         _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
     }
 
@@ -191,6 +191,8 @@ internal sealed class TriggerTracker
         // A spare pair outlives its colliders (and the run): holding them would keep their whole scenes alive.
         pair.A = null!;
         pair.B = null!;
+        pair.BindingA = null!;
+        pair.BindingB = null!;
         _spare.Push(pair);
     }
 
