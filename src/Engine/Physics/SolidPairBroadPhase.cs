@@ -7,10 +7,10 @@ namespace Engine.Physics;
 /// <summary>
 /// The world's broad phase: the library's own dynamic tree, so proxies sit and queries walk exactly as
 /// they would in the library's broad phase, but new pairs are made only between pieces that can touch.
-/// Triggers are pieces of no category (the tracker finds their overlaps), and in a crowd they moved
-/// every step, each move handing the library hundreds of pairs it sorted and then turned down.
-/// Pairs go out in the same order the library's broad phase sends them: by their higher proxy id,
-/// then their lower one.
+/// Triggers are pieces of no category (the tracker finds their overlaps); in a crowd they leave their
+/// fattened boxes every few steps, and each time the library would be handed every piece around them
+/// as a pair, to sort and then turn down. Pairs go out in the order the library's broad phase sends
+/// them: by their higher proxy id, then their lower one.
 /// </summary>
 internal sealed class SolidPairBroadPhase : IBroadPhase
 {
