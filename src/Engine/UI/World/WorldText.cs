@@ -12,15 +12,16 @@ namespace Engine.UI;
 /// position by <see cref="Alignment"/> (middle-centre puts its centre on the position) and wraps at
 /// <see cref="MaxWidth"/> when that is set. Glyphs are drawn at their size on screen; measuring works headless.
 /// A label with no text or a transparent colour is off the cameras' list until it shows again.
+/// A label can draw its own drop shadow (<see cref="ShadowColor"/>, <see cref="ShadowOffset"/>): the same
+/// glyphs again, dark and offset, one sorting order below the label's, so the shadows of labels in one order
+/// all draw under their texts.
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private static readonly VertexHelper s_vertexHelper = new();
-
     private readonly TextLayout _layout = new();
-    private readonly UIMesh _mesh = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
+    private Rect _glyphBounds;
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
@@ -29,6 +30,9 @@ public sealed class WorldText : Renderer
     [SerializeField] private float _maxWidth;
     [SerializeField] private bool _richText = true;
     [SerializeField] private TextSpriteSheet? _sprites;
+    [SerializeField] private Color _shadowColor = Color.Clear;
+    [SerializeField] private Vector2 _shadowOffset;
+    private Color _shadowTint;
     private bool _dirty = true;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
@@ -64,6 +68,23 @@ public sealed class WorldText : Renderer
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
     public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = _layoutDirty = true; } }
 
+    /// <summary>
+    /// The drop shadow's colour (transparent: no shadow, the default). Every glyph's shadow takes it, faded
+    /// with the label: its alpha times <see cref="Color"/>'s.
+    /// </summary>
+    public Color ShadowColor
+    {
+        get => _shadowColor;
+        set
+        {
+            if (value.R != _shadowColor.R || value.G != _shadowColor.G || value.B != _shadowColor.B) _dirty = true;
+            _shadowColor = value;
+        }
+    }
+
+    /// <summary>Where the shadow lies from the text, in the label's own units (before the transform's scale).</summary>
+    public Vector2 ShadowOffset { get => _shadowOffset; set => _shadowOffset = value; }
+
     /// <summary>Width and height of the text in world units (before the transform's scale).</summary>
     public Vector2 PreferredSize => TextLayout.Measure(_text, Settings(new Vector2(_maxWidth, 0)));
 
@@ -86,23 +107,47 @@ public sealed class WorldText : Renderer
         var m = Transform.LocalToWorldMatrix;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
+        var view = list.ViewRect;
+        var shift = HasShadow ? new Vector2(_shadowOffset.X * m.M11 + _shadowOffset.Y * m.M21, _shadowOffset.X * m.M12 + _shadowOffset.Y * m.M22) : default;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
-        if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
+        var bounds = WorldBounds(m);
+        bool textShows = bounds.Overlaps(view), shadowShows = HasShadow && Shifted(bounds, shift).Overlaps(view);
+        if (!_dirty && (_glyphCount == 0 || !(textShows || shadowShows))) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
-            if (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
+            if (_glyphCount == 0) return;
+            bounds = WorldBounds(m);
+            textShows = bounds.Overlaps(view);
+            shadowShows = HasShadow && Shifted(bounds, shift).Overlaps(view);
         }
-        list.BeginEntry(GetSortKey(m.M42));
-        var toPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
-        float alpha = _color.A;
+        var toPixels = list.WorldToPixels;
+        if (shadowShows)
+        {
+            list.BeginEntry(ShadowKey(m.M42 + shift.Y));
+            var shadowToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + shift.X, m.M42 + shift.Y) * toPixels;
+            Push(list, shadowToPixels, _shadowTint, _color.A * _shadowColor.A);
+        }
+        if (textShows)
+        {
+            list.BeginEntry(GetSortKey(m.M42));
+            Push(list, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * toPixels, null, _color.A);
+        }
+    }
+
+    /// <summary>Adds every glyph, in each glyph's own tint or in <paramref name="tint"/>, faded by <paramref name="alpha"/>.</summary>
+    private void Push(WorldDrawList list, in Matrix3x2 toPixels, Color? tint, float alpha)
+    {
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var glyph = ref _glyphs[i];
-            var corners = new Quad(Vector2.Transform(glyph.TopLeft, toPixels), Vector2.Transform(glyph.TopRight, toPixels),
-                Vector2.Transform(glyph.BottomRight, toPixels), Vector2.Transform(glyph.BottomLeft, toPixels));
-            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
+            var corners = new Quad(Vector2.Transform(new Vector2(glyph.XMin, glyph.YMax), toPixels),
+                Vector2.Transform(new Vector2(glyph.XMax, glyph.YMax), toPixels),
+                Vector2.Transform(new Vector2(glyph.XMax, glyph.YMin), toPixels),
+                Vector2.Transform(new Vector2(glyph.XMin, glyph.YMin), toPixels));
+            var color = (tint ?? glyph.Tint).WithAlpha(glyph.Tint.A * alpha);
+            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, color);
         }
     }
 
@@ -114,14 +159,25 @@ public sealed class WorldText : Renderer
 
     private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
 
+    private bool HasShadow => _shadowColor.A > 0f;
+
     private void RefreshResting() => SetResting(ShowsNothing);
+
+    /// <summary>The shadow's place in the order: one below the label's own, in its sorting group if it has one.</summary>
+    private SortKey ShadowKey(float y)
+    {
+        var key = GetSortKey(y);
+        return key.Unit == InstanceId ? key with { Order = key.Order - 1 } : key with { InnerOrder = key.InnerOrder - 1 };
+    }
 
     private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
         new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
 
+    private static Rect Shifted(Rect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
+
     private Rect WorldBounds(in Matrix4x4 m)
     {
-        var b = _mesh.Bounds;
+        var b = _glyphBounds;
         var p0 = World(new Vector2(b.XMin, b.YMin), m);
         var p1 = World(new Vector2(b.XMax, b.YMax), m);
         var p2 = World(new Vector2(b.XMin, b.YMax), m);
@@ -150,49 +206,42 @@ public sealed class WorldText : Renderer
             _layoutBounds = LocalBounds;
             _layout.Build(_text, Settings(_layoutBounds.Size));
         }
+        _shadowTint = Color32.FromColor(_shadowColor.WithAlpha(1f)).ToColor();
         Reserve(_layout.Glyphs.Count);
-        s_vertexHelper.Begin(_mesh, null);
-        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
-        s_vertexHelper.End();
-        TakeGlyphs();
+        _glyphCount = 0;
+        var sink = new GlyphSink(this);
+        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
+        _glyphBounds = default;
+        for (int i = 0; i < _glyphCount; i++)
+        {
+            ref readonly var g = ref _glyphs[i];
+            _glyphBounds = i == 0 ? Rect.MinMax(g.XMin, g.YMin, g.XMax, g.YMax)
+                : Rect.MinMax(Math.Min(_glyphBounds.XMin, g.XMin), Math.Min(_glyphBounds.YMin, g.YMin),
+                    Math.Max(_glyphBounds.XMax, g.XMax), Math.Max(_glyphBounds.YMax, g.YMax));
+        }
     }
 
     // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
-    // hand, the buffers are not grown step by step as longer numbers come along.
+    // hand, the buffer is not grown step by step as longer numbers come along.
     private const int ReservedGlyphs = 6;
 
     private void Reserve(int glyphs)
     {
         glyphs = Math.Max(glyphs, ReservedGlyphs);
-        if (_mesh.Vertices.Length < glyphs * 4) _mesh.Vertices = new UIVertex[glyphs * 4];
-        if (_mesh.Indices.Length < glyphs * 6) _mesh.Indices = new int[glyphs * 6];
         if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
     }
 
-    /// <summary>Copies each glyph rectangle of the mesh (bottom-left, top-left, top-right, bottom-right) out for the collect.</summary>
-    private void TakeGlyphs()
+    private void AddGlyph(Texture? texture, Rect position, Rect uv, Color32 color)
     {
-        _glyphCount = 0;
-        int quads = 0;
-        for (int s = 0; s < _mesh.SegmentCount; s++) quads += (_mesh.Segments[s].IndexCount + 5) / 6;
-        if (_glyphs.Length < quads) _glyphs = new Glyph[Math.Max(quads, _glyphs.Length * 2)];
-        var vertices = _mesh.Vertices;
-        var indices = _mesh.Indices;
-        for (int s = 0; s < _mesh.SegmentCount; s++)
-        {
-            var segment = _mesh.Segments[s];
-            var texture = segment.Texture;
-            for (int i = segment.IndexStart; i < segment.IndexStart + segment.IndexCount; i += 6)
-            {
-                int v = indices[i];
-                ref readonly var bl = ref vertices[v];
-                ref readonly var tr = ref vertices[v + 2];
-                var source = texture is null ? default : Rect.MinMax(
-                    bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
-                _glyphs[_glyphCount++] = new Glyph(texture, source, vertices[v + 1].Position, tr.Position,
-                    vertices[v + 3].Position, bl.Position, bl.Color.ToColor());
-            }
-        }
+        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        var source = texture is null ? default
+            : Rect.MinMax(uv.XMin * texture.Width, uv.YMin * texture.Height, uv.XMax * texture.Width, uv.YMax * texture.Height);
+        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color.ToColor());
+    }
+
+    private readonly struct GlyphSink(WorldText label) : TextMeshBuilder.IGlyphSink
+    {
+        public void Add(Texture? texture, Rect position, Rect uv, Color32 color) => label.AddGlyph(texture, position, uv, color);
     }
 
     private TextSettings Settings(Vector2 extents)
@@ -206,8 +255,8 @@ public sealed class WorldText : Renderer
         return settings;
     }
 
-    private readonly record struct Glyph(Texture? Texture, Rect Source, Vector2 TopLeft, Vector2 TopRight,
-        Vector2 BottomRight, Vector2 BottomLeft, Color Tint);
+    /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
+    private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
 
     private void Set<T>(ref T field, T value)
     {
