@@ -107,46 +107,58 @@ public sealed class WorldText : Renderer
         var m = Transform.LocalToWorldMatrix;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
-        var view = list.ViewRect;
-        var shift = HasShadow ? new Vector2(_shadowOffset.X * m.M11 + _shadowOffset.Y * m.M21, _shadowOffset.X * m.M12 + _shadowOffset.Y * m.M22) : default;
+        // The shadow's offset in the world: the bounds of the text moved by it are the shadow's.
+        var shift = HasShadow
+            ? new Vector2(_shadowOffset.X * m.M11 + _shadowOffset.Y * m.M21, _shadowOffset.X * m.M12 + _shadowOffset.Y * m.M22)
+            : default;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
-        var bounds = WorldBounds(m);
-        bool textShows = bounds.Overlaps(view), shadowShows = HasShadow && Shifted(bounds, shift).Overlaps(view);
-        if (!_dirty && (_glyphCount == 0 || !(textShows || shadowShows))) return;
+        bool textShows = false, shadowShows = false;
+        if (!_dirty && (_glyphCount == 0 || !InView(m, shift, list.ViewRect, out textShows, out shadowShows))) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
-            if (_glyphCount == 0) return;
-            bounds = WorldBounds(m);
-            textShows = bounds.Overlaps(view);
-            shadowShows = HasShadow && Shifted(bounds, shift).Overlaps(view);
+            if (_glyphCount == 0 || !InView(m, shift, list.ViewRect, out textShows, out shadowShows)) return;
         }
-        var toPixels = list.WorldToPixels;
+
+        var key = GetSortKey(m.M42);
         if (shadowShows)
         {
-            list.BeginEntry(ShadowKey(m.M42 + shift.Y));
-            var shadowToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + shift.X, m.M42 + shift.Y) * toPixels;
-            Push(list, shadowToPixels, _shadowTint, _color.A * _shadowColor.A);
+            list.BeginEntry(ShadowKey(key, m.M42 + shift.Y));
+            var shadowToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + shift.X, m.M42 + shift.Y) * list.WorldToPixels;
+            Push(list, shadowToPixels, false, _shadowTint, _color.A * _shadowColor.A);
         }
         if (textShows)
         {
-            list.BeginEntry(GetSortKey(m.M42));
-            Push(list, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * toPixels, null, _color.A);
+            list.BeginEntry(key);
+            Push(list, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels, true, default, _color.A);
         }
     }
 
-    /// <summary>Adds every glyph, in each glyph's own tint or in <paramref name="tint"/>, faded by <paramref name="alpha"/>.</summary>
-    private void Push(WorldDrawList list, in Matrix3x2 toPixels, Color? tint, float alpha)
+    /// <summary>Whether the text, or its shadow, overlaps the view; each is drawn only where it does.</summary>
+    private bool InView(in Matrix4x4 m, Vector2 shift, Rect view, out bool text, out bool shadow)
     {
+        var bounds = WorldBounds(m);
+        text = bounds.Overlaps(view);
+        shadow = HasShadow && new Rect(bounds.X + shift.X, bounds.Y + shift.Y, bounds.Width, bounds.Height).Overlaps(view);
+        return text || shadow;
+    }
+
+    /// <summary>Adds every glyph, in its own tint or in <paramref name="tint"/>, faded by <paramref name="alpha"/>.</summary>
+    private void Push(WorldDrawList list, in Matrix3x2 toPixels, bool ownTint, Color tint, float alpha)
+    {
+        // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
+        var p = toPixels;
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var glyph = ref _glyphs[i];
-            var corners = new Quad(Vector2.Transform(new Vector2(glyph.XMin, glyph.YMax), toPixels),
-                Vector2.Transform(new Vector2(glyph.XMax, glyph.YMax), toPixels),
-                Vector2.Transform(new Vector2(glyph.XMax, glyph.YMin), toPixels),
-                Vector2.Transform(new Vector2(glyph.XMin, glyph.YMin), toPixels));
-            var color = (tint ?? glyph.Tint).WithAlpha(glyph.Tint.A * alpha);
+            float leftX = glyph.XMin * p.M11, leftY = glyph.XMin * p.M12;
+            float rightX = glyph.XMax * p.M11, rightY = glyph.XMax * p.M12;
+            float bottomX = glyph.YMin * p.M21 + p.M31, bottomY = glyph.YMin * p.M22 + p.M32;
+            float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
+            var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
+                new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
+            var color = (ownTint ? glyph.Tint : tint).WithAlpha(glyph.Tint.A * alpha);
             list.AddPixelQuad(glyph.Texture, glyph.Source, corners, color);
         }
     }
@@ -163,17 +175,12 @@ public sealed class WorldText : Renderer
 
     private void RefreshResting() => SetResting(ShowsNothing);
 
-    /// <summary>The shadow's place in the order: one below the label's own, in its sorting group if it has one.</summary>
-    private SortKey ShadowKey(float y)
-    {
-        var key = GetSortKey(y);
-        return key.Unit == InstanceId ? key with { Order = key.Order - 1 } : key with { InnerOrder = key.InnerOrder - 1 };
-    }
+    /// <summary>The shadow's place in the order: one below the label's own (in its sorting group, if it has one), at its own height.</summary>
+    private SortKey ShadowKey(in SortKey key, float y) =>
+        key.Unit == InstanceId ? key with { Order = key.Order - 1, Y = y } : key with { InnerOrder = key.InnerOrder - 1, InnerY = y };
 
     private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
         new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
-
-    private static Rect Shifted(Rect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
     private Rect WorldBounds(in Matrix4x4 m)
     {
