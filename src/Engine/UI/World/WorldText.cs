@@ -21,7 +21,8 @@ public sealed class WorldText : Renderer
     private readonly TextLayout _layout = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
-    private Rect _glyphBounds;
+    private Vector2 _boundsCentre;
+    private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
@@ -103,10 +104,9 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
-        if (ShowsNothing) return;
+        // An empty text has no glyphs: only the fade needs a test before the bounds.
+        if (_color.A <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
-        float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
-        if (scale <= 0f) return;
         // The shadow's offset in the world: the bounds of the text moved by it are the shadow's.
         var shift = HasShadow
             ? new Vector2(_shadowOffset.X * m.M11 + _shadowOffset.Y * m.M21, _shadowOffset.X * m.M12 + _shadowOffset.Y * m.M22)
@@ -115,6 +115,8 @@ public sealed class WorldText : Renderer
         // for a new raster scale until it comes into view.
         bool textShows = false, shadowShows = false;
         if (!_dirty && (_glyphCount == 0 || !InView(m, shift, list.ViewRect, out textShows, out shadowShows))) return;
+        float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
+        if (scale <= 0f) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
@@ -179,19 +181,14 @@ public sealed class WorldText : Renderer
     private SortKey ShadowKey(in SortKey key, float y) =>
         key.Unit == InstanceId ? key with { Order = key.Order - 1, Y = y } : key with { InnerOrder = key.InnerOrder - 1, InnerY = y };
 
-    private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
-        new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
-
+    /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
     {
-        var b = _glyphBounds;
-        var p0 = World(new Vector2(b.XMin, b.YMin), m);
-        var p1 = World(new Vector2(b.XMax, b.YMax), m);
-        var p2 = World(new Vector2(b.XMin, b.YMax), m);
-        var p3 = World(new Vector2(b.XMax, b.YMin), m);
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        var c = _boundsCentre;
+        var h = _boundsHalfSize;
+        float x = c.X * m.M11 + c.Y * m.M21 + m.M41, y = c.X * m.M12 + c.Y * m.M22 + m.M42;
+        float ex = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y, ey = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y;
+        return new Rect(x - ex, y - ey, ex + ex, ey + ey);
     }
 
     /// <summary>How many times the glyphs were built (a count for tests).</summary>
@@ -218,14 +215,17 @@ public sealed class WorldText : Renderer
         _glyphCount = 0;
         var sink = new GlyphSink(this);
         TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
-        _glyphBounds = default;
+        float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var g = ref _glyphs[i];
-            _glyphBounds = i == 0 ? Rect.MinMax(g.XMin, g.YMin, g.XMax, g.YMax)
-                : Rect.MinMax(Math.Min(_glyphBounds.XMin, g.XMin), Math.Min(_glyphBounds.YMin, g.YMin),
-                    Math.Max(_glyphBounds.XMax, g.XMax), Math.Max(_glyphBounds.YMax, g.YMax));
+            xMin = i == 0 ? g.XMin : Math.Min(xMin, g.XMin);
+            yMin = i == 0 ? g.YMin : Math.Min(yMin, g.YMin);
+            xMax = i == 0 ? g.XMax : Math.Max(xMax, g.XMax);
+            yMax = i == 0 ? g.YMax : Math.Max(yMax, g.YMax);
         }
+        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
+        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
 
     // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
