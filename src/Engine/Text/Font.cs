@@ -31,6 +31,9 @@ public sealed class Font
     private readonly GlyphMetrics?[] _directMetrics = new GlyphMetrics?[DirectCodepoints];
     private readonly Dictionary<long, GlyphBitmap?> _bitmaps = new();
     private readonly DirectBitmaps?[] _directBitmaps;
+    private readonly Dictionary<(AtlasRegion Glyph, long Shadow), GlyphBitmap?> _shadowed = new();
+    private byte[] _coverage = Array.Empty<byte>();
+    private byte[] _composed = Array.Empty<byte>();
     private readonly GlyphAtlas _atlas;
 
     private Font(string name, FontFace[] faces)
@@ -139,6 +142,26 @@ public sealed class Font
         var bitmap = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
         _bitmaps[key] = bitmap;
         return bitmap;
+    }
+
+    /// <summary>The bitmap of a character with a shadow drawn into it, made on first use from the plain one.</summary>
+    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize, in BakedShadow shadow)
+    {
+        var plain = GetBitmap(codepoint, pixelSize);
+        if (shadow.IsNone || plain is not { } glyph) return plain;
+        var key = (glyph.Region, shadow.Key);
+        if (_shadowed.TryGetValue(key, out var known)) return known;
+        var (left, top, right, bottom) = shadow.Margins;
+        int width = (int)glyph.Region.PixelRect.Width, height = (int)glyph.Region.PixelRect.Height;
+        int w = width + left + right, h = height + top + bottom;
+        if (_coverage.Length < width * height) _coverage = new byte[width * height];
+        if (_composed.Length < w * h * 4) _composed = new byte[w * h * 4];
+        var composed = _composed.AsSpan(0, w * h * 4);
+        shadow.Compose(GlyphAtlas.Coverage(glyph.Region, _coverage), width, height, composed);
+        var region = _atlas.AddRgba(w, h, composed);
+        var shadowed = region is { } r ? new GlyphBitmap(r, glyph.OffsetX - left, glyph.OffsetY - top) : plain;
+        _shadowed[key] = shadowed;
+        return shadowed;
     }
 
     private GlyphMetrics ResolveMetrics(int codepoint)

@@ -31,7 +31,9 @@ internal static class TextMeshBuilder
         Build(ref sink, layout, font, rect, color, rasterScale);
     }
 
-    public static void Build<TSink>(ref TSink sink, TextLayout layout, Font font, Rect rect, Color color, float rasterScale)
+    /// <summary>Adds each glyph to <paramref name="sink"/>; with a <paramref name="shadow"/>, each glyph's bitmap has it drawn in.</summary>
+    public static void Build<TSink>(ref TSink sink, TextLayout layout, Font font, Rect rect, Color color, float rasterScale,
+        in BakedShadow shadow = default)
         where TSink : struct, IGlyphSink
     {
         float s = rasterScale > 0 ? rasterScale : 1f;
@@ -49,7 +51,7 @@ internal static class TextMeshBuilder
                     Color32.FromColor(Color.White.WithAlpha(color.A)));
                 continue;
             }
-            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s);
+            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s, shadow);
             if (bitmap is not { } b) continue;
             var region = b.Region;
             var page = region.Page;

@@ -12,9 +12,8 @@ namespace Engine.UI;
 /// position by <see cref="Alignment"/> (middle-centre puts its centre on the position) and wraps at
 /// <see cref="MaxWidth"/> when that is set. Glyphs are drawn at their size on screen; measuring works headless.
 /// A label with no text or a transparent colour is off the cameras' list until it shows again.
-/// A label can draw its own drop shadow (<see cref="ShadowColor"/>, <see cref="ShadowOffset"/>): the same
-/// glyphs again, dark and offset, one sorting order below the label's, so the shadows of labels in one order
-/// all draw under their texts.
+/// A label can draw its own drop shadow (<see cref="ShadowColor"/>, <see cref="ShadowOffset"/>), drawn into
+/// each glyph's bitmap at the size the glyph is drawn: a glyph and its shadow are one quad.
 /// </summary>
 public sealed class WorldText : Renderer
 {
@@ -33,7 +32,6 @@ public sealed class WorldText : Renderer
     [SerializeField] private TextSpriteSheet? _sprites;
     [SerializeField] private Color _shadowColor = Color.Clear;
     [SerializeField] private Vector2 _shadowOffset;
-    private Color _shadowTint;
     private bool _dirty = true;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
@@ -70,21 +68,13 @@ public sealed class WorldText : Renderer
     public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = _layoutDirty = true; } }
 
     /// <summary>
-    /// The drop shadow's colour (transparent: no shadow, the default). Every glyph's shadow takes it, faded
-    /// with the label: its alpha times <see cref="Color"/>'s.
+    /// The drop shadow's colour (transparent: no shadow, the default). The shadow lies under the glyphs and is
+    /// tinted and faded with them by <see cref="Color"/>; inline sprites have none.
     /// </summary>
-    public Color ShadowColor
-    {
-        get => _shadowColor;
-        set
-        {
-            if (value.R != _shadowColor.R || value.G != _shadowColor.G || value.B != _shadowColor.B) _dirty = true;
-            _shadowColor = value;
-        }
-    }
+    public Color ShadowColor { get => _shadowColor; set => Redraw(ref _shadowColor, value); }
 
     /// <summary>Where the shadow lies from the text, in the label's own units (before the transform's scale).</summary>
-    public Vector2 ShadowOffset { get => _shadowOffset; set => _shadowOffset = value; }
+    public Vector2 ShadowOffset { get => _shadowOffset; set => Redraw(ref _shadowOffset, value); }
 
     /// <summary>Width and height of the text in world units (before the transform's scale).</summary>
     public Vector2 PreferredSize => TextLayout.Measure(_text, Settings(new Vector2(_maxWidth, 0)));
@@ -107,50 +97,20 @@ public sealed class WorldText : Renderer
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
-        // The shadow's offset in the world: the bounds of the text moved by it are the shadow's.
-        var shift = HasShadow
-            ? new Vector2(_shadowOffset.X * m.M11 + _shadowOffset.Y * m.M21, _shadowOffset.X * m.M12 + _shadowOffset.Y * m.M22)
-            : default;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
-        bool textShows = false, shadowShows = false;
-        if (!_dirty && (_glyphCount == 0 || !InView(m, shift, list.ViewRect, out textShows, out shadowShows))) return;
+        if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
-            if (_glyphCount == 0 || !InView(m, shift, list.ViewRect, out textShows, out shadowShows)) return;
+            if (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
         }
-
-        var key = GetSortKey(m.M42);
-        if (shadowShows)
-        {
-            list.BeginEntry(ShadowKey(key, m.M42 + shift.Y));
-            var shadowToPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41 + shift.X, m.M42 + shift.Y) * list.WorldToPixels;
-            Push(list, shadowToPixels, false, _shadowTint, _color.A * _shadowColor.A);
-        }
-        if (textShows)
-        {
-            list.BeginEntry(key);
-            Push(list, new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels, true, default, _color.A);
-        }
-    }
-
-    /// <summary>Whether the text, or its shadow, overlaps the view; each is drawn only where it does.</summary>
-    private bool InView(in Matrix4x4 m, Vector2 shift, Rect view, out bool text, out bool shadow)
-    {
-        var bounds = WorldBounds(m);
-        text = bounds.Overlaps(view);
-        shadow = HasShadow && new Rect(bounds.X + shift.X, bounds.Y + shift.Y, bounds.Width, bounds.Height).Overlaps(view);
-        return text || shadow;
-    }
-
-    /// <summary>Adds every glyph, in its own tint or in <paramref name="tint"/>, faded by <paramref name="alpha"/>.</summary>
-    private void Push(WorldDrawList list, in Matrix3x2 toPixels, bool ownTint, Color tint, float alpha)
-    {
+        list.BeginEntry(GetSortKey(m.M42));
         // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
-        var p = toPixels;
+        var p = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
+        float alpha = _color.A;
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var glyph = ref _glyphs[i];
@@ -160,8 +120,7 @@ public sealed class WorldText : Renderer
             float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
             var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
                 new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
-            var color = (ownTint ? glyph.Tint : tint).WithAlpha(glyph.Tint.A * alpha);
-            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, color);
+            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
 
@@ -173,13 +132,7 @@ public sealed class WorldText : Renderer
 
     private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
 
-    private bool HasShadow => _shadowColor.A > 0f;
-
     private void RefreshResting() => SetResting(ShowsNothing);
-
-    /// <summary>The shadow's place in the order: one below the label's own (in its sorting group, if it has one), at its own height.</summary>
-    private SortKey ShadowKey(in SortKey key, float y) =>
-        key.Unit == InstanceId ? key with { Order = key.Order - 1, Y = y } : key with { InnerOrder = key.InnerOrder - 1, InnerY = y };
 
     /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
@@ -210,11 +163,11 @@ public sealed class WorldText : Renderer
             _layoutBounds = LocalBounds;
             _layout.Build(_text, Settings(_layoutBounds.Size));
         }
-        _shadowTint = Color32.FromColor(_shadowColor.WithAlpha(1f)).ToColor();
         Reserve(_layout.Glyphs.Count);
         _glyphCount = 0;
         var sink = new GlyphSink(this);
-        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
+        var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
+        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale, shadow);
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
         for (int i = 0; i < _glyphCount; i++)
         {
@@ -270,5 +223,13 @@ public sealed class WorldText : Renderer
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = _layoutDirty = true;
+    }
+
+    /// <summary>A setting the glyphs are drawn with but not laid out by.</summary>
+    private void Redraw<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _dirty = true;
     }
 }
