@@ -78,6 +78,11 @@ public class WorldTextShadowTests : UiTest
         list.Build(camera);
         Assert.All(list.CommandsInOrder().Zip(shadowed), pair => Assert.True(pair.First.Source.Width > pair.Second.Source.Width));
 
+        // An offset of no sense is held to a few hundred pixels rather than breaking the build.
+        label.ShadowOffset = new Vector2(float.NaN, 1e9f);
+        list.Build(camera);
+        Assert.Equal(plain.Length, list.CommandCount);
+
         label.ShadowColor = Color.Clear;
         list.Build(camera);
         Assert.Equal(plain, list.CommandsInOrder().ToArray());

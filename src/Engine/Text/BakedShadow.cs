@@ -11,11 +11,17 @@ internal readonly record struct BakedShadow(Color32 Color, int QuarterX, int Qua
 {
     public bool IsNone => Color.A == 0;
 
+    // A shadow farther off than this is no drop shadow; it is held there rather than grown past any page.
+    private const int MaxQuarters = 4 * 256;
+
     /// <summary>A shadow of <paramref name="color"/> at <paramref name="offset"/> (y up) in units drawn <paramref name="pixelsPerUnit"/> pixels each.</summary>
     public static BakedShadow At(Color color, System.Numerics.Vector2 offset, float pixelsPerUnit) =>
-        new(Color32.FromColor(color), (int)MathF.Round(offset.X * pixelsPerUnit * 4f), (int)MathF.Round(-offset.Y * pixelsPerUnit * 4f));
+        new(Color32.FromColor(color), Quarters(offset.X * pixelsPerUnit), Quarters(-offset.Y * pixelsPerUnit));
 
-    /// <summary>Told apart from every other shadow in one number: colour and offset.</summary>
+    private static int Quarters(float pixels) =>
+        float.IsFinite(pixels) ? (int)Math.Clamp(MathF.Round(pixels * 4f), -MaxQuarters, MaxQuarters) : 0;
+
+    /// <summary>Colour and offset in one number, for the font's store of shadowed glyphs.</summary>
     public long Key => ((long)Color.R << 56) | ((long)Color.G << 48) | ((long)Color.B << 40) | ((long)Color.A << 32)
         | ((long)(ushort)QuarterX << 16) | (ushort)QuarterY;
 

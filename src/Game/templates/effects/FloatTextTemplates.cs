@@ -12,7 +12,6 @@ public static class FloatTextTemplates
     public const string PathPrefix = "UI/FloatText/FloatText_";
     public const string MissText = "Miss";
     public const string ClipName = "Float";
-    // The shadows take the order below (20): every number's shadow draws under every number.
     private const int DrawOrder = 21;
     private const float Seconds = 1.2f;
     private static readonly Color ShadowColor = new(0.08f, 0.04f, 0.04f);
