@@ -88,6 +88,38 @@ public class WorldTextShadowTests : UiTest
         Assert.Equal(plain, list.CommandsInOrder().ToArray());
     }
 
+    [Fact]
+    public void Shadowed_labels_popping_through_sizes_they_have_been_drawn_at_allocate_nothing()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        var list = new WorldDrawList();
+        var labels = Enumerable.Range(0, 8).Select(i =>
+        {
+            var label = Label(Body(1f), Color.White, 21, 1f);
+            label.Text = (1000 + i * 137).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.ShadowColor = Dark;
+            label.ShadowOffset = Offset;
+            label.Transform.Parent!.Position = new Vector3(i * 0.6f - 2.4f, 0f, 0f);
+            return label;
+        }).ToList();
+        void Pop()
+        {
+            for (int frame = 0; frame < 40; frame++)
+            {
+                foreach (var label in labels) label.Transform.Parent!.LocalScale = Vector3.One * (0.4f + frame * 0.025f);
+                list.Build(camera);
+            }
+        }
+        Pop();
+        int rebuilds = labels[0].Rebuilds;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pop();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(rebuilds + 40, labels[0].Rebuilds);
+    }
+
     private static SceneObject Body(float scale)
     {
         var body = new SceneObject("Body");
