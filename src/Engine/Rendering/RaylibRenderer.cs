@@ -117,7 +117,7 @@ public sealed class RaylibRenderer : IRenderer
         UseBlend(premultiplied: false);
         _counter.Quad(key, corners);
         QuadVertices.Sprite(NextQuad(b.Id), corners, u0, v0, u1, v1, ToBatch(tint),
-            _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
+            _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None);
     }
 
     public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
@@ -247,7 +247,7 @@ public sealed class RaylibRenderer : IRenderer
         var c = ToBatch(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         UseBlend(premultiplied: true);
         _counter.Quad(texture, corners, premultiplied: true);
-        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, SpriteEffectShader.None);
+        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, VertexEffect.None);
     }
 
     /// <summary>
@@ -297,7 +297,7 @@ public sealed class RaylibRenderer : IRenderer
         if (indices.Length < 3) return;
         var binding = _gpuTextures.Bind(texture, out var key);
         var uv = MeshUv.For(binding, texture);
-        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None;
+        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None;
         UseBlend(premultiplied: false);
         _counter.Mesh(key, vertices, indices);
         // Triangles go into the quad batch like every other draw: a pair forming a quad is sent as that

@@ -81,10 +81,10 @@ internal sealed unsafe class WindowQuadBatch
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         _vertexBuffer = Rlgl.LoadVertexBuffer(null, MaxQuads * 4 * BatchVertex.Size, true);
-        Attribute(ShaderLocationIndex.VertexPosition, 3, GlFloat, false, 0);
+        Attribute(ShaderLocationIndex.VertexPosition, 2, GlFloat, false, 0);
         Attribute(ShaderLocationIndex.VertexTexcoord01, 2, GlFloat, false, BatchVertex.TexCoordOffset);
-        Attribute(ShaderLocationIndex.VertexNormal, 3, GlFloat, false, BatchVertex.NormalOffset);
         Attribute(ShaderLocationIndex.VertexColor, 4, GlUnsignedByte, true, BatchVertex.ColorOffset);
+        Attribute(ShaderLocationIndex.VertexNormal, 4, GlUnsignedByte, true, BatchVertex.EffectOffset);
         var indices = new ushort[MaxQuads * 6];
         for (int q = 0; q < MaxQuads; q++)
         {
