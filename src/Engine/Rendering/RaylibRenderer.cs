@@ -17,6 +17,8 @@ public sealed class RaylibRenderer : IRenderer
     private readonly WindowQuadBatch _quads = new();
     private bool _shapesQueued;
     private bool _presentPending;
+    private bool _open;
+    private Color _clear;
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
     private readonly SpriteEffectShader _effects = new();
@@ -27,15 +29,29 @@ public sealed class RaylibRenderer : IRenderer
 
     public RenderCounts LastFrameCounts => _counter.LastFrame;
 
+    /// <summary>
+    /// Starts a frame. Nothing reaches the driver yet: the last frame is shown, and this one cleared, at its first
+    /// draw (<see cref="Open"/>), so that the rasteriser has the frame's whole update and world collect to finish
+    /// drawing the last one before the game waits on it.
+    /// </summary>
     public void BeginFrame(Color clear)
     {
+        _clear = clear;
+        _open = false;
+    }
+
+    /// <summary>Shows the last frame, then begins this one on the cleared back buffer with the frame's shader; once a frame.</summary>
+    private void Open()
+    {
+        if (_open) return;
+        _open = true;
         Present();
         _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
         // and must not be culled.
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(clear));
+        Raylib.ClearBackground(ToRaylib(_clear));
         _effectsBound = _effects.TryBegin();
         unsafe
         {
@@ -46,6 +62,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndFrame()
     {
+        Open();
         while (_clips.Count > 0) PopClip();
         UseBlend(premultiplied: false);
         _quads.Flush();
@@ -83,6 +100,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void FillRect(Rect rect, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
@@ -91,6 +109,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawRectOutline(Rect rect, float thickness, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
@@ -99,6 +118,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
@@ -110,6 +130,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
+        Open();
         var b = _gpuTextures.Bind(texture, out var key);
         float u0 = b.U0 + source.X * b.UPerPixel, v0 = b.V0 + source.Y * b.VPerPixel;
         float u1 = b.U0 + source.XMax * b.UPerPixel, v1 = b.V0 + source.YMax * b.VPerPixel;
@@ -120,10 +141,15 @@ public sealed class RaylibRenderer : IRenderer
             _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None);
     }
 
-    public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
+    public void PushClip(Rect rect)
+    {
+        Open();
+        ApplyClip(_clips.Push(rect));
+    }
 
     public void PopClip()
     {
+        Open();
         if (!_clips.Pop()) return;
         if (_clips.Current is { } outer) ApplyClip(outer);
         else
@@ -212,6 +238,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void BeginRenderTexture(RenderTexture target)
     {
+        Open();
         if (_inTarget) EndRenderTexture();
         ReleaseDestroyedTargets();
         DrawOut();
@@ -239,6 +266,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
     {
+        Open();
         if (texture.IsDestroyed || !_targets.TryGetValue(texture, out var target) || target.Version != texture.Version) return;
         var gpu = target.Gpu.Texture;
         // Targets are stored bottom-up.
@@ -294,6 +322,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
     {
+        Open();
         if (indices.Length < 3) return;
         var binding = _gpuTextures.Bind(texture, out var key);
         var uv = MeshUv.For(binding, texture);
