@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -27,7 +28,15 @@ public sealed class RaylibRenderer : IRenderer
     private bool _effectsBound;
     private bool _premultiplied;
 
+    private long _presentTicks, _shapeTicks;
+
     public RenderCounts LastFrameCounts => _counter.LastFrame;
+
+    /// <summary>Wall time spent so far showing frames: waiting for the rasteriser to finish one, handing it to the window, pacing.</summary>
+    public TimeSpan PresentTime => Stopwatch.GetElapsedTime(0, _presentTicks);
+
+    /// <summary>Wall time spent so far handing quads and shapes to the driver, with whatever the driver waited on meanwhile.</summary>
+    public TimeSpan DrawTime => Stopwatch.GetElapsedTime(0, _quads.FlushTicks + _shapeTicks);
 
     /// <summary>
     /// Starts a frame. Nothing reaches the driver yet: the last frame is shown, and this one cleared, at its first
@@ -70,7 +79,7 @@ public sealed class RaylibRenderer : IRenderer
         _counter.EndFrame();
         if (_capturePath is not null || _captures.Count > 0)
         {
-            Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
+            DrawShapesOut(); // before reading the back buffer
             var image = Raylib.LoadImageFromScreen();
             if (_capturePath is not null)
             {
@@ -95,7 +104,9 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (!_presentPending) return;
         _presentPending = false;
+        long started = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _presentTicks += Stopwatch.GetTimestamp() - started;
     }
 
     public void FillRect(Rect rect, Color color)
@@ -192,11 +203,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The vertices of one more quad on the texture, after any shapes Raylib still holds.</summary>
     private Span<BatchVertex> NextQuad(uint textureId)
     {
-        if (_shapesQueued)
-        {
-            Rlgl.DrawRenderBatchActive();
-            _shapesQueued = false;
-        }
+        if (_shapesQueued) DrawShapesOut();
         return _quads.Add(textureId);
     }
 
@@ -211,8 +218,16 @@ public sealed class RaylibRenderer : IRenderer
     private void DrawOut()
     {
         _quads.Flush();
+        DrawShapesOut();
+    }
+
+    /// <summary>Draws out the fills, outlines and text that Raylib's own batch holds.</summary>
+    private void DrawShapesOut()
+    {
+        long started = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         _shapesQueued = false;
+        _shapeTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void ApplyClip(Rect rect)
