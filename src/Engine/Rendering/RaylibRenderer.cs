@@ -91,8 +91,8 @@ public sealed class RaylibRenderer : IRenderer
             _captures.Clear();
             Raylib.UnloadImage(image);
         }
-        // The frame is shown at the start of the next one: until then the rasteriser draws it while the
-        // game runs its next update.
+        // The frame is shown at the next one's first draw: until then the rasteriser draws it while the
+        // game runs its next update and world collect.
         DrawOut();
         GlFlush.Now();
         _presentPending = true;
