@@ -11,21 +11,20 @@ namespace Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    // Comparable itself, so the sort calls the key's comparison directly rather than through a delegate.
-    // Most pairs differ in layer, order or height, which one packed number decides; the full key settles the rest.
-    private struct Entry : IComparable<Entry>
+    // Most entries differ in layer, order or height, which one packed number decides; the full key settles the rest.
+    private struct Entry
     {
         public SortKey Key;
         public ulong Lead;
         public int First;
         public int Count;
         public IStackedLayer? Layer;
+    }
 
-        public readonly int CompareTo(Entry other)
-        {
-            int c = Lead.CompareTo(other.Lead);
-            return c != 0 ? c : Key.CompareTo(other.Key);
-        }
+    /// <summary>Orders entries of one lead by their full keys.</summary>
+    private readonly struct ByKey(Entry[] entries) : IComparer<LeadIndex>
+    {
+        public int Compare(LeadIndex a, LeadIndex b) => entries[a.Index].Key.CompareTo(entries[b.Index].Key);
     }
 
     /// <summary>
@@ -58,6 +57,9 @@ public sealed class WorldDrawList
     }
 
     private Entry[] _entries = new Entry[256];
+    private Entry[] _sorted = new Entry[256];
+    private LeadIndex[] _order = new LeadIndex[256];
+    private LeadIndex[] _orderScratch = new LeadIndex[256];
     private DrawCommand[] _commands = new DrawCommand[1024];
     private int _entryCount;
     private int _commandCount;
@@ -152,8 +154,32 @@ public sealed class WorldDrawList
     /// <summary>Sorts the entries back to front, then adds the quads of the stacked layers, run by run.</summary>
     public void Sort()
     {
-        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort();
+        if (_entryCount > 1) SortEntries();
         AddStackedRuns();
+    }
+
+    /// <summary>Puts the entries in key order: by lead first, then by the full key among equal leads.</summary>
+    private void SortEntries()
+    {
+        int n = _entryCount;
+        if (_order.Length < n)
+        {
+            _order = new LeadIndex[_entries.Length];
+            _orderScratch = new LeadIndex[_entries.Length];
+        }
+        if (_sorted.Length != _entries.Length) _sorted = new Entry[_entries.Length];
+        var order = _order.AsSpan(0, n);
+        for (int i = 0; i < n; i++) order[i] = new LeadIndex(_entries[i].Lead, i);
+        LeadSort.Sort(order, _orderScratch);
+        var byKey = new ByKey(_entries);
+        for (int start = 0, end; start < n; start = end)
+        {
+            ulong lead = order[start].Lead;
+            for (end = start + 1; end < n && order[end].Lead == lead; end++) { }
+            if (end - start > 1) order[start..end].Sort(byKey);
+        }
+        for (int i = 0; i < n; i++) _sorted[i] = _entries[order[i].Index];
+        (_entries, _sorted) = (_sorted, _entries);
     }
 
     private void AddStackedRuns()
