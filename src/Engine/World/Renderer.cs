@@ -14,6 +14,7 @@ public abstract class Renderer : Behaviour
     private int _enabledIn = -1;
     private bool _enabled;
     private bool _resting;
+    private bool _empty;
 
     static Renderer() => Runtime.Resetting += () =>
     {
@@ -75,9 +76,20 @@ public abstract class Renderer : Behaviour
         SetIdle(resting);
     }
 
+    /// <summary>
+    /// Takes an enabled renderer that has nothing to draw this frame but still works every frame (an emitter
+    /// between its particles) off the cameras' list, while its per-frame hooks go on running.
+    /// </summary>
+    protected void SetEmpty(bool empty)
+    {
+        if (_empty == empty) return;
+        _empty = empty;
+        RefreshListing();
+    }
+
     private void RefreshListing()
     {
-        bool listed = _enabled && !_resting && _enabledIn == s_generation;
+        bool listed = _enabled && !_resting && !_empty && _enabledIn == s_generation;
         if (listed && _slot < 0)
         {
             _slot = s_enabled.Count;

@@ -82,7 +82,7 @@ public sealed class ParticleSystem : Renderer
         _emitCarry = 0f;
         _nextBurst = 0;
         _emitting = true;
-        SetResting(false);
+        RefreshListing();
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
@@ -90,20 +90,20 @@ public sealed class ParticleSystem : Renderer
     {
         _emitting = false;
         if (clear) Clear();
-        else SetResting(!IsAlive);
+        else RefreshListing();
     }
 
     public void Clear()
     {
         ParticleCount = 0;
-        SetResting(!_emitting);
+        RefreshListing();
     }
 
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
-        SetResting(!IsAlive);
+        RefreshListing();
     }
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then motion and ageing.</summary>
@@ -123,7 +123,7 @@ public sealed class ParticleSystem : Renderer
             _particles[alive++] = p;
         }
         ParticleCount = alive;
-        if (alive == 0) SetResting(!_emitting);
+        RefreshListing();
     }
 
     protected override void Update()
@@ -162,6 +162,15 @@ public sealed class ParticleSystem : Renderer
             list.AddQuad(sprite?.Texture, sprite?.Rect ?? default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
                 Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
         }
+    }
+
+    /// <summary>
+    /// Off the cameras' list while there is no particle to draw, and idle too once nothing is left to emit.
+    /// </summary>
+    private void RefreshListing()
+    {
+        SetEmpty(ParticleCount == 0);
+        SetResting(!IsAlive);
     }
 
     private Sprite? PickSprite(float progress)
