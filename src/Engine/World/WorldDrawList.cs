@@ -135,14 +135,26 @@ public sealed class WorldDrawList
         _entries[_target].Layer = layer;
     }
 
-    /// <summary>Adds a textured quad given by its world corners, in the texture's corner order.</summary>
+    /// <summary>
+    /// Adds a textured quad given by its world corners, in the texture's corner order. It is drawn cut down to
+    /// the part of its region that shows (see <see cref="ShownRegion"/>).
+    /// </summary>
     public void AddQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
         Vector2 bottomLeft, Color tint, in SpriteEffect effect = default) =>
-        Add(new DrawCommand(texture, null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect));
+        AddCut(texture, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect);
 
-    /// <summary>Adds a textured quad whose corners are already in this view's pixels.</summary>
+    /// <summary>
+    /// The same for a quad whose region's shown part <paramref name="shown"/> its source already knows
+    /// (from <see cref="ShownRegion.Of"/> for the texture's present version), so none is looked up.
+    /// </summary>
+    internal void AddQuad(Texture texture, Rect source, Rect shown, Vector2 topLeft, Vector2 topRight,
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint, in SpriteEffect effect) =>
+        AddShown(texture, source, texture.IsDestroyed ? source : shown, ToPixels(topLeft, topRight, bottomRight, bottomLeft),
+            tint, effect);
+
+    /// <summary>Adds a textured quad whose corners are already in this view's pixels, cut down as <see cref="AddQuad(Texture?, Rect, Vector2, Vector2, Vector2, Vector2, Color, in SpriteEffect)"/> is.</summary>
     public void AddPixelQuad(Texture? texture, Rect source, in Quad corners, Color tint) =>
-        Add(new DrawCommand(texture, null, source, corners, tint, default));
+        AddCut(texture, source, corners, tint, default);
 
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
@@ -234,6 +246,18 @@ public sealed class WorldDrawList
         var m = WorldToPixels;
         return new Quad(Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m),
             Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m));
+    }
+
+    private void AddCut(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect)
+    {
+        if (texture is null || texture.IsDestroyed) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        else AddShown(texture, source, ShownRegion.Of(texture, source), corners, tint, effect);
+    }
+
+    private void AddShown(Texture texture, Rect source, Rect shown, in Quad corners, Color tint, in SpriteEffect effect)
+    {
+        if (shown == source) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        else Add(new DrawCommand(texture, null, shown, ShownRegion.Corners(corners, source, shown), tint, effect));
     }
 
     private void Add(in DrawCommand command)
