@@ -101,8 +101,7 @@ public sealed class WorldDrawList
     public void Build(Camera camera)
     {
         Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
-        var renderers = Renderer.AllDrawn;
-        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i]);
+        foreach (var renderer in Renderer.AllDrawn) Collect(renderer);
         Sort();
     }
 
