@@ -21,12 +21,6 @@ public sealed class WorldDrawList
         public IStackedLayer? Layer;
     }
 
-    /// <summary>Orders entries of one lead by their full keys.</summary>
-    private readonly struct ByKey(Entry[] entries) : IComparer<LeadIndex>
-    {
-        public int Compare(LeadIndex a, LeadIndex b) => entries[a.Index].Key.CompareTo(entries[b.Index].Key);
-    }
-
     /// <summary>
     /// Layer, order and height packed so that a smaller number never sorts after a larger one: height
     /// descending with 0 and -0 alike and not-a-number last, as the key's own comparison has them. A layer
@@ -182,15 +176,57 @@ public sealed class WorldDrawList
         var order = _order.AsSpan(0, n);
         for (int i = 0; i < n; i++) order[i] = new LeadIndex(_entries[i].Lead, i);
         LeadSort.Sort(order, _orderScratch);
-        var byKey = new ByKey(_entries);
         for (int start = 0, end; start < n; start = end)
         {
             ulong lead = order[start].Lead;
             for (end = start + 1; end < n && order[end].Lead == lead; end++) { }
-            if (end - start > 1) order[start..end].Sort(byKey);
+            if (end - start > 1) SortByKey(order[start..end]);
         }
         for (int i = 0; i < n; i++) _sorted[i] = _entries[order[i].Index];
         (_entries, _sorted) = (_sorted, _entries);
+    }
+
+    private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
+
+    /// <summary>
+    /// Orders entries of one lead by their full keys. Such runs are short and mostly in order already (tiles of one
+    /// row, in the order their layer added them), which insertion sorts in one pass; a long run is heap-sorted so
+    /// that no order costs more than n log n. Neither allocates, unlike a sort through a comparer.
+    /// </summary>
+    private void SortByKey(Span<LeadIndex> run)
+    {
+        if (run.Length <= 16)
+        {
+            for (int i = 1; i < run.Length; i++)
+            {
+                var item = run[i];
+                int j = i - 1;
+                for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
+                run[j + 1] = item;
+            }
+            return;
+        }
+        for (int i = run.Length / 2 - 1; i >= 0; i--) SiftDown(run, i, run.Length);
+        for (int end = run.Length - 1; end > 0; end--)
+        {
+            (run[0], run[end]) = (run[end], run[0]);
+            SiftDown(run, 0, end);
+        }
+    }
+
+    private void SiftDown(Span<LeadIndex> heap, int root, int length)
+    {
+        var item = heap[root];
+        while (true)
+        {
+            int child = 2 * root + 1;
+            if (child >= length) break;
+            if (child + 1 < length && Compare(heap[child + 1], heap[child]) > 0) child++;
+            if (Compare(heap[child], item) <= 0) break;
+            heap[root] = heap[child];
+            root = child;
+        }
+        heap[root] = item;
     }
 
     private void AddStackedRuns()
