@@ -271,8 +271,8 @@ public sealed class WorldDrawList
         _bakes.Clear();
         for (int e = 0; e < _entryCount; e++)
         {
-            var entry = _entries[e];
-            for (int i = 0; i < entry.Count; i++) _commands[entry.First + i].Draw(renderer);
+            ref readonly var entry = ref _entries[e];
+            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
         }
     }
 
