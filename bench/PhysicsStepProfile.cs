@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine;
-using Game.Samples;
 
 namespace Bench;
 
@@ -17,46 +16,33 @@ internal static class PhysicsStepProfile
 
     public static int Run(int frames)
     {
-        var host = MapOneBoot.Start("bench-physics", out var dataDir);
+        Runtime.AddSystem(FrameStage.FixedStep, Begin, int.MinValue);
+        Runtime.AddSystem(FrameStage.FixedStep, End, int.MaxValue);
         try
         {
-            Runtime.AddSystem(FrameStage.FixedStep, Begin, int.MinValue);
-            Runtime.AddSystem(FrameStage.FixedStep, End, int.MaxValue);
-            var map = BusiestMap.Gather(100);
-            host.Step(30);
-            map.Place(true);
-            host.Step();
-            map.Settle();
-            for (int i = 0; i < 600; i++) Step(map, host);
+            using var fight = new BusiestFight("bench-physics");
+            fight.Step(600);
             var perFrame = new double[frames];
             for (int i = 0; i < frames; i++)
             {
                 s_elapsed = 0;
-                Step(map, host);
+                fight.Step();
                 perFrame[i] = s_elapsed * 1000.0 / Stopwatch.Frequency;
             }
             double mean = perFrame.Average();
             Array.Sort(perFrame);
             Console.WriteLine($"{frames} frames, fixed step {mean:F3} ms a frame on average, median {perFrame[frames / 2]:F3} ms");
-            Console.WriteLine($"{Engine.World.WorldRenderPass.Instance.LastFrame.Quads} world quads, {FloatTextManager.Instance.ShownCount} floating numbers " +
-                              $"and {EffectMananger.Instance?.ActiveCount} effects out in the last frame");
+            Console.WriteLine(BusiestFight.Crowd());
             return 0;
         }
         finally
         {
             Runtime.RemoveSystem(Begin);
             Runtime.RemoveSystem(End);
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
 
     private static void Begin() => s_started = Stopwatch.GetTimestamp();
 
     private static void End() => s_elapsed += Stopwatch.GetTimestamp() - s_started;
-
-    private static void Step(BusiestMap map, Engine.Hosting.HeadlessHost host)
-    {
-        map.KeepGoing();
-        host.Step();
-    }
 }

@@ -1,5 +1,3 @@
-using Game.Samples;
-
 namespace Bench;
 
 /// <summary>
@@ -12,33 +10,20 @@ internal static class PoolCensus
 {
     public static int Run(int frames)
     {
-        var host = MapOneBoot.Start("bench-census", out var dataDir);
-        try
+        using var fight = new BusiestFight("bench-census");
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= frames; frame++)
         {
-            var map = BusiestMap.Gather(100);
-            host.Step(30);
-            map.Place(true);
-            host.Step();
-            map.Settle();
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            for (int frame = 1; frame <= frames; frame++)
-            {
-                map.KeepGoing();
-                host.Step();
-                if (frame % 100 != 0) continue;
-                long now = GC.GetAllocatedBytesForCurrentThread();
-                Console.Write($"{frame,5} {(now - allocated) / 100,7} B/f bullets {BulletManager.inGameBullet.Count,3} effects {EffectMananger.Instance?.ActiveCount,5} numbers {FloatTextManager.Instance.ShownCount,5}/{Parked(),5} |");
-                foreach (var (name, pool) in HObjectPool.AllPools().OrderBy(p => p.Name, StringComparer.Ordinal))
-                    if (pool.Made > 0) Console.Write($" {Short(name)} {pool.Made - pool.pool.Count}/{pool.Made}");
-                Console.WriteLine();
-                allocated = now;
-            }
-            return 0;
+            fight.Step();
+            if (frame % 100 != 0) continue;
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            Console.Write($"{frame,5} {(now - allocated) / 100,7} B/f bullets {BulletManager.inGameBullet.Count,3} effects {EffectMananger.Instance?.ActiveCount,5} numbers {FloatTextManager.Instance.ShownCount,5}/{Parked(),5} |");
+            foreach (var (name, pool) in HObjectPool.AllPools().OrderBy(p => p.Name, StringComparer.Ordinal))
+                if (pool.Made > 0) Console.Write($" {Short(name)} {pool.Made - pool.pool.Count}/{pool.Made}");
+            Console.WriteLine();
+            allocated = now;
         }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        }
+        return 0;
     }
 
     private static int Parked() => FloatTextManager.Instance.floatTextDic.Values.Sum(stack => stack.Count);

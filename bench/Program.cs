@@ -4,15 +4,27 @@ namespace Bench;
 
 public static class Program
 {
-    /// <summary>"budgets" checks the scenes' renderer counts against bench/budgets.json; "profile-busiest" steps the fight frame for a profiler; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>The headless profiles of the busiest fight, by their first argument, each with its default frame count.</summary>
+    private static readonly Dictionary<string, (Func<int, int> Run, int Frames)> Profiles = new(StringComparer.Ordinal)
+    {
+        ["profile-worldpass"] = (WorldPassProfile.Run, 1200),
+        ["profile-physics"] = (PhysicsStepProfile.Run, 1200),
+        ["pool-census"] = (PoolCensus.Run, 5000),
+    };
+
+    /// <summary>
+    /// "budgets" checks the scenes' renderer counts against bench/budgets.json; "profile-busiest [frames] [warm-up]"
+    /// and the <see cref="Profiles"/> step the busiest fight headless; anything else goes to BenchmarkDotNet.
+    /// </summary>
     public static int Main(string[] args)
     {
         if (args is ["budgets"]) return SceneBudgets.Run(Path.Combine(AppContext.BaseDirectory, "budgets.json"));
-        if (args is ["profile-busiest", ..]) return BusiestProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
-        if (args is ["profile-worldpass", ..]) return WorldPassProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
-        if (args is ["profile-physics", ..]) return PhysicsStepProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
-        if (args is ["pool-census", ..]) return PoolCensus.Run(args.Length > 1 ? int.Parse(args[1]) : 5000);
+        if (args is ["profile-busiest", ..]) return BusiestProfile.Run(Count(args, 1, 1200), Count(args, 2, 600));
+        if (args.Length > 0 && Profiles.TryGetValue(args[0], out var profile)) return profile.Run(Count(args, 1, profile.Frames));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
+
+    private static int Count(string[] args, int at, int fallback) =>
+        args.Length > at ? int.Parse(args[at], System.Globalization.CultureInfo.InvariantCulture) : fallback;
 }

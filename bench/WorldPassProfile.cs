@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Rendering;
 using Engine.World;
-using Game.Samples;
 
 namespace Bench;
 
@@ -92,51 +91,33 @@ internal static class WorldPassProfile
 
     public static int Run(int frames)
     {
-        var host = MapOneBoot.Start("bench-worldpass", out var dataDir);
-        try
+        using var fight = new BusiestFight("bench-worldpass");
+        fight.Step(600);
+
+        double started = 0;
+        var times = new List<double>(frames);
+        // The world pass is registered at order 0 by then: one added at order 0 now runs right after it.
+        var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadCpuMs());
+        var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadCpuMs() - started));
+        Runtime.AddRenderPass(start);
+        Runtime.AddRenderPass(stop);
+        fight.Step(frames);
+        Runtime.RemoveRenderPass(start);
+        Runtime.RemoveRenderPass(stop);
+
+        times.Sort();
+        double quarter = times.Take(Math.Max(1, times.Count / 4)).Average();
+        Console.WriteLine($"{times.Count} frames, world pass {times.Average():F3} ms a frame (fastest quarter {quarter:F3} ms, median {times[times.Count / 2]:F3} ms)");
+        Console.WriteLine($"{WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
+
+        // What the pass sends over the next frames, to compare builds: the same fight must draw the same quads.
+        var hash = new QuadHash();
+        for (int i = 0; i < 10; i++)
         {
-            var map = BusiestMap.Gather(100);
-            host.Step(30);
-            map.Place(true);
-            host.Step();
-            map.Settle();
-            for (int i = 0; i < 600; i++) Step(map, host);
-
-            double started = 0;
-            var times = new List<double>(frames);
-            // The world pass is registered at order 0 by then: one added at order 0 now runs right after it.
-            var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadCpuMs());
-            var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadCpuMs() - started));
-            Runtime.AddRenderPass(start);
-            Runtime.AddRenderPass(stop);
-            for (int i = 0; i < frames; i++) Step(map, host);
-            Runtime.RemoveRenderPass(start);
-            Runtime.RemoveRenderPass(stop);
-
-            times.Sort();
-            double quarter = times.Take(Math.Max(1, times.Count / 4)).Average();
-            Console.WriteLine($"{times.Count} frames, world pass {times.Average():F3} ms a frame (fastest quarter {quarter:F3} ms, median {times[times.Count / 2]:F3} ms)");
-            Console.WriteLine($"{WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
-
-            // What the pass sends over the next frames, to compare builds: the same fight must draw the same quads.
-            var hash = new QuadHash();
-            for (int i = 0; i < 10; i++)
-            {
-                Step(map, host);
-                WorldRenderPass.Instance.Render(hash);
-            }
-            Console.WriteLine($"{hash.Quads} quads over 10 more frames, drawn alike when equal: {hash.Hash:X16}");
-            return 0;
+            fight.Step();
+            WorldRenderPass.Instance.Render(hash);
         }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static void Step(BusiestMap map, Engine.Hosting.HeadlessHost host)
-    {
-        map.KeepGoing();
-        host.Step();
+        Console.WriteLine($"{hash.Quads} quads over 10 more frames, drawn alike when equal: {hash.Hash:X16}");
+        return 0;
     }
 }
