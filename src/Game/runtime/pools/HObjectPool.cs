@@ -33,6 +33,13 @@ public sealed class HObjectPool : Behaviour
         }
     }
 
+    /// <summary>The pools made so far, by asset path and by template; only tests and the benchmark read them.</summary>
+    internal static IEnumerable<(string Name, HPoolBase Pool)> AllPools()
+    {
+        foreach (var (path, pool) in Instance.pools) yield return (path, pool);
+        foreach (var pool in Instance.templateObject.Values) yield return (pool.template?.Name ?? "?", pool);
+    }
+
     /// <summary>An object of the path's pool, ready for use; the pool is made on first use. Null for an empty path or a template that cannot be loaded.</summary>
     public static SceneObject? GetPrefab(string? prefab)
     {

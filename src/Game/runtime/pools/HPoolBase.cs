@@ -19,6 +19,13 @@ public abstract class HPoolBase : Behaviour
     public SceneObject? commonParent;
     public Stack<SceneObject> pool = new();
 
+    // What the stack holds, so that a return can tell an object already parked at once: a pool of a busy
+    // fight's hit effects parks a thousand and more.
+    private readonly HashSet<SceneObject> parked = new();
+
+    /// <summary>Objects this pool has made; only tests and the benchmark read it.</summary>
+    internal int Made { get; private set; }
+
     /// <summary>Name of the common parent created on waking; null leaves the default name of a new object.</summary>
     protected abstract string? CommonParentName { get; }
 
@@ -35,8 +42,13 @@ public abstract class HPoolBase : Behaviour
     /// <summary>The top parked object, or a new one when the stack is empty or the top was destroyed; ready for use.</summary>
     public SceneObject? Pop()
     {
-        SceneObject? obj = pool.Count > 0 ? pool.Pop() : null;
-        if (!obj.IsAlive()) obj = AddNewItem();
+        SceneObject? obj = null;
+        if (pool.TryPop(out var top))
+        {
+            parked.Remove(top);
+            obj = top;
+        }
+        if (!obj.IsAlive()) obj = MakeItem();
         if (obj is null) return null;
         if (hideDisable) obj.SetActive(true);
         if (showChangeParent) obj.Transform.SetParent(showParent, true);
@@ -46,7 +58,7 @@ public abstract class HPoolBase : Behaviour
     /// <summary>Parks the object: deactivated, under "Hide", at zero local position and rotation; its scale stays. An object already parked stays parked once.</summary>
     public void Push(SceneObject obj)
     {
-        if (pool.Contains(obj)) return;
+        if (!parked.Add(obj)) return;
         pool.Push(obj);
         if (hideDisable) obj.SetActive(false);
         if (!hideChangeParent) return;
@@ -62,9 +74,16 @@ public abstract class HPoolBase : Behaviour
     {
         for (int i = 0; i < _poolCount; i++)
         {
-            var obj = AddNewItem();
+            var obj = MakeItem();
             if (obj is not null) Push(obj);
         }
+    }
+
+    private SceneObject? MakeItem()
+    {
+        var obj = AddNewItem();
+        if (obj is not null) Made++;
+        return obj;
     }
 
     private static Transform CreateChild(Transform parent, string? name)
