@@ -27,6 +27,9 @@ public sealed class NavAgent : Behaviour
     private bool _plannedComplete;
     internal bool PathQueued;
 
+    /// <summary>Where the agent sits in the system's walk; -1 while not listed.</summary>
+    internal int WalkSlot = -1;
+
     /// <summary>Top speed, world units per second.</summary>
     [field: SerializeField] public float Speed { get; set; } = 3.5f;
 

@@ -16,6 +16,9 @@ internal sealed class ColliderBinding(int sequence)
     /// <summary>Enable order; trigger pairs and callbacks are ordered by it.</summary>
     public int Sequence = sequence;
 
+    /// <summary>Where the collider sits in the world's list of enabled colliders; -1 while it is not listed.</summary>
+    public int ListSlot = -1;
+
     /// <summary>The collider is disabled; its own body is switched off and out of the world's queries.</summary>
     public bool Parked;
 
@@ -32,6 +35,9 @@ internal sealed class ColliderBinding(int sequence)
     /// <summary>Per piece, the radius around its core (a circle's radius; 0 for polygons).</summary>
     public float[] CoreRadii = Array.Empty<float>();
 
+    /// <summary>One circle round the body's origin: overlap tests with another such need no general distance routine.</summary>
+    public bool CentredCircle;
+
     public Vector2 BuiltScale;
     public Pose2D BuiltRelative;
     public int ShapeVersion;
@@ -47,6 +53,10 @@ internal sealed class ColliderBinding(int sequence)
 
     /// <summary>Ended pairs still in <see cref="Pairs"/>.</summary>
     public int EndedPairs;
+
+    /// <summary>Set while the tracker looks for a collider's contacts: this one's live pair with it, valid while the mark matches.</summary>
+    public long PartnerMark;
+    public TriggerPair? Partner;
 
     public int QueryStamp;
 }

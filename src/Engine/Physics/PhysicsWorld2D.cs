@@ -16,10 +16,11 @@ internal static class PhysicsWorld2D
 {
     private const float PoseTolerance = 1e-5f;
 
-    private static AetherWorld s_world = CreateWorld();
+    private static SolidPairBroadPhase s_broadPhase = new();
+    private static AetherWorld s_world = CreateWorld(s_broadPhase);
     private static int s_nextSequence;
     private static int s_syncedFrame = -1;
-    private static readonly List<Collider2D> s_colliders = new();
+    private static readonly ColliderList s_colliders = new();
     private static readonly List<RigidBody2D> s_bodies = new();
     private static readonly List<Shape> s_shapes = new();
     private static readonly TriggerTracker s_triggers = new();
@@ -31,6 +32,8 @@ internal static class PhysicsWorld2D
     }
 
     public static AetherWorld World => s_world;
+
+    public static SolidPairBroadPhase BroadPhase => s_broadPhase;
 
     /// <summary>Bodies in the library's world, parked ones included.</summary>
     public static int BodyCount => s_world.BodyList.Count;
@@ -52,8 +55,8 @@ internal static class PhysicsWorld2D
         if (native is null) return;
         s_bodies.Remove(body);
         body.ReleaseNative();
-        foreach (var collider in s_colliders.ToArray())
-            if (collider.Binding!.RigidBody == body) Reattach(collider);
+        foreach (var collider in s_colliders.Slots)
+            if (collider?.Binding!.RigidBody == body) Reattach(collider);
         s_world.Remove(native);
     }
 
@@ -140,7 +143,8 @@ internal static class PhysicsWorld2D
         {
             if (!Pose2D.Of(body.Transform).NearlyEquals(body.WrittenPose, PoseTolerance)) PlaceBody(body);
         }
-        for (int i = 0; i < s_colliders.Count; i++) SyncCollider(s_colliders[i]);
+        foreach (var collider in s_colliders.Slots)
+            if (collider is not null) SyncCollider(collider);
     }
 
     /// <summary>Queries see transforms as of the start of their frame at the latest.</summary>
@@ -157,7 +161,7 @@ internal static class PhysicsWorld2D
         foreach (var body in s_bodies) BeforeStep(body);
         s_world.Step(dt);
         foreach (var body in s_bodies) AfterStep(body);
-        s_triggers.Update(s_colliders);
+        s_triggers.Update(s_colliders.Slots);
         s_triggers.Dispatch();
     }
 
@@ -293,6 +297,7 @@ internal static class PhysicsWorld2D
             binding.Proxies[i] = new DistanceProxy(fixture.Shape, 0);
             binding.CoreRadii[i] = fixture.Shape is CircleShape circle ? circle.Radius : 0f;
         }
+        binding.CentredCircle = s_shapes.Count == 1 && s_shapes[0] is CircleShape { Position: { X: 0f, Y: 0f } };
         s_shapes.Clear();
         binding.BuiltScale = frame.Scale;
         binding.BuiltRelative = frame.Relative;
@@ -305,18 +310,21 @@ internal static class PhysicsWorld2D
         binding.Fixtures.Clear();
         binding.Proxies = Array.Empty<DistanceProxy>();
         binding.CoreRadii = Array.Empty<float>();
+        binding.CentredCircle = false;
     }
 
-    private static AetherWorld CreateWorld() => new(AVector2.Zero);
+    private static AetherWorld CreateWorld(SolidPairBroadPhase broadPhase) => new(broadPhase) { Gravity = AVector2.Zero };
 
     private static void Reset()
     {
-        foreach (var collider in s_colliders) collider.Binding = null;
+        foreach (var collider in s_colliders.Slots)
+            if (collider is not null) collider.Binding = null;
         foreach (var body in s_bodies) body.ReleaseNative();
         s_colliders.Clear();
         s_bodies.Clear();
         s_triggers.Clear();
-        s_world = CreateWorld();
+        s_broadPhase = new SolidPairBroadPhase();
+        s_world = CreateWorld(s_broadPhase);
         s_syncedFrame = -1;
         QueriesHitTriggers = true;
     }

@@ -10,6 +10,10 @@ internal sealed class TriggerPair
     public Collider2D A = null!;
     public Collider2D B = null!;
 
+    /// <summary>The two colliders' bindings, kept at hand for the tracker's walks over pair lists.</summary>
+    public ColliderBinding BindingA = null!;
+    public ColliderBinding BindingB = null!;
+
     /// <summary>The tracker pass that last confirmed the overlap.</summary>
     public int Stamp;
 
@@ -23,12 +27,11 @@ internal sealed class TriggerPair
     {
         A = a;
         B = b;
+        BindingA = a.Binding!;
+        BindingB = b.Binding!;
         Stamp = 0;
         Live = true;
         Holders = 2;
         return this;
     }
-
-    public static long KeyOf(int sequenceA, int sequenceB) =>
-        sequenceA < sequenceB ? ((long)sequenceA << 32) | (uint)sequenceB : ((long)sequenceB << 32) | (uint)sequenceA;
 }

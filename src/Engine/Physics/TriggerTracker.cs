@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Engine.Physics;
@@ -13,26 +12,29 @@ internal sealed class TriggerTracker
 {
     private readonly record struct TriggerEvent(Collider2D A, Collider2D B, bool Enter);
 
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
     private readonly List<TriggerEvent> _exits = new();
     private readonly List<TriggerEvent> _enters = new();
     private readonly List<TriggerEvent> _dispatching = new();
     private readonly List<TriggerPair> _ended = new();
     private readonly Stack<TriggerPair> _spare = new();
-    private readonly QueryReportFixtureDelegate _onCandidate;
+    private readonly BroadPhaseQueryCallback _onCandidate;
+    private SolidPairBroadPhase? _broadPhase;
     private Collider2D? _probe;
+    private long _probeMark;
     private int _stamp;
     private int _triggerCount;
+    private int _livePairs;
 
     public TriggerTracker() => _onCandidate = OnCandidate;
 
     /// <summary>One pass after a world step: new contacts become enters, lost ones exits.</summary>
-    public void Update(List<Collider2D> colliders)
+    public void Update(ReadOnlySpan<Collider2D?> colliders)
     {
         _stamp++;
         _triggerCount = 0;
         foreach (var collider in colliders)
         {
+            if (collider is null) continue;
             var binding = collider.Binding!;
             if (collider.IsTrigger) _triggerCount++;
             binding.Body.GetTransform(out var xf);
@@ -41,11 +43,10 @@ internal sealed class TriggerTracker
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
         }
-        if (_triggerCount == 0 && _pairs.Count == 0) return;
-        for (int i = 0; i < colliders.Count; i++)
+        if (_triggerCount == 0 && _livePairs == 0) return;
+        foreach (var collider in colliders)
         {
-            var collider = colliders[i];
-            if (collider.Binding!.MovedStamp != _stamp) continue;
+            if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
             FindContacts(collider);
             EndLostContacts(collider.Binding);
         }
@@ -80,7 +81,7 @@ internal sealed class TriggerTracker
 
     public void Clear()
     {
-        _pairs.Clear();
+        _livePairs = 0;
         _exits.Clear();
         _enters.Clear();
         _dispatching.Clear();
@@ -91,25 +92,40 @@ internal sealed class TriggerTracker
     {
         var binding = collider.Binding!;
         _probe = collider;
+        _broadPhase = PhysicsWorld2D.BroadPhase;
+        MarkPartners(binding);
         var xf = binding.TriggerTransform;
         foreach (var fixture in binding.Fixtures)
         {
             fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-            PhysicsWorld2D.World.QueryAABB(_onCandidate, ref box);
+            _broadPhase.Query(_onCandidate, ref box);
         }
         _probe = null;
+        _broadPhase = null;
     }
 
-    private bool OnCandidate(Fixture fixture)
+    /// <summary>Points each collider the probe is in contact with at their pair, so candidates find it without a lookup.</summary>
+    private void MarkPartners(ColliderBinding probe)
+    {
+        _probeMark++;
+        foreach (var pair in probe.Pairs)
+        {
+            if (!pair.Live) continue;
+            var partner = pair.BindingA == probe ? pair.BindingB : pair.BindingA;
+            partner.PartnerMark = _probeMark;
+            partner.Partner = pair;
+        }
+    }
+
+    private bool OnCandidate(int proxyId)
     {
         var probe = _probe!;
-        var other = (Collider2D)fixture.Tag;
+        var other = (Collider2D)_broadPhase!.FixtureOf(proxyId).Tag;
         if (other == probe || (!probe.IsTrigger && !other.IsTrigger)) return true;
         var a = probe.Binding!;
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
-        long key = TriggerPair.KeyOf(a.Sequence, b.Sequence);
-        _pairs.TryGetValue(key, out var pair);
+        var pair = b.PartnerMark == _probeMark ? b.Partner : null;
         if (pair is not null && pair.Stamp == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
         if (pair is null)
@@ -117,7 +133,9 @@ internal sealed class TriggerTracker
             pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
             if (a.Sequence < b.Sequence) pair.Set(probe, other);
             else pair.Set(other, probe);
-            _pairs.Add(key, pair);
+            _livePairs++;
+            b.PartnerMark = _probeMark;
+            b.Partner = pair;
             Hold(a, pair);
             Hold(b, pair);
             _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
@@ -139,10 +157,10 @@ internal sealed class TriggerTracker
     // of ended pairs when next closed up instead, keeping the order of the others.
     private void End(TriggerPair pair)
     {
-        _pairs.Remove(TriggerPair.KeyOf(pair.A.Binding!.Sequence, pair.B.Binding!.Sequence));
+        _livePairs--;
         pair.Live = false;
-        pair.A.Binding!.EndedPairs++;
-        pair.B.Binding!.EndedPairs++;
+        pair.BindingA.EndedPairs++;
+        pair.BindingB.EndedPairs++;
         _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
     }
 
@@ -173,6 +191,8 @@ internal sealed class TriggerTracker
         // A spare pair outlives its colliders (and the run): holding them would keep their whole scenes alive.
         pair.A = null!;
         pair.B = null!;
+        pair.BindingA = null!;
+        pair.BindingB = null!;
         _spare.Push(pair);
     }
 
