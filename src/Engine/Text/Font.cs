@@ -15,15 +15,32 @@ public sealed class Font
     private const string DefaultFallback = "Fonts/DroidSansFallbackFull";
     private static Font? s_default;
 
+    // Labels are rebuilt at every size they pop through: the characters most texts are made of (ASCII)
+    // are looked up by index, per face and pixel height, rather than hashed.
+    private const int DirectCodepoints = 128;
+    private const int MaxPixelHeight = 512;
+
+    private sealed class DirectBitmaps
+    {
+        public readonly GlyphBitmap?[] Bitmaps = new GlyphBitmap?[DirectCodepoints];
+        public readonly bool[] Known = new bool[DirectCodepoints];
+    }
+
     private readonly FontFace[] _faces;
     private readonly Dictionary<int, GlyphMetrics> _metrics = new();
+    private readonly GlyphMetrics?[] _directMetrics = new GlyphMetrics?[DirectCodepoints];
     private readonly Dictionary<long, GlyphBitmap?> _bitmaps = new();
+    private readonly DirectBitmaps?[] _directBitmaps;
+    private readonly Dictionary<(AtlasRegion Glyph, long Shadow), GlyphBitmap?> _shadowed = new();
+    private byte[] _coverage = Array.Empty<byte>();
+    private byte[] _composed = Array.Empty<byte>();
     private readonly GlyphAtlas _atlas;
 
     private Font(string name, FontFace[] faces)
     {
         Name = name;
         _faces = faces;
+        _directBitmaps = new DirectBitmaps?[faces.Length * (MaxPixelHeight + 1)];
         _atlas = new GlyphAtlas(name);
         var primary = faces.Length > 0 ? faces[0] : null;
         float em = primary?.UnitsPerEm ?? 1;
@@ -96,6 +113,7 @@ public sealed class Font
 
     internal GlyphMetrics GetMetrics(int codepoint)
     {
+        if ((uint)codepoint < DirectCodepoints) return _directMetrics[codepoint] ??= ResolveMetrics(codepoint);
         if (_metrics.TryGetValue(codepoint, out var known)) return known;
         var metrics = ResolveMetrics(codepoint);
         _metrics[codepoint] = metrics;
@@ -108,12 +126,42 @@ public sealed class Font
         if (_faces.Length == 0) return null;
         var metrics = GetMetrics(codepoint);
         var face = _faces[metrics.Face];
-        int pixelHeight = Math.Clamp((int)MathF.Round(pixelSize * (face.Ascent - face.Descent) / face.UnitsPerEm), 2, 512);
+        int pixelHeight = Math.Clamp((int)MathF.Round(pixelSize * (face.Ascent - face.Descent) / face.UnitsPerEm), 2, MaxPixelHeight);
+        if ((uint)codepoint < DirectCodepoints)
+        {
+            var direct = _directBitmaps[metrics.Face * (MaxPixelHeight + 1) + pixelHeight] ??= new DirectBitmaps();
+            if (!direct.Known[codepoint])
+            {
+                direct.Bitmaps[codepoint] = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
+                direct.Known[codepoint] = true;
+            }
+            return direct.Bitmaps[codepoint];
+        }
         long key = ((long)metrics.Face << 48) | ((long)pixelHeight << 32) | (uint)codepoint;
         if (_bitmaps.TryGetValue(key, out var cached)) return cached;
         var bitmap = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
         _bitmaps[key] = bitmap;
         return bitmap;
+    }
+
+    /// <summary>The bitmap of a character with a shadow drawn into it, made on first use from the plain one.</summary>
+    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize, in BakedShadow shadow)
+    {
+        var plain = GetBitmap(codepoint, pixelSize);
+        if (shadow.IsNone || plain is not { } glyph) return plain;
+        var key = (glyph.Region, shadow.Key);
+        if (_shadowed.TryGetValue(key, out var known)) return known;
+        var (left, top, right, bottom) = shadow.Margins;
+        int width = (int)glyph.Region.PixelRect.Width, height = (int)glyph.Region.PixelRect.Height;
+        int w = width + left + right, h = height + top + bottom;
+        if (_coverage.Length < width * height) _coverage = new byte[width * height];
+        if (_composed.Length < w * h * 4) _composed = new byte[w * h * 4];
+        var composed = _composed.AsSpan(0, w * h * 4);
+        shadow.Compose(GlyphAtlas.Coverage(glyph.Region, _coverage), width, height, composed);
+        var region = _atlas.AddRgba(w, h, composed);
+        var shadowed = region is { } r ? new GlyphBitmap(r, glyph.OffsetX - left, glyph.OffsetY - top) : plain;
+        _shadowed[key] = shadowed;
+        return shadowed;
     }
 
     private GlyphMetrics ResolveMetrics(int codepoint)

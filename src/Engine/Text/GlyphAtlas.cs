@@ -34,16 +34,33 @@ internal sealed class GlyphAtlas
     public int PageCount => _pages.Count;
 
     /// <summary>Copies a coverage bitmap (one byte a pixel) into a page as white with that alpha.</summary>
-    public AtlasRegion? Add(int width, int height, ReadOnlySpan<byte> coverage)
+    public AtlasRegion? Add(int width, int height, ReadOnlySpan<byte> coverage) => Add(width, height, coverage, 1);
+
+    /// <summary>Copies a bitmap of four bytes a pixel (straight colour and alpha) into a page.</summary>
+    public AtlasRegion? AddRgba(int width, int height, ReadOnlySpan<byte> rgba) => Add(width, height, rgba, 4);
+
+    /// <summary>The coverage (alpha) of a bitmap already in a page, copied out row by row into <paramref name="into"/>.</summary>
+    public static ReadOnlySpan<byte> Coverage(AtlasRegion region, Span<byte> into)
+    {
+        var pixels = region.Page.Pixels;
+        int width = (int)region.PixelRect.Width, height = (int)region.PixelRect.Height;
+        int x = (int)region.PixelRect.X, y = (int)region.PixelRect.Y, side = region.Page.Width;
+        for (int row = 0; row < height; row++)
+            for (int col = 0; col < width; col++)
+                into[row * width + col] = pixels[((y + row) * side + x + col) * 4 + 3];
+        return into[..(width * height)];
+    }
+
+    private AtlasRegion? Add(int width, int height, ReadOnlySpan<byte> bitmap, int bytesPerPixel)
     {
         if (width <= 0 || height <= 0 || width + Padding * 2 > PageSize || height + Padding * 2 > PageSize) return null;
         int w = width + Padding, h = height + Padding;
         foreach (var page in _pages)
         {
-            if (TryPlace(page, w, h, out int x, out int y)) return Blit(page, x, y, width, height, coverage);
+            if (TryPlace(page, w, h, out int x, out int y)) return Blit(page, x, y, width, height, bitmap, bytesPerPixel);
         }
         var fresh = NewPage();
-        return TryPlace(fresh, w, h, out int fx, out int fy) ? Blit(fresh, fx, fy, width, height, coverage) : null;
+        return TryPlace(fresh, w, h, out int fx, out int fy) ? Blit(fresh, fx, fy, width, height, bitmap, bytesPerPixel) : null;
     }
 
     private static bool TryPlace(Page page, int w, int h, out int x, out int y)
@@ -79,14 +96,15 @@ internal sealed class GlyphAtlas
         return page;
     }
 
-    private static AtlasRegion Blit(Page page, int x, int y, int width, int height, ReadOnlySpan<byte> coverage)
+    private static AtlasRegion Blit(Page page, int x, int y, int width, int height, ReadOnlySpan<byte> bitmap, int bytesPerPixel)
     {
         var pixels = page.Texture.Pixels;
         for (int row = 0; row < height; row++)
         {
-            int target = ((y + row) * PageSize + x) * 4 + 3;
-            var source = coverage.Slice(row * width, width);
-            for (int col = 0; col < width; col++, target += 4) pixels[target] = source[col];
+            int target = ((y + row) * PageSize + x) * 4;
+            var source = bitmap.Slice(row * width * bytesPerPixel, width * bytesPerPixel);
+            if (bytesPerPixel == 4) source.CopyTo(pixels.AsSpan(target));
+            else for (int col = 0; col < width; col++) pixels[target + col * 4 + 3] = source[col];
         }
         page.Texture.Apply();
         return new AtlasRegion(page.Texture, new Rect(x, y, width, height));

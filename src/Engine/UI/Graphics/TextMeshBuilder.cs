@@ -10,7 +10,31 @@ namespace Engine.UI;
 /// </summary>
 internal static class TextMeshBuilder
 {
+    /// <summary>Takes each glyph's rectangle (in the graphic's units), its uv rectangle and colour.</summary>
+    public interface IGlyphSink
+    {
+        void Add(Texture? texture, Rect position, Rect uv, Color32 color);
+    }
+
+    private readonly struct MeshSink(VertexHelper vh) : IGlyphSink
+    {
+        public void Add(Texture? texture, Rect position, Rect uv, Color32 color)
+        {
+            vh.UseTexture(texture);
+            vh.AddRect(position, uv, color);
+        }
+    }
+
     public static void Build(VertexHelper vh, TextLayout layout, Font font, Rect rect, Color color, float rasterScale)
+    {
+        var sink = new MeshSink(vh);
+        Build(ref sink, layout, font, rect, color, rasterScale);
+    }
+
+    /// <summary>Adds each glyph to <paramref name="sink"/>; with a <paramref name="shadow"/>, each glyph's bitmap has it drawn in.</summary>
+    public static void Build<TSink>(ref TSink sink, TextLayout layout, Font font, Rect rect, Color color, float rasterScale,
+        in BakedShadow shadow = default)
+        where TSink : struct, IGlyphSink
     {
         float s = rasterScale > 0 ? rasterScale : 1f;
         var glyphs = layout.Glyphs;
@@ -23,12 +47,11 @@ internal static class TextMeshBuilder
             if (g.Sprite is { } sprite)
             {
                 float bottom = baseline - g.Size * font.Descent;
-                vh.UseTexture(sprite.Texture);
-                vh.AddRect(new Rect(pen, bottom, g.Width, g.Height), ImageGeometry.SpriteUV(sprite),
+                sink.Add(sprite.Texture, new Rect(pen, bottom, g.Width, g.Height), ImageGeometry.SpriteUV(sprite),
                     Color32.FromColor(Color.White.WithAlpha(color.A)));
                 continue;
             }
-            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s);
+            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s, shadow);
             if (bitmap is not { } b) continue;
             var region = b.Region;
             var page = region.Page;
@@ -38,8 +61,7 @@ internal static class TextMeshBuilder
             var uv = new Rect(region.PixelRect.X / page.Width, region.PixelRect.Y / page.Height,
                 region.PixelRect.Width / page.Width, region.PixelRect.Height / page.Height);
             var c = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
-            vh.UseTexture(page);
-            vh.AddRect(new Rect(left, top - h, w, h), uv, c);
+            sink.Add(page, new Rect(left, top - h, w, h), uv, c);
         }
     }
 

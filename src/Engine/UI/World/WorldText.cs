@@ -12,15 +12,16 @@ namespace Engine.UI;
 /// position by <see cref="Alignment"/> (middle-centre puts its centre on the position) and wraps at
 /// <see cref="MaxWidth"/> when that is set. Glyphs are drawn at their size on screen; measuring works headless.
 /// A label with no text or a transparent colour is off the cameras' list until it shows again.
+/// A label can draw its own drop shadow (<see cref="ShadowColor"/>, <see cref="ShadowOffset"/>), drawn into
+/// each glyph's bitmap at the size the glyph is drawn: a glyph and its shadow are one quad.
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private static readonly VertexHelper s_vertexHelper = new();
-
     private readonly TextLayout _layout = new();
-    private readonly UIMesh _mesh = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
+    private Vector2 _boundsCentre;
+    private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
@@ -29,6 +30,8 @@ public sealed class WorldText : Renderer
     [SerializeField] private float _maxWidth;
     [SerializeField] private bool _richText = true;
     [SerializeField] private TextSpriteSheet? _sprites;
+    [SerializeField] private Color _shadowColor = Color.Clear;
+    [SerializeField] private Vector2 _shadowOffset;
     private bool _dirty = true;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
@@ -64,6 +67,15 @@ public sealed class WorldText : Renderer
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
     public TextSpriteSheet? SpriteSheet { get => _sprites; set { _sprites = value; _dirty = _layoutDirty = true; } }
 
+    /// <summary>
+    /// The drop shadow's colour (transparent: no shadow, the default). The shadow lies under the glyphs and is
+    /// tinted and faded with them by <see cref="Color"/>; inline sprites have none.
+    /// </summary>
+    public Color ShadowColor { get => _shadowColor; set => Redraw(ref _shadowColor, value); }
+
+    /// <summary>Where the shadow lies from the text, in the label's own units (before the transform's scale).</summary>
+    public Vector2 ShadowOffset { get => _shadowOffset; set => Redraw(ref _shadowOffset, value); }
+
     /// <summary>Width and height of the text in world units (before the transform's scale).</summary>
     public Vector2 PreferredSize => TextLayout.Measure(_text, Settings(new Vector2(_maxWidth, 0)));
 
@@ -82,26 +94,32 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
-        if (ShowsNothing) return;
+        // An empty text has no glyphs: only the fade needs a test before the bounds.
+        if (_color.A <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
-        float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
-        if (scale <= 0f) return;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
         if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
+        float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
+        if (scale <= 0f) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
             if (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
         }
         list.BeginEntry(GetSortKey(m.M42));
-        var toPixels = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
+        // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
+        var p = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
         float alpha = _color.A;
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var glyph = ref _glyphs[i];
-            var corners = new Quad(Vector2.Transform(glyph.TopLeft, toPixels), Vector2.Transform(glyph.TopRight, toPixels),
-                Vector2.Transform(glyph.BottomRight, toPixels), Vector2.Transform(glyph.BottomLeft, toPixels));
+            float leftX = glyph.XMin * p.M11, leftY = glyph.XMin * p.M12;
+            float rightX = glyph.XMax * p.M11, rightY = glyph.XMax * p.M12;
+            float bottomX = glyph.YMin * p.M21 + p.M31, bottomY = glyph.YMin * p.M22 + p.M32;
+            float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
+            var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
+                new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
             list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
@@ -116,19 +134,14 @@ public sealed class WorldText : Renderer
 
     private void RefreshResting() => SetResting(ShowsNothing);
 
-    private static Vector2 World(Vector2 local, in Matrix4x4 m) =>
-        new(local.X * m.M11 + local.Y * m.M21 + m.M41, local.X * m.M12 + local.Y * m.M22 + m.M42);
-
+    /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
     {
-        var b = _mesh.Bounds;
-        var p0 = World(new Vector2(b.XMin, b.YMin), m);
-        var p1 = World(new Vector2(b.XMax, b.YMax), m);
-        var p2 = World(new Vector2(b.XMin, b.YMax), m);
-        var p3 = World(new Vector2(b.XMax, b.YMin), m);
-        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
-        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        var c = _boundsCentre;
+        var h = _boundsHalfSize;
+        float x = c.X * m.M11 + c.Y * m.M21 + m.M41, y = c.X * m.M12 + c.Y * m.M22 + m.M42;
+        float ex = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y, ey = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y;
+        return new Rect(x - ex, y - ey, ex + ex, ey + ey);
     }
 
     /// <summary>How many times the glyphs were built (a count for tests).</summary>
@@ -151,48 +164,44 @@ public sealed class WorldText : Renderer
             _layout.Build(_text, Settings(_layoutBounds.Size));
         }
         Reserve(_layout.Glyphs.Count);
-        s_vertexHelper.Begin(_mesh, null);
-        TextMeshBuilder.Build(s_vertexHelper, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale);
-        s_vertexHelper.End();
-        TakeGlyphs();
+        _glyphCount = 0;
+        var sink = new GlyphSink(this);
+        var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
+        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale, shadow);
+        float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
+        for (int i = 0; i < _glyphCount; i++)
+        {
+            ref readonly var g = ref _glyphs[i];
+            xMin = i == 0 ? g.XMin : Math.Min(xMin, g.XMin);
+            yMin = i == 0 ? g.YMin : Math.Min(yMin, g.YMin);
+            xMax = i == 0 ? g.XMax : Math.Max(xMax, g.XMax);
+            yMax = i == 0 ? g.YMax : Math.Max(yMax, g.YMax);
+        }
+        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
+        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
 
     // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
-    // hand, the buffers are not grown step by step as longer numbers come along.
+    // hand, the buffer is not grown step by step as longer numbers come along.
     private const int ReservedGlyphs = 6;
 
     private void Reserve(int glyphs)
     {
         glyphs = Math.Max(glyphs, ReservedGlyphs);
-        if (_mesh.Vertices.Length < glyphs * 4) _mesh.Vertices = new UIVertex[glyphs * 4];
-        if (_mesh.Indices.Length < glyphs * 6) _mesh.Indices = new int[glyphs * 6];
         if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
     }
 
-    /// <summary>Copies each glyph rectangle of the mesh (bottom-left, top-left, top-right, bottom-right) out for the collect.</summary>
-    private void TakeGlyphs()
+    private void AddGlyph(Texture? texture, Rect position, Rect uv, Color32 color)
     {
-        _glyphCount = 0;
-        int quads = 0;
-        for (int s = 0; s < _mesh.SegmentCount; s++) quads += (_mesh.Segments[s].IndexCount + 5) / 6;
-        if (_glyphs.Length < quads) _glyphs = new Glyph[Math.Max(quads, _glyphs.Length * 2)];
-        var vertices = _mesh.Vertices;
-        var indices = _mesh.Indices;
-        for (int s = 0; s < _mesh.SegmentCount; s++)
-        {
-            var segment = _mesh.Segments[s];
-            var texture = segment.Texture;
-            for (int i = segment.IndexStart; i < segment.IndexStart + segment.IndexCount; i += 6)
-            {
-                int v = indices[i];
-                ref readonly var bl = ref vertices[v];
-                ref readonly var tr = ref vertices[v + 2];
-                var source = texture is null ? default : Rect.MinMax(
-                    bl.UV.X * texture.Width, tr.UV.Y * texture.Height, tr.UV.X * texture.Width, bl.UV.Y * texture.Height);
-                _glyphs[_glyphCount++] = new Glyph(texture, source, vertices[v + 1].Position, tr.Position,
-                    vertices[v + 3].Position, bl.Position, bl.Color.ToColor());
-            }
-        }
+        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        var source = texture is null ? default
+            : Rect.MinMax(uv.XMin * texture.Width, uv.YMin * texture.Height, uv.XMax * texture.Width, uv.YMax * texture.Height);
+        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color.ToColor());
+    }
+
+    private readonly struct GlyphSink(WorldText label) : TextMeshBuilder.IGlyphSink
+    {
+        public void Add(Texture? texture, Rect position, Rect uv, Color32 color) => label.AddGlyph(texture, position, uv, color);
     }
 
     private TextSettings Settings(Vector2 extents)
@@ -206,13 +215,21 @@ public sealed class WorldText : Renderer
         return settings;
     }
 
-    private readonly record struct Glyph(Texture? Texture, Rect Source, Vector2 TopLeft, Vector2 TopRight,
-        Vector2 BottomRight, Vector2 BottomLeft, Color Tint);
+    /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
+    private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
 
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = _layoutDirty = true;
+    }
+
+    /// <summary>A setting the glyphs are drawn with but not laid out by.</summary>
+    private void Redraw<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _dirty = true;
     }
 }

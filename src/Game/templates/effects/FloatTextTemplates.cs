@@ -4,17 +4,18 @@ using Engine.Animation;
 using Engine.UI;
 
 /// <summary>
-/// The five floating-number templates "UI/FloatText/FloatText_" + kind: a world label over a dark copy
-/// of itself, and a default clip that pops the number, lifts it about half a unit and fades it out.
+/// The five floating-number templates "UI/FloatText/FloatText_" + kind: a world label with a dark drop
+/// shadow, and a default clip that pops the number, lifts it about half a unit and fades it out.
 /// </summary>
 public static class FloatTextTemplates
 {
     public const string PathPrefix = "UI/FloatText/FloatText_";
     public const string MissText = "Miss";
     public const string ClipName = "Float";
-    private const int DrawOrder = 20;
+    private const int DrawOrder = 21;
     private const float Seconds = 1.2f;
-    private static readonly Vector3 ShadowOffset = new(0.03f, -0.03f, 0f);
+    private static readonly Color ShadowColor = new(0.08f, 0.04f, 0.04f);
+    private static readonly Vector2 ShadowOffset = new(0.03f, -0.03f);
 
     private readonly record struct Look(string Kind, Color Color, float Size, float Pop, string Text = "");
 
@@ -37,26 +38,25 @@ public static class FloatTextTemplates
         var root = new SceneObject("FloatText_" + look.Kind);
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, false);
-        var shadow = Label(body, "Shadow", look, new Color(0.08f, 0.04f, 0.04f, 0.85f), DrawOrder);
-        shadow.Transform.LocalPosition = ShadowOffset;
-        Label(body, "Text", look, look.Color, DrawOrder + 1);
+        Label(body, look);
 
         var player = root.AddComponent<ClipPlayer>();
         player.DefaultClip = Clip(look.Pop);
         return root;
     }
 
-    private static WorldText Label(SceneObject parent, string name, Look look, Color color, int order)
+    private static void Label(SceneObject parent, Look look)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject("Text");
         obj.Transform.SetParent(parent.Transform, false);
         var label = obj.AddComponent<WorldText>();
         label.FontSize = look.Size;
-        label.Color = color;
+        label.Color = look.Color;
+        label.ShadowColor = ShadowColor;
+        label.ShadowOffset = ShadowOffset;
         label.Text = look.Text;
         label.RichText = false;
-        label.SortingOrder = order;
-        return label;
+        label.SortingOrder = DrawOrder;
     }
 
     /// <summary>A quick pop to size, a rise of most of a unit, and a fade over the last third.</summary>
@@ -69,7 +69,6 @@ public static class FloatTextTemplates
         clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
         var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(Seconds * 0.66f, 1f), new Keyframe(Seconds, 0f));
         clip.AddCurve(new TrackTarget("Body/Text", "Color.A", typeof(WorldText)), fade);
-        clip.AddCurve(new TrackTarget("Body/Shadow", "Color.A", typeof(WorldText)), fade);
         return clip;
     }
 }
