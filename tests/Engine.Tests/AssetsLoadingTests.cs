@@ -109,6 +109,19 @@ public class AssetsLoadingTests : AssetsTest
     }
 
     [Fact]
+    public void An_atlas_stays_loaded_while_one_of_its_sprites_is_held()
+    {
+        var red = SpriteOfAnAtlasNobodyHolds();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Same(red, Assets.LoadSprite("altas/testicons#red"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Sprite SpriteOfAnAtlasNobodyHolds() => Assets.Load<SpriteAtlas>("altas/testicons")!.GetSprite("red")!;
+
+    [Fact]
     public void A_missing_asset_is_not_remembered_and_a_destroyed_one_is_reloaded()
     {
         var root = UseTemporaryContent();

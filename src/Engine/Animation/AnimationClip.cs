@@ -24,6 +24,10 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
     public IReadOnlyList<FloatTrack> FloatTracks => _floatTracks;
 
+    // Read by every pose to see whether its bindings still cover the clip: no interface call for that.
+    internal int SpriteTrackCount => _spriteTracks.Count;
+    internal int FloatTrackCount => _floatTracks.Count;
+
     /// <summary>In time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 

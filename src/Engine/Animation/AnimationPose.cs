@@ -8,42 +8,76 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationPose(SceneObject root)
 {
-    private sealed class FloatChannel(Action<float> set)
+    private sealed class FloatChannel(BoundFloat write)
     {
-        public readonly Action<float> Set = set;
+        public readonly BoundFloat Write = write;
         public float Sum;
         public float Weight;
     }
 
-    private sealed class SpriteChannel(Action<Sprite?> set)
+    private sealed class SpriteChannel(BoundSprite write)
     {
-        public readonly Action<Sprite?> Set = set;
+        public readonly BoundSprite Write = write;
         public Sprite? Value;
         public float Weight = -1f;
     }
 
-    /// <summary>A bound float track for posing a lone clip: its curve and its setter.</summary>
-    private readonly record struct DirectFloat(AnimationCurve Curve, Action<float> Set);
+    /// <summary>
+    /// A bound float track for posing a lone clip: its curve, its write, and the curve segment the last
+    /// pose fell in (a playing clip's time moves forward, so the next pose starts looking there). A track
+    /// on the same curve as the one before it (a scale's X and Y) takes that track's value.
+    /// </summary>
+    private struct DirectFloat
+    {
+        public AnimationCurve Curve;
+        public BoundFloat Write;
+        public bool SameCurveAsPrevious;
+        public int Segment;
+    }
+
+    private struct DirectSprite
+    {
+        public SpriteTrack Track;
+        public BoundSprite Write;
+        public int Key;
+    }
 
     private sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
     {
         public readonly SpriteChannel?[] Sprites = sprites;
         public readonly FloatChannel?[] Floats = floats;
 
-        /// <summary>The bound float tracks, held flat so that posing walks one array.</summary>
-        public readonly DirectFloat[] DirectFloats = Flatten(clip, floats);
+        /// <summary>The bound tracks, held flat so that posing walks one array of each.</summary>
+        public readonly DirectSprite[] DirectSprites = FlattenSprites(clip, sprites);
+        public readonly DirectFloat[] DirectFloats = FlattenFloats(clip, floats);
 
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
         public readonly bool Direct = NoneShared(floats);
 
         // Plain loops: every pooled object binds its clips once, thousands of them in a busy fight.
-        private static DirectFloat[] Flatten(AnimationClip clip, FloatChannel?[] floats)
+        private static DirectFloat[] FlattenFloats(AnimationClip clip, FloatChannel?[] floats)
         {
             int count = 0;
             foreach (var channel in floats) if (channel is not null) count++;
             var flat = new DirectFloat[count];
+            AnimationCurve? previous = null;
             for (int i = 0, at = 0; i < floats.Length; i++)
-                if (floats[i] is { } channel) flat[at++] = new DirectFloat(clip.FloatTracks[i].Curve, channel.Set);
+            {
+                if (floats[i] is not { } channel) continue;
+                var curve = clip.FloatTracks[i].Curve;
+                flat[at++] = new DirectFloat { Curve = curve, Write = channel.Write, SameCurveAsPrevious = ReferenceEquals(curve, previous) };
+                previous = curve;
+            }
+            return flat;
+        }
+
+        private static DirectSprite[] FlattenSprites(AnimationClip clip, SpriteChannel?[] sprites)
+        {
+            int count = 0;
+            foreach (var channel in sprites) if (channel is not null) count++;
+            var flat = new DirectSprite[count];
+            for (int i = 0, at = 0; i < sprites.Length; i++)
+                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Track = clip.SpriteTracks[i], Write = channel.Write };
             return flat;
         }
 
@@ -56,11 +90,13 @@ internal sealed class AnimationPose(SceneObject root)
         }
     }
 
-    private readonly Dictionary<AnimationClip, ClipChannels> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<TrackTarget, FloatChannel?> _floats = new();
-    private readonly Dictionary<TrackTarget, SpriteChannel?> _sprites = new();
-    private readonly List<FloatChannel> _touchedFloats = new();
-    private readonly List<SpriteChannel> _touchedSprites = new();
+    // Made on first need: most poses belong to a pooled object that plays one clip with a handful of
+    // tracks and never blends, and it should cost no more than its bindings.
+    private Dictionary<AnimationClip, ClipChannels>? _clips;
+    private List<(TrackTarget Target, FloatChannel? Channel)>? _floats;
+    private List<(TrackTarget Target, SpriteChannel? Channel)>? _sprites;
+    private List<FloatChannel>? _touchedFloats;
+    private List<SpriteChannel>? _touchedSprites;
     // Most poses sample one clip frame after frame: the last one's channels are kept at hand.
     private AnimationClip? _lastClip;
     private ClipChannels? _lastChannels;
@@ -73,7 +109,7 @@ internal sealed class AnimationPose(SceneObject root)
         {
             var channel = channels.Sprites[i];
             if (channel is null || weight < channel.Weight) continue;
-            if (channel.Weight < 0f) _touchedSprites.Add(channel);
+            if (channel.Weight < 0f) (_touchedSprites ??= new()).Add(channel);
             channel.Weight = weight;
             channel.Value = clip.SpriteTracks[i].Evaluate(clipTime);
         }
@@ -81,7 +117,7 @@ internal sealed class AnimationPose(SceneObject root)
         {
             var channel = channels.Floats[i];
             if (channel is null) continue;
-            if (channel.Weight == 0f) _touchedFloats.Add(channel);
+            if (channel.Weight == 0f) (_touchedFloats ??= new()).Add(channel);
             channel.Sum += clip.FloatTracks[i].Curve.Evaluate(clipTime) * weight;
             channel.Weight += weight;
         }
@@ -94,22 +130,22 @@ internal sealed class AnimationPose(SceneObject root)
     public void Pose(AnimationClip clip, float clipTime, EngineObject context)
     {
         var channels = ChannelsOf(clip);
-        if (!channels.Direct || _touchedFloats.Count > 0 || _touchedSprites.Count > 0)
+        if (!channels.Direct || _touchedFloats is { Count: > 0 } || _touchedSprites is { Count: > 0 })
         {
             Sample(clip, clipTime, 1f);
             Apply(context);
             return;
         }
-        var sprites = channels.Sprites;
-        for (int i = 0; i < sprites.Length; i++)
+        foreach (ref var track in channels.DirectSprites.AsSpan())
         {
-            if (sprites[i] is not { } channel) continue;
-            try { channel.Set(clip.SpriteTracks[i].Evaluate(clipTime)); }
+            try { track.Write.Set(track.Track.Evaluate(clipTime, ref track.Key)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
-        foreach (ref readonly var track in channels.DirectFloats.AsSpan())
+        float value = 0f;
+        foreach (ref var track in channels.DirectFloats.AsSpan())
         {
-            try { track.Set(track.Curve.Evaluate(clipTime)); }
+            if (!track.SameCurveAsPrevious) value = track.Curve.Evaluate(clipTime, ref track.Segment);
+            try { track.Write.Set(value); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }
@@ -117,68 +153,90 @@ internal sealed class AnimationPose(SceneObject root)
     /// <summary>Writes what was sampled since the last apply into the properties.</summary>
     public void Apply(EngineObject context)
     {
-        foreach (var channel in _touchedSprites)
+        if (_touchedSprites is { } sprites)
         {
-            try { channel.Set(channel.Value); }
-            catch (Exception e) { Log.Exception(e, context); }
-            channel.Weight = -1f;
+            foreach (var channel in sprites)
+            {
+                try { channel.Write.Set(channel.Value); }
+                catch (Exception e) { Log.Exception(e, context); }
+                channel.Weight = -1f;
+            }
+            sprites.Clear();
         }
-        foreach (var channel in _touchedFloats)
+        if (_touchedFloats is { } floats)
         {
-            try { channel.Set(channel.Sum / channel.Weight); }
-            catch (Exception e) { Log.Exception(e, context); }
-            channel.Sum = 0f;
-            channel.Weight = 0f;
+            foreach (var channel in floats)
+            {
+                try { channel.Write.Set(channel.Sum / channel.Weight); }
+                catch (Exception e) { Log.Exception(e, context); }
+                channel.Sum = 0f;
+                channel.Weight = 0f;
+            }
+            floats.Clear();
         }
-        _touchedSprites.Clear();
-        _touchedFloats.Clear();
     }
 
     public void Rebind()
     {
-        _clips.Clear();
-        _floats.Clear();
-        _sprites.Clear();
-        _touchedFloats.Clear();
-        _touchedSprites.Clear();
+        _clips?.Clear();
+        _floats?.Clear();
+        _sprites?.Clear();
+        _touchedFloats?.Clear();
+        _touchedSprites?.Clear();
         _lastClip = null;
         _lastChannels = null;
     }
 
     private ClipChannels ChannelsOf(AnimationClip clip)
     {
-        var channels = ReferenceEquals(clip, _lastClip) ? _lastChannels : _clips.GetValueOrDefault(clip);
-        if (channels is null || channels.Sprites.Length != clip.SpriteTracks.Count || channels.Floats.Length != clip.FloatTracks.Count)
+        var channels = ReferenceEquals(clip, _lastClip) ? _lastChannels : _clips?.GetValueOrDefault(clip);
+        if (channels is null || channels.Sprites.Length != clip.SpriteTrackCount || channels.Floats.Length != clip.FloatTrackCount)
             channels = BindChannels(clip);
         _lastClip = clip;
         _lastChannels = channels;
         return channels;
     }
 
-    /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, allocates no closure.</summary>
+    /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, stays small.</summary>
     private ClipChannels BindChannels(AnimationClip clip)
     {
-        var sprites = clip.SpriteTracks.Select(t => SpriteChannelFor(clip, t.Target)).ToArray();
-        var floats = clip.FloatTracks.Select(t => FloatChannelFor(clip, t.Target)).ToArray();
+        var sprites = new SpriteChannel?[clip.SpriteTrackCount];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = SpriteChannelFor(clip, clip.SpriteTracks[i].Target);
+        var floats = new FloatChannel?[clip.FloatTrackCount];
+        for (int i = 0; i < floats.Length; i++) floats[i] = FloatChannelFor(clip, clip.FloatTracks[i].Target);
         var channels = new ClipChannels(clip, sprites, floats);
-        _clips[clip] = channels;
+        // A second clip: from now on the clips are looked up, the one at hand among them.
+        if (_lastClip is not null && !ReferenceEquals(_lastClip, clip))
+        {
+            _clips ??= new(ReferenceEqualityComparer.Instance);
+            _clips[_lastClip] = _lastChannels!;
+        }
+        if (_clips is not null) _clips[clip] = channels;
         return channels;
     }
 
     private SpriteChannel? SpriteChannelFor(AnimationClip clip, TrackTarget target)
     {
-        if (_sprites.TryGetValue(target, out var channel)) return channel;
-        var set = PropertyBinder.BindSprite(root, target);
-        if (set is null) WarnUnbound(clip, target);
-        return _sprites[target] = set is null ? null : new SpriteChannel(set);
+        _sprites ??= new();
+        foreach (var (bound, channel) in _sprites)
+            if (bound == target) return channel;
+        var write = PropertyBinder.BindSprite(root, target);
+        if (write is null) WarnUnbound(clip, target);
+        var made = write is { } found ? new SpriteChannel(found) : null;
+        _sprites.Add((target, made));
+        return made;
     }
 
     private FloatChannel? FloatChannelFor(AnimationClip clip, TrackTarget target)
     {
-        if (_floats.TryGetValue(target, out var channel)) return channel;
-        var set = PropertyBinder.BindFloat(root, target);
-        if (set is null) WarnUnbound(clip, target);
-        return _floats[target] = set is null ? null : new FloatChannel(set);
+        _floats ??= new();
+        foreach (var (bound, channel) in _floats)
+            if (bound == target) return channel;
+        var write = PropertyBinder.BindFloat(root, target);
+        if (write is null) WarnUnbound(clip, target);
+        var made = write is { } found ? new FloatChannel(found) : null;
+        _floats.Add((target, made));
+        return made;
     }
 
     private void WarnUnbound(AnimationClip clip, TrackTarget target) =>

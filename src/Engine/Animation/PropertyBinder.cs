@@ -4,37 +4,50 @@ using System.Reflection;
 
 namespace Engine.Animation;
 
+/// <summary>A float track bound to its component: what it writes and where.</summary>
+internal readonly record struct BoundFloat(FloatProperty Property, Component Target)
+{
+    public void Set(float value) => Property.Set(Target, value);
+}
+
+/// <summary>A sprite track bound to its component.</summary>
+internal readonly record struct BoundSprite(SpriteProperty Property, Component Target)
+{
+    public void Set(Sprite? value) => Property.Set(Target, value);
+}
+
 /// <summary>
-/// Finds a track's target under an animated object and turns it into a setter bound to that component.
-/// Property lookups are remembered per component type, so reflection runs once per type and name.
+/// Finds a track's target under an animated object and binds it to that component. Property lookups and
+/// the writers made from them are remembered per component type, so reflection runs once per type and name.
 /// </summary>
 internal static class PropertyBinder
 {
     private static readonly ConcurrentDictionary<(Type, string), PropertyInfo?> s_properties = new();
+    private static readonly ConcurrentDictionary<(Type, string, string), FloatProperty> s_floats = new();
+    private static readonly ConcurrentDictionary<(Type, string), SpriteProperty> s_sprites = new();
 
-    public static Action<Sprite?>? BindSprite(SceneObject root, TrackTarget target)
+    public static BoundSprite? BindSprite(SceneObject root, TrackTarget target)
     {
-        var component = FindComponent(root, target, target.Property, static p => p.PropertyType == typeof(Sprite));
+        var component = FindComponent(root, target, target.Property, static (p, _) => p.PropertyType == typeof(Sprite), string.Empty);
         if (component is null) return null;
-        var property = Property(component.GetType(), target.Property)!;
-        return (Action<Sprite?>)property.SetMethod!.CreateDelegate(typeof(Action<Sprite?>), component);
+        var writer = s_sprites.GetOrAdd((component.GetType(), target.Property),
+            static key => SpriteProperty.For(key.Item1, Property(key.Item1, key.Item2)!));
+        return new BoundSprite(writer, component);
     }
 
-    public static Action<float>? BindFloat(SceneObject root, TrackTarget target)
+    public static BoundFloat? BindFloat(SceneObject root, TrackTarget target)
     {
         int dot = target.Property.IndexOf('.');
         string name = dot < 0 ? target.Property : target.Property[..dot];
         string part = dot < 0 ? string.Empty : target.Property[(dot + 1)..];
-        var component = FindComponent(root, target, name, p => AcceptsFloatPart(p.PropertyType, part));
+        var component = FindComponent(root, target, name, static (p, part) => AcceptsFloatPart(p.PropertyType, part), part);
         if (component is null) return null;
-        var property = Property(component.GetType(), name)!;
-        if (part.Length == 0) return (Action<float>)property.SetMethod!.CreateDelegate(typeof(Action<float>), component);
-        if (property.PropertyType == typeof(Vector2)) return Vector2Part(Accessors<Vector2>(property, component), part);
-        if (property.PropertyType == typeof(Vector3)) return Vector3Part(Accessors<Vector3>(property, component), part);
-        return ColorPart(Accessors<Color>(property, component), part);
+        var writer = s_floats.GetOrAdd((component.GetType(), name, part),
+            static key => FloatProperty.For(key.Item1, Property(key.Item1, key.Item2)!, key.Item3));
+        return new BoundFloat(writer, component);
     }
 
-    private static Component? FindComponent(SceneObject root, TrackTarget target, string name, Func<PropertyInfo, bool> fits)
+    private static Component? FindComponent(SceneObject root, TrackTarget target, string name, Func<PropertyInfo, string, bool> fits, string part)
     {
         var obj = target.Path.Length == 0 ? root : root.Transform.Find(target.Path)?.SceneObject;
         if (obj is null) return null;
@@ -42,7 +55,7 @@ internal static class PropertyBinder
         {
             if (target.ComponentType is not null && !target.ComponentType.IsInstanceOfType(component)) continue;
             var property = Property(component.GetType(), name);
-            if (property is not null && fits(property)) return component;
+            if (property is not null && fits(property, part)) return component;
         }
         return null;
     }
@@ -61,30 +74,5 @@ internal static class PropertyBinder
         "Z" => type == typeof(Vector3),
         "R" or "G" or "B" or "A" => type == typeof(Color),
         _ => false,
-    };
-
-    private static (Func<T> Get, Action<T> Set) Accessors<T>(PropertyInfo property, Component component) =>
-        ((Func<T>)property.GetMethod!.CreateDelegate(typeof(Func<T>), component),
-         (Action<T>)property.SetMethod!.CreateDelegate(typeof(Action<T>), component));
-
-    // A part already at the sampled value is left alone: a held pose would otherwise mark a transform and
-    // its children moved on every frame of every playing clip.
-    private static Action<float> Vector2Part((Func<Vector2> Get, Action<Vector2> Set) p, string part) => part == "X"
-        ? v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); }
-        : v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); };
-
-    private static Action<float> Vector3Part((Func<Vector3> Get, Action<Vector3> Set) p, string part) => part switch
-    {
-        "X" => v => { var c = p.Get(); if (c.X != v) p.Set(c with { X = v }); },
-        "Y" => v => { var c = p.Get(); if (c.Y != v) p.Set(c with { Y = v }); },
-        _ => v => { var c = p.Get(); if (c.Z != v) p.Set(c with { Z = v }); },
-    };
-
-    private static Action<float> ColorPart((Func<Color> Get, Action<Color> Set) p, string part) => part switch
-    {
-        "R" => v => { var c = p.Get(); if (c.R != v) p.Set(c with { R = v }); },
-        "G" => v => { var c = p.Get(); if (c.G != v) p.Set(c with { G = v }); },
-        "B" => v => { var c = p.Get(); if (c.B != v) p.Set(c with { B = v }); },
-        _ => v => { var c = p.Get(); if (c.A != v) p.Set(c with { A = v }); },
     };
 }

@@ -21,7 +21,24 @@ public sealed class SpriteTrack
     /// <summary>The sprite of the last key at or before <paramref name="time"/> (the first key before it starts).</summary>
     public Sprite? Evaluate(float time)
     {
+        int key = 0;
+        return Evaluate(time, ref key);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate(float)"/> for a caller that moves forward: when the key <paramref name="key"/>
+    /// (as the last call left it) is at or before the time, the search walks on from there. Same result.
+    /// </summary>
+    internal Sprite? Evaluate(float time, ref int key)
+    {
         if (_keys.Length == 0) return null;
+        int at = key;
+        if ((uint)at < (uint)_keys.Length && _keys[at].Time <= time)
+        {
+            while (at + 1 < _keys.Length && _keys[at + 1].Time <= time) at++;
+            key = at;
+            return _keys[at].Sprite;
+        }
         int lo = 0, hi = _keys.Length - 1;
         while (lo < hi)
         {
@@ -29,6 +46,7 @@ public sealed class SpriteTrack
             if (_keys[mid].Time <= time) lo = mid;
             else hi = mid - 1;
         }
+        key = lo;
         return _keys[lo].Sprite;
     }
 }

@@ -11,12 +11,18 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal readonly PhaseSlots Slots = new();
+    internal PhaseSlots Slots;
     internal bool Started;
     internal bool QueuedForStart;
     internal bool Live;
     internal bool Idle;
-    internal readonly List<Routine> Routines = new();
+
+    /// <summary>Its class's per-frame facts, looked up once: a pooled behaviour joins the phases on every activation.</summary>
+    internal BehaviourTypeInfo TypeInfo => _typeInfo ??= BehaviourTypeInfo.Of(GetType());
+    private BehaviourTypeInfo? _typeInfo;
+    /// <summary>The oldest and newest of this behaviour's running routines (see <see cref="Routine.NextOfOwner"/>).</summary>
+    internal Routine? FirstRoutine;
+    internal Routine? LastRoutine;
 
     /// <summary>Whether the behaviour receives its per-frame hooks.</summary>
     public bool Enabled
@@ -71,7 +77,7 @@ public abstract class Behaviour : Component
     public void StopRoutine(IEnumerator? enumerator)
     {
         if (enumerator is null) return;
-        foreach (var r in Routines)
+        for (var r = FirstRoutine; r is not null; r = r.NextOfOwner)
         {
             if (ReferenceEquals(r.Body, enumerator)) { RoutineScheduler.Stop(r); return; }
         }
@@ -92,11 +98,50 @@ public abstract class Behaviour : Component
     internal void InvokeQuit() => OnApplicationQuit();
 }
 
-/// <summary>Where a behaviour sits in each per-frame list (-1 when absent).</summary>
-internal sealed class PhaseSlots
+/// <summary>
+/// Where a behaviour sits in each per-frame list. Held inline in the behaviour: thousands of pooled
+/// objects are built in a busy fight, and two small arrays each were most of a behaviour's construction.
+/// A slot is stored plus one, so that a fresh behaviour (all zero) is absent from every list.
+/// </summary>
+internal struct PhaseSlots
 {
-    public readonly int[] Index = { -1, -1, -1 };
-    public readonly BehaviourPhaseList.Bucket?[] Bucket = new BehaviourPhaseList.Bucket?[FramePhases.Count];
+    private int _update, _lateUpdate, _fixedUpdate;
+    private BehaviourPhaseList.Bucket? _updateBucket, _lateUpdateBucket, _fixedUpdateBucket;
+
+    /// <summary>The slot in the phase's bucket; -1 when absent, <see cref="BehaviourPhaseList"/>'s pending mark while it waits to be listed.</summary>
+    public readonly int Index(int phase) => (phase switch
+    {
+        FramePhases.Update => _update,
+        FramePhases.LateUpdate => _lateUpdate,
+        _ => _fixedUpdate,
+    }) - 1;
+
+    public void SetIndex(int phase, int index)
+    {
+        switch (phase)
+        {
+            case FramePhases.Update: _update = index + 1; break;
+            case FramePhases.LateUpdate: _lateUpdate = index + 1; break;
+            default: _fixedUpdate = index + 1; break;
+        }
+    }
+
+    public readonly BehaviourPhaseList.Bucket? Bucket(int phase) => phase switch
+    {
+        FramePhases.Update => _updateBucket,
+        FramePhases.LateUpdate => _lateUpdateBucket,
+        _ => _fixedUpdateBucket,
+    };
+
+    public void SetBucket(int phase, BehaviourPhaseList.Bucket? bucket)
+    {
+        switch (phase)
+        {
+            case FramePhases.Update: _updateBucket = bucket; break;
+            case FramePhases.LateUpdate: _lateUpdateBucket = bucket; break;
+            default: _fixedUpdateBucket = bucket; break;
+        }
+    }
 }
 
 /// <summary>

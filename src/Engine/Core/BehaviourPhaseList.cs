@@ -34,36 +34,36 @@ internal sealed class BehaviourPhaseList(int phase)
 
     public void Add(Behaviour behaviour, int order)
     {
-        if (behaviour.Slots.Index[phase] != -1) return;
+        if (behaviour.Slots.Index(phase) != -1) return;
         if (_walking)
         {
-            behaviour.Slots.Index[phase] = PendingSlot;
+            behaviour.Slots.SetIndex(phase, PendingSlot);
             _addedWhileWalking.Add((behaviour, order));
             return;
         }
         var bucket = BucketFor(order);
         if (bucket.Count == bucket.Items.Length) Array.Resize(ref bucket.Items, bucket.Count * 2);
-        behaviour.Slots.Index[phase] = bucket.Count;
-        behaviour.Slots.Bucket[phase] = bucket;
+        behaviour.Slots.SetIndex(phase, bucket.Count);
+        behaviour.Slots.SetBucket(phase, bucket);
         bucket.Items[bucket.Count++] = new Entry { Behaviour = behaviour, Idle = behaviour.Idle };
         _members++;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        int index = behaviour.Slots.Index[phase];
+        int index = behaviour.Slots.Index(phase);
         if (index == PendingSlot)
         {
             RemovePending(behaviour);
-            behaviour.Slots.Index[phase] = -1;
+            behaviour.Slots.SetIndex(phase, -1);
             return;
         }
-        var bucket = behaviour.Slots.Bucket[phase];
+        var bucket = behaviour.Slots.Bucket(phase);
         if (index < 0 || bucket is null) return;
         bucket.Items[index] = default;
         bucket.Holes++;
-        behaviour.Slots.Index[phase] = -1;
-        behaviour.Slots.Bucket[phase] = null;
+        behaviour.Slots.SetIndex(phase, -1);
+        behaviour.Slots.SetBucket(phase, null);
         _members--;
         if (!_walking) CompactIfWorthIt(bucket);
     }
@@ -71,8 +71,8 @@ internal sealed class BehaviourPhaseList(int phase)
     /// <summary>Marks a listed behaviour idle or awake; a pending one takes its flag when it is listed.</summary>
     public void SetIdle(Behaviour behaviour, bool idle)
     {
-        int index = behaviour.Slots.Index[phase];
-        if (index >= 0) behaviour.Slots.Bucket[phase]!.Items[index].Idle = idle;
+        int index = behaviour.Slots.Index(phase);
+        if (index >= 0) behaviour.Slots.Bucket(phase)!.Items[index].Idle = idle;
     }
 
     // A lambda capturing the parameter here would allocate its closure on every Remove, pending or not.
@@ -83,7 +83,8 @@ internal sealed class BehaviourPhaseList(int phase)
                 _addedWhileWalking.RemoveAt(i);
     }
 
-    public void Run(Action<Behaviour> call)
+    /// <summary>Calls every listed behaviour that is not idle; <typeparamref name="TCall"/> names the hook, so each call is the hook's own virtual call.</summary>
+    public void Run<TCall>() where TCall : struct, IPhaseCall
     {
         _walking = true;
         try
@@ -97,7 +98,7 @@ internal sealed class BehaviourPhaseList(int phase)
                     // Read through the bucket each time: a call may wake or idle a later behaviour.
                     ref readonly var entry = ref bucket.Items[i];
                     if (entry.Idle || entry.Behaviour is not { } behaviour) continue;
-                    try { call(behaviour); }
+                    try { default(TCall).Call(behaviour); }
                     catch (Exception e) { Log.Exception(e, behaviour); }
                 }
             }
@@ -108,7 +109,7 @@ internal sealed class BehaviourPhaseList(int phase)
             foreach (var bucket in _buckets) CompactIfWorthIt(bucket);
             foreach (var (behaviour, order) in _addedWhileWalking)
             {
-                behaviour.Slots.Index[phase] = -1;
+                behaviour.Slots.SetIndex(phase, -1);
                 Add(behaviour, order);
             }
             _addedWhileWalking.Clear();
@@ -128,8 +129,8 @@ internal sealed class BehaviourPhaseList(int phase)
 
     private void Forget(Behaviour b)
     {
-        b.Slots.Index[phase] = -1;
-        b.Slots.Bucket[phase] = null;
+        b.Slots.SetIndex(phase, -1);
+        b.Slots.SetBucket(phase, null);
     }
 
     private void CompactIfWorthIt(Bucket bucket)
@@ -142,7 +143,7 @@ internal sealed class BehaviourPhaseList(int phase)
             var entry = items[read];
             if (entry.Behaviour is not { } b) continue;
             items[write] = entry;
-            b.Slots.Index[phase] = write;
+            b.Slots.SetIndex(phase, write);
             write++;
         }
         Array.Clear(items, write, bucket.Count - write);
@@ -159,4 +160,10 @@ internal sealed class BehaviourPhaseList(int phase)
         _buckets.Insert(i, bucket);
         return bucket;
     }
+}
+
+/// <summary>One per-frame hook, as a struct so that the walk is compiled once per hook with the call inlined.</summary>
+internal interface IPhaseCall
+{
+    void Call(Behaviour behaviour);
 }

@@ -27,6 +27,9 @@ internal sealed class ChildList : IReadOnlyList<Transform>
 
     public void Add(Transform child)
     {
+        // A full array that is half holes is closed up rather than grown: a pool parent whose objects come
+        // back in another order than they left never reads its order, and would otherwise grow for ever.
+        if (_end == _slots.Length && _holes * 2 >= _end && _holes > 0) Compact();
         if (_end == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _end * 2));
         child.SlotInParent = _end;
         _slots[_end++] = child;

@@ -18,9 +18,20 @@ internal static class Lifecycle
     private static readonly Stack<List<Transform>> s_snapshotPool = new();
     private static readonly Stack<Transform> s_walk = new();
 
-    private static readonly Action<Behaviour> s_update = b => b.InvokeUpdate();
-    private static readonly Action<Behaviour> s_lateUpdate = b => b.InvokeLateUpdate();
-    private static readonly Action<Behaviour> s_fixedUpdate = b => b.InvokeFixedUpdate();
+    private readonly struct UpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.InvokeUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.InvokeLateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IPhaseCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.InvokeFixedUpdate();
+    }
 
     public static int LiveCount(int phase) => s_phases[phase].Count;
 
@@ -42,9 +53,9 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunUpdate() => s_phases[FramePhases.Update].Run(s_update);
-    public static void RunLateUpdate() => s_phases[FramePhases.LateUpdate].Run(s_lateUpdate);
-    public static void RunFixedUpdate() => s_phases[FramePhases.FixedUpdate].Run(s_fixedUpdate);
+    public static void RunUpdate() => s_phases[FramePhases.Update].Run<UpdateCall>();
+    public static void RunLateUpdate() => s_phases[FramePhases.LateUpdate].Run<LateUpdateCall>();
+    public static void RunFixedUpdate() => s_phases[FramePhases.FixedUpdate].Run<FixedUpdateCall>();
 
     /// <summary>Wakes a component that has joined an active hierarchy, then enables it.</summary>
     public static void Activate(Component component)
@@ -88,7 +99,8 @@ internal static class Lifecycle
     {
         bool isActive = root.ActiveInHierarchy;
         if (isActive == wasActive) return;
-        var snapshot = Snapshot(root.Transform);
+        // Objects switched off themselves stay inactive whatever their parent does, and so does everything under them.
+        var snapshot = Snapshot(root.Transform, skipInactive: true);
         foreach (var t in snapshot)
         {
             var obj = t.SceneObject;
@@ -146,7 +158,7 @@ internal static class Lifecycle
 
     private static void DestroyObject(SceneObject root)
     {
-        var snapshot = Snapshot(root.Transform);
+        var snapshot = Snapshot(root.Transform, skipInactive: false);
         foreach (var t in snapshot)
             foreach (var c in t.SceneObject.Components)
                 if (c is Behaviour { Live: true } b)
@@ -200,7 +212,7 @@ internal static class Lifecycle
 
     private static void AddToPhases(Behaviour b)
     {
-        var info = BehaviourTypeInfo.Of(b.GetType());
+        var info = b.TypeInfo;
         for (int p = 0; p < FramePhases.Count; p++)
             if (info.HasPhase[p]) s_phases[p].Add(b, info.Order);
     }
@@ -222,8 +234,11 @@ internal static class Lifecycle
         catch (Exception e) { Log.Exception(e, target); }
     }
 
-    /// <summary>The root and its descendants, depth first, in a pooled list (no allocation once warm).</summary>
-    private static List<Transform> Snapshot(Transform root)
+    /// <summary>
+    /// The root and its descendants, depth first, in a pooled list (no allocation once warm); with
+    /// <paramref name="skipInactive"/> children switched off themselves are left out with everything below them.
+    /// </summary>
+    private static List<Transform> Snapshot(Transform root, bool skipInactive)
     {
         var list = s_snapshotPool.Count > 0 ? s_snapshotPool.Pop() : new List<Transform>();
         s_walk.Push(root);
@@ -232,7 +247,11 @@ internal static class Lifecycle
             var t = s_walk.Pop();
             list.Add(t);
             var children = t.Children;
-            for (int i = children.Count - 1; i >= 0; i--) s_walk.Push(children[i]);
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i];
+                if (!skipInactive || child.SceneObject.ActiveSelf) s_walk.Push(child);
+            }
         }
         return list;
     }

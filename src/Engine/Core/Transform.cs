@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -65,14 +66,30 @@ public class Transform : Component
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
+                var local = LocalMatrix();
                 _localToWorld = _parent is null ? local : local * _parent.LocalToWorldMatrix;
                 _worldDirty = false;
             }
             return _localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation. Most transforms are not turned, and for them the product is
+    /// written out directly: the same floats the three-matrix product gives (its added zeros turn a -0 into
+    /// 0, hence the + 0f), for finite values; anything else takes the full product.
+    /// </summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var s = _localScale;
+        var p = _localPosition;
+        if (_localRotation == Quaternion.Identity && float.IsFinite(s.X + s.Y + s.Z) && float.IsFinite(p.X + p.Y + p.Z))
+            return new Matrix4x4(
+                s.X + 0f, 0f, 0f, 0f,
+                0f, s.Y + 0f, 0f, 0f,
+                0f, 0f, s.Z + 0f, 0f,
+                p.X + 0f, p.Y + 0f, p.Z + 0f, 1f);
+        return Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
     }
 
     public Matrix4x4 WorldToLocalMatrix =>
@@ -117,11 +134,12 @@ public class Transform : Component
             Log.Error($"Cannot parent {Name} under its own descendant {parent.Name}");
             return;
         }
-        var position = Position;
-        var rotation = Rotation;
-        var scale = LossyScale;
+        // The world placement is read only when it is to be kept: a pool hands objects out by the thousand.
+        var position = worldPositionStays ? Position : default;
+        var rotation = worldPositionStays ? Rotation : default;
+        var scale = worldPositionStays ? LossyScale : default;
         bool wasActive = SceneObject.ActiveInHierarchy;
-        var oldScene = SceneObject.Scene;
+        var oldScene = _parent is null || parent is null ? SceneObject.Scene : null;
 
         if (_parent is not null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(SceneObject);
@@ -183,18 +201,11 @@ public class Transform : Component
         return current;
     }
 
-    /// <summary>Depth-first walk over this transform and all its descendants.</summary>
-    public IEnumerable<Transform> SelfAndDescendants()
-    {
-        var stack = new Stack<Transform>();
-        stack.Push(this);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            yield return t;
-            for (int i = t._children.Count - 1; i >= 0; i--) stack.Push(t._children[i]);
-        }
-    }
+    /// <summary>
+    /// Depth-first walk over this transform and all its descendants. A transform's children are read when
+    /// the walk moves past it, so children added or removed meanwhile are seen as they are then.
+    /// </summary>
+    public TransformWalk SelfAndDescendants() => new(this);
 
     // A dirty transform's descendants are dirty too (a child's matrix is only ever worked out through its
     // parent's), so the walk stops at the first one already marked.
@@ -203,6 +214,16 @@ public class Transform : Component
         if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    /// <summary>Sets one axis (0 X, 1 Y, 2 Z) of the local scale or position, as an animation track does; an axis already at the value changes nothing.</summary>
+    internal void SetLocalPart(bool scale, int axis, float value)
+    {
+        ref var vector = ref scale ? ref _localScale : ref _localPosition;
+        ref float slot = ref Unsafe.Add(ref vector.X, axis);
+        if (slot == value) return;
+        slot = value;
+        MarkWorldDirty();
     }
 
     /// <summary>Moves placement and hierarchy links onto a replacement transform of a derived kind.</summary>

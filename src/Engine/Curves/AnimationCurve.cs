@@ -36,13 +36,27 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
+        int segment = 1;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate(float)"/> for a caller that moves along the curve: the search for the segment
+    /// starts at <paramref name="segment"/> (the index of the key that ends it, as the last call left it)
+    /// when the time has not gone back before that segment, and from the start otherwise. Same result.
+    /// </summary>
+    internal float Evaluate(float time, ref int segment)
+    {
         var keys = _keys;
         if (keys.Length == 0) return 0f;
         if (keys.Length == 1 || time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
 
-        int hi = 1;
+        // Every key before the one ending the segment must lie strictly before the time, as a scan from the start would find.
+        int hi = segment;
+        if (hi < 1 || hi >= keys.Length || !(keys[hi - 1].Time < time)) hi = 1;
         while (keys[hi].Time < time) hi++;
+        segment = hi;
         var a = keys[hi - 1];
         var b = keys[hi];
         float span = b.Time - a.Time;

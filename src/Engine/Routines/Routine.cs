@@ -31,9 +31,19 @@ public sealed class Routine
     internal IWaitCondition? Condition;
     internal Routine? AwaitedRoutine;
     internal Routine? NestedChild;
-    internal List<Routine>? Waiters;
     internal int LastStepFrame = -1;
     internal int ListIndex = -1;
+
+    // The owner's running routines, oldest first, linked through the routines themselves: a tool object
+    // runs thousands at once, and each one ending must not search and shift a list.
+    internal Routine? PreviousOfOwner;
+    internal Routine? NextOfOwner;
+
+    // The routines waiting on this one, in the order they began to wait. A routine waits on one other at
+    // a time, so one link each is enough; a stopped waiter stays in the chain and is passed over.
+    internal Routine? FirstWaiter;
+    internal Routine? LastWaiter;
+    internal Routine? NextWaiter;
 
     internal static Routine Finished() => new(null, null) { IsDone = true };
 }

@@ -15,7 +15,7 @@ internal static class RoutineScheduler
     private static readonly List<Routine> s_endOfFrame = new();
     private static readonly List<Routine> s_endOfFrameBatch = new();
     private static bool s_walking;
-    private static bool s_hasHoles;
+    private static int s_holes;
 
     public static int Count { get; private set; }
 
@@ -29,7 +29,7 @@ internal static class RoutineScheduler
         }
         var routine = new Routine(owner, body) { ListIndex = s_routines.Count };
         s_routines.Add(routine);
-        owner.Routines.Add(routine);
+        LinkToOwner(routine, owner);
         Count++;
         Step(routine);
         return routine;
@@ -43,10 +43,14 @@ internal static class RoutineScheduler
         ReleaseWaiters(routine, resumeNow: false);
     }
 
+    /// <summary>Stops the owner's routines, newest first.</summary>
     public static void StopAll(Behaviour owner)
     {
-        var routines = owner.Routines;
-        while (routines.Count > 0) Stop(routines[^1]);
+        while (owner.LastRoutine is { } newest)
+        {
+            Stop(newest);
+            UnlinkFromOwner(newest); // already unlinked unless it had ended some other way
+        }
     }
 
     /// <summary>The routine phase of the frame.</summary>
@@ -67,7 +71,7 @@ internal static class RoutineScheduler
         finally
         {
             s_walking = false;
-            if (s_hasHoles) Compact();
+            if (HoleCompaction.IsDue(s_holes, s_routines.Count)) Compact();
         }
     }
 
@@ -84,10 +88,14 @@ internal static class RoutineScheduler
     public static void Reset()
     {
         foreach (var r in s_routines)
-            if (r is not null) r.IsDone = true;
+        {
+            if (r is null) continue;
+            r.IsDone = true;
+            UnlinkFromOwner(r);
+        }
         s_routines.Clear();
         s_endOfFrame.Clear();
-        s_hasHoles = false;
+        s_holes = 0;
         Count = 0;
     }
 
@@ -178,17 +186,21 @@ internal static class RoutineScheduler
         if (other.IsDone) return true;
         r.Kind = Routine.WaitKind.OtherRoutine;
         r.AwaitedRoutine = other;
-        (other.Waiters ??= new List<Routine>()).Add(r);
+        if (other.LastWaiter is { } last) last.NextWaiter = r;
+        else other.FirstWaiter = r;
+        other.LastWaiter = r;
         return false;
     }
 
     private static void ReleaseWaiters(Routine finished, bool resumeNow)
     {
-        var waiters = finished.Waiters;
-        if (waiters is null) return;
-        finished.Waiters = null;
-        foreach (var w in waiters)
+        var next = finished.FirstWaiter;
+        finished.FirstWaiter = finished.LastWaiter = null;
+        while (next is { } w)
         {
+            // Unlinked before it steps: the step may make it wait on another routine.
+            next = w.NextWaiter;
+            w.NextWaiter = null;
             if (w.IsDone || w.AwaitedRoutine != finished) continue;
             w.AwaitedRoutine = null;
             w.Kind = Routine.WaitKind.NextFrame;
@@ -196,18 +208,39 @@ internal static class RoutineScheduler
         }
     }
 
+    private static void LinkToOwner(Routine r, Behaviour owner)
+    {
+        r.PreviousOfOwner = owner.LastRoutine;
+        if (owner.LastRoutine is { } last) last.NextOfOwner = r;
+        else owner.FirstRoutine = r;
+        owner.LastRoutine = r;
+    }
+
+    private static void UnlinkFromOwner(Routine r)
+    {
+        if (r.Owner is not { } owner) return;
+        var previous = r.PreviousOfOwner;
+        var next = r.NextOfOwner;
+        if (previous is not null) previous.NextOfOwner = next;
+        else if (owner.FirstRoutine == r) owner.FirstRoutine = next;
+        else return; // not linked
+        if (next is not null) next.PreviousOfOwner = previous;
+        else owner.LastRoutine = previous;
+        r.PreviousOfOwner = r.NextOfOwner = null;
+    }
+
     private static void Retire(Routine r)
     {
         r.IsDone = true;
-        r.Owner?.Routines.Remove(r);
+        UnlinkFromOwner(r);
         if (r.ListIndex >= 0 && r.ListIndex < s_routines.Count && s_routines[r.ListIndex] == r)
         {
             s_routines[r.ListIndex] = null;
-            s_hasHoles = true;
+            s_holes++;
         }
         r.ListIndex = -1;
         Count--;
-        if (!s_walking && s_hasHoles && s_routines.Count > 64 && Count < s_routines.Count / 2) Compact();
+        if (!s_walking && HoleCompaction.IsDue(s_holes, s_routines.Count)) Compact();
     }
 
     private static void Compact()
@@ -221,6 +254,6 @@ internal static class RoutineScheduler
             s_routines[write++] = r;
         }
         s_routines.RemoveRange(write, s_routines.Count - write);
-        s_hasHoles = false;
+        s_holes = 0;
     }
 }

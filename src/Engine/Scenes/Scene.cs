@@ -19,7 +19,9 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj)
     {
-        _roots.Remove(obj);
+        // Searched from the end: a new object starts at the root and is most often placed under a parent at once.
+        int at = _roots.LastIndexOf(obj);
+        if (at >= 0) _roots.RemoveAt(at);
         if (obj.RootScene == this) obj.RootScene = null;
     }
 

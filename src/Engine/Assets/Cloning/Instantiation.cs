@@ -59,7 +59,7 @@ public static class Instantiation
         var root = template.Build();
         if (root is null) return null;
         if (parent.IsAlive()) root.Transform.SetParent(parent, worldPositionStays);
-        root.Name = template.Name + "(Clone)";
+        root.Name = template.CloneName;
         return root;
     }
 

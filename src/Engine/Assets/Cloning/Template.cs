@@ -17,6 +17,23 @@ public sealed class Template : EngineObject
 
     public string Path { get; }
 
+    /// <summary>The name every tree built from it gets, made once per name: pools instantiate templates by the thousand.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneNameOf, Name))
+            {
+                _cloneNameOf = Name;
+                _cloneName = Name + "(Clone)";
+            }
+            return _cloneName!;
+        }
+    }
+
+    private string? _cloneNameOf;
+    private string? _cloneName;
+
     /// <summary>A fresh tree; see <see cref="Instantiation.Instantiate(Template, Transform?, bool)"/>.</summary>
     public SceneObject? Instantiate(Transform? parent = null, bool worldPositionStays = false) =>
         Instantiation.Instantiate(this, parent, worldPositionStays);

@@ -9,6 +9,7 @@ public sealed class SpriteAtlas : EngineObject
     public SpriteAtlas(string name, Texture texture, IReadOnlyList<Sprite> sprites) : base(name)
     {
         Texture = texture;
+        texture.Atlas = this;
         _sprites = new Dictionary<string, Sprite>(sprites.Count, StringComparer.Ordinal);
         var names = new List<string>(sprites.Count);
         foreach (var sprite in sprites)

@@ -23,6 +23,12 @@ public sealed class Texture : EngineObject
     public byte[] Pixels { get; }
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>
+    /// The atlas cut from this texture. Its sprites hold the texture and not the atlas, which the asset cache
+    /// holds only weakly: without this a drawn sprite's atlas could be reclaimed and loaded again, with new sprites.
+    /// </summary>
+    internal SpriteAtlas? Atlas { get; set; }
+
     /// <summary>Bumped by <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; }
 

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+public class AnimationTrackWriteTests : EngineTest
+{
+    public AnimationTrackWriteTests() : base(dt: 0.05f) { }
+
+    private static readonly Texture Sheet = new("sheet", 9, 1);
+
+    private static readonly AnimationCurve Bumpy = new(
+        new Keyframe(0f, 0.4f, 0f, 3f), new Keyframe(0.1f, 1.25f), new Keyframe(0.1f, 2f), new Keyframe(0.25f, 1f, -1f, 0f),
+        new Keyframe(0.5f, 1f, float.PositiveInfinity, 0f), new Keyframe(0.7f, -0.5f), new Keyframe(1.2f, 0f));
+
+    [Theory]
+    [InlineData(0)] // forward in small steps, as a playing clip moves
+    [InlineData(1)] // looping back to the start
+    [InlineData(2)] // random jumps, back and forth, onto keys, off both ends, NaN
+    public void A_remembered_segment_or_key_gives_what_a_fresh_search_gives(int walk)
+    {
+        var random = new Random(walk);
+        var track = new SpriteTrack(new TrackTarget("", "Sprite"),
+            Enumerable.Range(0, 9).Select(i => new SpriteKey(i < 3 ? 0f : i * 0.15f, new Sprite($"s{i}", Sheet, new Rect(i, 0, 1, 1), new Vector2(0.5f, 0.5f)))));
+        int segment = 0, key = -1;
+        for (int i = 0; i < 400; i++)
+        {
+            float t = walk switch
+            {
+                0 => i * 0.004f - 0.1f,
+                1 => i % 50 * 0.03f,
+                _ => i % 37 == 0 ? float.NaN : i % 11 == 0 ? 0.1f : random.NextSingle() * 1.6f - 0.2f,
+            };
+            Assert.Equal(Bumpy.Evaluate(t), Bumpy.Evaluate(t, ref segment));
+            Assert.Same(track.Evaluate(t), track.Evaluate(t, ref key));
+        }
+    }
+
+    [Fact]
+    public void Position_and_scale_parts_write_into_the_transform_and_move_what_hangs_below()
+    {
+        var root = new SceneObject("Number");
+        root.SetActive(false);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        var text = new SceneObject("Text");
+        text.Transform.SetParent(body.Transform, false);
+        text.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var ui = new SceneObject("Badge");
+        ui.AddComponent<RectTransform>();
+        ui.Transform.SetParent(root.Transform, false);
+
+        var pop = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, 1.25f), new Keyframe(0.25f, 1f), new Keyframe(1f, 1f));
+        var rise = AnimationCurve.Linear(0f, 0f, 1f, 0.6f);
+        var clip = new AnimationClip("Float");
+        clip.AddCurve(new TrackTarget("Body", "LocalScale.X"), pop);
+        clip.AddCurve(new TrackTarget("Body", "LocalScale.Y"), pop);
+        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), rise);
+        clip.AddCurve(new TrackTarget("Badge", "LocalPosition.X"), rise);
+        clip.AddCurve(new TrackTarget("Badge", "LocalScale.Z"), pop);
+        var player = root.AddComponent<ClipPlayer>();
+        player.DefaultClip = clip;
+        root.SetActive(true);
+
+        for (int frame = 0; frame < 24; frame++)
+        {
+            Host.Step();
+            float t = player["Float"]!.Time;
+            var body3 = body.Transform;
+            Assert.Equal(new Vector3(pop.Evaluate(t), pop.Evaluate(t), 1f), body3.LocalScale);
+            Assert.Equal(new Vector3(0f, rise.Evaluate(t), 0f), body3.LocalPosition);
+            Assert.Equal(new Vector3(pop.Evaluate(t), rise.Evaluate(t), 0f), text.Transform.Position);
+            Assert.Equal(new Vector3(rise.Evaluate(t), 0f, 0f), ui.Transform.LocalPosition);
+            Assert.Equal(new Vector3(1f, 1f, pop.Evaluate(t)), ui.Transform.LocalScale);
+        }
+    }
+}
