@@ -9,6 +9,7 @@ public static class Program
     {
         if (args is ["budgets"]) return SceneBudgets.Run(Path.Combine(AppContext.BaseDirectory, "budgets.json"));
         if (args is ["profile-busiest", ..]) return BusiestProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
+        if (args is ["profile-worldpass", ..]) return WorldPassProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
         if (args is ["profile-physics", ..]) return PhysicsStepProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 1200);
         if (args is ["pool-census", ..]) return PoolCensus.Run(args.Length > 1 ? int.Parse(args[1]) : 5000);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -3,28 +3,33 @@
 # side (each a worktree or checkout; built in Release first), so that their frame rates compare on the
 # same machine in the same run. Each line is the build, the scene and the frame benchmark's report.
 #
-#   bench/window-frames.sh [--frames N] [--rounds R] [--scene NAME] DIR [DIR ...]
+#   bench/window-frames.sh [--frames N] [--rounds R] [--scene NAME] [--no-build] DIR [DIR ...]
 #
+# --no-build times the builds as they are (a checkout that must stay untouched, or one built already).
 # Scenes: the world sample at 1280x720, at camp zoom and at 1920x1080, and map 1 at 1280x720 (booted
 # from a save whose prologue is finished). Add a scene as a name and its arguments in SCENES. Rounds
 # alternate the builds scene by scene; the summary keeps each build's best round (the least disturbed
-# by other work on the machine) and its median round.
+# by other work on the machine) and its median round, with the median round's main-thread CPU time a frame.
 set -euo pipefail
 frames=600
 rounds=2
 only=
+build=1
 while [ $# -gt 0 ]; do
   case $1 in
     --frames) frames=$2; shift 2 ;;
     --rounds) rounds=$2; shift 2 ;;
     --scene) only=$2; shift 2 ;;
+    --no-build) build=; shift ;;
     *) break ;;
   esac
 done
-[ $# -gt 0 ] || { echo "usage: $0 [--frames N] [--rounds R] [--scene NAME] DIR [DIR ...]" >&2; exit 64; }
+[ $# -gt 0 ] || { echo "usage: $0 [--frames N] [--rounds R] [--scene NAME] [--no-build] DIR [DIR ...]" >&2; exit 64; }
 
 if [ -z "${WINDOW_FRAMES_XVFB:-}" ]; then
-  for dir in "$@"; do dotnet build "$dir/src/Game" -c Release -v q -nologo >/dev/null; done
+  if [ -n "$build" ]; then
+    for dir in "$@"; do dotnet build "$dir/src/Game" -c Release -v q -nologo >/dev/null; done
+  fi
   exec xvfb-run -a -s "-screen 0 1920x1080x24" env WINDOW_FRAMES_XVFB=1 "$0" --frames "$frames" --rounds "$rounds" ${only:+--scene "$only"} "$@"
 fi
 
@@ -59,17 +64,21 @@ for round in $(seq "$rounds"); do
 done
 
 echo
-echo "summary: frame rate from the median frame time, best round and median round"
+echo "summary: frame rate from the median frame time, best round and median round (main thread CPU ms a frame in it)"
 awk '{
-  key = $2 " " $1; split($5, m, "="); ms = m[2] + 0
-  n[key]++; v[key, n[key]] = ms
+  key = $2 " " $1; split($5, m, "="); ms = m[2] + 0; cpu = "-"
+  for (f = 6; f <= NF; f++) if ($f ~ /^main_cpu_ms=/) { split($f, p, "="); cpu = p[2] }
+  n[key]++; v[key, n[key]] = ms; u[key, n[key]] = cpu
   if (!(key in order)) { order[key] = ++keys; names[keys] = key }
 }
 END {
   for (k = 1; k <= keys; k++) {
     key = names[k]; c = n[key]
-    for (i = 1; i <= c; i++) for (j = i + 1; j <= c; j++) if (v[key, j] < v[key, i]) { t = v[key, i]; v[key, i] = v[key, j]; v[key, j] = t }
-    best = v[key, 1]; med = v[key, int((c + 1) / 2)]
-    printf "%-24s best %6.1f fps (%6.2f ms)   median %6.1f fps (%6.2f ms)   rounds %d\n", key, 1000 / best, best, 1000 / med, med, c
+    for (i = 1; i <= c; i++) for (j = i + 1; j <= c; j++) if (v[key, j] < v[key, i]) {
+      t = v[key, i]; v[key, i] = v[key, j]; v[key, j] = t
+      t = u[key, i]; u[key, i] = u[key, j]; u[key, j] = t
+    }
+    best = v[key, 1]; mid = int((c + 1) / 2); med = v[key, mid]
+    printf "%-24s best %6.1f fps (%6.2f ms)   median %6.1f fps (%6.2f ms, main cpu %s)   rounds %d\n", key, 1000 / best, best, 1000 / med, med, u[key, mid], c
   }
 }' "$work/all.txt"

@@ -20,8 +20,9 @@ public class RenderBatchVertexTests
     {
         Assert.Equal(BatchVertex.Size, Marshal.SizeOf<BatchVertex>());
         Assert.Equal(BatchVertex.TexCoordOffset, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.TexCoord)));
-        Assert.Equal(BatchVertex.NormalOffset, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Normal)));
         Assert.Equal(BatchVertex.ColorOffset, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Color)));
+        Assert.Equal(BatchVertex.EffectOffset, (int)Marshal.OffsetOf<BatchVertex>(nameof(BatchVertex.Effect)));
+        Assert.Equal(4, Marshal.SizeOf<VertexEffect>());
     }
 
     [Fact]
@@ -30,7 +31,7 @@ public class RenderBatchVertexTests
         // A 20 x 10 rectangle turned a quarter, drawn from texture corners (0.1, 0.2)-(0.3, 0.6).
         var corners = new Quad(new Vector2(50, 10), new Vector2(50, 30), new Vector2(40, 30), new Vector2(40, 10));
         var color = new Color32(10, 20, 30, 40);
-        var effect = new Vector3(0.1f, 0.2f, 0.9f);
+        var effect = new VertexEffect(1, 2, 3, 4);
         Span<BatchVertex> v = stackalloc BatchVertex[4];
 
         QuadVertices.Sprite(v, corners, 0.1f, 0.2f, 0.3f, 0.6f, color, effect);
@@ -45,7 +46,7 @@ public class RenderBatchVertexTests
             Assert.Equal(expected[i].Item1, new Vector2(v[i].Position.X, v[i].Position.Y));
             Assert.Equal(expected[i].Item2, v[i].TexCoord);
             Assert.Equal(color, v[i].Color);
-            Assert.Equal(effect, v[i].Normal);
+            Assert.Equal(effect, v[i].Effect);
         }
         var (first, second) = TriangleAreas(v);
         Assert.Equal(200f, MathF.Abs(first) + MathF.Abs(second), 3);
@@ -66,7 +67,7 @@ public class RenderBatchVertexTests
         var uv = new MeshUv(0.25f, 0.5f, 0.125f, 0.125f, true);
         Span<BatchVertex> v = stackalloc BatchVertex[4];
 
-        QuadVertices.Mesh(v, mesh[0], mesh[1], mesh[2], d, uv, SpriteEffectShader.None);
+        QuadVertices.Mesh(v, mesh[0], mesh[1], mesh[2], d, uv, VertexEffect.None);
 
         var (first, second) = TriangleAreas(v);
         Assert.True(first <= 0 && second <= 0, $"areas {first}, {second}");
@@ -77,5 +78,28 @@ public class RenderBatchVertexTests
             Assert.Equal(source.Color, vertex.Color);
             Assert.Equal(uv.Map(source.UV), vertex.TexCoord);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 1f, 0, 0, 0xFFFF)]          // no effect at all: nothing encoded
+    [InlineData(1f, 0f, 1f, 1f, 1f, 255, 0, 0xFFFF)]        // full white flash
+    [InlineData(0.5f, 0.25f, 1f, 0f, 0f, 128, 64, 0xF800)]  // half red flash over a quarter grey
+    [InlineData(1f, 1f, 0f, 1f, 0f, 255, 255, 0x07E0)]      // green flash over full grey
+    [InlineData(2f, -1f, 0f, 0f, 1f, 255, 0, 0x001F)]       // amounts beyond the range are held to it
+    public void An_effect_rides_in_four_bytes_the_shader_reads_back(float flash, float grey, float r, float g, float b,
+        int flashByte, int greyByte, int rgb565)
+    {
+        var effect = new SpriteEffect(new Color(r, g, b), flash, grey);
+
+        var bytes = SpriteEffectShader.Encode(effect);
+
+        if (effect.IsNone)
+        {
+            Assert.Equal(VertexEffect.None, bytes);
+            return;
+        }
+        Assert.Equal(flashByte, bytes.Flash);
+        Assert.Equal(greyByte, bytes.Grey);
+        Assert.Equal(rgb565, bytes.ColorHigh << 8 | bytes.ColorLow);
     }
 }

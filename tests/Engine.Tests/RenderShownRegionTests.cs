@@ -60,10 +60,16 @@ public class RenderShownRegionTests : EngineTest
         var down = new Vector2(-across.Y, across.X) / 2f;
         Vector2 At(float u, float v) => new Vector2(100, 50) + across * u + down * v;
         var whole = new Quad(At(0, 0), At(40, 0), At(40, 30), At(0, 30));
-        var command = new DrawCommand(texture, null, source, whole, Color.White, default);
+        var list = new WorldDrawList();
         var recorder = new QuadRecorder();
+        void Draw()
+        {
+            list.Begin(Matrix3x2.Identity, new Rect(0, 0, 540, 960), ~0);
+            list.AddPixelQuad(texture, source, whole, Color.White);
+            list.Submit(recorder);
+        }
 
-        command.Draw(recorder);
+        Draw();
         var (shown, corners) = recorder.Quads.Single();
         Assert.Equal(Rect.MinMax(19, 9, 27, 15), shown);
         AssertNear(At(19, 9), corners.TopLeft);
@@ -73,7 +79,7 @@ public class RenderShownRegionTests : EngineTest
 
         texture.SetPixel(0, 29, Color.White);
         texture.Apply();
-        command.Draw(recorder);
+        Draw();
         Assert.Equal(Rect.MinMax(0, 9, 27, 30), recorder.Quads[1].Source);
     }
 

@@ -76,9 +76,9 @@ public class WorldParticleTests : EngineTest
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         var list = new WorldDrawList();
-        system.Simulate(0.5f);
+        system.Simulate(0.1f);
         list.Build(camera);
-        Assert.Equal(system.ParticleCount, list.CommandCount);
+        Assert.Equal(2, list.CommandCount);
         Assert.Contains(system, Renderer.AllDrawn);
 
         system.Simulate(2f);
@@ -101,6 +101,9 @@ public class WorldParticleTests : EngineTest
         Assert.DoesNotContain(system, Renderer.AllDrawn);
         system.Enabled = false;
         system.Enabled = true;
+        // Playing again, but with nothing to draw until its first particle.
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+        system.Simulate(0.1f);
         Assert.Contains(system, Renderer.AllDrawn);
     }
 }

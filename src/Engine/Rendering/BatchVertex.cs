@@ -4,23 +4,27 @@ using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>One vertex of the window's quad batch, laid out as its vertex array reads it; the normal carries the sprite effect.</summary>
+/// <summary>
+/// One vertex of the window's quad batch, laid out as its vertex array reads it: position and texture
+/// coordinate as two floats each, colour and sprite effect as four normalised bytes each. The driver
+/// fetches and converts every vertex on the main thread, so every byte left out is time saved.
+/// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct BatchVertex
 {
-    public const int Size = 36;
-    public const int TexCoordOffset = 12, NormalOffset = 20, ColorOffset = 32;
+    public const int Size = 24;
+    public const int TexCoordOffset = 8, ColorOffset = 16, EffectOffset = 20;
 
-    public Vector3 Position;
+    public Vector2 Position;
     public Vector2 TexCoord;
-    public Vector3 Normal;
     public Color32 Color;
+    public VertexEffect Effect;
 
-    public BatchVertex(Vector2 position, Vector2 texCoord, Vector3 normal, Color32 color)
+    public BatchVertex(Vector2 position, Vector2 texCoord, Color32 color, VertexEffect effect)
     {
-        Position = new Vector3(position, 0f);
+        Position = position;
         TexCoord = texCoord;
-        Normal = normal;
         Color = color;
+        Effect = effect;
     }
 }

@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// drawn, loading overlays gone) it records <c>frames</c> frame times and the renderer's counts, then
 /// prints one line on standard output with the median and 99th-percentile frame time and the mean counts
 /// per frame, with the CPU time the main thread and the whole process (the driver's threads with it) spent a
-/// frame: what the main thread does not spend of the frame it waits. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
+/// frame: what the main thread does not spend of the frame it waits. In the window it also tells the wall time a
+/// frame spent showing the last one (mostly waiting for the rasteriser) and handing quads to the driver. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
 /// more than the world on screen (a crowd to be brought in first) says when it is ready through
 /// <see cref="ReadyWhen"/>.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class FrameBenchmark
     private readonly long _started = Stopwatch.GetTimestamp();
     private long _warmUpStarted, _last;
     private double _mainCpuStart, _processCpuStart;
+    private double _presentStart, _drawStart;
     private int _measured;
     private long _quads, _draws, _textureChanges, _bakedQuads;
     private double _pixels;
@@ -60,6 +62,7 @@ public sealed class FrameBenchmark
             _last = now;
             _mainCpuStart = MainThreadCpuMilliseconds();
             _processCpuStart = ProcessCpuMilliseconds();
+            (_presentStart, _drawStart) = DriverTimes(renderer);
             return false;
         }
         _milliseconds[_measured++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
@@ -71,11 +74,19 @@ public sealed class FrameBenchmark
         _bakedQuads += counts.BakedQuads;
         _pixels += counts.PixelsFilled;
         if (_measured < _frames) return false;
-        Console.Out.WriteLine(Report(MainThreadCpuMilliseconds() - _mainCpuStart, ProcessCpuMilliseconds() - _processCpuStart));
+        var (present, draw) = DriverTimes(renderer);
+        Console.Out.WriteLine(Report(MainThreadCpuMilliseconds() - _mainCpuStart, ProcessCpuMilliseconds() - _processCpuStart,
+            present - _presentStart, draw - _drawStart));
         return true;
     }
 
-    private string Report(double mainCpu, double processCpu)
+    /// <summary>The window renderer's milliseconds showing frames and drawing so far; NaN for a renderer that does not tell.</summary>
+    private static (double Present, double Draw) DriverTimes(IRenderer renderer) =>
+        renderer is RaylibRenderer window
+            ? (window.PresentTime.TotalMilliseconds, window.DrawTime.TotalMilliseconds)
+            : (double.NaN, double.NaN);
+
+    private string Report(double mainCpu, double processCpu, double present, double draw)
     {
         Array.Sort(_milliseconds);
         double median = _milliseconds[_frames / 2];
@@ -83,9 +94,11 @@ public sealed class FrameBenchmark
         double n = _frames;
         return string.Format(CultureInfo.InvariantCulture,
             "bench frames={0} size={1}x{2} median_ms={3:0.00} p99_ms={4:0.00} fps={5:0.0} quads={6:0} draws={7:0} " +
-            "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0} main_cpu_ms={12:0.00} process_cpu_ms={13:0.00}",
+            "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0} main_cpu_ms={12:0.00} process_cpu_ms={13:0.00} " +
+            "present_ms={14:0.00} draw_ms={15:0.00}",
             _frames, Screen.Width, Screen.Height, median, p99, 1000.0 / median, _quads / n, _draws / n,
-            _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n, mainCpu / n, processCpu / n);
+            _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n, mainCpu / n, processCpu / n,
+            present / n, draw / n);
     }
 
     /// <summary>The calling thread's time on a CPU so far (Linux; NaN where the system does not tell).</summary>

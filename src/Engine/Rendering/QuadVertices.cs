@@ -9,36 +9,36 @@ namespace Engine.Rendering;
 internal static class QuadVertices
 {
     /// <summary>A texture region on four corners: (u0, v0) is drawn at the top-left, (u1, v1) at the bottom-right.</summary>
-    public static void Sprite(Span<BatchVertex> into, in Quad corners, float u0, float v0, float u1, float v1, Color32 color, Vector3 normal)
+    public static void Sprite(Span<BatchVertex> into, in Quad corners, float u0, float v0, float u1, float v1, Color32 color, VertexEffect effect)
     {
-        into[0] = new BatchVertex(corners.TopLeft, new Vector2(u0, v0), normal, color);
-        into[1] = new BatchVertex(corners.BottomLeft, new Vector2(u0, v1), normal, color);
-        into[2] = new BatchVertex(corners.BottomRight, new Vector2(u1, v1), normal, color);
-        into[3] = new BatchVertex(corners.TopRight, new Vector2(u1, v0), normal, color);
+        into[0] = new BatchVertex(corners.TopLeft, new Vector2(u0, v0), color, effect);
+        into[1] = new BatchVertex(corners.BottomLeft, new Vector2(u0, v1), color, effect);
+        into[2] = new BatchVertex(corners.BottomRight, new Vector2(u1, v1), color, effect);
+        into[3] = new BatchVertex(corners.TopRight, new Vector2(u1, v0), color, effect);
     }
 
     /// <summary>
     /// Four mesh vertices going round a quad (or a triangle with its last corner doubled), always wound the
     /// same way whichever way the mesh winds them.
     /// </summary>
-    public static void Mesh(Span<BatchVertex> into, in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d, in MeshUv uv, Vector3 normal)
+    public static void Mesh(Span<BatchVertex> into, in UIVertex a, in UIVertex b, in UIVertex c, in UIVertex d, in MeshUv uv, VertexEffect effect)
     {
         float cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y)
                       - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
-        into[0] = Vertex(a, uv, normal);
+        into[0] = Vertex(a, uv, effect);
         if (cross > 0)
         {
-            into[1] = Vertex(d, uv, normal);
-            into[2] = Vertex(c, uv, normal);
-            into[3] = Vertex(b, uv, normal);
+            into[1] = Vertex(d, uv, effect);
+            into[2] = Vertex(c, uv, effect);
+            into[3] = Vertex(b, uv, effect);
         }
         else
         {
-            into[1] = Vertex(b, uv, normal);
-            into[2] = Vertex(c, uv, normal);
-            into[3] = Vertex(d, uv, normal);
+            into[1] = Vertex(b, uv, effect);
+            into[2] = Vertex(c, uv, effect);
+            into[3] = Vertex(d, uv, effect);
         }
     }
 
-    private static BatchVertex Vertex(in UIVertex v, in MeshUv uv, Vector3 normal) => new(v.Position, uv.Map(v.UV), normal, v.Color);
+    private static BatchVertex Vertex(in UIVertex v, in MeshUv uv, VertexEffect effect) => new(v.Position, uv.Map(v.UV), v.Color, effect);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -17,6 +18,8 @@ public sealed class RaylibRenderer : IRenderer
     private readonly WindowQuadBatch _quads = new();
     private bool _shapesQueued;
     private bool _presentPending;
+    private bool _open;
+    private Color _clear;
     private readonly ClipStack _clips = new();
     private readonly RenderCounter _counter = new();
     private readonly SpriteEffectShader _effects = new();
@@ -25,17 +28,39 @@ public sealed class RaylibRenderer : IRenderer
     private bool _effectsBound;
     private bool _premultiplied;
 
+    private long _presentTicks, _shapeTicks;
+
     public RenderCounts LastFrameCounts => _counter.LastFrame;
 
+    /// <summary>Wall time spent so far showing frames: waiting for the rasteriser to finish one, handing it to the window, pacing.</summary>
+    public TimeSpan PresentTime => Stopwatch.GetElapsedTime(0, _presentTicks);
+
+    /// <summary>Wall time spent so far handing quads and shapes to the driver, with whatever the driver waited on meanwhile.</summary>
+    public TimeSpan DrawTime => Stopwatch.GetElapsedTime(0, _quads.FlushTicks + _shapeTicks);
+
+    /// <summary>
+    /// Starts a frame. Nothing reaches the driver yet: the last frame is shown, and this one cleared, at its first
+    /// draw (<see cref="Open"/>), so that the rasteriser has the frame's whole update and world collect to finish
+    /// drawing the last one before the game waits on it.
+    /// </summary>
     public void BeginFrame(Color clear)
     {
+        _clear = clear;
+        _open = false;
+    }
+
+    /// <summary>Shows the last frame, then begins this one on the cleared back buffer with the frame's shader; once a frame.</summary>
+    private void Open()
+    {
+        if (_open) return;
+        _open = true;
         Present();
         _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way
         // and must not be culled.
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(clear));
+        Raylib.ClearBackground(ToRaylib(_clear));
         _effectsBound = _effects.TryBegin();
         unsafe
         {
@@ -46,6 +71,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndFrame()
     {
+        Open();
         while (_clips.Count > 0) PopClip();
         UseBlend(premultiplied: false);
         _quads.Flush();
@@ -53,7 +79,7 @@ public sealed class RaylibRenderer : IRenderer
         _counter.EndFrame();
         if (_capturePath is not null || _captures.Count > 0)
         {
-            Rlgl.DrawRenderBatchActive(); // flush queued shapes before reading the back buffer
+            DrawShapesOut(); // before reading the back buffer
             var image = Raylib.LoadImageFromScreen();
             if (_capturePath is not null)
             {
@@ -65,8 +91,8 @@ public sealed class RaylibRenderer : IRenderer
             _captures.Clear();
             Raylib.UnloadImage(image);
         }
-        // The frame is shown at the start of the next one: until then the rasteriser draws it while the
-        // game runs its next update.
+        // The frame is shown at the next one's first draw: until then the rasteriser draws it while the
+        // game runs its next update and world collect.
         DrawOut();
         GlFlush.Now();
         _presentPending = true;
@@ -78,11 +104,14 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (!_presentPending) return;
         _presentPending = false;
+        long started = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _presentTicks += Stopwatch.GetTimestamp() - started;
     }
 
     public void FillRect(Rect rect, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
@@ -91,6 +120,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawRectOutline(Rect rect, float thickness, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, rect);
@@ -99,6 +129,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        Open();
         UseBlend(premultiplied: false);
         BeginShapes();
         _counter.ShapeRect(s_shapes, new Rect(position.X, position.Y, text.Length * size * 0.6f, size));
@@ -110,6 +141,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
+        Open();
         var b = _gpuTextures.Bind(texture, out var key);
         float u0 = b.U0 + source.X * b.UPerPixel, v0 = b.V0 + source.Y * b.VPerPixel;
         float u1 = b.U0 + source.XMax * b.UPerPixel, v1 = b.V0 + source.YMax * b.VPerPixel;
@@ -117,13 +149,18 @@ public sealed class RaylibRenderer : IRenderer
         UseBlend(premultiplied: false);
         _counter.Quad(key, corners);
         QuadVertices.Sprite(NextQuad(b.Id), corners, u0, v0, u1, v1, ToBatch(tint),
-            _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None);
+            _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None);
     }
 
-    public void PushClip(Rect rect) => ApplyClip(_clips.Push(rect));
+    public void PushClip(Rect rect)
+    {
+        Open();
+        ApplyClip(_clips.Push(rect));
+    }
 
     public void PopClip()
     {
+        Open();
         if (!_clips.Pop()) return;
         if (_clips.Current is { } outer) ApplyClip(outer);
         else
@@ -166,11 +203,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The vertices of one more quad on the texture, after any shapes Raylib still holds.</summary>
     private Span<BatchVertex> NextQuad(uint textureId)
     {
-        if (_shapesQueued)
-        {
-            Rlgl.DrawRenderBatchActive();
-            _shapesQueued = false;
-        }
+        if (_shapesQueued) DrawShapesOut();
         return _quads.Add(textureId);
     }
 
@@ -185,8 +218,16 @@ public sealed class RaylibRenderer : IRenderer
     private void DrawOut()
     {
         _quads.Flush();
+        DrawShapesOut();
+    }
+
+    /// <summary>Draws out the fills, outlines and text that Raylib's own batch holds.</summary>
+    private void DrawShapesOut()
+    {
+        long started = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         _shapesQueued = false;
+        _shapeTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void ApplyClip(Rect rect)
@@ -212,6 +253,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void BeginRenderTexture(RenderTexture target)
     {
+        Open();
         if (_inTarget) EndRenderTexture();
         ReleaseDestroyedTargets();
         DrawOut();
@@ -239,6 +281,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
     {
+        Open();
         if (texture.IsDestroyed || !_targets.TryGetValue(texture, out var target) || target.Version != texture.Version) return;
         var gpu = target.Gpu.Texture;
         // Targets are stored bottom-up.
@@ -247,7 +290,7 @@ public sealed class RaylibRenderer : IRenderer
         var c = ToBatch(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         UseBlend(premultiplied: true);
         _counter.Quad(texture, corners, premultiplied: true);
-        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, SpriteEffectShader.None);
+        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, VertexEffect.None);
     }
 
     /// <summary>
@@ -294,10 +337,11 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawMesh(Texture? texture, ReadOnlySpan<UI.UIVertex> vertices, ReadOnlySpan<int> indices, in SpriteEffect effect = default)
     {
+        Open();
         if (indices.Length < 3) return;
         var binding = _gpuTextures.Bind(texture, out var key);
         var uv = MeshUv.For(binding, texture);
-        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : SpriteEffectShader.None;
+        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None;
         UseBlend(premultiplied: false);
         _counter.Mesh(key, vertices, indices);
         // Triangles go into the quad batch like every other draw: a pair forming a quad is sent as that

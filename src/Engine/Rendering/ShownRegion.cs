@@ -15,25 +15,26 @@ internal static class ShownRegion
     /// <summary>Regions remembered before the memory is dropped and rebuilt (textures come and go).</summary>
     private const int MaxRemembered = 8192;
 
-    private readonly record struct Key(Texture Texture, Rect Source);
+    private const int InitialSlots = 1024;
 
-    private sealed class KeyComparer : IEqualityComparer<Key>
+    /// <summary>One remembered region; a slot with no texture is free.</summary>
+    private struct Known
     {
-        public bool Equals(Key a, Key b) => ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source;
-        public int GetHashCode(Key k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Texture), k.Source);
+        public Texture? Texture;
+        public Rect Source;
+        public int Version;
+        public Rect Shown;
     }
 
-    private static readonly Dictionary<Key, (int Version, Rect Shown)> s_known = new(new KeyComparer());
+    // An open-addressed table (linear probing, at most half full): every quad of a frame asks it, so it hashes
+    // the texture's id and the region's bits in place instead of going through a general comparer.
+    private static Known[] s_known = new Known[InitialSlots];
+    private static int s_count;
 
     // Neighbouring quads often draw the same region (one emitter's frame, one glyph of a number).
-    private static Key s_lastKey;
-    private static (int Version, Rect Shown) s_last;
+    private static Known s_last;
 
-    static ShownRegion() => Runtime.Resetting += () =>
-    {
-        s_known.Clear();
-        s_lastKey = default;
-    };
+    static ShownRegion() => Runtime.Resetting += Forget;
 
     /// <summary>
     /// The shown part of <paramref name="source"/> (texture pixels, origin top-left). A region reaching outside
@@ -41,17 +42,64 @@ internal static class ShownRegion
     /// </summary>
     public static Rect Of(Texture texture, Rect source)
     {
-        var key = new Key(texture, source);
-        if (ReferenceEquals(texture, s_lastKey.Texture) && source == s_lastKey.Source && s_last.Version == texture.Version)
+        if (ReferenceEquals(texture, s_last.Texture) && source == s_last.Source && s_last.Version == texture.Version)
             return s_last.Shown;
-        if (!s_known.TryGetValue(key, out var known) || known.Version != texture.Version)
+        ref var known = ref Slot(texture, source);
+        if (known.Texture is null) known = ref Remember(texture, source);
+        else if (known.Version != texture.Version)
         {
-            if (s_known.Count >= MaxRemembered) s_known.Clear();
-            s_known[key] = known = (texture.Version, Find(texture, source));
+            known.Version = texture.Version;
+            known.Shown = Find(texture, source);
         }
-        s_lastKey = key;
         s_last = known;
         return known.Shown;
+    }
+
+    private static ref Known Remember(Texture texture, Rect source)
+    {
+        if (s_count >= MaxRemembered) Forget();
+        if (2 * (s_count + 1) > s_known.Length) Grow();
+        ref var known = ref Slot(texture, source);
+        known = new Known { Texture = texture, Source = source, Version = texture.Version, Shown = Find(texture, source) };
+        s_count++;
+        return ref known;
+    }
+
+    /// <summary>The slot holding the region, or the free slot where it goes.</summary>
+    private static ref Known Slot(Texture texture, Rect source)
+    {
+        var slots = s_known;
+        int mask = slots.Length - 1;
+        for (int i = Hash(texture, source) & mask; ; i = (i + 1) & mask)
+        {
+            ref var slot = ref slots[i];
+            if (slot.Texture is null || (ReferenceEquals(slot.Texture, texture) && slot.Source == source)) return ref slot;
+        }
+    }
+
+    private static int Hash(Texture texture, Rect source)
+    {
+        uint h = (uint)texture.InstanceId * 0x9E3779B1u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(source.X)) * 0x85EBCA77u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(source.Y)) * 0xC2B2AE3Du;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(source.Width)) * 0x27D4EB2Fu;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(source.Height)) * 0x165667B1u;
+        return (int)(h ^ (h >> 15));
+    }
+
+    private static void Grow()
+    {
+        var old = s_known;
+        s_known = new Known[old.Length * 2];
+        foreach (var known in old)
+            if (known.Texture is not null) Slot(known.Texture, known.Source) = known;
+    }
+
+    private static void Forget()
+    {
+        Array.Clear(s_known);
+        s_count = 0;
+        s_last = default;
     }
 
     /// <summary>

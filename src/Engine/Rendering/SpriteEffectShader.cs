@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Rendering;
@@ -6,10 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// The window's one shader, bound for the whole frame: it draws plain quads as Raylib's default shader
 /// does, and applies a <see cref="SpriteEffect"/> (grey-out, then a flash colour blended over) that each
-/// vertex carries in its normal, so that sprites with and without effects share a batch. Raylib keeps
-/// normals at unit length, so the effect rides in x and y (16 bits each, scaled into [0, 0.7]) with z
-/// making up the length: x holds the flash amount and the grey amount (8 bits each), y the flash colour
-/// (5-6-5 bits). Raylib's own draws send (0, 0, 1), which is no effect.
+/// vertex carries in its normal slot as four normalised bytes (<see cref="VertexEffect"/>), so that sprites
+/// with and without effects share a batch. Raylib's own draws send the normal (0, 0, 1), which is no effect.
 /// </summary>
 internal sealed class SpriteEffectShader
 {
@@ -17,12 +14,12 @@ internal sealed class SpriteEffectShader
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+        in vec4 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out vec3 fragEffect;
+        flat out vec4 fragEffect;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -36,25 +33,21 @@ internal sealed class SpriteEffectShader
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in vec3 fragEffect;
+        flat in vec4 fragEffect;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float amounts = floor(fragEffect.x * (65535.0 / 0.7) + 0.5);
-            float rgb = floor(fragEffect.y * (65535.0 / 0.7) + 0.5);
+            float rgb = floor(fragEffect.z * 255.0 + 0.5) * 256.0 + floor(fragEffect.w * 255.0 + 0.5);
             vec3 flash = vec3(floor(rgb / 2048.0) / 31.0, mod(floor(rgb / 32.0), 64.0) / 63.0, mod(rgb, 32.0) / 31.0);
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            c.rgb = mix(c.rgb, vec3(grey), mod(amounts, 256.0) / 255.0);
-            c.rgb = mix(c.rgb, flash, floor(amounts / 256.0) / 255.0);
+            c.rgb = mix(c.rgb, vec3(grey), fragEffect.x);
+            c.rgb = mix(c.rgb, flash, fragEffect.y);
             finalColor = c;
         }
         """;
-
-    /// <summary>The normal of a vertex that carries no effect.</summary>
-    public static readonly Vector3 None = new(0f, 0f, 1f);
 
     private Shader _shader;
     private bool _loaded;
@@ -81,17 +74,14 @@ internal sealed class SpriteEffectShader
         if (_shader.Id != 0) Raylib.EndShaderMode();
     }
 
-    private const float Span16 = 0.7f / 65535f;
-
-    /// <summary>The vertex normal that carries <paramref name="effect"/>.</summary>
-    public static Vector3 Encode(in SpriteEffect effect)
+    /// <summary>The vertex bytes that carry <paramref name="effect"/>.</summary>
+    public static VertexEffect Encode(in SpriteEffect effect)
     {
-        if (effect.IsNone) return None;
+        if (effect.IsNone) return VertexEffect.None;
         var (r, g, b, _) = effect.FlashColor.ToBytes();
         int flash = (int)MathF.Round(Math.Clamp(effect.FlashAmount * effect.FlashColor.A, 0f, 1f) * 255f);
         int grey = (int)MathF.Round(Math.Clamp(effect.GreyAmount, 0f, 1f) * 255f);
         int rgb = (r * 31 + 127) / 255 << 11 | (g * 63 + 127) / 255 << 5 | (b * 31 + 127) / 255;
-        float x = (flash << 8 | grey) * Span16, y = rgb * Span16;
-        return new Vector3(x, y, MathF.Sqrt(1f - x * x - y * y));
+        return new VertexEffect((byte)grey, (byte)flash, (byte)(rgb >> 8), (byte)rgb);
     }
 }

@@ -37,7 +37,14 @@ internal sealed class TexturePageLayout
     /// <summary>Where a texture's first pixel lies on its page; without a page the texture is drawn on its own.</summary>
     public readonly record struct Slot(Page? Page, int X, int Y);
 
+    /// <summary>Entries of the slot cache below; a power of two.</summary>
+    private const int RecentSlots = 64;
+
     private readonly Dictionary<Texture, Slot> _slots = new(ReferenceEqualityComparer.Instance);
+
+    // Every quad asks for its texture's slot, and a frame draws from a few dozen textures: a small table indexed
+    // by the texture's id answers most asks without hashing.
+    private readonly (Texture? Texture, Slot Slot)[] _recent = new (Texture?, Slot)[RecentSlots];
     private readonly Dictionary<(int Width, int Height, FilterMode Filter), Stack<Slot>> _freed = new();
     private readonly List<Page> _pages = new();
     private Page? _lastPage;
@@ -47,9 +54,14 @@ internal sealed class TexturePageLayout
     /// <summary>The texture's slot, placed on first use.</summary>
     public Slot SlotOf(Texture texture)
     {
-        if (_slots.TryGetValue(texture, out var slot)) return slot;
-        slot = Place(texture.Width, texture.Height, texture.Filter);
-        _slots[texture] = slot;
+        ref var recent = ref _recent[texture.InstanceId & (RecentSlots - 1)];
+        if (ReferenceEquals(recent.Texture, texture)) return recent.Slot;
+        if (!_slots.TryGetValue(texture, out var slot))
+        {
+            slot = Place(texture.Width, texture.Height, texture.Filter);
+            _slots[texture] = slot;
+        }
+        recent = (texture, slot);
         return slot;
     }
 
@@ -74,6 +86,8 @@ internal sealed class TexturePageLayout
     /// <summary>Gives a destroyed texture's slot back for the next texture of the same size and filter.</summary>
     public void Forget(Texture texture)
     {
+        ref var recent = ref _recent[texture.InstanceId & (RecentSlots - 1)];
+        if (ReferenceEquals(recent.Texture, texture)) recent = default;
         if (!_slots.Remove(texture, out var slot) || slot.Page is null) return;
         var key = (texture.Width, texture.Height, texture.Filter);
         if (!_freed.TryGetValue(key, out var stack)) _freed[key] = stack = new Stack<Slot>();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -30,6 +31,9 @@ internal sealed unsafe class WindowQuadBatch
     private int* _shaderLocs;
     private uint _vertexArray, _vertexBuffer, _indexBuffer;
 
+    /// <summary>Time spent in flushes so far (uploads and draw calls, with any wait in the driver), in stopwatch ticks.</summary>
+    public long FlushTicks { get; private set; }
+
     /// <summary>The shader the next flushes draw with (the frame's one shader; its locations name the vertex attributes).</summary>
     public void UseShader(uint id, int* locations)
     {
@@ -52,6 +56,7 @@ internal sealed unsafe class WindowQuadBatch
     public void Flush()
     {
         if (_quads == 0) return;
+        long started = Stopwatch.GetTimestamp();
         EnsureBuffers();
         Rlgl.EnableShader(_shaderId);
         Rlgl.SetUniformMatrix(_shaderLocs[(int)ShaderLocationIndex.MatrixMvp],
@@ -73,6 +78,7 @@ internal sealed unsafe class WindowQuadBatch
         Rlgl.DisableShader();
         _quads = 0;
         _runCount = 0;
+        FlushTicks += Stopwatch.GetTimestamp() - started;
     }
 
     private void EnsureBuffers()
@@ -81,10 +87,10 @@ internal sealed unsafe class WindowQuadBatch
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
         _vertexBuffer = Rlgl.LoadVertexBuffer(null, MaxQuads * 4 * BatchVertex.Size, true);
-        Attribute(ShaderLocationIndex.VertexPosition, 3, GlFloat, false, 0);
+        Attribute(ShaderLocationIndex.VertexPosition, 2, GlFloat, false, 0);
         Attribute(ShaderLocationIndex.VertexTexcoord01, 2, GlFloat, false, BatchVertex.TexCoordOffset);
-        Attribute(ShaderLocationIndex.VertexNormal, 3, GlFloat, false, BatchVertex.NormalOffset);
         Attribute(ShaderLocationIndex.VertexColor, 4, GlUnsignedByte, true, BatchVertex.ColorOffset);
+        Attribute(ShaderLocationIndex.VertexNormal, 4, GlUnsignedByte, true, BatchVertex.EffectOffset);
         var indices = new ushort[MaxQuads * 6];
         for (int q = 0; q < MaxQuads; q++)
         {

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.World;
 
 /// <summary>
@@ -6,20 +8,24 @@ namespace Engine.World;
 /// filtering at the border samples what it did before. Drawing only the bands fills far fewer screen
 /// pixels (a tree's trunk is narrower than its crown) and looks the same, since every pixel left out is
 /// transparent. Found once per sprite from the texture's pixels, and again when the texture changes. A
-/// sprite with no pixel showing keeps its whole rectangle: its texture may be filled later.
+/// sprite with no pixel showing keeps its whole rectangle: its texture may be filled later. Each band
+/// carries its own <see cref="ShownRegion"/>, found with it, so drawing it looks nothing up per quad.
 /// </summary>
 internal static class OpaqueArea
 {
+    /// <summary>A band of the sprite (texture pixels) and the part of it that shows.</summary>
+    public readonly record struct Band(Rect Source, Rect Shown);
+
     public const int MaxBands = 4;
 
     /// <summary>A split must save at least this share of the single band's area to be worth its extra quads.</summary>
     private const float MinSaving = 0.08f;
 
-    private static readonly Dictionary<Sprite, (int Version, Rect[] Bands)> s_bands = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Sprite, (int Version, Band[] Bands)> s_bands = new(ReferenceEqualityComparer.Instance);
 
     // Neighbouring draws often show the same sprite (a layer of one tile, a crowd of one unit kind).
     private static Sprite? s_lastSprite;
-    private static (int Version, Rect[] Bands) s_last;
+    private static (int Version, Band[] Bands) s_last;
 
     static OpaqueArea() => Runtime.Resetting += () =>
     {
@@ -28,15 +34,22 @@ internal static class OpaqueArea
     };
 
     /// <summary>The shown bands of the sprite in texture pixels (origin top-left), top first.</summary>
-    public static ReadOnlySpan<Rect> Of(Sprite sprite)
+    public static ReadOnlySpan<Band> Of(Sprite sprite)
     {
         var texture = sprite.Texture;
         if (ReferenceEquals(sprite, s_lastSprite) && s_last.Version == texture.Version) return s_last.Bands;
         if (!s_bands.TryGetValue(sprite, out var known) || known.Version != texture.Version)
-            s_bands[sprite] = known = (texture.Version, Find(texture, sprite.Rect));
+            s_bands[sprite] = known = (texture.Version, WithShown(texture, Find(texture, sprite.Rect)));
         s_lastSprite = sprite;
         s_last = known;
         return known.Bands;
+    }
+
+    private static Band[] WithShown(Texture texture, Rect[] bands)
+    {
+        var result = new Band[bands.Length];
+        for (int i = 0; i < bands.Length; i++) result[i] = new Band(bands[i], ShownRegion.Of(texture, bands[i]));
+        return result;
     }
 
     private static Rect[] Find(Texture texture, Rect rect)

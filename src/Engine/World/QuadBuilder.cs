@@ -31,9 +31,14 @@ internal static class QuadBuilder
         float sx = (right - left) / full.Width, sy = (top - bottom) / full.Height;
         foreach (var band in OpaqueArea.Of(sprite))
         {
-            float l = left + (band.X - full.X) * sx, r = right - (full.XMax - band.XMax) * sx;
-            float t = top - (band.Y - full.Y) * sy, b = bottom + (full.YMax - band.YMax) * sy;
-            AddLocalRect(list, localToWorld, l, t, r, b, flipX, flipY, sprite.Texture, band, tint, effect);
+            var r = band.Source;
+            float l = left + (r.X - full.X) * sx, rt = right - (full.XMax - r.XMax) * sx;
+            float t = top - (r.Y - full.Y) * sy, b = bottom + (full.YMax - r.YMax) * sy;
+            if (flipX) { l = -l; rt = -rt; }
+            if (flipY) { t = -t; b = -b; }
+            list.AddQuad(sprite.Texture, r, band.Shown,
+                ToWorld(localToWorld, l, t), ToWorld(localToWorld, rt, t),
+                ToWorld(localToWorld, rt, b), ToWorld(localToWorld, l, b), tint, effect);
         }
     }
 
@@ -44,9 +49,11 @@ internal static class QuadBuilder
         float sx = world.Width / full.Width, sy = world.Height / full.Height;
         foreach (var band in OpaqueArea.Of(sprite))
         {
-            float l = world.X + (band.X - full.X) * sx, r = world.XMax - (full.XMax - band.XMax) * sx;
-            float t = world.YMax - (band.Y - full.Y) * sy, b = world.Y + (full.YMax - band.YMax) * sy;
-            list.AddQuad(sprite.Texture, band, new Vector2(l, t), new Vector2(r, t), new Vector2(r, b), new Vector2(l, b), tint, effect);
+            var r = band.Source;
+            float l = world.X + (r.X - full.X) * sx, rt = world.XMax - (full.XMax - r.XMax) * sx;
+            float t = world.YMax - (r.Y - full.Y) * sy, b = world.Y + (full.YMax - r.YMax) * sy;
+            list.AddQuad(sprite.Texture, r, band.Shown, new Vector2(l, t), new Vector2(rt, t), new Vector2(rt, b),
+                new Vector2(l, b), tint, effect);
         }
     }
 

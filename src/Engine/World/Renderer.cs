@@ -7,20 +7,16 @@ namespace Engine.World;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> s_enabled = new();
     // Renderers left over from before a reset may still be told to rest or wake; they never come back on the list.
     private static int s_generation;
-    private int _slot = -1;
+    private int _place = -1;
+    private bool _listed;
     private int _enabledIn = -1;
     private bool _enabled;
     private bool _resting;
+    private bool _empty;
 
-    static Renderer() => Runtime.Resetting += () =>
-    {
-        foreach (var r in s_enabled) r._slot = -1;
-        s_enabled.Clear();
-        s_generation++;
-    };
+    static Renderer() => Runtime.Resetting += () => s_generation++;
 
     /// <summary>Its object's layer, kept here so that the cameras' walk of thousands of renderers reads one object each.</summary>
     internal int Layer { get; set; }
@@ -29,7 +25,7 @@ public abstract class Renderer : Behaviour
     [field: SerializeField] public int SortingOrder { get; set; }
 
     /// <summary>The enabled renderers that have something to draw.</summary>
-    internal static IReadOnlyList<Renderer> AllDrawn => s_enabled;
+    internal static DrawnRenderers AllDrawn => default;
 
     /// <summary>Where this renderer sorts when its sorting point has world height <paramref name="y"/>.</summary>
     public SortKey GetSortKey(float y, int sequence = 0)
@@ -75,23 +71,41 @@ public abstract class Renderer : Behaviour
         SetIdle(resting);
     }
 
+    /// <summary>
+    /// Takes an enabled renderer that has nothing to draw this frame but still works every frame (an emitter
+    /// between its particles) off the cameras' list, while its per-frame hooks go on running.
+    /// </summary>
+    protected void SetEmpty(bool empty)
+    {
+        if (_empty == empty) return;
+        _empty = empty;
+        RefreshListing();
+    }
+
     private void RefreshListing()
     {
-        bool listed = _enabled && !_resting && _enabledIn == s_generation;
-        if (listed && _slot < 0)
+        bool listed = _enabled && !_resting && !_empty && _enabledIn == s_generation;
+        if (listed == _listed) return;
+        if (_place < 0) _place = DrawnRenderers.TakePlace(this);
+        _listed = listed;
+        DrawnRenderers.SetDrawn(_place, listed);
+    }
+
+    /// <summary>Its place in the cameras' walk was dropped with the rest (a reset).</summary>
+    internal void ForgetPlace()
+    {
+        _place = -1;
+        _listed = false;
+    }
+
+    internal override void InvokeDestroy()
+    {
+        if (_place >= 0)
         {
-            _slot = s_enabled.Count;
-            s_enabled.Add(this);
+            DrawnRenderers.ReleasePlace(_place);
+            ForgetPlace();
         }
-        else if (!listed && _slot >= 0)
-        {
-            int last = s_enabled.Count - 1;
-            var moved = s_enabled[last];
-            s_enabled[_slot] = moved;
-            moved._slot = _slot;
-            s_enabled.RemoveAt(last);
-            _slot = -1;
-        }
+        base.InvokeDestroy();
     }
 
     /// <summary>Called when the renderer starts being drawn (enabled on an active object).</summary>

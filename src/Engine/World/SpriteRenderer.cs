@@ -49,10 +49,7 @@ public sealed class SpriteRenderer : Renderer
         {
             var sprite = Sprite;
             if (!sprite.IsAlive()) return null;
-            GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
-            if (FlipX) (left, right) = (-right, -left);
-            if (FlipY) (bottom, top) = (-top, -bottom);
-            return QuadBuilder.WorldBounds(Transform.LocalToWorldMatrix, left, bottom, right, top);
+            return WorldBounds(sprite, Transform.LocalToWorldMatrix);
         }
     }
 
@@ -60,17 +57,24 @@ public sealed class SpriteRenderer : Renderer
     {
         var sprite = Sprite;
         if (!sprite.IsAlive() || sprite.Texture.IsDestroyed) return;
-        var bounds = Bounds!.Value;
-        if (!bounds.Overlaps(list.ViewRect)) return;
+        var m = Transform.LocalToWorldMatrix;
+        if (!WorldBounds(sprite, m).Overlaps(list.ViewRect)) return;
 
         SharedMaterial.Resolve(Color, out var tint, out var effect);
-        var m = Transform.LocalToWorldMatrix;
         list.BeginEntry(GetSortKey(m.M42));
         GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
         if (DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
             AddSliced(list, m, sprite, left, bottom, right, top, tint, effect);
         else
             QuadBuilder.AddShown(list, m, sprite, left, top, right, bottom, FlipX, FlipY, tint, effect);
+    }
+
+    private Rect WorldBounds(Sprite sprite, in Matrix4x4 localToWorld)
+    {
+        GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
+        if (FlipX) (left, right) = (-right, -left);
+        if (FlipY) (bottom, top) = (-top, -bottom);
+        return QuadBuilder.WorldBounds(localToWorld, left, bottom, right, top);
     }
 
     private void GetLocalRect(Sprite sprite, out float left, out float bottom, out float right, out float top)

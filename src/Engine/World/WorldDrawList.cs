@@ -11,21 +11,14 @@ namespace Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    // Comparable itself, so the sort calls the key's comparison directly rather than through a delegate.
-    // Most pairs differ in layer, order or height, which one packed number decides; the full key settles the rest.
-    private struct Entry : IComparable<Entry>
+    // Most entries differ in layer, order or height, which one packed number decides; the full key settles the rest.
+    private struct Entry
     {
         public SortKey Key;
         public ulong Lead;
         public int First;
         public int Count;
         public IStackedLayer? Layer;
-
-        public readonly int CompareTo(Entry other)
-        {
-            int c = Lead.CompareTo(other.Lead);
-            return c != 0 ? c : Key.CompareTo(other.Key);
-        }
     }
 
     /// <summary>
@@ -58,6 +51,9 @@ public sealed class WorldDrawList
     }
 
     private Entry[] _entries = new Entry[256];
+    private Entry[] _sorted = new Entry[256];
+    private LeadIndex[] _order = new LeadIndex[256];
+    private LeadIndex[] _orderScratch = new LeadIndex[256];
     private DrawCommand[] _commands = new DrawCommand[1024];
     private int _entryCount;
     private int _commandCount;
@@ -112,8 +108,7 @@ public sealed class WorldDrawList
     public void Build(Camera camera)
     {
         Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
-        var renderers = Renderer.AllDrawn;
-        for (int i = 0; i < renderers.Count; i++) Collect(renderers[i]);
+        foreach (var renderer in Renderer.AllDrawn) Collect(renderer);
         Sort();
     }
 
@@ -146,14 +141,26 @@ public sealed class WorldDrawList
         _entries[_target].Layer = layer;
     }
 
-    /// <summary>Adds a textured quad given by its world corners, in the texture's corner order.</summary>
+    /// <summary>
+    /// Adds a textured quad given by its world corners, in the texture's corner order. It is drawn cut down to
+    /// the part of its region that shows (see <see cref="ShownRegion"/>).
+    /// </summary>
     public void AddQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
         Vector2 bottomLeft, Color tint, in SpriteEffect effect = default) =>
-        Add(new DrawCommand(texture, null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect));
+        AddCut(texture, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect);
 
-    /// <summary>Adds a textured quad whose corners are already in this view's pixels.</summary>
+    /// <summary>
+    /// The same for a quad whose region's shown part <paramref name="shown"/> its source already knows
+    /// (from <see cref="ShownRegion.Of"/> for the texture's present version), so none is looked up.
+    /// </summary>
+    internal void AddQuad(Texture texture, Rect source, Rect shown, Vector2 topLeft, Vector2 topRight,
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint, in SpriteEffect effect) =>
+        AddShown(texture, source, texture.IsDestroyed ? source : shown, ToPixels(topLeft, topRight, bottomRight, bottomLeft),
+            tint, effect);
+
+    /// <summary>Adds a textured quad whose corners are already in this view's pixels, cut down as <see cref="AddQuad(Texture?, Rect, Vector2, Vector2, Vector2, Vector2, Color, in SpriteEffect)"/> is.</summary>
     public void AddPixelQuad(Texture? texture, Rect source, in Quad corners, Color tint) =>
-        Add(new DrawCommand(texture, null, source, corners, tint, default));
+        AddCut(texture, source, corners, tint, default);
 
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
@@ -165,8 +172,74 @@ public sealed class WorldDrawList
     /// <summary>Sorts the entries back to front, then adds the quads of the stacked layers, run by run.</summary>
     public void Sort()
     {
-        if (_entryCount > 1) _entries.AsSpan(0, _entryCount).Sort();
+        if (_entryCount > 1) SortEntries();
         AddStackedRuns();
+    }
+
+    /// <summary>Puts the entries in key order: by lead first, then by the full key among equal leads.</summary>
+    private void SortEntries()
+    {
+        int n = _entryCount;
+        if (_order.Length < n)
+        {
+            _order = new LeadIndex[_entries.Length];
+            _orderScratch = new LeadIndex[_entries.Length];
+        }
+        if (_sorted.Length != _entries.Length) _sorted = new Entry[_entries.Length];
+        var order = _order.AsSpan(0, n);
+        for (int i = 0; i < n; i++) order[i] = new LeadIndex(_entries[i].Lead, i);
+        LeadSort.Sort(order, _orderScratch);
+        for (int start = 0, end; start < n; start = end)
+        {
+            ulong lead = order[start].Lead;
+            for (end = start + 1; end < n && order[end].Lead == lead; end++) { }
+            if (end - start > 1) SortByKey(order[start..end]);
+        }
+        for (int i = 0; i < n; i++) _sorted[i] = _entries[order[i].Index];
+        (_entries, _sorted) = (_sorted, _entries);
+    }
+
+    private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
+
+    /// <summary>
+    /// Orders entries of one lead by their full keys. Such runs are short and mostly in order already (tiles of one
+    /// row, in the order their layer added them), which insertion sorts in one pass; a long run is heap-sorted so
+    /// that no order costs more than n log n. Neither allocates, unlike a sort through a comparer.
+    /// </summary>
+    private void SortByKey(Span<LeadIndex> run)
+    {
+        if (run.Length <= 16)
+        {
+            for (int i = 1; i < run.Length; i++)
+            {
+                var item = run[i];
+                int j = i - 1;
+                for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
+                run[j + 1] = item;
+            }
+            return;
+        }
+        for (int i = run.Length / 2 - 1; i >= 0; i--) SiftDown(run, i, run.Length);
+        for (int end = run.Length - 1; end > 0; end--)
+        {
+            (run[0], run[end]) = (run[end], run[0]);
+            SiftDown(run, 0, end);
+        }
+    }
+
+    private void SiftDown(Span<LeadIndex> heap, int root, int length)
+    {
+        var item = heap[root];
+        while (true)
+        {
+            int child = 2 * root + 1;
+            if (child >= length) break;
+            if (child + 1 < length && Compare(heap[child + 1], heap[child]) > 0) child++;
+            if (Compare(heap[child], item) <= 0) break;
+            heap[root] = heap[child];
+            root = child;
+        }
+        heap[root] = item;
     }
 
     private void AddStackedRuns()
@@ -211,8 +284,8 @@ public sealed class WorldDrawList
         _bakes.Clear();
         for (int e = 0; e < _entryCount; e++)
         {
-            var entry = _entries[e];
-            for (int i = 0; i < entry.Count; i++) _commands[entry.First + i].Draw(renderer);
+            ref readonly var entry = ref _entries[e];
+            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
         }
     }
 
@@ -221,6 +294,18 @@ public sealed class WorldDrawList
         var m = WorldToPixels;
         return new Quad(Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m),
             Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m));
+    }
+
+    private void AddCut(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect)
+    {
+        if (texture is null || texture.IsDestroyed) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        else AddShown(texture, source, ShownRegion.Of(texture, source), corners, tint, effect);
+    }
+
+    private void AddShown(Texture texture, Rect source, Rect shown, in Quad corners, Color tint, in SpriteEffect effect)
+    {
+        if (shown == source) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        else Add(new DrawCommand(texture, null, shown, ShownRegion.Corners(corners, source, shown), tint, effect));
     }
 
     private void Add(in DrawCommand command)

@@ -82,7 +82,7 @@ public sealed class ParticleSystem : Renderer
         _emitCarry = 0f;
         _nextBurst = 0;
         _emitting = true;
-        SetResting(false);
+        RefreshListing();
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
@@ -90,20 +90,20 @@ public sealed class ParticleSystem : Renderer
     {
         _emitting = false;
         if (clear) Clear();
-        else SetResting(!IsAlive);
+        else RefreshListing();
     }
 
     public void Clear()
     {
         ParticleCount = 0;
-        SetResting(!_emitting);
+        RefreshListing();
     }
 
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
-        SetResting(!IsAlive);
+        RefreshListing();
     }
 
     /// <summary>Moves the system on by <paramref name="dt"/> seconds: emission, then motion and ageing.</summary>
@@ -112,18 +112,19 @@ public sealed class ParticleSystem : Renderer
         if (dt <= 0f) return;
         if (_emitting) Emission(dt);
         int alive = 0;
+        var pull = Gravity * dt;
         for (int i = 0; i < ParticleCount; i++)
         {
             var p = _particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity += Gravity * dt;
+            p.Velocity += pull;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
             _particles[alive++] = p;
         }
         ParticleCount = alive;
-        if (alive == 0) SetResting(!_emitting);
+        RefreshListing();
     }
 
     protected override void Update()
@@ -140,17 +141,24 @@ public sealed class ParticleSystem : Renderer
     {
         if (ParticleCount == 0) return;
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
-        var toWorld = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        bool local = !WorldSpace;
+        var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var view = list.ViewRect;
+        var sizeOverLifetime = SizeOverLifetime;
+        var frames = Frames is { Length: > 0 } f ? f : null;
+        Color startColor = StartColor, endColor = EndColor;
+        // Particles of one system mostly share a picture: its shown region is looked up once per change of picture.
+        Sprite? shownOf = null;
+        Rect shown = default;
         list.BeginEntry(GetSortKey());
         for (int i = 0; i < ParticleCount; i++)
         {
             ref readonly var p = ref _particles[i];
             float t = p.Progress;
-            var sprite = PickSprite(t);
-            float size = p.Size * (SizeOverLifetime?.Evaluate(t) ?? 1f);
+            var sprite = frames is null ? Sprite : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
+            float size = p.Size * (sizeOverLifetime?.Evaluate(t) ?? 1f);
             var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
-            var center = Vector2.Transform(p.Position, toWorld);
+            var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
             float reach = half.Length();
             if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
                 continue;
@@ -158,18 +166,30 @@ public sealed class ParticleSystem : Renderer
             // Most particles never turn: the sine of a zero angle is the angle itself (keeping its sign), its cosine 1.
             float cos = radians == 0f ? 1f : MathF.Cos(radians), sin = radians == 0f ? radians : MathF.Sin(radians);
             Vector2 Corner(float x, float y) => center + new Vector2(x * cos - y * sin, x * sin + y * cos);
-            var tint = Color.Lerp(StartColor, EndColor, t) * materialTint;
-            list.AddQuad(sprite?.Texture, sprite?.Rect ?? default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
+            var tint = Color.Lerp(startColor, endColor, t) * materialTint;
+            if (sprite is null)
+            {
+                list.AddQuad(null, default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
+                    Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
+                continue;
+            }
+            if (!ReferenceEquals(sprite, shownOf))
+            {
+                shownOf = sprite;
+                shown = ShownRegion.Of(sprite.Texture, sprite.Rect);
+            }
+            list.AddQuad(sprite.Texture, sprite.Rect, shown, Corner(-half.X, half.Y), Corner(half.X, half.Y),
                 Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
         }
     }
 
-    private Sprite? PickSprite(float progress)
+    /// <summary>
+    /// Off the cameras' list while there is no particle to draw, and idle too once nothing is left to emit.
+    /// </summary>
+    private void RefreshListing()
     {
-        var frames = Frames;
-        if (frames is { Length: > 0 })
-            return frames[Math.Min(frames.Length - 1, (int)(progress * frames.Length))];
-        return Sprite;
+        SetEmpty(ParticleCount == 0);
+        SetResting(!IsAlive);
     }
 
     private void Emission(float dt)

@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.Rendering;
+using Engine.World;
+using Game.Samples;
+
+namespace Bench;
+
+/// <summary>
+/// The world pass alone (collect, sort and submit of every camera) inside the fight frame of
+/// <see cref="BusiestProfile"/>: two passes bracket it and take the main thread's processor time in each real
+/// frame, so the scene moves as it does in play and other work on the machine counts less than in wall time.
+/// Prints the mean, median and the fastest quarter's mean: <c>dotnet run -c Release --project bench -- profile-worldpass [frames]</c>.
+/// </summary>
+internal static class WorldPassProfile
+{
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMs()
+    {
+        ClockGetTime(ThreadCpuClock, out var t);
+        return t.Seconds * 1e3 + t.Nanoseconds * 1e-6;
+    }
+
+    private sealed class Bracket(int order, Action at) : IRenderPass
+    {
+        public int Order => order;
+        public void Render(IRenderer renderer) => at();
+    }
+
+    /// <summary>Draws nothing; folds every world quad it is sent (texture, region, corners, tint, effect) into one number.</summary>
+    private sealed class QuadHash : IRenderer
+    {
+        public ulong Hash = 14695981039346656037UL;
+        public int Quads;
+        public RenderCounts LastFrameCounts => default;
+        public void BeginFrame(Color clear) { }
+        public void EndFrame() { }
+        public void FillRect(Rect rect, Color color) { }
+        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
+        public void DrawText(string text, System.Numerics.Vector2 position, float size, Color color) { }
+        public System.Numerics.Vector2 MeasureText(string text, float size) => default;
+        public void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)
+        {
+            Quads++;
+            string name = texture?.Name ?? "";
+            foreach (char c in name) Add(c);
+            // Where a glyph sits on its page depends on the order labels were first built in, not on what shows.
+            if (!name.Contains(" glyphs ")) Add(source.X, source.Y, source.Width, source.Height);
+            else Add(source.Width, source.Height, 0, 0);
+            Add(corners.TopLeft.X, corners.TopLeft.Y, corners.TopRight.X, corners.TopRight.Y);
+            Add(corners.BottomRight.X, corners.BottomRight.Y, corners.BottomLeft.X, corners.BottomLeft.Y);
+            Add(tint.R, tint.G, tint.B, tint.A);
+            Add(effect.FlashAmount, effect.GreyAmount, effect.FlashColor.R, effect.FlashColor.A);
+        }
+
+        private void Add(float a, float b, float c, float d)
+        {
+            Add(BitConverter.SingleToInt32Bits(a));
+            Add(BitConverter.SingleToInt32Bits(b));
+            Add(BitConverter.SingleToInt32Bits(c));
+            Add(BitConverter.SingleToInt32Bits(d));
+        }
+
+        private void Add(int value) => Hash = (Hash ^ (uint)value) * 1099511628211UL;
+
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+        public void CaptureNextFrame(string path) { }
+        public void CaptureNextFrame(Rect area, Engine.Texture into) { }
+        public void BeginRenderTexture(RenderTexture target) { }
+        public void EndRenderTexture() { }
+        public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
+        {
+            Quads++;
+            Add(source.X, source.Y, source.Width, source.Height);
+            Add(corners.TopLeft.X, corners.TopLeft.Y, corners.BottomRight.X, corners.BottomRight.Y);
+        }
+        public void ReleaseRenderTexture(RenderTexture texture) { }
+        public void DrawMesh(Engine.Texture? texture, ReadOnlySpan<Engine.UI.UIVertex> vertices, ReadOnlySpan<int> indices, in Engine.Rendering.SpriteEffect effect = default) { }
+    }
+
+    public static int Run(int frames)
+    {
+        var host = MapOneBoot.Start("bench-worldpass", out var dataDir);
+        try
+        {
+            var map = BusiestMap.Gather(100);
+            host.Step(30);
+            map.Place(true);
+            host.Step();
+            map.Settle();
+            for (int i = 0; i < 600; i++) Step(map, host);
+
+            double started = 0;
+            var times = new List<double>(frames);
+            // The world pass is registered at order 0 by then: one added at order 0 now runs right after it.
+            var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadCpuMs());
+            var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadCpuMs() - started));
+            Runtime.AddRenderPass(start);
+            Runtime.AddRenderPass(stop);
+            for (int i = 0; i < frames; i++) Step(map, host);
+            Runtime.RemoveRenderPass(start);
+            Runtime.RemoveRenderPass(stop);
+
+            times.Sort();
+            double quarter = times.Take(Math.Max(1, times.Count / 4)).Average();
+            Console.WriteLine($"{times.Count} frames, world pass {times.Average():F3} ms a frame (fastest quarter {quarter:F3} ms, median {times[times.Count / 2]:F3} ms)");
+            Console.WriteLine($"{WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
+
+            // What the pass sends over the next frames, to compare builds: the same fight must draw the same quads.
+            var hash = new QuadHash();
+            for (int i = 0; i < 10; i++)
+            {
+                Step(map, host);
+                WorldRenderPass.Instance.Render(hash);
+            }
+            Console.WriteLine($"{hash.Quads} quads over 10 more frames, drawn alike when equal: {hash.Hash:X16}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Step(BusiestMap map, Engine.Hosting.HeadlessHost host)
+    {
+        map.KeepGoing();
+        host.Step();
+    }
+}

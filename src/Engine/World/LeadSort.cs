@@ -1,0 +1,52 @@
+namespace Engine.World;
+
+/// <summary>A draw entry's packed sort lead and its place in the collected list.</summary>
+internal readonly record struct LeadIndex(ulong Lead, int Index);
+
+/// <summary>
+/// Sorts by the 64-bit lead alone, a byte at a time from the lowest (a stable radix sort): a frame's few
+/// thousand entries take a handful of linear passes instead of a comparison sort's log n rounds of
+/// unpredictable branches. Bytes that are the same in every lead (the high bytes of layer and order, mostly)
+/// cost no pass. Equal leads keep the order they came in.
+/// </summary>
+internal static class LeadSort
+{
+    private const int Digits = sizeof(ulong);
+    private const int Buckets = 256;
+
+    /// <summary>Sorts <paramref name="items"/>, using <paramref name="scratch"/> (at least as long) for the passes.</summary>
+    public static void Sort(Span<LeadIndex> items, Span<LeadIndex> scratch)
+    {
+        int n = items.Length;
+        if (n < 2) return;
+        scratch = scratch[..n];
+        Span<int> counts = stackalloc int[Digits * Buckets];
+        foreach (var item in items)
+        {
+            ulong lead = item.Lead;
+            for (int d = 0; d < Digits; d++) counts[d * Buckets + (int)((lead >> (d * 8)) & 0xFF)]++;
+        }
+
+        var from = items;
+        var to = scratch;
+        ulong firstLead = items[0].Lead;
+        for (int d = 0; d < Digits; d++)
+        {
+            var count = counts.Slice(d * Buckets, Buckets);
+            int shift = d * 8;
+            if (count[(int)((firstLead >> shift) & 0xFF)] == n) continue;
+            int start = 0;
+            for (int b = 0; b < Buckets; b++)
+            {
+                int c = count[b];
+                count[b] = start;
+                start += c;
+            }
+            foreach (var item in from) to[count[(int)((item.Lead >> shift) & 0xFF)]++] = item;
+            var swap = from;
+            from = to;
+            to = swap;
+        }
+        if (from != items) from.CopyTo(items);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.World;
+
+namespace Engine.Tests;
+
+public class DrawListSortTests : EngineTest
+{
+    [Fact]
+    public void Rows_of_equal_height_sort_by_their_full_keys_and_a_warm_list_sorts_without_allocating()
+    {
+        // Tiles of a row share layer, order and height; a long row comes in backwards, the others in collect order.
+        var keys = new List<SortKey>();
+        for (int row = 0; row < 40; row++)
+        for (int cell = 0; cell < (row == 7 ? 300 : 12); cell++)
+            keys.Add(new SortKey(0, 0, row * 0.5f, 1, Sequence: row == 7 ? 300 - cell : cell % 4 * 10 + cell / 4));
+        var list = new WorldDrawList();
+        void Build()
+        {
+            list.Begin(Matrix3x2.Identity, new Rect(-1, -1, 2, 2), ~0);
+            for (int i = 0; i < keys.Count; i++)
+            {
+                list.BeginEntry(keys[i]);
+                list.AddQuad(null, new Rect(i, 0, 1, 1), default, default, default, default, Color.White);
+            }
+            list.Sort();
+        }
+
+        Build();
+        var expected = keys.Select((k, i) => (k, i)).OrderBy(x => x.k).Select(x => x.i);
+        Assert.Equal(expected, list.CommandsInOrder().Select(c => (int)c.Source.X));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Build();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.World;
+using static Engine.Tests.WorldTestSupport;
+
+namespace Engine.Tests;
+
+/// <summary>Which renderers the cameras walk: only those with something to draw.</summary>
+public class DrawListWalkTests : EngineTest
+{
+    private static ParticleSystem MakeSystem(int seed)
+    {
+        var system = new SceneObject("sparks").AddComponent<ParticleSystem>();
+        system.Seed = seed;
+        system.Play();
+        return system;
+    }
+
+    [Fact]
+    public void An_emitter_between_particles_is_off_the_cameras_list_but_keeps_updating()
+    {
+        var system = MakeSystem(9);
+        system.RateOverTime = 2f;
+        system.StartLifetime = 0.2f;
+        system.Loop = true;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var list = new WorldDrawList();
+
+        Host.Step(); // an eighth of a second: no particle yet
+        Assert.Equal(0, system.ParticleCount);
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+        Host.Step(3); // the first is born at half a second, by the frames' own updates
+        Assert.Equal(1, system.ParticleCount);
+        Assert.Contains(system, Renderer.AllDrawn);
+        list.Build(camera);
+        Assert.Equal(1, list.CommandCount);
+        Host.Step(2); // it lives a fifth of a second
+        Assert.Equal(0, system.ParticleCount);
+        Assert.DoesNotContain(system, Renderer.AllDrawn);
+        Host.Step(2);
+        Assert.Equal(1, system.ParticleCount);
+        Assert.Contains(system, Renderer.AllDrawn);
+    }
+
+    [Fact]
+    public void The_walk_meets_each_drawn_renderer_once_through_churn_and_keeps_their_order()
+    {
+        var random = new Random(5);
+        var sprite = SolidSprite("unit");
+        var live = Enumerable.Range(0, 300).Select(i => (Renderer)MakeSprite("s" + i, Vector2.Zero, sprite)).ToList();
+        Assert.Equal(live, Renderer.AllDrawn.ToList());
+
+        for (int round = 0; round < 20; round++)
+        {
+            foreach (var r in live.Where(_ => random.Next(4) == 0).ToList())
+            {
+                EngineObject.DestroyImmediate(r.SceneObject);
+                live.Remove(r);
+            }
+            for (int i = random.Next(80); i > 0; i--) live.Add(MakeSprite("new", Vector2.Zero, sprite));
+            foreach (var r in live) r.Enabled = random.Next(3) != 0;
+            var walked = Renderer.AllDrawn.ToList();
+            Assert.Equal(walked.Count, walked.Distinct().Count());
+            Assert.Equal(live.Where(r => r.Enabled).OrderBy(r => r.InstanceId), walked.OrderBy(r => r.InstanceId));
+        }
+
+        // Switched off and on again, renderers come back at their own places: the walk's order is the same.
+        var before = Renderer.AllDrawn.ToList();
+        foreach (var r in before) r.Enabled = false;
+        foreach (var r in before.AsEnumerable().Reverse()) r.Enabled = true;
+        Assert.Equal(before, Renderer.AllDrawn.ToList());
+    }
+}
