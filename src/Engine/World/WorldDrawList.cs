@@ -91,6 +91,19 @@ public sealed class WorldDrawList
         _bakes.Clear();
     }
 
+    /// <summary>
+    /// Empties the list and lets go of every renderer and texture its kept arrays still hold, so that a finished
+    /// run is not kept alive through a list that outlives it.
+    /// </summary>
+    public void Release()
+    {
+        Array.Clear(_entries);
+        Array.Clear(_commands);
+        Array.Clear(_run);
+        _entryCount = _commandCount = _target = 0;
+        _bakes.Clear();
+    }
+
     /// <summary>Collects and sorts everything <paramref name="camera"/> shows.</summary>
     public void Build(Camera camera)
     {

@@ -14,6 +14,8 @@ public sealed class WorldRenderPass : IRenderPass
 
     private WorldRenderPass() { }
 
+    static WorldRenderPass() => Runtime.Resetting += () => Instance._list.Release();
+
     public int Order => 0;
 
     /// <summary>What the last frame drew, summed over its cameras.</summary>

@@ -89,7 +89,7 @@ public static class FirstHourSteps
     private static void PlayFirstQuests(PlayDriver play)
     {
         Assert.Equal(1, MainQuestManager.id);
-        play.HuntUntil(Slime, () => MainQuestManager.count >= 5, 900f, "five slimes beaten");
+        play.Hunt(() => MainQuestManager.count >= 5, "five slimes beaten", 900f, quarry: (kind, _) => kind == Slime);
         ClaimMainQuest(play);
 
         Assert.Equal(2, MainQuestManager.id);

@@ -217,26 +217,6 @@ public sealed class PlayDriver : IDisposable
         TapAt(new Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>
-    /// Taps the world bar over a place (its unlock bar with the costs, or the button of a building that opens a
-    /// screen) once the bar shows: the party must stand near the place. Fails after <paramref name="seconds"/>.
-    /// </summary>
-    public void TapWorldBar(IBuildingItem place, string what, float seconds = 5f)
-    {
-        Button? Shown()
-        {
-            var view = SceneObject.FindFirstOfType<UI_WorldUIView>();
-            if (view is null) return null;
-            foreach (var bar in view.resUnlockWidget?.uiList ?? [])
-                if (bar.item == place && bar.showed && bar.clickButton?.SceneObject.ActiveInHierarchy == true) return bar.clickButton;
-            foreach (var bar in view.normalWidget?.uiList ?? [])
-                if (bar.item == place && bar.showed && bar.clickButton?.SceneObject.ActiveInHierarchy == true) return bar.clickButton;
-            return null;
-        }
-        Until(() => Shown() is not null, seconds, "the world bar of " + what);
-        Tap((RectTransform)Shown()!.Transform);
-    }
-
     /// <summary>The view of an open screen.</summary>
     public ViewBase View(string viewName)
     {

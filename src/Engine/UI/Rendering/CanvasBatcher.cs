@@ -26,6 +26,9 @@ public static class CanvasBatcher
     private static readonly List<WorldDrawList> s_worldLists = new();
     private static int s_worldListsUsed;
 
+    // The lists for world renderers under interface nodes are dropped with the run whose renderers they hold.
+    static CanvasBatcher() => Runtime.Resetting += s_worldLists.Clear;
+
     /// <summary>Replaces the list's content with every interface canvas shown this frame.</summary>
     public static void Build(UIDrawList list)
     {

@@ -36,6 +36,13 @@ public sealed class UIDrawList
 
     public void Clear() => VertexCount = IndexCount = BatchCount = ClipCount = 0;
 
+    /// <summary>Empties the list and lets go of the textures and world lists its kept batches still name.</summary>
+    public void Release()
+    {
+        Clear();
+        Array.Clear(_batches);
+    }
+
     /// <summary>Registers a clip rectangle and returns its index for <see cref="AppendMesh"/>.</summary>
     public int AddClip(Rect clip)
     {

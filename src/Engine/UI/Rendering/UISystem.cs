@@ -18,7 +18,11 @@ internal static class UISystem
     {
         Runtime.AddSystem(FrameStage.LateUpdate, UpdateCanvases, order: 100);
         Runtime.AddRenderPass(s_pass);
-        Runtime.Resetting += () => Runtime.AddRenderPass(s_pass);
+        Runtime.Resetting += () =>
+        {
+            s_pass.Release();
+            Runtime.AddRenderPass(s_pass);
+        };
     }
 
     /// <summary>Runs the static constructor once.</summary>
@@ -37,6 +41,9 @@ internal static class UISystem
         private readonly UIDrawList _list = new();
 
         public int Order => PassOrder;
+
+        /// <summary>Forgets what the last frame of the previous run drew.</summary>
+        public void Release() => _list.Release();
 
         public void Render(IRenderer renderer)
         {

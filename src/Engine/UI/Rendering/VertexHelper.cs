@@ -9,7 +9,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class VertexHelper
 {
-    private UIMesh _mesh = new();
+    // Between builds the helper holds no graphic's mesh or texture, so a shared helper keeps no finished run alive.
+    private static readonly UIMesh Idle = new();
+
+    private UIMesh _mesh = Idle;
     private Texture? _texture;
 
     internal void Begin(UIMesh mesh, Texture? texture)
@@ -19,7 +22,12 @@ public sealed class VertexHelper
         _texture = texture;
     }
 
-    internal void End() => _mesh.ComputeBounds();
+    internal void End()
+    {
+        _mesh.ComputeBounds();
+        _mesh = Idle;
+        _texture = null;
+    }
 
     public int CurrentVertCount => _mesh.VertexCount;
     public int CurrentIndexCount => _mesh.IndexCount;

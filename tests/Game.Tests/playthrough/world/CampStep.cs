@@ -25,7 +25,7 @@ public static class CampStep
 
     private static void Play(PlayDriver d)
     {
-        d.PayBar(WorldHand.Building(Key), Key, Stand, "the training ground");
+        d.PayAt(WorldHand.Building(Key), WorldHand.Unlocked(Key), "the training ground", Stand);
         d.Until(() => SceneObject.FindAllOfType<WorldBuildingItem>().Any(b => b.uiName == UI_TrainingPopupManager.ViewName), 10f, "the training ground standing");
         // A newly built ground opens its screen at once; later visits tap its bar.
         if (!d.TryUntil(() => UIHelper.IsShow(UI_TrainingPopupManager.ViewName), 3f))

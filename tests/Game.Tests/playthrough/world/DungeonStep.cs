@@ -27,7 +27,7 @@ public static class DungeonStep
     {
         d.HuntForLevel(Level);
         var stand = new Vector2(-1f, 11.5f);
-        d.PayBar(WorldHand.Building(Key), Key, stand, "the dungeon gate");
+        d.PayAt(WorldHand.Building(Key), WorldHand.Unlocked(Key), "the dungeon gate", stand);
         d.Until(() => SceneObject.FindAllOfType<WorldBuildingItem>().Any(b => b.uiName == UI_DungeonPortalManager.ViewName), 10f, "the gate standing");
         _passesBefore = InventoryManager.GetItemCount(PassItem);
         Assert.True(_passesBefore > 0, "no map pass to enter with");

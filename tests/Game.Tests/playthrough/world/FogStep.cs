@@ -18,7 +18,7 @@ public static class FogStep
     private static void Play(PlayDriver d)
     {
         d.HuntForLevel(Level);
-        d.PayBar(UnlockPoint, Key, Stand, "the north meadow's unlock point");
+        d.PayAt(UnlockPoint, WorldHand.Unlocked(Key), "the north meadow's unlock point", Stand);
         d.Until(() => IsoAreaManager.FindFogArea(new Vector3(0f, 22f, 0f)) is null, 10f, "the fog over the north meadow gone");
     }
 

@@ -21,7 +21,7 @@ public static class ReviveStep
     {
         _advertsBefore = Preferences.GetInt(AdsManager.TotalAdvShowKey);
         d.EnterNorthMeadow();
-        d.Hunt(() => FieldMoves.Fallen, "the party fallen", 1800f, WorldHand.NorthMeadow, NorthRoam, restBelow: 0f);
+        d.Hunt(() => FieldMoves.Fallen, "the party fallen", 1800f, (_, at) => WorldHand.NorthMeadow(WorldHand.Block(at)), NorthRoam, restBelow: 0f);
         Assert.True(UIHelper.IsShow(UI_ReviveManager.ViewName), "the party fell with no revive left");
         _diamondsBefore = PlayerManager.Instance.diamond;
         int revivesLeft = H_HeroManager.reviveCount;

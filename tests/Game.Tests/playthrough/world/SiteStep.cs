@@ -20,7 +20,7 @@ public static class SiteStep
     {
         d.FollowGameTimeOnTheWallClock();
         d.HuntForLevel(Level);
-        d.PayBar(WorldHand.Building(Key), Key, Stand, "the coin site");
+        d.PayAt(WorldHand.Building(Key), WorldHand.Unlocked(Key), "the coin site", Stand);
         _builtAt = ResSiteManager.coinSiteLastTime;
         d.GoTo(Stand, "the coin site", 30f);
         // Level 1 makes its coin once a minute; the party stands within reach until the site hands it over.

@@ -22,7 +22,7 @@ public static class TeleportStep
     private static void Play(PlayDriver d)
     {
         d.HuntForLevel(Level);
-        d.PayBar(WorldHand.Building(Key), Key, new Vector2(3f, 10.8f), "the harbour teleport");
+        d.PayAt(WorldHand.Building(Key), WorldHand.Unlocked(Key), "the harbour teleport", new Vector2(3f, 10.8f));
         d.GoTo(Far, "the far end of the east meadow", 60f, 1f);
         d.Until(() => UI_InnerManager.Instance?.View?.SceneObject.GetComponentInChildren<UI_InnerRightTab>()?.mapBtnObj?.ActiveInHierarchy == true,
             10f, "the HUD's map button");

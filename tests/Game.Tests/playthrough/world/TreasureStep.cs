@@ -22,7 +22,7 @@ public static class TreasureStep
     private static void Play(PlayDriver d)
     {
         _boxesBefore = TreasureManager.BoxCount;
-        d.GoTo(WorldHand.TownRest, "the middle of the town", 60f, 1f);
+        d.GoTo(WorldHand.TownMiddle, "the middle of the town", 60f, 1f);
         d.TapView(UI_TopTabManager.ViewName, "DebugPanelButton");
         d.Until(() => UIHelper.IsShow(UI_GMPanelManager.ViewName), 5f, "the test panel");
         // A box the slime king may have left out in the meadows is not this one.

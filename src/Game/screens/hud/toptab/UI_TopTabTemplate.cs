@@ -33,13 +33,15 @@ public static class UI_TopTabTemplate
 
         UiKit.Text(UiKit.Rect("PowerCaption", bar, new Vector2(0f, 0.5f), new Vector2(170, 25), new Vector2(90, 44), new Vector2(0f, 0.5f)),
             "战力", 32, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
-        view.power = UiKit.Text(UiKit.Rect("Power", bar, new Vector2(0f, 0.5f), new Vector2(265, 25), new Vector2(200, 44), new Vector2(0f, 0.5f)),
+        view.power = UiKit.Text(UiKit.Rect("Power", bar, new Vector2(0f, 0.5f), new Vector2(265, 25), new Vector2(140, 44), new Vector2(0f, 0.5f)),
             "0", 36, TextAnchor.MiddleLeft, UiKit.Theme.Gold);
 
         (view.coinCount, view.addCoinButton) = Counter(bar, "Coin", ResType.eCoin, "altas/itemicon#res_3", new Vector2(-340, 0));
         (view.diamondCount, view.addDiamondButton) = Counter(bar, "Diamond", ResType.eDiamond, "altas/itemicon#res_4", new Vector2(-40, 0));
 
-        view.DebugPanelButton = UiKit.HudButton("DebugPanelButton", root.Transform, new Vector2(1f, 1f), new Vector2(-60, -190), new Vector2(90, 60), "GM", 28);
+        // Inside the bar, between the power and the coins: the bar already covers what lies under it, so the
+        // button cannot take a press meant for a screen below (close buttons sit just under the bar's corner).
+        view.DebugPanelButton = UiKit.HudButton("DebugPanelButton", bar, new Vector2(0f, 0.5f), new Vector2(440, 0), new Vector2(60, 60), "GM", 26);
         view.DebugPanelButton.SceneObject.SetActive(GameCore.DebugBuild);
         root.SetActive(true);
         return root;
