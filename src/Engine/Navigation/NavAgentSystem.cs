@@ -10,9 +10,7 @@ internal static class NavAgentSystem
     public const int UpdateOrder = -100;
     private const int SearchBudgetPerFrame = 3000;
 
-    private static NavAgent?[] s_agents = new NavAgent?[64];
-    private static int s_count;
-    private static int s_holes;
+    private static readonly HoleList<NavAgent> s_agents = new(static agent => ref agent.WalkSlot);
     private static bool s_walking;
     private static readonly Queue<NavAgent> s_requests = new();
 
@@ -23,22 +21,13 @@ internal static class NavAgentSystem
     }
 
     /// <summary>Joins the walk at its end; one enabled during a walk waits for the next frame.</summary>
-    public static void Add(NavAgent agent)
-    {
-        if (s_count == s_agents.Length) Array.Resize(ref s_agents, s_count * 2);
-        agent.WalkSlot = s_count;
-        s_agents[s_count++] = agent;
-    }
+    public static void Add(NavAgent agent) => s_agents.Add(agent);
 
     /// <summary>Leaves a hole, closed up later in order, so agents of dying units shift nothing.</summary>
     public static void Remove(NavAgent agent)
     {
-        int slot = agent.WalkSlot;
-        if (slot < 0 || s_agents[slot] != agent) return;
-        agent.WalkSlot = -1;
-        s_agents[slot] = null;
-        s_holes++;
-        if (!s_walking) CompactIfDue();
+        s_agents.Remove(agent);
+        if (!s_walking) s_agents.CompactIfDue();
     }
 
     public static void RequestPath(NavAgent agent)
@@ -62,7 +51,8 @@ internal static class NavAgentSystem
         }
         float dt = Time.DeltaTime;
         s_walking = true;
-        int count = s_count;
+        // Indexed, not a span: an agent enabled by another's walk may grow the list.
+        int count = s_agents.Count;
         for (int i = 0; i < count; i++)
         {
             var agent = s_agents[i];
@@ -71,30 +61,12 @@ internal static class NavAgentSystem
             catch (Exception e) { Log.Exception(e, agent); }
         }
         s_walking = false;
-        CompactIfDue();
-    }
-
-    private static void CompactIfDue()
-    {
-        if (!HoleCompaction.IsDue(s_holes, s_count)) return;
-        int write = 0;
-        for (int read = 0; read < s_count; read++)
-        {
-            var agent = s_agents[read];
-            if (agent is null) continue;
-            agent.WalkSlot = write;
-            s_agents[write++] = agent;
-        }
-        Array.Clear(s_agents, write, s_count - write);
-        s_count = write;
-        s_holes = 0;
+        s_agents.CompactIfDue();
     }
 
     private static void Reset()
     {
-        Array.Clear(s_agents, 0, s_count);
-        s_count = 0;
-        s_holes = 0;
+        s_agents.Clear();
         s_walking = false;
         s_requests.Clear();
     }

@@ -20,7 +20,9 @@ internal static class PhysicsWorld2D
     private static AetherWorld s_world = CreateWorld(s_broadPhase);
     private static int s_nextSequence;
     private static int s_syncedFrame = -1;
-    private static readonly ColliderList s_colliders = new();
+    // The enabled colliders in the order they were enabled, which orders the trigger passes. Nothing is removed
+    // while the list is walked: the walks call no game code.
+    private static readonly HoleList<Collider2D> s_colliders = new(static collider => ref collider.Binding!.ListSlot);
     private static readonly List<RigidBody2D> s_bodies = new();
     private static readonly List<Shape> s_shapes = new();
     private static readonly TriggerTracker s_triggers = new();
@@ -89,6 +91,7 @@ internal static class PhysicsWorld2D
         if (binding is null || binding.Parked) return;
         s_triggers.Forget(collider);
         s_colliders.Remove(collider);
+        s_colliders.CompactIfDue();
         if (binding.OwnsBody)
         {
             binding.Body.Enabled = false;
