@@ -62,10 +62,11 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRaylib(_clear));
         _effectsBound = _effects.TryBegin();
-        unsafe
+        if (_effectsBound) _quads.UseShaders(_effects.Effects, _effects.Plain);
+        else
         {
-            if (_effectsBound) _quads.UseShader(_effects.Shader.Id, _effects.Shader.Locs);
-            else _quads.UseShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            var fallback = DefaultShader();
+            _quads.UseShaders(fallback, fallback);
         }
     }
 
@@ -148,8 +149,8 @@ public sealed class RaylibRenderer : IRenderer
 
         UseBlend(premultiplied: false);
         _counter.Quad(key, corners);
-        QuadVertices.Sprite(NextQuad(b.Id), corners, u0, v0, u1, v1, ToBatch(tint),
-            _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None);
+        var encoded = _effectsBound ? SpriteEffectShader.Encode(effect) : VertexEffect.None;
+        QuadVertices.Sprite(NextQuad(b.Id, encoded), corners, u0, v0, u1, v1, ToBatch(tint), encoded);
     }
 
     public void PushClip(Rect rect)
@@ -200,11 +201,13 @@ public sealed class RaylibRenderer : IRenderer
         return new UI.Color32(r, g, b, a);
     }
 
+    private static unsafe Shader DefaultShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+
     /// <summary>The vertices of one more quad on the texture, after any shapes Raylib still holds.</summary>
-    private Span<BatchVertex> NextQuad(uint textureId)
+    private Span<BatchVertex> NextQuad(uint textureId, VertexEffect effect)
     {
         if (_shapesQueued) DrawShapesOut();
-        return _quads.Add(textureId);
+        return _quads.Add(textureId, SpriteEffectShader.Shows(effect));
     }
 
     /// <summary>Draws the held quads out before Raylib's own batch takes the following shapes.</summary>
@@ -245,6 +248,9 @@ public sealed class RaylibRenderer : IRenderer
     {
         public RenderTexture2D Gpu = gpu;
         public int Version = version;
+
+        /// <summary>Sampled nearest (it was last drawn texel for pixel) rather than bilinear.</summary>
+        public bool Nearest;
     }
 
     private readonly Dictionary<RenderTexture, AllocatedTarget> _targets = new(ReferenceEqualityComparer.Instance);
@@ -289,8 +295,41 @@ public sealed class RaylibRenderer : IRenderer
         float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
         var c = ToBatch(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         UseBlend(premultiplied: true);
+        UseNearest(target, MapsTexelsOntoPixels(corners, source));
         _counter.Quad(texture, corners, premultiplied: true);
-        QuadVertices.Sprite(NextQuad(gpu.Id), corners, u0, v0, u1, v1, c, VertexEffect.None);
+        QuadVertices.Sprite(NextQuad(gpu.Id, VertexEffect.None), corners, u0, v0, u1, v1, c, VertexEffect.None);
+    }
+
+    /// <summary>
+    /// A cached image drawn texel for pixel, as the ground's are at most zooms, looks the same sampled nearest as
+    /// bilinear, and nearest costs the software rasteriser less on each of those pixels. The filter is the
+    /// texture's, so quads of it already held are drawn out first; it changes only when the zoom does.
+    /// </summary>
+    private void UseNearest(AllocatedTarget target, bool nearest)
+    {
+        if (target.Nearest == nearest) return;
+        _quads.Flush();
+        target.Nearest = nearest;
+        Raylib.SetTextureFilter(target.Gpu.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
+    /// <summary>Off a whole pixel by less than this, a texel centre still falls where bilinear sampling reads that texel alone.</summary>
+    private const float TexelSlack = 1e-3f;
+
+    /// <summary>
+    /// Whether the corners put each texel of <paramref name="source"/> (whole texels) on one whole screen pixel,
+    /// upright and unmirrored, so that every pixel centre lands on a texel centre.
+    /// </summary>
+    internal static bool MapsTexelsOntoPixels(in Quad corners, Rect source)
+    {
+        var topLeft = corners.TopLeft;
+        return Whole(topLeft.X) && Whole(topLeft.Y) && Whole(source.X) && Whole(source.Y)
+               && Near(corners.TopRight, topLeft + new Vector2(source.Width, 0f))
+               && Near(corners.BottomLeft, topLeft + new Vector2(0f, source.Height))
+               && Near(corners.BottomRight, topLeft + new Vector2(source.Width, source.Height));
+
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < TexelSlack;
+        static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < TexelSlack && MathF.Abs(a.Y - b.Y) < TexelSlack;
     }
 
     /// <summary>
@@ -357,7 +396,7 @@ public sealed class RaylibRenderer : IRenderer
                 i += 3;
             }
             if (!RenderCounter.Transparent(vertices[a], vertices[b], vertices[c], vertices[d]))
-                QuadVertices.Mesh(NextQuad(binding.Id), vertices[a], vertices[b], vertices[c], vertices[d], uv, encoded);
+                QuadVertices.Mesh(NextQuad(binding.Id, encoded), vertices[a], vertices[b], vertices[c], vertices[d], uv, encoded);
         }
     }
 }
