@@ -9,7 +9,8 @@
 # Scenes: the world sample at 1280x720, at camp zoom and at 1920x1080, and map 1 at 1280x720 (booted
 # from a save whose prologue is finished). Add a scene as a name and its arguments in SCENES. Rounds
 # alternate the builds scene by scene; the summary keeps each build's best round (the least disturbed
-# by other work on the machine) and its median round, with the median round's main-thread CPU time a frame.
+# by other work on the machine) and its median round, with the median round's CPU time a frame on the main
+# thread and on the others (in the window mostly the rasteriser's).
 set -euo pipefail
 frames=600
 rounds=2
@@ -64,11 +65,15 @@ for round in $(seq "$rounds"); do
 done
 
 echo
-echo "summary: frame rate from the median frame time, best round and median round (main thread CPU ms a frame in it)"
+echo "summary: frame rate from the median frame time, best round and median round (CPU ms a frame in it: main thread, other threads)"
 awk '{
-  key = $2 " " $1; split($5, m, "="); ms = m[2] + 0; cpu = "-"
-  for (f = 6; f <= NF; f++) if ($f ~ /^main_cpu_ms=/) { split($f, p, "="); cpu = p[2] }
-  n[key]++; v[key, n[key]] = ms; u[key, n[key]] = cpu
+  key = $2 " " $1; split($5, m, "="); ms = m[2] + 0; cpu = "-"; process = ""; others = "-"
+  for (f = 6; f <= NF; f++) {
+    if ($f ~ /^main_cpu_ms=/) { split($f, p, "="); cpu = p[2] }
+    if ($f ~ /^process_cpu_ms=/) { split($f, q, "="); process = q[2] }
+  }
+  if (cpu != "-" && process != "") others = sprintf("%.2f", process - cpu)
+  n[key]++; v[key, n[key]] = ms; u[key, n[key]] = cpu; o[key, n[key]] = others
   if (!(key in order)) { order[key] = ++keys; names[keys] = key }
 }
 END {
@@ -77,8 +82,9 @@ END {
     for (i = 1; i <= c; i++) for (j = i + 1; j <= c; j++) if (v[key, j] < v[key, i]) {
       t = v[key, i]; v[key, i] = v[key, j]; v[key, j] = t
       t = u[key, i]; u[key, i] = u[key, j]; u[key, j] = t
+      t = o[key, i]; o[key, i] = o[key, j]; o[key, j] = t
     }
     best = v[key, 1]; mid = int((c + 1) / 2); med = v[key, mid]
-    printf "%-24s best %6.1f fps (%6.2f ms)   median %6.1f fps (%6.2f ms, main cpu %s)   rounds %d\n", key, 1000 / best, best, 1000 / med, med, u[key, mid], c
+    printf "%-24s best %6.1f fps (%6.2f ms)   median %6.1f fps (%6.2f ms, main cpu %s, other threads %s)   rounds %d\n", key, 1000 / best, best, 1000 / med, med, u[key, mid], o[key, mid], c
   }
 }' "$work/all.txt"
