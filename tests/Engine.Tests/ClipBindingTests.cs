@@ -49,6 +49,25 @@ public class ClipBindingTests : EngineTest
     }
 
     [Fact]
+    public void A_clone_of_a_posed_number_poses_its_own_parts_not_the_original_s()
+    {
+        var player = Player(Float());
+        _root.SetActive(true);
+        Host.Step(3);
+
+        var copy = Instantiation.Instantiate(_root, null)!;
+        var copyBody = copy.Transform.Find("Body")!;
+        float originalY = _body.Transform.LocalPosition.Y;
+        player.Enabled = false;
+        Host.Step(2);
+
+        var copyPlayer = copy.GetComponent<ClipPlayer>()!;
+        Assert.Equal(Y.Evaluate(copyPlayer["Float"]!.Time), copyBody.LocalPosition.Y);
+        Assert.Equal(Fade.Evaluate(copyPlayer["Float"]!.Time), copyBody.SceneObject.GetComponent<Tint>()!.Color.A);
+        Assert.Equal(originalY, _body.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_track_added_after_the_first_pose_is_bound_and_a_rebind_follows_a_replaced_child()
     {
         var clip = Float();
