@@ -301,9 +301,10 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>
-    /// A cached image drawn texel for pixel, as the ground's are at most zooms, looks the same sampled nearest as
-    /// bilinear, and nearest costs the software rasteriser less on each of those pixels. The filter is the
-    /// texture's, so quads of it already held are drawn out first; it changes only when the zoom does.
+    /// A cached image drawn texel for pixel (the ground's, whenever the camera's scale is a whole number of pixels
+    /// a unit) looks the same sampled nearest as bilinear, and nearest costs the software rasteriser less on each
+    /// of those pixels. The filter is the texture's, so quads of it already held are drawn out first; it changes
+    /// only when the zoom does.
     /// </summary>
     private void UseNearest(AllocatedTarget target, bool nearest)
     {
