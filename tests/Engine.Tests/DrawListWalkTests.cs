@@ -69,4 +69,26 @@ public class DrawListWalkTests : EngineTest
         foreach (var r in before.AsEnumerable().Reverse()) r.Enabled = true;
         Assert.Equal(before, Renderer.AllDrawn.ToList());
     }
+
+    [Fact]
+    public void Renderers_destroyed_or_switched_during_a_walk_are_met_as_the_walk_reaches_them()
+    {
+        var sprite = SolidSprite("unit");
+        var all = Enumerable.Range(0, 200).Select(i => (Renderer)MakeSprite("s" + i, Vector2.Zero, sprite)).ToList();
+        var met = new List<Renderer>();
+        foreach (var r in Renderer.AllDrawn)
+        {
+            met.Add(r);
+            int at = all.IndexOf(r);
+            // Just ahead of the walk, where its memory is already being fetched, and a word of places further on.
+            if (at == 20)
+                foreach (var gone in all.Skip(21).Take(5).Concat(all.Skip(100).Take(5)))
+                    EngineObject.DestroyImmediate(gone.SceneObject);
+            if (at == 30) all[130].Enabled = false;
+            if (at == 40) all[10].Enabled = false;
+        }
+        var expected = all.Where((r, i) => !(i is >= 21 and < 26 or >= 100 and < 105 or 130)).ToList();
+        Assert.Equal(expected, met);
+        Assert.Equal(expected.Where(r => r != all[10]), Renderer.AllDrawn.ToList());
+    }
 }
