@@ -8,11 +8,15 @@ public class DrawListSortTests : EngineTest
     [Fact]
     public void Rows_of_equal_height_sort_by_their_full_keys_and_a_warm_list_sorts_without_allocating()
     {
-        // Tiles of a row share layer, order and height; a long row comes in backwards, the others in collect order.
+        // Tiles of a row share layer, order and height; a long row comes in backwards, the others in collect order;
+        // effects at one spot come nearly in order of their ids, or (after their pool was stirred) in any order.
         var keys = new List<SortKey>();
+        var random = new Random(11);
         for (int row = 0; row < 40; row++)
         for (int cell = 0; cell < (row == 7 ? 300 : 12); cell++)
             keys.Add(new SortKey(0, 0, row * 0.5f, 1, Sequence: row == 7 ? 300 - cell : cell % 4 * 10 + cell / 4));
+        for (int id = 0; id < 80; id++) keys.Add(new SortKey(0, 6, 3.25f, id % 20 == 5 ? id + 1 : id % 20 == 6 ? id - 1 : id));
+        foreach (int id in Enumerable.Range(0, 60).OrderBy(_ => random.Next())) keys.Add(new SortKey(0, 6, -2f, id));
         var list = new WorldDrawList();
         void Build()
         {

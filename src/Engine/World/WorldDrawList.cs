@@ -202,23 +202,31 @@ public sealed class WorldDrawList
     private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
 
     /// <summary>
-    /// Orders entries of one lead by their full keys. Such runs are short and mostly in order already (tiles of one
-    /// row, in the order their layer added them), which insertion sorts in one pass; a long run is heap-sorted so
-    /// that no order costs more than n log n. Neither allocates, unlike a sort through a comparer.
+    /// Orders entries of one lead by their full keys. Such runs are mostly in order already (tiles of one row in the
+    /// order their layer added them, effects at one spot in the order they were made), which insertion sorts in about
+    /// one pass. A long run that needs many more moves than that is heap-sorted from where it stands, so that no order
+    /// costs more than n log n. Neither allocates, unlike a sort through a comparer.
     /// </summary>
     private void SortByKey(Span<LeadIndex> run)
     {
-        if (run.Length <= 16)
+        int movesLeft = run.Length <= 16 ? int.MaxValue : 2 * run.Length;
+        for (int i = 1; i < run.Length; i++)
         {
-            for (int i = 1; i < run.Length; i++)
+            var item = run[i];
+            int j = i - 1;
+            for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
+            run[j + 1] = item;
+            movesLeft -= i - 1 - j;
+            if (movesLeft < 0)
             {
-                var item = run[i];
-                int j = i - 1;
-                for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
-                run[j + 1] = item;
+                HeapSort(run);
+                return;
             }
-            return;
         }
+    }
+
+    private void HeapSort(Span<LeadIndex> run)
+    {
         for (int i = run.Length / 2 - 1; i >= 0; i--) SiftDown(run, i, run.Length);
         for (int end = run.Length - 1; end > 0; end--)
         {
