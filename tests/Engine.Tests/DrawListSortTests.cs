@@ -37,4 +37,26 @@ public class DrawListSortTests : EngineTest
         Build();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_full_list_ending_in_empty_entries_submits_every_quad_in_order()
+    {
+        var list = new WorldDrawList();
+        list.Begin(Matrix3x2.Identity, new Rect(-1, -1, 2, 2), ~0);
+        // 1,024 quads fill the list's first command array exactly; the empty entries after them start past its end.
+        for (int i = 0; i < 1020; i++)
+        {
+            list.BeginEntry(new SortKey(0, 0, -i, i));
+            list.AddQuad(null, new Rect(i, 0, 1, 1), default, default, default, default, Color.White);
+        }
+        list.BeginEntry(new SortKey(0, 0, -2000, 0));
+        for (int i = 0; i < 4; i++) list.AddQuad(null, new Rect(1020 + i, 0, 1, 1), default, default, default, default, Color.White);
+        for (int i = 0; i < 6; i++) list.BeginEntry(new SortKey(0, 0, -3000 - i, 0));
+        list.Sort();
+
+        var renderer = new Rendering.NullRenderer();
+        list.Submit(renderer);
+        Assert.Equal(1024, renderer.QuadsDrawn);
+        Assert.Equal(Enumerable.Range(0, 1024), list.CommandsInOrder().Select(c => (int)c.Source.X));
+    }
 }

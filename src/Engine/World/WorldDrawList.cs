@@ -50,6 +50,8 @@ public sealed class WorldDrawList
         return (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
     }
 
+    private const int SubmitLookAhead = 4;
+
     private Entry[] _entries = new Entry[256];
     private Entry[] _sorted = new Entry[256];
     private LeadIndex[] _order = new LeadIndex[256];
@@ -290,8 +292,12 @@ public sealed class WorldDrawList
         BakedQuadCount = 0;
         foreach (var bake in _bakes) BakedQuadCount += bake.Bake(renderer);
         _bakes.Clear();
+        // The entries' commands lie in collect order, so the sorted walk jumps about them: their memory is asked
+        // for a few entries ahead.
         for (int e = 0; e < _entryCount; e++)
         {
+            if (e + SubmitLookAhead < _entryCount && _entries[e + SubmitLookAhead].Count > 0)
+                MemoryHint.Prefetch(ref _commands[_entries[e + SubmitLookAhead].First]);
             ref readonly var entry = ref _entries[e];
             for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
         }
