@@ -91,4 +91,42 @@ public class DrawListWalkTests : EngineTest
         Assert.Equal(expected, met);
         Assert.Equal(expected.Where(r => r != all[10]), Renderer.AllDrawn.ToList());
     }
+
+    [Fact]
+    public void Sprites_moved_reparented_given_new_transforms_or_pictures_draw_where_their_objects_now_are()
+    {
+        var camera = MakeCamera(Vector2.Zero);
+        var list = new WorldDrawList();
+        var a = MakeSprite("a", new Vector2(-1, 0), SolidSprite("a"));
+        var b = MakeSprite("b", new Vector2(1, 0), SolidSprite("b"));
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(2, 2, 0);
+
+        Vector2 Centre(string texture)
+        {
+            var quad = list.CommandsInOrder().Single(c => c.Texture!.Name == texture).Corners;
+            return (quad.TopLeft + quad.BottomRight) / 2;
+        }
+        void AssertAt(string texture, Vector2 world) =>
+            Assert.True(Vector2.Distance(Vector2.Transform(world, list.WorldToPixels), Centre(texture)) < 0.01f, texture);
+
+        list.Build(camera);
+        AssertAt("a", new Vector2(-1, 0));
+        AssertAt("b", new Vector2(1, 0));
+
+        b.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        a.SceneObject.AddComponent<UI.RectTransform>(); // the transform the walk kept for it is gone
+        a.Transform.Position = new Vector3(0, -2, 0);
+        a.Sprite = SolidSprite("a2");
+        camera.Transform.Position = new Vector3(1, 1, -10);
+        list.Build(camera);
+        AssertAt("a2", new Vector2(0, -2));
+        AssertAt("b", new Vector2(3, 2)); // its own place, now under the parent
+        parent.Transform.Position = new Vector3(-2, 1, 0);
+        a.Enabled = false;
+        a.Enabled = true;
+        list.Build(camera);
+        AssertAt("b", new Vector2(-1, 1));
+        AssertAt("a2", new Vector2(0, -2));
+    }
 }
