@@ -130,17 +130,13 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
 
         public Cursor() => _word = -1;
 
-        /// <summary>The next drawn place, or -1 at the end.</summary>
+        /// <summary>The next drawn place, or -1 at the end (for now: a place given later may still follow).</summary>
         public int Next()
         {
             var drawn = s_drawn;
             while (_bits == 0)
             {
-                if (_word >= drawn.Length - 1 || (_word + 1) * 64 >= s_placesGiven)
-                {
-                    _word = drawn.Length;
-                    return -1;
-                }
+                if (_word + 1 >= drawn.Length || (_word + 1) * 64 >= s_placesGiven) return -1;
                 _bits = drawn[++_word];
             }
             int place = _word * 64 + BitOperations.TrailingZeroCount(_bits);
