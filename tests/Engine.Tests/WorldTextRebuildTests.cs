@@ -44,8 +44,8 @@ public class WorldTextRebuildTests : UiTest
             switch (history)
             {
                 case History.TextChanged when frame == 20: label.Text = "-48"; break;
-                case History.FadedOutAndBack when frame == 10: label.Color = label.Color.WithAlpha(0f); break;
-                case History.FadedOutAndBack when frame == 40: label.Color = label.Color.WithAlpha(0.6f); break;
+                case History.FadedOutAndBack when frame == 10: label.Alpha = 0f; break;
+                case History.FadedOutAndBack when frame == 40: label.Alpha = 0.6f; break;
                 case History.PooledWithAnotherText when frame == 15: label.SceneObject.SetActive(false); break;
                 case History.PooledWithAnotherText when frame == 50:
                     label.Text = "Miss";

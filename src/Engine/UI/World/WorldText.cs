@@ -62,6 +62,19 @@ public sealed class WorldText : Renderer
             RefreshResting();
         }
     }
+
+    /// <summary>The colour's alpha alone, for a fade track: the glyphs stay built and are tinted by it.</summary>
+    public float Alpha
+    {
+        get => _color.A;
+        set
+        {
+            if (value == _color.A) return;
+            _color = _color.WithAlpha(value);
+            RefreshResting();
+        }
+    }
+
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
 
     /// <summary>Width to wrap at, in world units; 0 keeps each line whole.</summary>

@@ -68,7 +68,7 @@ public static class FloatTextTemplates
         clip.AddCurve(new TrackTarget(BodyName, "LocalScale.Y"), scale);
         clip.AddCurve(new TrackTarget(BodyName, "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
         var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(Seconds * 0.66f, 1f), new Keyframe(Seconds, 0f));
-        clip.AddCurve(new TrackTarget(BodyName, "Color.A", typeof(WorldText)), fade);
+        clip.AddCurve(new TrackTarget(BodyName, nameof(WorldText.Alpha), typeof(WorldText)), fade);
         return clip;
     }
 }
