@@ -29,10 +29,11 @@ public sealed class Font
     {
         public bool Rasterized;
         public GlyphBitmap? Plain;
-        public long[] ShadowKeys = Array.Empty<long>();
-        public GlyphBitmap?[] Shadowed = Array.Empty<GlyphBitmap?>();
-        public int ShadowCount;
+        public Shadowed[] Copies = Array.Empty<Shadowed>();
+        public int CopyCount;
     }
+
+    private readonly record struct Shadowed(long Key, GlyphBitmap? Bitmap);
 
     private readonly FontFace[] _faces;
     private readonly Dictionary<int, GlyphMetrics> _metrics = new();
@@ -136,18 +137,12 @@ public sealed class Font
         var slot = Slot(codepoint, pixelSize);
         if (slot is null || shadow.IsNone || slot.Plain is null) return slot?.Plain;
         long key = shadow.Key;
-        var keys = slot.ShadowKeys;
-        for (int i = 0; i < slot.ShadowCount; i++)
-            if (keys[i] == key) return slot.Shadowed[i];
+        var copies = slot.Copies;
+        for (int i = 0; i < slot.CopyCount; i++)
+            if (copies[i].Key == key) return copies[i].Bitmap;
         var shadowed = Shadow(slot.Plain.Value, shadow);
-        if (slot.ShadowCount == keys.Length)
-        {
-            int size = Math.Max(2, keys.Length * 2);
-            Array.Resize(ref slot.ShadowKeys, size);
-            Array.Resize(ref slot.Shadowed, size);
-        }
-        slot.ShadowKeys[slot.ShadowCount] = key;
-        slot.Shadowed[slot.ShadowCount++] = shadowed;
+        if (slot.CopyCount == copies.Length) Array.Resize(ref slot.Copies, Math.Max(2, copies.Length * 2));
+        slot.Copies[slot.CopyCount++] = new Shadowed(key, shadowed);
         return shadowed;
     }
 
