@@ -9,8 +9,8 @@ namespace Bench;
 /// <summary>
 /// The busiest fight's floating numbers alone: about 1,500 alive at once (13 new a frame, each shown its two
 /// seconds), damage, crits and heals of one to four digits scattered over the view, each playing its clip.
-/// Takes the main thread's processor time of every frame after a warm-up, so other work on the machine
-/// counts less than in wall time: <c>dotnet run -c Release --project bench -- profile-floattext [frames]</c>.
+/// Seeded, so two builds draw the same numbers. Takes the main thread's processor time of every frame after a
+/// warm-up, so other work on the machine counts less than in wall time: <c>dotnet run -c Release --project bench -- profile-floattext [frames]</c>.
 /// </summary>
 internal static class FloatTextProfile
 {
@@ -44,6 +44,7 @@ internal static class FloatTextProfile
         camera.OrthographicSize = 6f;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var random = new Random(7);
+        GameRandom.InitState(7);
 
         void Step()
         {
