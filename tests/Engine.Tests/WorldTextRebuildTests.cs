@@ -84,6 +84,13 @@ public class WorldTextRebuildTests : UiTest
         }
         label.Transform.LocalScale = Vector3.One;
         Assert.Equal(drawn, Draw(label));
+
+        // A text changed while the scale is of no sense is built once the scale is back, at that scale.
+        label.Transform.LocalScale = new Vector3(float.NaN, float.NaN, 1f);
+        label.Text = "36";
+        Assert.Empty(Draw(label));
+        label.Transform.LocalScale = Vector3.One;
+        Assert.Equal(Draw(Number("36")), Draw(label));
     }
 
     private DrawCommand[] Draw(WorldText label)
