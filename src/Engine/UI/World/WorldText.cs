@@ -20,9 +20,9 @@ public sealed class WorldText : Renderer
     private readonly TextLayout _layout = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
-    private Run[] _runs = Array.Empty<Run>();
-    private int _runCount;
-    private bool _runsHold;
+    private LaidOutChar[] _chars = Array.Empty<LaidOutChar>();
+    private int _charCount;
+    private bool _charsKept;
     private Vector2 _boundsCentre;
     private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
@@ -117,6 +117,8 @@ public sealed class WorldText : Renderer
         // for a new raster scale until it comes into view.
         if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
+        // A scale of no sense (zero, NaN, infinite) draws nothing and builds nothing: glyphs built at a NaN scale
+        // would be kept once the scale is back, since NaN never compares as changed.
         if (!(scale > 0f) || float.IsInfinity(scale)) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
@@ -176,7 +178,7 @@ public sealed class WorldText : Renderer
         Rebuilds++;
         _rasterScale = rasterScale;
         var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
-        if (!_dirty && _runsHold) Place(rasterScale, shadow);
+        if (!_dirty && _charsKept) Place(rasterScale, shadow);
         else Build(rasterScale, shadow);
         _dirty = false;
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
@@ -213,16 +215,16 @@ public sealed class WorldText : Renderer
         var sink = new GlyphSink(this);
         TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
 
-        if (_runs.Length < _glyphs.Length) _runs = new Run[_glyphs.Length];
-        _runCount = 0;
-        _runsHold = true;
+        if (_chars.Length < _glyphs.Length) _chars = new LaidOutChar[_glyphs.Length];
+        _charCount = 0;
+        _charsKept = true;
         var plain = Color32.FromColor(color).ToColor();
-        for (int i = 0; i < glyphs.Count && _runsHold; i++)
+        for (int i = 0; i < glyphs.Count && _charsKept; i++)
         {
             var g = glyphs[i];
-            _runsHold = g.Sprite is null;
+            _charsKept = g.Sprite is null;
             var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)).ToColor() : plain;
-            _runs[_runCount++] = new Run(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
+            _chars[_charCount++] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
         }
     }
 
@@ -234,15 +236,15 @@ public sealed class WorldText : Renderer
     {
         var font = Font;
         _glyphCount = 0;
-        for (int i = 0; i < _runCount; i++)
+        for (int i = 0; i < _charCount; i++)
         {
-            ref readonly var run = ref _runs[i];
-            float baseline = Snap(run.Baseline, s), pen = Snap(run.Pen, s);
-            if (font.GetBitmap(run.Codepoint, run.Size * s, shadow) is not { } bitmap) continue;
+            ref readonly var c = ref _chars[i];
+            float baseline = Snap(c.Baseline, s), pen = Snap(c.Pen, s);
+            if (font.GetBitmap(c.Codepoint, c.Size * s, shadow) is not { } bitmap) continue;
             var pixels = bitmap.Region.PixelRect;
             float w = pixels.Width / s, h = pixels.Height / s;
             float left = pen + bitmap.OffsetX / s, bottom = baseline - bitmap.OffsetY / s - h;
-            _glyphs[_glyphCount++] = new Glyph(bitmap.Region.Page, pixels, left, bottom, left + w, bottom + h, run.Tint);
+            _glyphs[_glyphCount++] = new Glyph(bitmap.Region.Page, pixels, left, bottom, left + w, bottom + h, c.Tint);
         }
     }
 
@@ -286,7 +288,7 @@ public sealed class WorldText : Renderer
     private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
 
     /// <summary>A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels.</summary>
-    private readonly record struct Run(int Codepoint, float Pen, float Baseline, float Size, Color Tint);
+    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color Tint);
 
     private void Set<T>(ref T field, T value)
     {
