@@ -18,6 +18,9 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
     // the work of the renderers in between, not so many that the lines are gone again before they are used.
     private const int LookAhead = 8;
 
+    // The cache lines of a renderer and of its transform that a draw reads.
+    private const int DrawnLines = 3;
+
     private static Renderer?[] s_byPlace = new Renderer?[256];
     private static Transform?[] s_transforms = new Transform?[256];
     private static ulong[] s_drawn = new ulong[256 / 64];
@@ -113,8 +116,8 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         private static void Hint(int place)
         {
             if (place < 0) return;
-            MemoryHint.Prefetch(s_byPlace[place]);
-            MemoryHint.Prefetch(s_transforms[place]);
+            MemoryHint.Prefetch(s_byPlace[place], DrawnLines);
+            MemoryHint.Prefetch(s_transforms[place], DrawnLines);
         }
 
         public void Reset() => this = new Enumerator();
