@@ -8,11 +8,15 @@ public class DrawListSortTests : EngineTest
     [Fact]
     public void Rows_of_equal_height_sort_by_their_full_keys_and_a_warm_list_sorts_without_allocating()
     {
-        // Tiles of a row share layer, order and height; a long row comes in backwards, the others in collect order.
+        // Tiles of a row share layer, order and height; a long row comes in backwards, the others in collect order;
+        // effects at one spot come nearly in order of their ids, or (after their pool was stirred) in any order.
         var keys = new List<SortKey>();
+        var random = new Random(11);
         for (int row = 0; row < 40; row++)
         for (int cell = 0; cell < (row == 7 ? 300 : 12); cell++)
             keys.Add(new SortKey(0, 0, row * 0.5f, 1, Sequence: row == 7 ? 300 - cell : cell % 4 * 10 + cell / 4));
+        for (int id = 0; id < 80; id++) keys.Add(new SortKey(0, 6, 3.25f, id % 20 == 5 ? id + 1 : id % 20 == 6 ? id - 1 : id));
+        foreach (int id in Enumerable.Range(0, 60).OrderBy(_ => random.Next())) keys.Add(new SortKey(0, 6, -2f, id));
         var list = new WorldDrawList();
         void Build()
         {
@@ -32,5 +36,27 @@ public class DrawListSortTests : EngineTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         Build();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_full_list_ending_in_empty_entries_submits_every_quad_in_order()
+    {
+        var list = new WorldDrawList();
+        list.Begin(Matrix3x2.Identity, new Rect(-1, -1, 2, 2), ~0);
+        // 1,024 quads fill the list's first command array exactly; the empty entries after them start past its end.
+        for (int i = 0; i < 1020; i++)
+        {
+            list.BeginEntry(new SortKey(0, 0, -i, i));
+            list.AddQuad(null, new Rect(i, 0, 1, 1), default, default, default, default, Color.White);
+        }
+        list.BeginEntry(new SortKey(0, 0, -2000, 0));
+        for (int i = 0; i < 4; i++) list.AddQuad(null, new Rect(1020 + i, 0, 1, 1), default, default, default, default, Color.White);
+        for (int i = 0; i < 6; i++) list.BeginEntry(new SortKey(0, 0, -3000 - i, 0));
+        list.Sort();
+
+        var renderer = new Rendering.NullRenderer();
+        list.Submit(renderer);
+        Assert.Equal(1024, renderer.QuadsDrawn);
+        Assert.Equal(Enumerable.Range(0, 1024), list.CommandsInOrder().Select(c => (int)c.Source.X));
     }
 }

@@ -87,4 +87,54 @@ public class RenderCountTests : EngineTest
         Assert.Equal(1, Host.Renderer.LastFrameCounts.Quads);
         Assert.Equal(100 * 100, Host.Renderer.LastFrameCounts.PixelsFilled, 1);
     }
+
+    /// <summary>The filled area as first written, for every quad: triangles, capped by the box, scaled by its clipped share.</summary>
+    private static double Reference(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect bounds)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        double boxArea = (double)(max.X - min.X) * (max.Y - min.Y);
+        if (boxArea <= 0) return 0;
+        float w = MathF.Min(max.X, bounds.XMax) - MathF.Max(min.X, bounds.X);
+        float h = MathF.Min(max.Y, bounds.YMax) - MathF.Max(min.Y, bounds.Y);
+        if (w <= 0 || h <= 0) return 0;
+        double area = Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) / 2
+                      + Math.Abs((double)(c.X - a.X) * (d.Y - a.Y) - (double)(d.X - a.X) * (c.Y - a.Y)) / 2;
+        return Math.Min(area, boxArea) * ((double)w * h / boxArea);
+    }
+
+    [Fact]
+    public void Filled_pixels_are_the_same_number_for_upright_turned_clipped_and_odd_quads()
+    {
+        var random = new Random(3);
+        float Coordinate() => random.Next(5) switch
+        {
+            0 => random.Next(-50, 350), // whole pixels, often on the clip's edges
+            1 => (float)(random.NextDouble() * 400 - 50),
+            2 => new[] { float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0f, 1e30f }[random.Next(5)],
+            _ => random.Next(0, 300) + 0.5f,
+        };
+        var counter = new RenderCounter();
+        var texture = new object();
+        for (int i = 0; i < 20_000; i++)
+        {
+            float x0 = Coordinate(), y0 = Coordinate(), x1 = Coordinate(), y1 = Coordinate();
+            Vector2 a, b, c, d;
+            switch (i % 3)
+            {
+                case 0: (a, b, c, d) = (new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)); break; // upright
+                case 1: (a, b, c, d) = (new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0)); break; // upright, turning the other way
+                default: (a, b, c, d) = (new(x0, y0), new(x1, y1), new(Coordinate(), Coordinate()), new(Coordinate(), y0)); break;
+            }
+            bool clipped = i % 2 == 0;
+            var bounds = clipped ? new Rect(20, 10, 200, 150) : new Rect(0, 0, 300, 200);
+            counter.BeginFrame(300, 200);
+            if (clipped) counter.SetClip(bounds);
+            counter.Quad(texture, new Quad(a, b, c, d));
+            counter.EndFrame();
+            double expected = Reference(a, b, c, d, bounds);
+            Assert.True(BitConverter.DoubleToInt64Bits(expected) == BitConverter.DoubleToInt64Bits(counter.LastFrame.PixelsFilled),
+                $"{a} {b} {c} {d} in {bounds}: {counter.LastFrame.PixelsFilled} against {expected}");
+        }
+    }
 }

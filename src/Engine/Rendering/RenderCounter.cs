@@ -130,18 +130,30 @@ public sealed class RenderCounter
         _pixels += CoveredPixels(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft);
     }
 
-    /// <summary>The quad's area inside the bounds: exact for axis-aligned quads, scaled by the clipped box otherwise.</summary>
+    /// <summary>
+    /// The quad's area inside the bounds: exact for axis-aligned quads, scaled by the clipped box otherwise. Most
+    /// quads are upright and wholly inside, and those skip the arithmetic whose result is known: an upright
+    /// quad's two triangles fill exactly its box, and the share of a box inside the bounds is exactly one.
+    /// </summary>
     private double CoveredPixels(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         double boxArea = (double)(max.X - min.X) * (max.Y - min.Y);
         if (boxArea <= 0) return 0;
+        double area = Upright(a, b, c, d) && double.IsFinite(boxArea) ? boxArea : Math.Min(TrianglesArea(a, b, c, d), boxArea);
+        if (min.X >= _bounds.X && max.X <= _bounds.XMax && min.Y >= _bounds.Y && max.Y <= _bounds.YMax) return area;
         float w = MathF.Min(max.X, _bounds.XMax) - MathF.Max(min.X, _bounds.X);
         float h = MathF.Min(max.Y, _bounds.YMax) - MathF.Max(min.Y, _bounds.Y);
         if (w <= 0 || h <= 0) return 0;
-        double area = Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) / 2
-                      + Math.Abs((double)(c.X - a.X) * (d.Y - a.Y) - (double)(d.X - a.X) * (c.Y - a.Y)) / 2;
-        return Math.Min(area, boxArea) * ((double)w * h / boxArea);
+        return area * ((double)w * h / boxArea);
     }
+
+    /// <summary>Whether the corners go round an axis-aligned rectangle, in either direction.</summary>
+    private static bool Upright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X) || (a.X == b.X && b.Y == c.Y && c.X == d.X && d.Y == a.Y);
+
+    private static double TrianglesArea(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) / 2
+        + Math.Abs((double)(c.X - a.X) * (d.Y - a.Y) - (double)(d.X - a.X) * (c.Y - a.Y)) / 2;
 }

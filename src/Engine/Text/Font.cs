@@ -20,18 +20,26 @@ public sealed class Font
     private const int DirectCodepoints = 128;
     private const int MaxPixelHeight = 512;
 
-    private sealed class DirectBitmaps
+    /// <summary>
+    /// One character of one face at one pixel height: its bitmap, rasterised on first use, and the copies of it
+    /// with a shadow drawn in. A font's labels use one or two shadows, each at a few offsets per height, so
+    /// the copies are few and searched in order.
+    /// </summary>
+    private sealed class GlyphSlot
     {
-        public readonly GlyphBitmap?[] Bitmaps = new GlyphBitmap?[DirectCodepoints];
-        public readonly bool[] Known = new bool[DirectCodepoints];
+        public bool Rasterized;
+        public GlyphBitmap? Plain;
+        public Shadowed[] Copies = Array.Empty<Shadowed>();
+        public int CopyCount;
     }
+
+    private readonly record struct Shadowed(long Key, GlyphBitmap? Bitmap);
 
     private readonly FontFace[] _faces;
     private readonly Dictionary<int, GlyphMetrics> _metrics = new();
     private readonly GlyphMetrics?[] _directMetrics = new GlyphMetrics?[DirectCodepoints];
-    private readonly Dictionary<long, GlyphBitmap?> _bitmaps = new();
-    private readonly DirectBitmaps?[] _directBitmaps;
-    private readonly Dictionary<(AtlasRegion Glyph, long Shadow), GlyphBitmap?> _shadowed = new();
+    private readonly GlyphSlot?[]?[] _directSlots;
+    private readonly Dictionary<long, GlyphSlot> _slots = new();
     private byte[] _coverage = Array.Empty<byte>();
     private byte[] _composed = Array.Empty<byte>();
     private readonly GlyphAtlas _atlas;
@@ -40,7 +48,7 @@ public sealed class Font
     {
         Name = name;
         _faces = faces;
-        _directBitmaps = new DirectBitmaps?[faces.Length * (MaxPixelHeight + 1)];
+        _directSlots = new GlyphSlot?[]?[faces.Length * (MaxPixelHeight + 1)];
         _atlas = new GlyphAtlas(name);
         var primary = faces.Length > 0 ? faces[0] : null;
         float em = primary?.UnitsPerEm ?? 1;
@@ -121,36 +129,52 @@ public sealed class Font
     }
 
     /// <summary>The bitmap of a character for a size on screen in pixels (em), rasterised on first use.</summary>
-    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize)
+    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize) => Slot(codepoint, pixelSize)?.Plain;
+
+    /// <summary>The bitmap of a character with a shadow drawn into it, made on first use from the plain one.</summary>
+    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize, in BakedShadow shadow)
+    {
+        var slot = Slot(codepoint, pixelSize);
+        if (slot is null || shadow.IsNone || slot.Plain is null) return slot?.Plain;
+        long key = shadow.Key;
+        var copies = slot.Copies;
+        for (int i = 0; i < slot.CopyCount; i++)
+            if (copies[i].Key == key) return copies[i].Bitmap;
+        var shadowed = Shadow(slot.Plain.Value, shadow);
+        if (slot.CopyCount == copies.Length) Array.Resize(ref slot.Copies, Math.Max(2, copies.Length * 2));
+        slot.Copies[slot.CopyCount++] = new Shadowed(key, shadowed);
+        return shadowed;
+    }
+
+    /// <summary>The character's slot at the pixel height a size on screen gives, its plain bitmap rasterised; null for a font with no face.</summary>
+    private GlyphSlot? Slot(int codepoint, float pixelSize)
     {
         if (_faces.Length == 0) return null;
         var metrics = GetMetrics(codepoint);
         var face = _faces[metrics.Face];
         int pixelHeight = Math.Clamp((int)MathF.Round(pixelSize * (face.Ascent - face.Descent) / face.UnitsPerEm), 2, MaxPixelHeight);
+        GlyphSlot? slot;
         if ((uint)codepoint < DirectCodepoints)
         {
-            var direct = _directBitmaps[metrics.Face * (MaxPixelHeight + 1) + pixelHeight] ??= new DirectBitmaps();
-            if (!direct.Known[codepoint])
-            {
-                direct.Bitmaps[codepoint] = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
-                direct.Known[codepoint] = true;
-            }
-            return direct.Bitmaps[codepoint];
+            var row = _directSlots[metrics.Face * (MaxPixelHeight + 1) + pixelHeight] ??= new GlyphSlot?[DirectCodepoints];
+            slot = row[codepoint] ??= new GlyphSlot();
         }
-        long key = ((long)metrics.Face << 48) | ((long)pixelHeight << 32) | (uint)codepoint;
-        if (_bitmaps.TryGetValue(key, out var cached)) return cached;
-        var bitmap = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
-        _bitmaps[key] = bitmap;
-        return bitmap;
+        else
+        {
+            long key = ((long)metrics.Face << 48) | ((long)pixelHeight << 32) | (uint)codepoint;
+            if (!_slots.TryGetValue(key, out slot)) _slots[key] = slot = new GlyphSlot();
+        }
+        if (!slot.Rasterized)
+        {
+            slot.Plain = GlyphRasterizer.Rasterize(face, codepoint, pixelHeight, _atlas);
+            slot.Rasterized = true;
+        }
+        return slot;
     }
 
-    /// <summary>The bitmap of a character with a shadow drawn into it, made on first use from the plain one.</summary>
-    internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize, in BakedShadow shadow)
+    /// <summary>A copy of a glyph with the shadow drawn in, packed next to it; the plain glyph when the atlas has no room.</summary>
+    private GlyphBitmap Shadow(GlyphBitmap glyph, in BakedShadow shadow)
     {
-        var plain = GetBitmap(codepoint, pixelSize);
-        if (shadow.IsNone || plain is not { } glyph) return plain;
-        var key = (glyph.Region, shadow.Key);
-        if (_shadowed.TryGetValue(key, out var known)) return known;
         var (left, top, right, bottom) = shadow.Margins;
         int width = (int)glyph.Region.PixelRect.Width, height = (int)glyph.Region.PixelRect.Height;
         int w = width + left + right, h = height + top + bottom;
@@ -159,9 +183,7 @@ public sealed class Font
         var composed = _composed.AsSpan(0, w * h * 4);
         shadow.Compose(GlyphAtlas.Coverage(glyph.Region, _coverage), width, height, composed);
         var region = _atlas.AddRgba(w, h, composed);
-        var shadowed = region is { } r ? new GlyphBitmap(r, glyph.OffsetX - left, glyph.OffsetY - top) : plain;
-        _shadowed[key] = shadowed;
-        return shadowed;
+        return region is { } r ? new GlyphBitmap(r, glyph.OffsetX - left, glyph.OffsetY - top) : glyph;
     }
 
     private GlyphMetrics ResolveMetrics(int codepoint)

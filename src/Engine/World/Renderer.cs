@@ -88,7 +88,7 @@ public abstract class Renderer : Behaviour
         if (listed == _listed) return;
         if (_place < 0) _place = DrawnRenderers.TakePlace(this);
         _listed = listed;
-        DrawnRenderers.SetDrawn(_place, listed);
+        DrawnRenderers.SetDrawn(_place, listed ? Transform : null);
     }
 
     /// <summary>Its place in the cameras' walk was dropped with the rest (a reset).</summary>

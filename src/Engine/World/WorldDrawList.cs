@@ -50,6 +50,8 @@ public sealed class WorldDrawList
         return (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
     }
 
+    private const int SubmitLookAhead = 4;
+
     private Entry[] _entries = new Entry[256];
     private Entry[] _sorted = new Entry[256];
     private LeadIndex[] _order = new LeadIndex[256];
@@ -202,23 +204,31 @@ public sealed class WorldDrawList
     private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
 
     /// <summary>
-    /// Orders entries of one lead by their full keys. Such runs are short and mostly in order already (tiles of one
-    /// row, in the order their layer added them), which insertion sorts in one pass; a long run is heap-sorted so
-    /// that no order costs more than n log n. Neither allocates, unlike a sort through a comparer.
+    /// Orders entries of one lead by their full keys. Such runs are mostly in order already (tiles of one row in the
+    /// order their layer added them, effects at one spot in the order they were made), which insertion sorts in about
+    /// one pass. A long run that needs many more moves than that is heap-sorted from where it stands, so that no order
+    /// costs more than n log n. Neither allocates, unlike a sort through a comparer.
     /// </summary>
     private void SortByKey(Span<LeadIndex> run)
     {
-        if (run.Length <= 16)
+        int movesLeft = run.Length <= 16 ? int.MaxValue : 2 * run.Length;
+        for (int i = 1; i < run.Length; i++)
         {
-            for (int i = 1; i < run.Length; i++)
+            var item = run[i];
+            int j = i - 1;
+            for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
+            run[j + 1] = item;
+            movesLeft -= i - 1 - j;
+            if (movesLeft < 0)
             {
-                var item = run[i];
-                int j = i - 1;
-                for (; j >= 0 && Compare(run[j], item) > 0; j--) run[j + 1] = run[j];
-                run[j + 1] = item;
+                HeapSort(run);
+                return;
             }
-            return;
         }
+    }
+
+    private void HeapSort(Span<LeadIndex> run)
+    {
         for (int i = run.Length / 2 - 1; i >= 0; i--) SiftDown(run, i, run.Length);
         for (int end = run.Length - 1; end > 0; end--)
         {
@@ -282,8 +292,12 @@ public sealed class WorldDrawList
         BakedQuadCount = 0;
         foreach (var bake in _bakes) BakedQuadCount += bake.Bake(renderer);
         _bakes.Clear();
+        // The entries' commands lie in collect order, so the sorted walk jumps about them: their memory is asked
+        // for a few entries ahead.
         for (int e = 0; e < _entryCount; e++)
         {
+            if (e + SubmitLookAhead < _entryCount && _entries[e + SubmitLookAhead].Count > 0)
+                MemoryHint.Prefetch(ref _commands[_entries[e + SubmitLookAhead].First]);
             ref readonly var entry = ref _entries[e];
             for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
         }

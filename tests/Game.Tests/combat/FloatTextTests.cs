@@ -14,7 +14,7 @@ public sealed class FloatTextTests : GameTest
     private static FloatTextManager Manager => FloatTextManager.Instance;
 
     private static List<WorldText> ShownLabels() =>
-        Manager.showParent!.GetComponentsInChildren<WorldText>().Where(t => t.SceneObject.Name == "Text").ToList();
+        Manager.showParent!.GetComponentsInChildren<WorldText>().Where(t => t.SceneObject.Name == FloatTextTemplates.BodyName).ToList();
 
     [Fact]
     public void Ten_hits_in_one_frame_show_ten_scattered_texts_that_return_to_the_pool_after_2_s_even_with_the_game_stopped()
@@ -67,5 +67,23 @@ public sealed class FloatTextTests : GameTest
         var shown = Assert.Single(Manager.showParent!.Transform.Children);
         Assert.Equal(Manager.GetFloatTextPath(kind)!.Split('/')[^1], shown.SceneObject.Name);
         Assert.Equal(expected, Assert.Single(ShownLabels()).Text);
+    }
+
+    [Fact]
+    public void A_shown_number_pops_rises_and_fades_out_by_its_clip()
+    {
+        FloatTextManager.FloatText(Vector3.Zero, FloatTextManager.Crit, 75);
+        var label = Assert.Single(ShownLabels());
+        var body = label.Transform;
+        float start = body.Position.Y;
+
+        Host.Step(1);
+        Assert.True(body.LocalScale.X > 1.2f, $"popped to {body.LocalScale.X}");
+        Assert.Equal(1f, label.Color.A);
+        Host.Step(9);
+        Assert.True(body.Position.Y > start + 0.4f);
+        Assert.InRange(label.Color.A, 0.01f, 0.99f);
+        Host.Step(3);
+        Assert.Equal(0f, label.Color.A);
     }
 }

@@ -20,6 +20,9 @@ public sealed class WorldText : Renderer
     private readonly TextLayout _layout = new();
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
+    private LaidOutChar[] _chars = Array.Empty<LaidOutChar>();
+    private int _charCount;
+    private bool _charsKept;
     private Vector2 _boundsCentre;
     private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
@@ -59,6 +62,19 @@ public sealed class WorldText : Renderer
             RefreshResting();
         }
     }
+
+    /// <summary>The colour's alpha alone, for a fade track: the glyphs stay built and are tinted by it.</summary>
+    public float Alpha
+    {
+        get => _color.A;
+        set
+        {
+            if (value == _color.A) return;
+            _color = _color.WithAlpha(value);
+            RefreshResting();
+        }
+    }
+
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
 
     /// <summary>Width to wrap at, in world units; 0 keeps each line whole.</summary>
@@ -101,7 +117,9 @@ public sealed class WorldText : Renderer
         // for a new raster scale until it comes into view.
         if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
         float scale = list.PixelsPerUnit * new Vector2(m.M11, m.M12).Length();
-        if (scale <= 0f) return;
+        // A scale of no sense (zero, NaN, infinite) draws nothing and builds nothing: glyphs built at a NaN scale
+        // would be kept once the scale is back, since NaN never compares as changed.
+        if (!(scale > 0f) || float.IsInfinity(scale)) return;
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
@@ -150,12 +168,39 @@ public sealed class WorldText : Renderer
     /// <summary>How many times the text was laid out (a count for tests).</summary>
     internal int Layouts { get; private set; }
 
-    /// <summary>Builds the glyphs at a raster scale; the layout, in world units, is kept until the text or its settings change.</summary>
+    /// <summary>
+    /// Builds the glyphs at a raster scale. The layout, in world units, is kept until the text or its settings
+    /// change; while nothing but the scale changed, only each glyph's bitmap and its place on the pixel grid are
+    /// found again, from the characters kept at the last full build.
+    /// </summary>
     private void Rebuild(float rasterScale)
     {
         Rebuilds++;
         _rasterScale = rasterScale;
+        var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
+        if (!_dirty && _charsKept) Place(rasterScale, shadow);
+        else Build(rasterScale, shadow);
         _dirty = false;
+        float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
+        if (_glyphCount > 0)
+        {
+            (xMin, yMin, xMax, yMax) = (_glyphs[0].XMin, _glyphs[0].YMin, _glyphs[0].XMax, _glyphs[0].YMax);
+            for (int i = 1; i < _glyphCount; i++)
+            {
+                ref readonly var g = ref _glyphs[i];
+                if (g.XMin < xMin) xMin = g.XMin;
+                if (g.YMin < yMin) yMin = g.YMin;
+                if (g.XMax > xMax) xMax = g.XMax;
+                if (g.YMax > yMax) yMax = g.YMax;
+            }
+        }
+        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
+        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
+    }
+
+    /// <summary>Lays the text out if it changed, builds its glyphs as text meshes are built, and keeps its characters for <see cref="Place"/>.</summary>
+    private void Build(float rasterScale, in BakedShadow shadow)
+    {
         if (_layoutDirty)
         {
             Layouts++;
@@ -163,23 +208,47 @@ public sealed class WorldText : Renderer
             _layoutBounds = LocalBounds;
             _layout.Build(_text, Settings(_layoutBounds.Size));
         }
-        Reserve(_layout.Glyphs.Count);
+        var glyphs = _layout.Glyphs;
+        Reserve(glyphs.Count);
         _glyphCount = 0;
+        var color = _color.WithAlpha(1f);
         var sink = new GlyphSink(this);
-        var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
-        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, _color.WithAlpha(1f), rasterScale, shadow);
-        float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
-        for (int i = 0; i < _glyphCount; i++)
+        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
+
+        if (_chars.Length < _glyphs.Length) _chars = new LaidOutChar[_glyphs.Length];
+        _charCount = 0;
+        _charsKept = true;
+        var plain = Color32.FromColor(color).ToColor();
+        for (int i = 0; i < glyphs.Count && _charsKept; i++)
         {
-            ref readonly var g = ref _glyphs[i];
-            xMin = i == 0 ? g.XMin : Math.Min(xMin, g.XMin);
-            yMin = i == 0 ? g.YMin : Math.Min(yMin, g.YMin);
-            xMax = i == 0 ? g.XMax : Math.Max(xMax, g.XMax);
-            yMax = i == 0 ? g.YMax : Math.Max(yMax, g.YMax);
+            var g = glyphs[i];
+            _charsKept = g.Sprite is null;
+            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)).ToColor() : plain;
+            _chars[_charCount++] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
         }
-        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
-        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
+
+    /// <summary>
+    /// The glyphs of the kept characters at another raster scale: each rasterised at its size on screen and
+    /// placed on that scale's pixel grid, the same floats <see cref="TextMeshBuilder"/> gives.
+    /// </summary>
+    private void Place(float s, in BakedShadow shadow)
+    {
+        var font = Font;
+        _glyphCount = 0;
+        for (int i = 0; i < _charCount; i++)
+        {
+            ref readonly var c = ref _chars[i];
+            float baseline = Snap(c.Baseline, s), pen = Snap(c.Pen, s);
+            if (font.GetBitmap(c.Codepoint, c.Size * s, shadow) is not { } bitmap) continue;
+            var pixels = bitmap.Region.PixelRect;
+            float w = pixels.Width / s, h = pixels.Height / s;
+            float left = pen + bitmap.OffsetX / s, bottom = baseline - bitmap.OffsetY / s - h;
+            _glyphs[_glyphCount++] = new Glyph(bitmap.Region.Page, pixels, left, bottom, left + w, bottom + h, c.Tint);
+        }
+    }
+
+    private static float Snap(float value, float scale) => MathF.Round(value * scale) / scale;
 
     // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
     // hand, the buffer is not grown step by step as longer numbers come along.
@@ -217,6 +286,9 @@ public sealed class WorldText : Renderer
 
     /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
     private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
+
+    /// <summary>A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels.</summary>
+    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color Tint);
 
     private void Set<T>(ref T field, T value)
     {

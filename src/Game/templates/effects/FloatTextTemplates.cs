@@ -5,13 +5,15 @@ using Engine.UI;
 
 /// <summary>
 /// The five floating-number templates "UI/FloatText/FloatText_" + kind: a world label with a dark drop
-/// shadow, and a default clip that pops the number, lifts it about half a unit and fades it out.
+/// shadow, and a default clip that pops the number, lifts it about half a unit and fades it out. The label
+/// sits on the body the clip moves and fades.
 /// </summary>
 public static class FloatTextTemplates
 {
     public const string PathPrefix = "UI/FloatText/FloatText_";
     public const string MissText = "Miss";
     public const string ClipName = "Float";
+    public const string BodyName = "Body";
     private const int DrawOrder = 21;
     private const float Seconds = 1.2f;
     private static readonly Color ShadowColor = new(0.08f, 0.04f, 0.04f);
@@ -36,7 +38,7 @@ public static class FloatTextTemplates
     private static SceneObject Build(Look look)
     {
         var root = new SceneObject("FloatText_" + look.Kind);
-        var body = new SceneObject("Body");
+        var body = new SceneObject(BodyName);
         body.Transform.SetParent(root.Transform, false);
         Label(body, look);
 
@@ -45,11 +47,9 @@ public static class FloatTextTemplates
         return root;
     }
 
-    private static void Label(SceneObject parent, Look look)
+    private static void Label(SceneObject body, Look look)
     {
-        var obj = new SceneObject("Text");
-        obj.Transform.SetParent(parent.Transform, false);
-        var label = obj.AddComponent<WorldText>();
+        var label = body.AddComponent<WorldText>();
         label.FontSize = look.Size;
         label.Color = look.Color;
         label.ShadowColor = ShadowColor;
@@ -64,11 +64,11 @@ public static class FloatTextTemplates
     {
         var clip = new AnimationClip(ClipName);
         var scale = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.1f, pop), new Keyframe(0.25f, 1f), new Keyframe(Seconds, 1f));
-        clip.AddCurve(new TrackTarget("Body", "LocalScale.X"), scale);
-        clip.AddCurve(new TrackTarget("Body", "LocalScale.Y"), scale);
-        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
+        clip.AddCurve(new TrackTarget(BodyName, "LocalScale.X"), scale);
+        clip.AddCurve(new TrackTarget(BodyName, "LocalScale.Y"), scale);
+        clip.AddCurve(new TrackTarget(BodyName, "LocalPosition.Y"), new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(Seconds, 0.6f)));
         var fade = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(Seconds * 0.66f, 1f), new Keyframe(Seconds, 0f));
-        clip.AddCurve(new TrackTarget("Body/Text", "Color.A", typeof(WorldText)), fade);
+        clip.AddCurve(new TrackTarget(BodyName, nameof(WorldText.Alpha), typeof(WorldText)), fade);
         return clip;
     }
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.World;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// A label kept from frame to frame (popped through raster sizes, its text, colour or fade changed, taken back
+/// to a pool and shown again) must draw exactly the quads of a label made afresh in the same pose.
+/// </summary>
+public class WorldTextRebuildTests : UiTest
+{
+    private static readonly Color Dark = new(0.08f, 0.04f, 0.04f);
+    private static readonly Vector2 Offset = new(0.03f, -0.03f);
+
+    private readonly Camera _camera;
+    private readonly WorldDrawList _list = new();
+
+    public WorldTextRebuildTests()
+    {
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _camera.OrthographicSize = 9.6f;
+    }
+
+    public enum History { Popped, TextChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged }
+
+    [Theory]
+    [InlineData(History.Popped)]
+    [InlineData(History.TextChanged)]
+    [InlineData(History.FadedOutAndBack)]
+    [InlineData(History.PooledWithAnotherText)]
+    [InlineData(History.Recoloured)]
+    [InlineData(History.RichColours)]
+    [InlineData(History.ShadowChanged)]
+    public void A_kept_label_draws_at_every_size_what_a_fresh_label_draws(History history)
+    {
+        var label = Number(history == History.RichColours ? "<color=#ff4020>-12</color>07" : "1207");
+        label.RichText = history == History.RichColours;
+        int layouts = label.Layouts;
+        for (int frame = 0; frame < 70; frame++)
+        {
+            float scale = 0.4f + frame * 0.01731f;
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            switch (history)
+            {
+                case History.TextChanged when frame == 20: label.Text = "-48"; break;
+                case History.FadedOutAndBack when frame == 10: label.Alpha = 0f; break;
+                case History.FadedOutAndBack when frame == 40: label.Alpha = 0.6f; break;
+                case History.PooledWithAnotherText when frame == 15: label.SceneObject.SetActive(false); break;
+                case History.PooledWithAnotherText when frame == 50:
+                    label.Text = "Miss";
+                    label.SceneObject.SetActive(true);
+                    break;
+                case History.Recoloured when frame == 20: label.Color = new Color(0.4f, 1f, 0.4f); break;
+                case History.ShadowChanged when frame == 20: label.ShadowOffset = Offset * 2; break;
+                case History.ShadowChanged when frame == 50: label.ShadowColor = Color.Clear; break;
+            }
+            var kept = Draw(label);
+            var fresh = Number(label.Text);
+            fresh.RichText = label.RichText;
+            fresh.Color = label.Color;
+            fresh.ShadowColor = label.ShadowColor;
+            fresh.ShadowOffset = label.ShadowOffset;
+            fresh.Transform.LocalScale = label.Transform.LocalScale;
+            if (!label.SceneObject.ActiveSelf) fresh.SceneObject.SetActive(false);
+            Assert.Equal(Draw(fresh), kept);
+            if (label.SceneObject.ActiveSelf && label.Color.A > 0f) Assert.NotEmpty(kept);
+            EngineObject.DestroyImmediate(fresh.SceneObject);
+        }
+        // Only a new text is laid out again; sizes, fades and colours reuse the layout.
+        int expected = history is History.TextChanged or History.PooledWithAnotherText ? 1 : 0;
+        Assert.InRange(label.Layouts - layouts, expected, expected + 1);
+    }
+
+    [Fact]
+    public void A_label_at_a_scale_of_no_sense_draws_nothing_and_draws_again_once_its_scale_is_back()
+    {
+        var label = Number("35");
+        var drawn = Draw(label);
+        foreach (float bad in new[] { float.NaN, float.PositiveInfinity, 0f })
+        {
+            label.Transform.LocalScale = new Vector3(bad, bad, 1f);
+            Assert.Empty(Draw(label));
+        }
+        label.Transform.LocalScale = Vector3.One;
+        Assert.Equal(drawn, Draw(label));
+
+        // A text changed while the scale is of no sense is built once the scale is back, at that scale.
+        label.Transform.LocalScale = new Vector3(float.NaN, float.NaN, 1f);
+        label.Text = "36";
+        Assert.Empty(Draw(label));
+        label.Transform.LocalScale = Vector3.One;
+        Assert.Equal(Draw(Number("36")), Draw(label));
+    }
+
+    private DrawCommand[] Draw(WorldText label)
+    {
+        _list.Begin(_camera.WorldToPixels, _camera.ViewRect, _camera.CullingMask);
+        if (label.SceneObject.ActiveInHierarchy) _list.Collect(label);
+        _list.Sort();
+        return _list.CommandsInOrder().ToArray();
+    }
+
+    private static WorldText Number(string text)
+    {
+        var body = new SceneObject("Body");
+        body.Transform.Position = new Vector3(0.3f, 0.2f, 0f);
+        var label = body.AddComponent<WorldText>();
+        label.FontSize = 0.4f;
+        label.RichText = false;
+        label.Color = new Color(1f, 0.93f, 0.8f);
+        label.ShadowColor = Dark;
+        label.ShadowOffset = Offset;
+        label.Text = text;
+        return label;
+    }
+}
