@@ -10,6 +10,7 @@ public static class Program
         ["profile-worldpass"] = (WorldPassProfile.Run, 1200),
         ["profile-physics"] = (PhysicsStepProfile.Run, 1200),
         ["pool-census"] = (PoolCensus.Run, 5000),
+        ["profile-particles"] = (ParticleProfile.Run, 600),
     };
 
     /// <summary>
