@@ -19,6 +19,7 @@ internal static class ParticleProfile
         var systems = new List<ParticleSystem>();
         var times = new List<double>(frames);
         long drawn = 0, particles = 0, quads = 0;
+        long alive = 0, idleEmit = 0;
         ulong hash = 14695981039346656037UL;
         for (int f = 0; f < frames; f++)
         {
@@ -27,7 +28,11 @@ internal static class ParticleProfile
             foreach (var scene in SceneManager.LoadedScenes)
             foreach (var root in scene.RootObjects)
                 foreach (var system in root.GetComponentsInChildren<ParticleSystem>())
+                {
                     if (system.ParticleCount > 0) systems.Add(system);
+                    if (system.IsAlive && system.IsActiveAndEnabled) alive++;
+                    if (system.IsEmitting && system.ParticleCount == 0 && system.IsActiveAndEnabled) idleEmit++;
+                }
             var camera = Camera.Main!;
             double started = WorldPassProfile.ThreadCpuMs();
             list.Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
@@ -41,6 +46,7 @@ internal static class ParticleProfile
         times.Sort();
         Console.WriteLine($"{frames} frames, particle collect {times.Average():F3} ms a frame (median {times[times.Count / 2]:F3} ms)");
         Console.WriteLine($"{drawn / frames} systems with {particles / frames} particles a frame, {quads / frames} quads in view, drawn alike when equal: {hash:X16}");
+        Console.WriteLine($"{alive / frames} alive, {idleEmit / frames} emitting without particles");
         return 0;
     }
 

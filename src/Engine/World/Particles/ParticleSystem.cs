@@ -66,6 +66,7 @@ public sealed class ParticleSystem : Renderer
     [field: SerializeField] public int Seed { get; set; }
 
     public int ParticleCount { get; private set; }
+    /// <summary>Still has particles to emit: a cycle left to run, or bursts of a cycle without a rate still to come.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>Still emitting, or particles still alive.</summary>
@@ -245,8 +246,14 @@ public sealed class ParticleSystem : Renderer
                 _nextBurst++;
             }
 
+            if (!Loop && (_cycleTime >= duration || RateOverTime <= 0f && _nextBurst >= bursts.Count))
+            {
+                // A cycle that is not repeated is over at its end, or as soon as its last burst is out when it
+                // has no rate: the system then rests with its particles instead of ticking through the rest.
+                _emitting = false;
+                break;
+            }
             if (_cycleTime < duration) continue;
-            if (!Loop) { _emitting = false; break; }
             _cycleTime = 0f;
             _nextBurst = 0;
         }
