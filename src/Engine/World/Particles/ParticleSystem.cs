@@ -151,66 +151,44 @@ public sealed class ParticleSystem : Renderer
         if (ParticleCount == 0) return;
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
-        Matrix4x4 toWorld = default;
-        float sortY;
-        if (local)
-        {
-            toWorld = Transform.LocalToWorldMatrix;
-            sortY = toWorld.M42;
-        }
-        else sortY = Transform.Position.Y;
+        var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
         var frames = Frames is { Length: > 0 } f ? f : null;
         Color startColor = StartColor, endColor = EndColor;
-        // Particles of one system mostly share a picture: what the quads need of it is read once per change of picture.
-        Sprite? sprite = null, shownOf = null;
-        Rect source = default, shown = default;
-        float height = 0f, width = 1f;
-        if (frames is null) sprite = Sprite;
-        list.BeginEntry(GetSortKey(sortY));
-        var particles = _particles.AsSpan(0, ParticleCount);
-        for (int i = 0; i < particles.Length; i++)
+        // Particles of one system mostly share a picture: its shown region is looked up once per change of picture.
+        Sprite? shownOf = null;
+        Rect shown = default;
+        list.BeginEntry(GetSortKey());
+        for (int i = 0; i < ParticleCount; i++)
         {
-            ref readonly var p = ref particles[i];
+            ref readonly var p = ref _particles[i];
             float t = p.Progress;
-            if (frames is not null) sprite = frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
-            if (!ReferenceEquals(sprite, shownOf) && sprite is not null)
-            {
-                shownOf = sprite;
-                source = sprite.Rect;
-                shown = ShownRegion.Of(sprite.Texture, source);
-                height = source.Height;
-                width = Math.Max(1f, source.Width);
-            }
+            var sprite = frames is null ? Sprite : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
             float size = p.Size * (sizeOverLifetime?.Evaluate(t) ?? 1f);
-            var half = new Vector2(size, sprite is null ? size : size * height / width) * 0.5f;
+            var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
             var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
             float reach = half.Length();
             if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
                 continue;
-            Vector2 topLeft, topRight, bottomRight, bottomLeft;
             float radians = p.Rotation * (MathF.PI / 180f);
-            if (radians == 0f)
-            {
-                // Most particles never turn: the corners are the centre plus or minus the half extents.
-                topLeft = new Vector2(center.X - half.X, center.Y + half.Y);
-                topRight = new Vector2(center.X + half.X, center.Y + half.Y);
-                bottomRight = new Vector2(center.X + half.X, center.Y - half.Y);
-                bottomLeft = new Vector2(center.X - half.X, center.Y - half.Y);
-            }
-            else
-            {
-                float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-                float xCos = half.X * cos, xSin = half.X * sin, yCos = half.Y * cos, ySin = half.Y * sin;
-                topLeft = center + new Vector2(-xCos - ySin, -xSin + yCos);
-                topRight = center + new Vector2(xCos - ySin, xSin + yCos);
-                bottomRight = center + new Vector2(xCos + ySin, xSin - yCos);
-                bottomLeft = center + new Vector2(-xCos + ySin, -xSin - yCos);
-            }
+            // Most particles never turn: the sine of a zero angle is the angle itself (keeping its sign), its cosine 1.
+            float cos = radians == 0f ? 1f : MathF.Cos(radians), sin = radians == 0f ? radians : MathF.Sin(radians);
+            Vector2 Corner(float x, float y) => center + new Vector2(x * cos - y * sin, x * sin + y * cos);
             var tint = Color.Lerp(startColor, endColor, t) * materialTint;
-            if (sprite is null) list.AddQuad(null, default, topLeft, topRight, bottomRight, bottomLeft, tint, effect);
-            else list.AddQuad(sprite.Texture, source, shown, topLeft, topRight, bottomRight, bottomLeft, tint, effect);
+            if (sprite is null)
+            {
+                list.AddQuad(null, default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
+                    Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
+                continue;
+            }
+            if (!ReferenceEquals(sprite, shownOf))
+            {
+                shownOf = sprite;
+                shown = ShownRegion.Of(sprite.Texture, sprite.Rect);
+            }
+            list.AddQuad(sprite.Texture, sprite.Rect, shown, Corner(-half.X, half.Y), Corner(half.X, half.Y),
+                Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
         }
     }
 
