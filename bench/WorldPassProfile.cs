@@ -25,7 +25,7 @@ internal static class WorldPassProfile
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
-    private static double ThreadCpuMs()
+    internal static double ThreadCpuMs()
     {
         ClockGetTime(ThreadCpuClock, out var t);
         return t.Seconds * 1e3 + t.Nanoseconds * 1e-6;
