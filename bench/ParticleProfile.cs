@@ -35,10 +35,10 @@ internal static class ParticleProfile
                 if (system.IsEmitting && system.ParticleCount == 0) emittingEmpty++;
             }
             var camera = Camera.Main!;
-            double started = WorldPassProfile.ThreadCpuMs();
+            double started = ThreadClock.Ms();
             list.Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
             foreach (var system in drawn) list.Collect(system);
-            times.Add(WorldPassProfile.ThreadCpuMs() - started);
+            times.Add(ThreadClock.Ms() - started);
 
             systems += drawn.Count;
             foreach (var system in drawn) particles += system.ParticleCount;
