@@ -33,8 +33,29 @@ internal sealed class GpuTextures
     private readonly List<Texture> _stale = new();
     private byte[] _block = Array.Empty<byte>();
 
+    // Sorted quads mostly come in runs of one texture: the last binding answers them while its texture is unchanged.
+    private Texture? _lastTexture;
+    private int _lastVersion;
+    private TextureBinding _lastBinding;
+    private object? _lastKey;
+
     /// <summary>What to bind for <paramref name="texture"/> (null: an untextured fill), and the object that tells bindings apart.</summary>
     public TextureBinding Bind(Texture? texture, out object key)
+    {
+        if (texture is not null && ReferenceEquals(texture, _lastTexture) && texture.Version == _lastVersion && !texture.IsDestroyed)
+        {
+            key = _lastKey!;
+            return _lastBinding;
+        }
+        var binding = BindAnew(texture, out key);
+        _lastTexture = texture;
+        _lastVersion = texture?.Version ?? 0;
+        _lastBinding = binding;
+        _lastKey = key;
+        return binding;
+    }
+
+    private TextureBinding BindAnew(Texture? texture, out object key)
     {
         key = _layout.BindingFor(texture, out var slot);
         if (slot.Page is { } page)
@@ -66,6 +87,8 @@ internal sealed class GpuTextures
     /// <summary>Frees the copies of destroyed textures.</summary>
     public void ReleaseDestroyed()
     {
+        _lastTexture = null;
+        _lastKey = null;
         foreach (var (texture, own) in _own)
         {
             if (!texture.IsDestroyed) continue;
