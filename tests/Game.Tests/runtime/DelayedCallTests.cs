@@ -136,6 +136,17 @@ public class DelayedCallTests : GameTest
     }
 
     [Fact]
+    public void A_call_that_switches_the_tool_object_off_ends_the_calls_due_after_it()
+    {
+        GameTools.CallNextFrame(static (_, _) => GameTools.Instance.SceneObject.SetActive(false), null);
+        GameTools.CallNextFrame(Note, _calls, 1);
+        Host.Step(2);
+        GameTools.Instance.SceneObject.SetActive(true);
+        Host.Step(2);
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
     public void Warm_calls_made_and_run_each_frame_allocate_nothing()
     {
         static void Burst(List<string> calls)

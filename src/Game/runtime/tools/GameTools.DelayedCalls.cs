@@ -31,7 +31,6 @@ public partial class GameTools
     private int nextDelayedSerial = 1;
     private int runningDelayed = -1;
     private bool runningContinued;
-    private bool sweeping;
     private Routine? delayedSweep;
 
     private static readonly DelayedCall InvokeAction = static (state, _) => ((H_Action)state!)();
@@ -149,22 +148,16 @@ public partial class GameTools
     {
         int frame = Time.FrameCount;
         int count = delayedCount;
-        sweeping = true;
-        try
+        for (int i = 0; i < count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                ref var entry = ref delayed[i];
-                if (entry.serial == 0 || entry.lastStepFrame == frame) continue;
-                entry.lastStepFrame = frame;
-                if (IsDue(ref entry)) RunDelayed(i);
-            }
+            ref var entry = ref delayed[i];
+            if (entry.serial == 0 || entry.lastStepFrame == frame) continue;
+            entry.lastStepFrame = frame;
+            if (!IsDue(ref entry)) continue;
+            RunDelayed(i);
+            if (delayedSweep is not { IsRunning: true }) return; // a call switched the tool object off
         }
-        finally
-        {
-            sweeping = false;
-            if (delayedHoles > 0 && delayedHoles * 2 >= delayedCount) CompactDelayed();
-        }
+        if (delayedHoles > 0 && delayedHoles * 2 >= delayedCount) CompactDelayed();
     }
 
     private static bool IsDue(ref DelayedEntry entry)
@@ -187,8 +180,8 @@ public partial class GameTools
         var call = delayed[index].call;
         runningDelayed = index;
         runningContinued = false;
-        try { Guard(call, delayed[index].state, delayed[index].number); }
-        finally { runningDelayed = -1; }
+        Guard(call, delayed[index].state, delayed[index].number);
+        runningDelayed = -1;
         // Read again: calls made meanwhile may have moved the array.
         if (runningContinued || delayed[index].serial == 0) return;
         delayed[index] = default;
@@ -201,12 +194,9 @@ public partial class GameTools
         int outer = runningDelayed;
         bool outerContinued = runningContinued;
         runningDelayed = -1;
-        try { Guard(call, state, number); }
-        finally
-        {
-            runningDelayed = outer;
-            runningContinued = outerContinued;
-        }
+        Guard(call, state, number);
+        runningDelayed = outer;
+        runningContinued = outerContinued;
     }
 
     private static void Guard(DelayedCall call, object? state, int number)
@@ -217,7 +207,6 @@ public partial class GameTools
 
     private void CompactDelayed()
     {
-        if (sweeping) return;
         int write = 0;
         for (int read = 0; read < delayedCount; read++)
         {
