@@ -5,8 +5,10 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// A save of a game record holding 10,000 keys (the JSON text alone, and the whole crash-safe
-/// write with its backup), and the read of a 256 × 256 map asset.
+/// A save of a game record holding 10,000 keys (the JSON text alone, the save as the frame pays for it,
+/// and the save waited for until the crash-safe write with its backup is on disk, which is what the frame
+/// paid while the writes were made on it), the same for a frame that saves two small records, and the
+/// read of a 256 × 256 map asset.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBench
@@ -33,12 +35,25 @@ public class SaveBench
                 default: HSave.SaveBool(key, i % 8 == 3, SaveType.eGameInfo); break;
             }
         }
+        for (int i = 0; i < 150; i++)
+        {
+            string key = "small" + i.ToString(CultureInfo.InvariantCulture);
+            HSave.SaveInt(key, i, SaveType.eQuestInfo);
+            HSave.SaveInt(key, i * 3, SaveType.eHeroInfo);
+        }
         HSave.Save(SaveType.eGameInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        HSave.Save(SaveType.eHeroInfo);
+        HSave.WaitForWrites();
         _mapAsset = BinarySerialize.Serialize(Map256()).ToArray();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDir, recursive: true);
+    public void Cleanup()
+    {
+        HSave.WaitForWrites();
+        Directory.Delete(_dataDir, recursive: true);
+    }
 
     [Benchmark]
     public int GameRecordWith10000KeysToJson() => HSave.sGameInfo!.ToJson().Length;
@@ -47,7 +62,31 @@ public class SaveBench
     public void SaveGameRecordWith10000Keys() => HSave.Save(SaveType.eGameInfo);
 
     [Benchmark]
+    public void SaveGameRecordWith10000KeysToDisk()
+    {
+        HSave.Save(SaveType.eGameInfo);
+        HSave.WaitForWrites();
+    }
+
+    [Benchmark]
+    public void SaveFrameOfTwoSmallRecords() => SaveFrameOfTwoSmallRecordsHandedOver();
+
+    [Benchmark]
+    public void SaveFrameOfTwoSmallRecordsToDisk()
+    {
+        SaveFrameOfTwoSmallRecordsHandedOver();
+        HSave.WaitForWrites();
+    }
+
+    [Benchmark]
     public int ReadMapAsset256x256() => BinarySerialize.Deserialize<MapData>(_mapAsset).GroundMap.Count;
+
+    private static void SaveFrameOfTwoSmallRecordsHandedOver()
+    {
+        HSave.SaveSoon(SaveType.eQuestInfo);
+        HSave.SaveSoon(SaveType.eHeroInfo);
+        HSave.SavePending();
+    }
 
     /// <summary>A full ground layer of 256 × 256 cells, decoration on one cell in eight, and twenty spawners.</summary>
     private static MapData Map256()

@@ -48,6 +48,32 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void A_leaf_answers_for_its_children_and_carries_the_first_one_it_gains()
+    {
+        var leaf = new SceneObject("leaf").Transform;
+        var children = leaf.Children;
+        Assert.Equal(0, leaf.ChildCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => leaf.GetChild(0));
+        Assert.Null(leaf.Find("child"));
+        Assert.Same(leaf, leaf.Find(""));
+        AssertNear(Vector3.Zero, leaf.Position);
+
+        var child = new SceneObject("child").Transform;
+        child.SetParent(leaf, false);
+        child.LocalPosition = Vector3.UnitY;
+        AssertNear(Vector3.UnitY, child.Position);
+        leaf.LocalPosition = new Vector3(3, 0, 0);
+        AssertNear(new Vector3(3, 1, 0), child.Position);
+        Assert.Same(child, Assert.Single(children));
+        Assert.Same(child, leaf.Find("child"));
+
+        child.SetParent(null);
+        Assert.Empty(children);
+        leaf.LocalPosition = Vector3.Zero;
+        AssertNear(new Vector3(3, 1, 0), child.Position);
+    }
+
+    [Fact]
     public void Cannot_parent_under_a_descendant()
     {
         var a = new SceneObject("a");

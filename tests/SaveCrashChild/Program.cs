@@ -7,8 +7,8 @@ namespace SaveCrashChild;
 /// Helper for the save crash tests, which kill it at random moments.
 /// <para>
 /// "SaveCrashChild DIR": loads the store from the folder, then saves the game record over and over,
-/// each time with a new serial and values derived from it, and prints the serial after each save has
-/// returned.
+/// each time with a new serial and values derived from it, and prints the serial once each save is on
+/// disk.
 /// </para>
 /// <para>
 /// "SaveCrashChild DIR recover": over and over, spoils the main game file (garbage, deleted, or a folder
@@ -35,6 +35,7 @@ public static class Program
             serial++;
             Fill(serial);
             HSave.Save(SaveType.eGameInfo);
+            HSave.WaitForWrites();
             Console.Out.WriteLine(serial.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

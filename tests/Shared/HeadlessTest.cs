@@ -28,6 +28,8 @@ public abstract class HeadlessTest : IDisposable
 
     public virtual void Dispose()
     {
+        // Nothing a test handed to a file writer may land in its folder once that is gone.
+        FileGroupWriter.WaitForAll();
         Log.MessageLogged -= _capture;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }

@@ -81,6 +81,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             int count = _count;
             for (int i = 0; i < count; i++)
             {
+                if (i + CacheHint.Distance < count && _items[i + CacheHint.Distance] is { Idle: false } ahead) CacheHint.Prefetch(ahead.Item);
                 ref readonly var entry = ref _items[i];
                 if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;
                 try { item.Advance(deltaTime); }

@@ -27,6 +27,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     // Read by every pose to see whether its bindings still cover the clip: no interface call for that.
     internal int SpriteTrackCount => _spriteTracks.Count;
     internal int FloatTrackCount => _floatTracks.Count;
+    internal int EventCount => _events.Count;
 
     /// <summary>In time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;

@@ -8,14 +8,14 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationPose(SceneObject root)
 {
-    private sealed class FloatChannel(BoundFloat write)
+    internal sealed class FloatChannel(BoundFloat write)
     {
         public readonly BoundFloat Write = write;
         public float Sum;
         public float Weight;
     }
 
-    private sealed class SpriteChannel(BoundSprite write)
+    internal sealed class SpriteChannel(BoundSprite write)
     {
         public readonly BoundSprite Write = write;
         public Sprite? Value;
@@ -27,7 +27,7 @@ internal sealed class AnimationPose(SceneObject root)
     /// pose fell in (a playing clip's time moves forward, so the next pose starts looking there). A track
     /// on the same curve as the one before it (a scale's X and Y) takes that track's value.
     /// </summary>
-    private struct DirectFloat
+    internal struct DirectFloat
     {
         public AnimationCurve Curve;
         public BoundFloat Write;
@@ -35,17 +35,25 @@ internal sealed class AnimationPose(SceneObject root)
         public int Segment;
     }
 
-    private struct DirectSprite
+    internal struct DirectSprite
     {
         public SpriteTrack Track;
         public BoundSprite Write;
         public int Key;
     }
 
-    private sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
+    /// <summary>
+    /// A clip's tracks bound under one pose. A clip player keeps the bindings of the clip it plays at hand
+    /// (<see cref="ClipPlayer"/>), so that a frame goes from the playing clip straight to its writes.
+    /// </summary>
+    internal sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
     {
         public readonly SpriteChannel?[] Sprites = sprites;
         public readonly FloatChannel?[] Floats = floats;
+
+        /// <summary>The clip's track counts when it was bound: a track added since calls for binding again.</summary>
+        public readonly int SpriteCount = sprites.Length;
+        public readonly int FloatCount = floats.Length;
 
         /// <summary>The bound tracks, held flat so that posing walks one array of each.</summary>
         public readonly DirectSprite[] DirectSprites = FlattenSprites(clip, sprites);
@@ -54,11 +62,14 @@ internal sealed class AnimationPose(SceneObject root)
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
         public readonly bool Direct = NoneShared(floats);
 
+        public bool Covers(AnimationClip clip) => SpriteCount == clip.SpriteTrackCount && FloatCount == clip.FloatTrackCount;
+
         // Plain loops: every pooled object binds its clips once, thousands of them in a busy fight.
         private static DirectFloat[] FlattenFloats(AnimationClip clip, FloatChannel?[] floats)
         {
             int count = 0;
             foreach (var channel in floats) if (channel is not null) count++;
+            if (count == 0) return [];
             var flat = new DirectFloat[count];
             AnimationCurve? previous = null;
             for (int i = 0, at = 0; i < floats.Length; i++)
@@ -75,6 +86,7 @@ internal sealed class AnimationPose(SceneObject root)
         {
             int count = 0;
             foreach (var channel in sprites) if (channel is not null) count++;
+            if (count == 0) return [];
             var flat = new DirectSprite[count];
             for (int i = 0, at = 0; i < sprites.Length; i++)
                 if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Track = clip.SpriteTracks[i], Write = channel.Write };
@@ -136,6 +148,15 @@ internal sealed class AnimationPose(SceneObject root)
             Apply(context);
             return;
         }
+        PoseDirect(channels, clipTime, context);
+    }
+
+    /// <summary>
+    /// Writes a <see cref="ClipChannels.Direct"/> clip's tracks at <paramref name="clipTime"/>, in track order,
+    /// sprites first. For a pose that holds no samples waiting to be applied; the pose itself is not touched.
+    /// </summary>
+    public static void PoseDirect(ClipChannels channels, float clipTime, EngineObject context)
+    {
         foreach (ref var track in channels.DirectSprites.AsSpan())
         {
             try { track.Write.Set(track.Track.Evaluate(clipTime, ref track.Key)); }
@@ -187,10 +208,11 @@ internal sealed class AnimationPose(SceneObject root)
         _lastChannels = null;
     }
 
-    private ClipChannels ChannelsOf(AnimationClip clip)
+    /// <summary>The clip's tracks bound under this pose, bound now if they are not yet (or the clip has gained tracks since).</summary>
+    public ClipChannels ChannelsOf(AnimationClip clip)
     {
         var channels = ReferenceEquals(clip, _lastClip) ? _lastChannels : _clips?.GetValueOrDefault(clip);
-        if (channels is null || channels.Sprites.Length != clip.SpriteTrackCount || channels.Floats.Length != clip.FloatTrackCount)
+        if (channels is null || !channels.Covers(clip))
             channels = BindChannels(clip);
         _lastClip = clip;
         _lastChannels = channels;

@@ -109,7 +109,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     }
 
     /// <summary>Finds the animated properties again, after children or components were added or removed.</summary>
-    public void Rebind() => _pose?.Rebind();
+    public void Rebind()
+    {
+        _pose?.Rebind();
+        foreach (var state in _states) state.Channels = null;
+    }
 
     protected override void OnEnable()
     {
@@ -134,19 +138,33 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         {
             var state = _states[i];
             if (!state.IsPlaying) continue;
+            var clip = state.Clip;
             float from = state.Time;
-            bool ends = !state.Clip.IsLooping && from + deltaTime * state.Speed >= state.Length;
+            bool ends = !clip.IsLooping && from + deltaTime * state.Speed >= state.Length;
             state.Time = ends ? state.Length : from + deltaTime * state.Speed;
             bool includeStart = !state.Started;
             state.Started = true;
-            if (!(_events ??= new ClipEventDispatcher(this)).Fire(state.Clip, from, state.Time, includeStart)) return;
+            if (clip.EventCount > 0 && !(_events ??= new ClipEventDispatcher(this)).Fire(clip, from, state.Time, includeStart)) return;
             if (!state.IsPlaying) continue;
             // Playing one clip stops the others, so this is the only clip posed this frame.
-            (_pose ??= new AnimationPose(SceneObject)).Pose(state.Clip, state.Clip.LocalTime(state.Time), this);
+            Pose(state, clip.LocalTime(state.Time));
             if (ends) state.IsPlaying = false;
             else playing = true;
         }
         if (!playing && !IsPlaying) AnimationSystem.SetIdle(this, true);
+    }
+
+    /// <summary>
+    /// Poses one clip alone through the bindings its state keeps. The pose never holds samples between calls
+    /// (<see cref="Sample"/> applies them at once), so a clip whose tracks need no blending is written straight through.
+    /// </summary>
+    private void Pose(ClipState state, float clipTime)
+    {
+        var pose = _pose ??= new AnimationPose(SceneObject);
+        var channels = state.Channels;
+        if (channels is null || !channels.Covers(state.Clip)) state.Channels = channels = pose.ChannelsOf(state.Clip);
+        if (channels.Direct) AnimationPose.PoseDirect(channels, clipTime, this);
+        else pose.Pose(state.Clip, clipTime, this);
     }
 
     private static void Rewind(ClipState state)

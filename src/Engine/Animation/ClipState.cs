@@ -20,4 +20,7 @@ public sealed class ClipState
     public float NormalizedTime => Length > 0f ? Time / Length : 1f;
     public bool IsPlaying { get; internal set; }
     internal bool Started;
+
+    /// <summary>The clip's tracks as bound under the player, kept from the first pose until the player rebinds.</summary>
+    internal AnimationPose.ClipChannels? Channels;
 }

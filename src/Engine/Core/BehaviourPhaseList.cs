@@ -95,6 +95,7 @@ internal sealed class BehaviourPhaseList(int phase)
                 int count = bucket.Count;
                 for (int i = 0; i < count; i++)
                 {
+                    if (i + CacheHint.Distance < count && bucket.Items[i + CacheHint.Distance] is { Idle: false } ahead) CacheHint.Prefetch(ahead.Behaviour);
                     // Read through the bucket each time: a call may wake or idle a later behaviour.
                     ref readonly var entry = ref bucket.Items[i];
                     if (entry.Idle || entry.Behaviour is not { } behaviour) continue;

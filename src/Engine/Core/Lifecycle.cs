@@ -246,10 +246,10 @@ internal static class Lifecycle
         {
             var t = s_walk.Pop();
             list.Add(t);
-            var children = t.Children;
-            for (int i = children.Count - 1; i >= 0; i--)
+            // By index: asking a leaf for its child list would give it one.
+            for (int i = t.ChildCount - 1; i >= 0; i--)
             {
-                var child = children[i];
+                var child = t.GetChild(i);
                 if (!skipInactive || child.SceneObject.ActiveSelf) s_walk.Push(child);
             }
         }

@@ -15,15 +15,16 @@ public class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private Transform? _parent;
-    private readonly ChildList _children = new();
+    // Made with the first child: most transforms are leaves, and marking one moved then reads nothing beyond it.
+    private ChildList? _children;
 
     public Transform? Parent => _parent;
 
     /// <summary>Where this transform sits in its parent's child list.</summary>
     internal int SlotInParent { get; set; } = -1;
-    public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children ??= new();
+    public int ChildCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     public Transform Root
     {
@@ -141,10 +142,10 @@ public class Transform : Component
         bool wasActive = SceneObject.ActiveInHierarchy;
         var oldScene = _parent is null || parent is null ? SceneObject.Scene : null;
 
-        if (_parent is not null) _parent._children.Remove(this);
+        if (_parent is not null) _parent._children!.Remove(this);
         else oldScene?.RemoveRoot(SceneObject);
         _parent = parent;
-        if (parent is not null) parent._children.Add(this);
+        if (parent is not null) (parent._children ??= new()).Add(this);
         else (oldScene ?? SceneManager.ActiveScene).AddRoot(SceneObject);
 
         if (worldPositionStays)
@@ -170,12 +171,12 @@ public class Transform : Component
     }
 
     public int GetSiblingIndex() =>
-        _parent is not null ? _parent._children.IndexOf(this) : SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
+        _parent is not null ? _parent._children!.IndexOf(this) : SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
-        var list = _parent._children;
+        var list = _parent._children!;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
@@ -190,8 +191,9 @@ public class Transform : Component
         foreach (var part in path.Split('/'))
         {
             if (part.Length == 0) continue;
+            if (current._children is not { } children) return null;
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in children)
             {
                 if (child.Name == part) { next = child; break; }
             }
@@ -213,7 +215,8 @@ public class Transform : Component
     {
         if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var child in _children) child.MarkWorldDirty();
+        if (_children is not { } children) return;
+        foreach (var child in children) child.MarkWorldDirty();
     }
 
     /// <summary>Sets one axis (0 X, 1 Y, 2 Z) of the local scale or position, as an animation track does; an axis already at the value changes nothing.</summary>
@@ -233,9 +236,12 @@ public class Transform : Component
         replacement._localRotation = _localRotation;
         replacement._localScale = _localScale;
         replacement._parent = _parent;
-        _parent?._children.Replace(this, replacement);
-        foreach (var child in _children) child._parent = replacement;
-        _children.MoveAllTo(replacement._children);
+        _parent?._children!.Replace(this, replacement);
+        if (_children is { } children)
+        {
+            foreach (var child in children) child._parent = replacement;
+            children.MoveAllTo(replacement._children ??= new());
+        }
         _parent = null;
         replacement._worldDirty = false;
         replacement.MarkWorldDirty();
@@ -243,7 +249,7 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = null;
     }
 

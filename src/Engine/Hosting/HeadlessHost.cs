@@ -21,11 +21,15 @@ public sealed class HeadlessHost
     public float Dt { get; set; }
     public NullRenderer Renderer { get; } = new();
 
-    /// <summary>Runs one frame after moving the clock by <see cref="Dt"/>.</summary>
+    /// <summary>
+    /// Runs one frame after moving the clock by <see cref="Dt"/>; the files the frame saved are on disk
+    /// when it returns.
+    /// </summary>
     public void Step()
     {
         _clock.Advance(Dt);
         Runtime.Frame();
+        FileGroupWriter.WaitForAll();
     }
 
     public void Step(int frames)
@@ -51,6 +55,7 @@ public sealed class HeadlessHost
         boot();
         host.Step(options.Frames ?? 1);
         Runtime.NotifyQuit();
+        FileGroupWriter.WaitForAll();
         return 0;
     }
 }

@@ -49,7 +49,12 @@ public static class WindowHost
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused) Runtime.NotifyFocus(focused = nowFocused);
                 bool nowPaused = Raylib.IsWindowMinimized();
-                if (nowPaused != paused) Runtime.NotifyPause(paused = nowPaused);
+                if (nowPaused != paused)
+                {
+                    Runtime.NotifyPause(paused = nowPaused);
+                    // A paused game may be ended without a word: what it saved goes to disk now.
+                    if (paused) FileGroupWriter.WaitForAll();
+                }
                 frame++;
                 if (options.ScreenshotPath is not null && frame == options.Frames) renderer.CaptureNextFrame(options.ScreenshotPath);
                 Runtime.Frame();
@@ -61,6 +66,8 @@ public static class WindowHost
         }
         finally
         {
+            // Every save handed to the writers reaches the disk before the process may end.
+            FileGroupWriter.WaitForAll();
             Raylib.CloseWindow();
         }
     }

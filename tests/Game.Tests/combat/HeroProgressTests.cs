@@ -66,6 +66,8 @@ public sealed class HeroProgressTests : GameTest
         Assert.Equal(4, heroes[0].level);
         Assert.False(File.Exists(HSave.HeroInfoPath!));
         Engine.Runtime.NotifyPause(true);
+        // As the window host does after a pause: what the pause saved goes to disk before anything else.
+        Engine.FileGroupWriter.WaitForAll();
         Assert.Contains("\"lv\":4", File.ReadAllText(HSave.HeroInfoPath!));
     }
 

@@ -3,9 +3,11 @@ using Engine;
 
 /// <summary>
 /// Saves coalesced to the end of the frame. A change marks its record with <see cref="SaveSoon"/>; at the
-/// end of the frame every marked record is written as one change (<see cref="FileGroupWrite"/>), so the
-/// changes of one frame reach the disk together or not at all: a payment in the game file and what it
-/// bought in the hero or quest file are never split by a crash.
+/// end of the frame every marked record is turned into its file's bytes, a snapshot of that frame, and the
+/// files are handed to the save writer's thread, which writes each frame's files as one change
+/// (<see cref="FileGroupWrite"/>): a payment in the game file and what it bought in the hero or quest file
+/// are never split by a crash. Whatever reads or deletes the files first waits for the writer
+/// (<see cref="WaitForWrites"/>).
 /// </summary>
 public static partial class HSave
 {
@@ -20,6 +22,8 @@ public static partial class HSave
     /// <summary>Records whose last write failed; they are written again with the next save of any record.</summary>
     private static int s_failed;
 
+    private static readonly FileGroupWriter s_writer = new("save writer", OnWriteFailed);
+
     /// <summary>Whether the record is marked to be written at the end of this frame.</summary>
     public static bool IsSavePending(SaveType type) => (s_pending & Bit(type)) != 0;
 
@@ -32,15 +36,18 @@ public static partial class HSave
         if (GetSaveBase(type) is not null) s_pending |= Bit(type);
     }
 
-    /// <summary>Writes every marked record now, as one change; nothing when none is marked or while <see cref="TempState"/> is set.</summary>
+    /// <summary>
+    /// Hands every marked record to the writer now, as one change; nothing when none is marked or while
+    /// <see cref="TempState"/> is set. A write that failed since the last call is reported first.
+    /// </summary>
     public static void SavePending()
     {
+        s_writer.ReportFailures();
         if (s_pending == 0) return;
         int marked = s_pending | s_failed;
         s_pending = 0;
         if (TempState) return;
         var files = new List<FileWrite>(FileTypes.Length);
-        var written = new List<SaveType>(FileTypes.Length);
         if ((marked & Bit(SaveType.eDefault)) != 0) ReportUnwritable(SaveType.eDefault, new NullReferenceException("No eDefault save record is loaded"));
         foreach (var type in FileTypes)
         {
@@ -50,7 +57,6 @@ public static partial class HSave
                 string path = GetPath(type);
                 if (path.Length == 0) throw new InvalidOperationException("The save paths are not set");
                 files.Add(new FileWrite(path, Encoding.ASCII.GetBytes(GetData(type)), path + BackupSuffix));
-                written.Add(type);
             }
             catch (Exception ex)
             {
@@ -58,19 +64,35 @@ public static partial class HSave
             }
         }
         s_failed = 0;
-        if (files.Count == 0) return;
-        try
+        if (files.Count > 0) s_writer.Queue(files, JournalPath());
+    }
+
+    /// <summary>Blocks until every save handed to the writer is on disk, and reports those that failed.</summary>
+    public static void WaitForWrites() => s_writer.WaitUntilWritten();
+
+    /// <summary>The records of a failed group are written again with the next save.</summary>
+    private static void OnWriteFailed(WriteFailure failure)
+    {
+        foreach (var path in failure.Paths)
         {
-            FileGroupWrite.WriteAll(files, JournalPath());
-        }
-        catch (Exception ex)
-        {
-            foreach (var type in written)
+            var type = TypeOfPath(path);
+            if (type is SaveType known)
             {
-                s_failed |= Bit(type);
-                ReportUnwritable(type, ex);
+                s_failed |= Bit(known);
+                ReportUnwritable(known, failure.Error);
+            }
+            else
+            {
+                Report($"The save \"{path}\" could not be written", failure.Error);
             }
         }
+    }
+
+    private static SaveType? TypeOfPath(string path)
+    {
+        foreach (var type in FileTypes)
+            if (GetPath(type) == path) return type;
+        return null;
     }
 
     /// <summary>Completes a group of saves that a crash interrupted after it was committed.</summary>

@@ -6,7 +6,8 @@ using Engine;
 /// <summary>
 /// The player's progress: five save records held in memory for the whole run, loaded from five JSON
 /// files under the persistent data path, with typed key/value access by <see cref="SaveType"/>.
-/// Setters change only the record in memory; <see cref="Save"/> rewrites one whole file. No
+/// Setters change only the record in memory; <see cref="Save"/> rewrites one whole file (on the save
+/// writer's thread, see <see cref="SavePending"/>). No
 /// operation throws: a failure is logged and reported, and the operation returns its default.
 /// <para>
 /// A file is written to a temporary file beside it and renamed over it, and the file it replaces is
@@ -49,6 +50,7 @@ public static partial class HSave
     /// <summary>Sets the five paths and loads the five records, one per frame: hero, game, inventory, equipment, quest.</summary>
     public static IEnumerator Load()
     {
+        WaitForWrites();
         SetPaths();
         FinishInterruptedSave();
         RemoveStaleTemporaries();
@@ -65,7 +67,7 @@ public static partial class HSave
     }
 
     /// <summary>
-    /// Writes the whole record of the type to its file now, unless <see cref="TempState"/> is set, together
+    /// Hands the whole record of the type to the writer now, unless <see cref="TempState"/> is set, together
     /// with every record waiting for the end of the frame (<see cref="SaveSoon"/>), as one change.
     /// </summary>
     public static void Save(SaveType type)
@@ -77,6 +79,7 @@ public static partial class HSave
     /// <summary>Deletes the five files and their backups; the records in memory stay as they are.</summary>
     public static void DeleteAllKey()
     {
+        WaitForWrites();
         Delete(GameInfoPath);
         Delete(HeroInfoPath);
         Delete(InventoryInfoPath);
@@ -273,6 +276,7 @@ public static partial class HSave
 
     private static void Forget()
     {
+        WaitForWrites();
         GameInfoPath = HeroInfoPath = InventoryInfoPath = EquipInfoPath = QuestInfoPath = null;
         sGameInfo = null;
         sHeroInfo = null;

@@ -55,4 +55,31 @@ public sealed class HSavePendingTests : SaveStoreTestBase
         Restart();
         Assert.Equal(3, HSave.LoadInt("qCount1", 0, SaveType.eQuestInfo));
     }
+
+    [Fact]
+    public void A_save_holds_the_records_as_they_were_when_it_was_made_not_when_it_reached_the_disk()
+    {
+        LoadStore();
+        HSave.SaveInt("CoinCount", 5, SaveType.eGameInfo);
+        HSave.Save(SaveType.eGameInfo);
+        HSave.SaveInt("CoinCount", 6, SaveType.eGameInfo);
+        Restart();
+        Assert.Equal(5, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
+    }
+
+    [Fact]
+    public void A_load_or_a_delete_right_after_a_save_waits_for_it()
+    {
+        LoadStore();
+        // A big record keeps the writer busy for a while.
+        for (int k = 0; k < 5000; k++) HSave.SaveInt("k" + k, k, SaveType.eGameInfo);
+        HSave.Save(SaveType.eGameInfo);
+        LoadStore();
+        Assert.Equal(4999, HSave.LoadInt("k4999", 0, SaveType.eGameInfo));
+
+        HSave.Save(SaveType.eGameInfo);
+        HSave.Save(SaveType.eQuestInfo);
+        HSave.DeleteAllKey();
+        Assert.Empty(FilesInDataDir());
+    }
 }

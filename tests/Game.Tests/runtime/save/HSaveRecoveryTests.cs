@@ -8,7 +8,7 @@ public class HSaveRecoveryTests : SaveStoreTestBase
     private void SaveCoins(int coins)
     {
         HSave.SaveInt("CoinCount", coins, SaveType.eGameInfo);
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         SaveCoins(1);
         SaveCoins(2);
         HSave.SaveInt("Guide", 3, SaveType.eQuestInfo);
-        HSave.Save(SaveType.eQuestInfo);
+        SaveNow(SaveType.eQuestInfo);
         File.WriteAllText(HSave.GameInfoPath!, "{broken");
         File.WriteAllText(HSave.GameInfoPath + ".bak", "{older and broken");
 
@@ -97,8 +97,8 @@ public class HSaveRecoveryTests : SaveStoreTestBase
     {
         LoadStore();
         HSave.SaveBool("GuideEnd", true, SaveType.eQuestInfo);
-        HSave.Save(SaveType.eQuestInfo);
-        HSave.Save(SaveType.eQuestInfo);
+        SaveNow(SaveType.eQuestInfo);
+        SaveNow(SaveType.eQuestInfo);
         string path = HSave.QuestInfoPath!;
         File.Delete(path);
         if (main == "a folder") Directory.CreateDirectory(Path.Combine(path, "inside"));
@@ -114,7 +114,7 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         // The restored file is whole and saves go to it again.
         int errors = Errors;
         HSave.SaveInt("Guide", 4, SaveType.eQuestInfo);
-        HSave.Save(SaveType.eQuestInfo);
+        SaveNow(SaveType.eQuestInfo);
         Restart();
         Assert.Equal(4, HSave.LoadInt("Guide", 0, SaveType.eQuestInfo));
         Assert.Equal(errors, Errors);
@@ -180,7 +180,7 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         LoadStore();
         HSave.SaveFloat("CampETime", float.NaN, SaveType.eGameInfo);
         HSave.SaveFloat("DTTime", 2.5f, SaveType.eGameInfo);
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("CampETime"));
 
         int errors = Errors;
@@ -201,7 +201,7 @@ public class HSaveRecoveryTests : SaveStoreTestBase
         Assert.Contains("\"CoinCount\":1", File.ReadAllText(HSave.GameInfoPath!));
 
         Directory.Delete(HSave.GameInfoPath + ".tmp");
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
         Restart();
         Assert.Equal(2, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
     }

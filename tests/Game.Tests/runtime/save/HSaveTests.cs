@@ -51,7 +51,7 @@ public class HSaveTests : SaveStoreTestBase
         HSave.SaveInt("unsaved", 9, SaveType.eQuestInfo);
         Assert.Equal(5, HSave.LoadInt("Level", 0, SaveType.eGameInfo));
         Assert.Equal(9, HSave.LoadInt("unsaved", 0, SaveType.eQuestInfo));
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
 
         Restart();
         Assert.Equal(5, HSave.LoadInt("Level", 0, SaveType.eGameInfo));
@@ -77,9 +77,9 @@ public class HSaveTests : SaveStoreTestBase
         var piece = HSave.LoadEquipState(1)!;
         piece.i = 7101;
         piece.v3 = 33;
-        HSave.Save(SaveType.eHeroInfo);
-        HSave.Save(SaveType.eInventoryInfo);
-        HSave.Save(SaveType.eEquipInfo);
+        SaveNow(SaveType.eHeroInfo);
+        SaveNow(SaveType.eInventoryInfo);
+        SaveNow(SaveType.eEquipInfo);
 
         Restart();
         Assert.Equal(3, HSave.LoadHeroState(42)!.lv);
@@ -97,19 +97,19 @@ public class HSaveTests : SaveStoreTestBase
     {
         LoadStore();
         HSave.SaveInt("Guide", 1, SaveType.eHeroInfo);
-        HSave.Save(SaveType.eHeroInfo);
+        SaveNow(SaveType.eHeroInfo);
         string before = File.ReadAllText(HSave.HeroInfoPath!);
 
         HSave.TempState = true;
         HSave.SaveInt("Guide", 2, SaveType.eHeroInfo);
         HSave.LoadHeroState(7)!.tc = 10;
-        HSave.Save(SaveType.eHeroInfo);
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eHeroInfo);
+        SaveNow(SaveType.eGameInfo);
         Assert.Equal(before, File.ReadAllText(HSave.HeroInfoPath!));
         Assert.False(File.Exists(HSave.GameInfoPath));
 
         HSave.TempState = false;
-        HSave.Save(SaveType.eHeroInfo);
+        SaveNow(SaveType.eHeroInfo);
         Restart();
         Assert.Equal(2, HSave.LoadInt("Guide", 0, SaveType.eHeroInfo));
         Assert.Equal(10, HSave.LoadHeroState(7)!.tc);
@@ -125,7 +125,7 @@ public class HSaveTests : SaveStoreTestBase
         Assert.Null(HSave.GetEquipDic());
         Assert.False(HSave.KeyExists("a", SaveType.eQuestInfo));
         HSave.SaveHeroState(1, new HeroInfoState());
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
         HSave.DeleteAllKey();
 
         var reports = Logged.Select(l => l.Text).ToList();
@@ -143,7 +143,7 @@ public class HSaveTests : SaveStoreTestBase
         Assert.Equal(3, HSave.LoadInt("a", 3, SaveType.eDefault));
         Assert.False(HSave.KeyExists("a", SaveType.eDefault));
         Assert.Contains(Logged, l => l.Text == "SaveBase is Null:eDefault");
-        HSave.Save(SaveType.eDefault);
+        SaveNow(SaveType.eDefault);
         Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Text.Contains("eDefault") && l.Text.Contains("written"));
         Assert.Empty(Directory.GetFiles(DataDir));
     }
@@ -153,16 +153,16 @@ public class HSaveTests : SaveStoreTestBase
     {
         LoadStore();
         HSave.SaveInt("CoinCount", 100, SaveType.eGameInfo);
-        HSave.Save(SaveType.eGameInfo);
-        HSave.Save(SaveType.eGameInfo);
-        HSave.Save(SaveType.eQuestInfo);
+        SaveNow(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
+        SaveNow(SaveType.eQuestInfo);
         Assert.Equal(new[] { "Save_GameInfo.save", "Save_GameInfo.save.bak", "Save_QuestInfo.save" }, FilesInDataDir());
 
         HSave.DeleteAllKey();
         Assert.Empty(FilesInDataDir());
         Assert.Equal(100, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));
 
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
         Assert.Equal(new[] { "Save_GameInfo.save" }, FilesInDataDir());
         Restart();
         Assert.Equal(100, HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo));

@@ -91,7 +91,7 @@ public class SaveCrashTests : SaveStoreTestBase
         Application.PersistentDataPath = dir;
         Restart();
         SaveCrashChild.Program.Fill(serial);
-        HSave.Save(SaveType.eGameInfo);
+        SaveNow(SaveType.eGameInfo);
         File.Move(HSave.GameInfoPath!, HSave.GameInfoPath + ".bak");
     }
 

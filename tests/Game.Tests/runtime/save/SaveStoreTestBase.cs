@@ -22,8 +22,18 @@ public abstract class SaveStoreTestBase : GameTest
         LoadStore();
     }
 
+    /// <summary>A save written before the test goes on, as one made in a frame of its own would be.</summary>
+    protected static void SaveNow(SaveType type)
+    {
+        HSave.Save(type);
+        HSave.WaitForWrites();
+    }
+
     protected string FileOf(string name) => DataDir + "/" + name;
 
-    protected string[] FilesInDataDir() =>
-        Directory.GetFiles(DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    protected string[] FilesInDataDir()
+    {
+        HSave.WaitForWrites();
+        return Directory.GetFiles(DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    }
 }
