@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine;
 using Engine.Hosting;
 using Engine.World;
@@ -16,23 +15,6 @@ internal static class FloatTextProfile
 {
     private const int NewEachFrame = 13;
     private const int WarmUp = 600;
-    private const int ThreadCpuClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs()
-    {
-        ClockGetTime(ThreadCpuClock, out var t);
-        return t.Seconds * 1e3 + t.Nanoseconds * 1e-6;
-    }
 
     public static int Run(int frames)
     {
@@ -64,9 +46,9 @@ internal static class FloatTextProfile
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
-            double started = ThreadCpuMs();
+            double started = ThreadClock.Ms();
             Step();
-            times[i] = ThreadCpuMs() - started;
+            times[i] = ThreadClock.Ms() - started;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);

@@ -11,6 +11,7 @@ public static class Program
         ["profile-physics"] = (PhysicsStepProfile.Run, 1200),
         ["pool-census"] = (PoolCensus.Run, 5000),
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
+        ["profile-particles"] = (ParticleProfile.Run, 600),
     };
 
     /// <summary>

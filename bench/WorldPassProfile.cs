@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 using Engine.Rendering;
 using Engine.World;
@@ -13,24 +12,6 @@ namespace Bench;
 /// </summary>
 internal static class WorldPassProfile
 {
-    private const int ThreadCpuClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs()
-    {
-        ClockGetTime(ThreadCpuClock, out var t);
-        return t.Seconds * 1e3 + t.Nanoseconds * 1e-6;
-    }
-
     private sealed class Bracket(int order, Action at) : IRenderPass
     {
         public int Order => order;
@@ -97,8 +78,8 @@ internal static class WorldPassProfile
         double started = 0;
         var times = new List<double>(frames);
         // The world pass is registered at order 0 by then: one added at order 0 now runs right after it.
-        var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadCpuMs());
-        var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadCpuMs() - started));
+        var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadClock.Ms());
+        var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadClock.Ms() - started));
         Runtime.AddRenderPass(start);
         Runtime.AddRenderPass(stop);
         fight.Step(frames);

@@ -55,6 +55,7 @@ public sealed class RaylibRenderer : IRenderer
         if (_open) return;
         _open = true;
         Present();
+        _gpuTextures.UploadChanged();
         _counter.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         // Everything is flat and drawn back to front: a mirrored sprite winds its quad the other way

@@ -83,6 +83,40 @@ internal sealed class TexturePageLayout
         return slot.Page;
     }
 
+    /// <summary>
+    /// The block of a packed texture's copy on its page that a change of <paramref name="changed"/> touches, in the
+    /// texture's own pixels: the area itself, widened by the gutter on each side where it reaches the texture's edge.
+    /// </summary>
+    public static PixelArea GutteredBlock(Texture texture, PixelArea changed)
+    {
+        int x = changed.X == 0 ? -Gutter : changed.X, y = changed.Y == 0 ? -Gutter : changed.Y;
+        int right = changed.Right == texture.Width ? texture.Width + Gutter : changed.Right;
+        int bottom = changed.Bottom == texture.Height ? texture.Height + Gutter : changed.Bottom;
+        return new PixelArea(x, y, right - x, bottom - y);
+    }
+
+    /// <summary>
+    /// Copies the texture's pixels in <paramref name="block"/> row by row into <paramref name="into"/>; pixels outside
+    /// the texture (its gutter) take the nearest edge pixel's colour, as clamped sampling would.
+    /// </summary>
+    public static void CopyClamped(Texture texture, PixelArea block, Span<byte> into)
+    {
+        int w = texture.Width, h = texture.Height;
+        int inLeft = Math.Max(block.X, 0), inRight = Math.Min(block.Right, w);
+        var pixels = texture.Pixels.AsSpan();
+        for (int row = 0; row < block.Height; row++)
+        {
+            int sy = Math.Clamp(block.Y + row, 0, h - 1);
+            var source = pixels.Slice(sy * w * 4, w * 4);
+            var target = into.Slice(row * block.Width * 4, block.Width * 4);
+            int at = 0;
+            for (int x = block.X; x < inLeft; x++, at += 4) source[..4].CopyTo(target[at..]);
+            source[(inLeft * 4)..(inRight * 4)].CopyTo(target[at..]);
+            at += (inRight - inLeft) * 4;
+            for (int x = inRight; x < block.Right; x++, at += 4) source[^4..].CopyTo(target[at..]);
+        }
+    }
+
     /// <summary>Gives a destroyed texture's slot back for the next texture of the same size and filter.</summary>
     public void Forget(Texture texture)
     {

@@ -5,7 +5,8 @@ internal readonly record struct AtlasRegion(Texture Page, Rect PixelRect);
 
 /// <summary>
 /// Texture pages that glyph bitmaps are packed into on shelves as they are first needed. Pages are
-/// plain textures: the window's renderer uploads a page again whenever a glyph was added to it.
+/// plain textures; each glyph added marks only its own rectangle as changed, so the window's renderer
+/// copies just the new glyphs onto its copy of the page.
 /// </summary>
 internal sealed class GlyphAtlas
 {
@@ -106,7 +107,7 @@ internal sealed class GlyphAtlas
             if (bytesPerPixel == 4) source.CopyTo(pixels.AsSpan(target));
             else for (int col = 0; col < width; col++) pixels[target + col * 4 + 3] = source[col];
         }
-        page.Texture.Apply();
+        page.Texture.Apply(new PixelArea(x, y, width, height));
         return new AtlasRegion(page.Texture, new Rect(x, y, width, height));
     }
 }

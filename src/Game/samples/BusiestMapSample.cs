@@ -6,9 +6,8 @@ namespace Game.Samples;
 
 /// <summary>
 /// Map 1 at its busiest (<see cref="BusiestMap"/>, fighting, with 100 projectiles in flight), to be timed in the
-/// window with --bench-frames. It plays in a scratch save folder of its own, wiped at each start, so the
-/// player's saves are never touched; the frame benchmark waits until the crowd is in. Started with
-/// --sample busiest.
+/// window with --bench-frames. It plays in a save folder of its own (<see cref="SampleScratch"/>); the frame
+/// benchmark waits until the crowd is in. Started with --sample busiest.
 /// </summary>
 public static class BusiestMapSample
 {
@@ -17,10 +16,7 @@ public static class BusiestMapSample
 
     public static void Start()
     {
-        string scratch = Path.Combine(Path.GetTempPath(), "busiest-map-sample");
-        if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
-        Directory.CreateDirectory(scratch);
-        Application.PersistentDataPath = scratch;
+        SampleScratch.Use("busiest-map");
         bool crowded = false;
         FrameBenchmark.ReadyWhen = () => crowded;
         GameTools.StartToolCoroutine(Run(() => crowded = true));

@@ -9,8 +9,7 @@ namespace Game.Samples;
 /// level 10, three at level 20, melee and ranged, healers and summoners), every fog lifted so the slimes,
 /// the goblin archers and the ruins' bone dragon are all a walk away, the player one experience point short
 /// of the next level, and the map's revives used up, so a wiped party meets the defeat popup at once.
-/// It plays in a scratch save folder of its own, wiped at each start, so the player's saves are never
-/// touched. Started with --sample fight.
+/// It plays in a save folder of its own (<see cref="SampleScratch"/>). Started with --sample fight.
 /// </summary>
 public static class FightSample
 {
@@ -22,10 +21,7 @@ public static class FightSample
 
     public static void Start()
     {
-        string scratch = Path.Combine(Path.GetTempPath(), "fight-sample");
-        if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
-        Directory.CreateDirectory(scratch);
-        Application.PersistentDataPath = scratch;
+        SampleScratch.Use("fight");
         GameTools.StartToolCoroutine(Run());
     }
 

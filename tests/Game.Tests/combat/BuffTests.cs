@@ -303,6 +303,26 @@ public sealed class BuffTests : GameTest
     }
 
     [Fact]
+    public void A_unit_whose_buffs_have_all_ended_counts_and_ends_the_next_one_on_time()
+    {
+        var unit = Fighter(1);
+        bool Stunned() => unit.buffc.HasState((int)B_StateType.eVertigo);
+        Add(unit, Stun);
+        unit.buffc.Update(0.5f);
+        Assert.True(Stunned());
+        for (int i = 0; i < 4; i++) unit.buffc.Update(0.5f);
+        Assert.False(Stunned());
+        Add(unit, Stun);
+        unit.buffc.Update(0.5f);
+        Assert.True(Stunned());
+        unit.buffc.Update(0.5f);
+        Assert.True(Stunned());
+        for (int i = 0; i < 2; i++) unit.buffc.Update(0.5f);
+        Assert.False(Stunned());
+        Assert.Empty(States(unit, Stun));
+    }
+
+    [Fact]
     public void Pooled_states_start_like_new_ones_and_a_second_hand_back_is_ignored()
     {
         var unit = Fighter(1, atk: 10f);

@@ -58,6 +58,23 @@ public sealed class EffectTests : GameTest
     }
 
     [Fact]
+    public void Effects_due_in_one_frame_are_handled_newest_first_and_a_later_shorter_one_goes_back_first()
+    {
+        var glow = EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero)!;
+        RunSeconds(0.5f);
+        var hits = new[] { EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!, EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!,
+            EffectMananger.PlayEffect(null, Timed, Vector3.Zero)! };
+        RunSeconds(2.1f);
+        Assert.Equal(1, Active); // the glow, played first, plays longer
+        // Stopped newest first, their pooling waits were started oldest last, so they are pooled oldest first and
+        // the pool, last in first out, hands the newest back first.
+        Assert.Equal(hits.Reverse(), hits.Select(_ => EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!));
+        RunSeconds(0.5f);
+        Assert.Equal(3, Active);
+        Assert.Same(glow, EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero));
+    }
+
+    [Fact]
     public void An_effect_without_a_lifetime_stays_until_its_caller_recycles_it_and_follows_its_owner()
     {
         var owner = new SceneObject("Hero");

@@ -88,6 +88,20 @@ public sealed class MonsterTests : GameTest
     }
 
     [Fact]
+    public void Recycling_a_monster_allocates_nothing_once_warm()
+    {
+        MonsterFixture.Start(Host, 1);
+        var first = MonsterFixture.Build(x: 20f);
+        var second = MonsterFixture.Build(x: 24f);
+        H_MonsterMananger.RecycleMonster(first);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        H_MonsterMananger.RecycleMonster(second);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Step(12);
+        Assert.Equal(2, UnitManager.PooledMonsterUnits);
+    }
+
+    [Fact]
     public void A_second_map_clear_during_a_pending_recycle_leaves_the_pools_without_duplicates()
     {
         MonsterFixture.Start(Host, 1);

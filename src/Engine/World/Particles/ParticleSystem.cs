@@ -66,6 +66,7 @@ public sealed class ParticleSystem : Renderer
     [field: SerializeField] public int Seed { get; set; }
 
     public int ParticleCount { get; private set; }
+    /// <summary>Still has particles to emit: a cycle left to run, or bursts of a cycle without a rate still to come.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>Still emitting, or particles still alive.</summary>
@@ -102,7 +103,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        Spawn(count);
         RefreshListing();
     }
 
@@ -111,20 +112,28 @@ public sealed class ParticleSystem : Renderer
     {
         if (dt <= 0f) return;
         if (_emitting) Emission(dt);
-        int alive = 0;
+        if (ParticleCount > 0) Age(dt);
+        RefreshListing();
+    }
+
+    /// <summary>Moves the live particles on and closes up over the ones whose life ended, keeping their order.</summary>
+    private void Age(float dt)
+    {
+        var particles = _particles.AsSpan(0, ParticleCount);
         var pull = Gravity * dt;
-        for (int i = 0; i < ParticleCount; i++)
+        int alive = 0;
+        for (int i = 0; i < particles.Length; i++)
         {
-            var p = _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity += pull;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
-            _particles[alive++] = p;
+            if (alive != i) particles[alive] = p;
+            alive++;
         }
         ParticleCount = alive;
-        RefreshListing();
     }
 
     protected override void Update()
@@ -206,18 +215,32 @@ public sealed class ParticleSystem : Renderer
             _emitCarry += RateOverTime * step;
             int count = (int)_emitCarry;
             _emitCarry -= count;
-            Emit(count);
-            while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _cycleTime)
+            Spawn(count);
+            var bursts = Bursts;
+            while (_nextBurst < bursts.Count && bursts[_nextBurst].Time <= _cycleTime)
             {
-                if (Bursts[_nextBurst].Time >= from) Emit(Bursts[_nextBurst].Count);
+                var burst = bursts[_nextBurst];
+                if (burst.Time >= from) Spawn(burst.Count);
                 _nextBurst++;
             }
 
+            if (!Loop && (_cycleTime >= duration || RateOverTime <= 0f && _nextBurst >= bursts.Count))
+            {
+                // A cycle that is not repeated is over at its end, or as soon as its last burst is out when it
+                // has no rate: the system then rests with its particles instead of ticking through the rest.
+                _emitting = false;
+                break;
+            }
             if (_cycleTime < duration) continue;
-            if (!Loop) { _emitting = false; break; }
             _cycleTime = 0f;
             _nextBurst = 0;
         }
+    }
+
+    /// <summary>New particles only: a step of the simulation updates the listing once, when it is done.</summary>
+    private void Spawn(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
     }
 
     private void Spawn()

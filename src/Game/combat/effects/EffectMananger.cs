@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 /// <summary>
@@ -37,9 +38,12 @@ public sealed class EffectMananger : Behaviour
     public Dictionary<int, EffectBase> EffectInstanceCache = new();
 
     /// <summary>A wait of one effect life: until <see cref="Due"/> it plays (then its particles stop) or stops (then it is pooled).</summary>
-    private record struct Timer(EffectBase Effect, int Life, int Type, int EffectID, float Due, bool Stopping);
+    private record struct Timer(EffectBase Effect, int Life, int Type, int EffectID, float Due, bool Stopping, long Order);
 
-    private readonly List<Timer> timers = new();
+    // Waiting timers by due time, so a frame touches only the ones that are due, not the thousands still playing.
+    private readonly PriorityQueue<Timer, float> timers = new();
+    private readonly List<Timer> dueTimers = new();
+    private long nextOrder;
     private float clock;
 
     /// <summary>Effects out of the pool now; only tests and the benchmark read it.</summary>
@@ -96,7 +100,7 @@ public sealed class EffectMananger : Behaviour
         manager.ActiveCount++;
         if (row.borntype == AttachedBornType && owner.IsAlive()) obj.Transform.SetParent(owner.Transform, true);
         obj.Transform.Position = pos;
-        if (effect.timed) manager.timers.Add(new Timer(effect, effect.life, type, effectID, manager.clock + row.lifetime, Stopping: false));
+        if (effect.timed) manager.AddTimer(effect, effect.life, type, effectID, manager.clock + row.lifetime, stopping: false);
         return effect;
     }
 
@@ -120,32 +124,32 @@ public sealed class EffectMananger : Behaviour
     }
 
     /// <summary>
-    /// Due timers are handled newest first; the list is then closed up in one pass (removing each one in
-    /// place would move the thousands behind it). Timers started meanwhile wait at the end for a later frame.
+    /// The timers due by now are handled newest started first; timers started meanwhile wait for a later frame.
     /// </summary>
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        int due = 0;
-        for (int i = timers.Count - 1; i >= 0; i--)
+        while (timers.TryPeek(out _, out float due) && due <= clock) dueTimers.Add(timers.Dequeue());
+        if (dueTimers.Count == 0) return;
+        CollectionsMarshal.AsSpan(dueTimers).Sort(static (a, b) => b.Order.CompareTo(a.Order));
+        foreach (var timer in dueTimers)
         {
-            var timer = timers[i];
-            if (timer.Due > clock || timer.Effect is null) continue;
-            timers[i] = timer with { Effect = null! };
-            due++;
             if (!timer.Effect.IsAlive() || timer.Effect.life != timer.Life) continue;
             if (timer.Stopping) Push(timer);
             else StartRecycle(timer.Type, timer.EffectID, timer.Effect, timer.Life);
         }
-        if (due > 0) timers.RemoveAll(static t => t.Effect is null);
+        dueTimers.Clear();
     }
+
+    private void AddTimer(EffectBase effect, int life, int type, int effectID, float due, bool stopping) =>
+        timers.Enqueue(new Timer(effect, life, type, effectID, due, stopping, nextOrder++), due);
 
     /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>
     private void StartRecycle(int type, int effectID, EffectBase effect, int life)
     {
         effect.recycledLife = life;
         effect.Stop();
-        timers.Add(new Timer(effect, life, type, effectID, clock + StopSeconds, Stopping: true));
+        AddTimer(effect, life, type, effectID, clock + StopSeconds, stopping: true);
     }
 
     private void Push(Timer timer)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -96,18 +95,22 @@ public sealed class H_MonsterMananger : Behaviour
         int life = monster.generation;
         if (monster.recycleLife == life) return;
         monster.recycleLife = life;
-        GameTools.StartToolCoroutine(RecycleMonsterC(monster, life));
+        GameTools.CallNextFrame(ClearForRecycle, monster, life);
     }
 
     /// <summary>The recycling of one life: a frame, the clear, a second, then the body and the unit go back to their pools.</summary>
-    public static IEnumerator RecycleMonsterC(MonsterUnit monster, int life)
+    private static void ClearForRecycle(object? state, int life)
     {
-        yield return null;
-        if (!InLife(monster, life)) yield break;
+        var monster = (MonsterUnit)state!;
+        if (!InLife(monster, life)) return;
         monster.Clear();
-        yield return new WaitForSeconds(RecycleDelaySeconds);
-        if (!InLife(monster, life)) yield break;
-        ReturnToPool(monster);
+        GameTools.ContinueAfterSeconds(RecycleDelaySeconds, ReturnAfterRecycle);
+    }
+
+    private static void ReturnAfterRecycle(object? state, int life)
+    {
+        var monster = (MonsterUnit)state!;
+        if (InLife(monster, life)) ReturnToPool(monster);
     }
 
     /// <summary>Clears the monster and returns it at once; nothing when this life has already gone back.</summary>

@@ -227,28 +227,6 @@ public partial class GameTools : Behaviour
         delayInvokeSerial.RemoveAt(index);
     }
 
-    // ---- unkeyed delayed calls ----------------------------------------------------------------
-
-    public static void DelayInvoke(H_Action? _method, float _time) => Instance.MDelayInvoke(_method, _time);
-
-    /// <summary>Runs the action once the unscaled deltas from this frame on reach the delay; 0 or less runs it now.</summary>
-    public void MDelayInvoke(H_Action? _method, float _time)
-    {
-        if (_time < 0f) DbgManager.Log(SceneObject.Name + "::延迟时间少于0");
-        MStartToolCoroutine(InovkeMethod(_method, _time));
-    }
-
-    private static IEnumerator InovkeMethod(H_Action? _method, float _time)
-    {
-        float elapsed = 0f;
-        while (elapsed < _time)
-        {
-            elapsed += Time.UnscaledDeltaTime;
-            yield return null;
-        }
-        Guard(_method);
-    }
-
     // ---- routine host -------------------------------------------------------------------------
 
     /// <summary>Runs a routine on the tool object; its first step runs before this returns.</summary>

@@ -22,6 +22,8 @@ public sealed class DropResInstance : Behaviour
     public const int LandingEffectBase = 99900;
     private const int CoinId = (int)ResType.eCoin;
     private static readonly Vector3 PartyChest = new(0f, 0.5f, 0f);
+    private static readonly WaitForSeconds Rest = new(RestSeconds);
+    private static readonly WaitForSeconds Hide = new(HideSeconds - CollectSeconds);
 
     public SpriteRenderer? spriteView;
     public ClipPlayer? anim;
@@ -89,10 +91,10 @@ public sealed class DropResInstance : Behaviour
         }
         Land(quality);
         if (!autoHide) yield break;
-        yield return new WaitForSeconds(RestSeconds);
+        yield return Rest;
         yield return FlyToParty();
         anim?.Play(HideClip);
-        yield return new WaitForSeconds(HideSeconds - CollectSeconds);
+        yield return Hide;
         Recycle();
     }
 

@@ -41,11 +41,15 @@ public class BuffCom
 
     private int applyingDepth = -1;
     private float lastErrorTime = float.NegativeInfinity;
+    // False only while every list is empty: most units carry no buff most of the time, and their updates
+    // then skip the walk over every buff id they ever had. Set by each new state, worked out by each walk.
+    private bool anyStates;
 
     public void Init(SkillTargetUnit unit)
     {
         ownerUnit = unit;
         buffCache = new Dictionary<int, List<BuffState>>();
+        anyStates = false;
         waitAddBuff = new List<BuffAdd>();
         stateLv = new int[StatusSlots];
         Ridicule = false;
@@ -95,7 +99,9 @@ public class BuffCom
             list[n - 1].lifeTimer = lifeTime;
             return;
         }
-        if (BuffManager.GetBuffBase(id)?.DoAddBuff(this, id, sourceUnitId, lifeTime, hitSourceType) is { } state) list.Add(state);
+        if (BuffManager.GetBuffBase(id)?.DoAddBuff(this, id, sourceUnitId, lifeTime, hitSourceType) is not { } state) return;
+        list.Add(state);
+        anyStates = true;
     }
 
     /// <summary>One update: the queued adds, the states' steps and expiry, the status counts and reactions, then the property sums.</summary>
@@ -159,6 +165,8 @@ public class BuffCom
 
     private void UpdateStates(float deltaTime)
     {
+        if (!anyStates) return;
+        anyStates = false;
         BuffBase? behaviour = null;
         try
         {
@@ -174,11 +182,13 @@ public class BuffCom
                     RemoveBuff(state);
                     if (i < list.Count && list[i] == state) list.RemoveAt(i);
                 }
+                if (list.Count > 0) anyStates = true;
                 if (BuffManager.GetData(id) is { state: not 0 } row && (uint)row.state < StatusSlots) stateLv[(int)row.state] += list.Count;
             }
         }
         catch (Exception e)
         {
+            anyStates = true;
             float now = Time.RealtimeSinceStartup;
             if (now - lastErrorTime < ErrorReportInterval) return;
             lastErrorTime = now;

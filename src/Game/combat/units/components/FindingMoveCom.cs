@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Navigation;
@@ -33,7 +32,7 @@ public sealed class FindingMoveCom
         pathAgent = owner.GetComponent<NavAgent>() ?? owner.AddComponent<NavAgent>();
         pathAgent.StoppingDistance = AgentStoppingDistance;
         pathAgent.Enabled = false;
-        GameTools.StartToolCoroutine(EnableNextFrame(pathAgent));
+        GameTools.CallNextFrame(EnableAgent, pathAgent);
     }
 
     public void UpdateState(STState state)
@@ -113,9 +112,9 @@ public sealed class FindingMoveCom
 
     private bool AgentOn => pathAgent.IsAlive() && pathAgent.Enabled;
 
-    private static IEnumerator EnableNextFrame(NavAgent agent)
+    private static void EnableAgent(object? state, int _)
     {
-        yield return null;
+        var agent = (NavAgent)state!;
         if (agent.IsAlive()) agent.Enabled = true;
     }
 }
