@@ -7,8 +7,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Times an uncapped window: once the world has been on screen for <see cref="WarmUpSeconds"/> (caches
 /// drawn, loading overlays gone) it records <c>frames</c> frame times and the renderer's counts, then
-/// prints one line on standard output with the median and 99th-percentile frame time and the mean counts
-/// per frame, with the CPU time the main thread and the whole process (the driver's threads with it) spent a
+/// prints one line on standard output with the median and 99th-percentile frame time, the fewest frames shown in
+/// any one second of the run and the share of frames longer than a 60 Hz refresh, the mean counts per frame, with the CPU time the main thread and the whole process (the driver's threads with it) spent a
 /// frame: what the main thread does not spend of the frame it waits. In the window it also tells the wall time a
 /// frame spent showing the last one (mostly waiting for the rasteriser) and handing quads to the driver. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
 /// more than the world on screen (a crowd to be brought in first) says when it is ready through
@@ -88,6 +88,8 @@ public sealed class FrameBenchmark
 
     private string Report(double mainCpu, double processCpu, double present, double draw)
     {
+        int slowestSecond = FewestFramesInASecond(_milliseconds);
+        double late = _milliseconds.Count(ms => ms > RefreshMilliseconds) / (double)_frames;
         Array.Sort(_milliseconds);
         double median = _milliseconds[_frames / 2];
         double p99 = _milliseconds[Math.Min(_frames - 1, (int)Math.Ceiling(_frames * 0.99) - 1)];
@@ -95,10 +97,33 @@ public sealed class FrameBenchmark
         return string.Format(CultureInfo.InvariantCulture,
             "bench frames={0} size={1}x{2} median_ms={3:0.00} p99_ms={4:0.00} fps={5:0.0} quads={6:0} draws={7:0} " +
             "texture_changes={8:0} pixels={9:0} screens={10:0.00} baked_quads={11:0.0} main_cpu_ms={12:0.00} process_cpu_ms={13:0.00} " +
-            "present_ms={14:0.00} draw_ms={15:0.00}",
+            "present_ms={14:0.00} draw_ms={15:0.00} slowest_second_frames={16} late_frames={17:0.0%}",
             _frames, Screen.Width, Screen.Height, median, p99, 1000.0 / median, _quads / n, _draws / n,
             _textureChanges / n, _pixels / n, _pixels / n / ((double)Screen.Width * Screen.Height), _bakedQuads / n, mainCpu / n, processCpu / n,
-            present / n, draw / n);
+            present / n, draw / n, slowestSecond < 0 ? "-" : slowestSecond.ToString(CultureInfo.InvariantCulture), late);
+    }
+
+    private const double RefreshMilliseconds = 1000.0 / 60.0;
+
+    /// <summary>
+    /// The fewest frames that ended within any one second of consecutive frame times: the frame rate the run held
+    /// throughout. -1 when the frames together last less than a second.
+    /// </summary>
+    internal static int FewestFramesInASecond(ReadOnlySpan<double> milliseconds)
+    {
+        int fewest = -1;
+        double span = 0;
+        int end = 0;
+        for (int start = 0; start < milliseconds.Length; start++)
+        {
+            if (end < start) (end, span) = (start, 0); // the frame before lasted a second or more on its own
+            while (end < milliseconds.Length && span + milliseconds[end] <= 1000.0) span += milliseconds[end++];
+            if (end == milliseconds.Length) break;
+            int frames = end - start;
+            if (fewest < 0 || frames < fewest) fewest = frames;
+            if (end > start) span -= milliseconds[start];
+        }
+        return fewest;
     }
 
     /// <summary>The calling thread's time on a CPU so far (Linux; NaN where the system does not tell).</summary>
