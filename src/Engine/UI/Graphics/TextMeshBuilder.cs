@@ -51,19 +51,37 @@ internal static class TextMeshBuilder
                     Color32.FromColor(Color.White.WithAlpha(color.A)));
                 continue;
             }
-            var bitmap = font.GetBitmap(g.Codepoint, g.Size * s, shadow);
-            if (bitmap is not { } b) continue;
-            var region = b.Region;
+            if (!PlaceChar(font, g.Codepoint, g.Size, pen, baseline, s, shadow, out var region, out var position)) continue;
             var page = region.Page;
-            float w = region.PixelRect.Width / s, h = region.PixelRect.Height / s;
-            float left = pen + b.OffsetX / s;
-            float top = baseline - b.OffsetY / s;
             var uv = new Rect(region.PixelRect.X / page.Width, region.PixelRect.Y / page.Height,
                 region.PixelRect.Width / page.Width, region.PixelRect.Height / page.Height);
             var c = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
-            sink.Add(page, new Rect(left, top - h, w, h), uv, c);
+            sink.Add(page, position, uv, c);
         }
     }
 
-    private static float Snap(float value, float scale) => MathF.Round(value * scale) / scale;
+    /// <summary>
+    /// A character rasterised at its size on screen (<paramref name="size"/> times the raster scale
+    /// <paramref name="s"/>) and placed from its pen and baseline, both already on the pixel grid: its bitmap's
+    /// region and its rectangle in the graphic's units. False when the font has no bitmap for it.
+    /// </summary>
+    public static bool PlaceChar(Font font, int codepoint, float size, float pen, float baseline, float s, in BakedShadow shadow,
+        out AtlasRegion region, out Rect position)
+    {
+        if (font.GetBitmap(codepoint, size * s, shadow) is not { } b)
+        {
+            (region, position) = (default, default);
+            return false;
+        }
+        region = b.Region;
+        float w = region.PixelRect.Width / s, h = region.PixelRect.Height / s;
+        float left = pen + b.OffsetX / s;
+        float top = baseline - b.OffsetY / s;
+        position = new Rect(left, top - h, w, h);
+        return true;
+    }
+
+    /// <summary>A value in the graphic's units moved onto the pixel grid of the raster scale.</summary>
+    public static float Snap(float value, float scale) => MathF.Round(value * scale) / scale;
+
 }

@@ -230,7 +230,7 @@ public sealed class WorldText : Renderer
 
     /// <summary>
     /// The glyphs of the kept characters at another raster scale: each rasterised at its size on screen and
-    /// placed on that scale's pixel grid, the same floats <see cref="TextMeshBuilder"/> gives.
+    /// placed on that scale's pixel grid by the same <see cref="TextMeshBuilder.PlaceChar"/> a full build uses.
     /// </summary>
     private void Place(float s, in BakedShadow shadow)
     {
@@ -239,16 +239,11 @@ public sealed class WorldText : Renderer
         for (int i = 0; i < _charCount; i++)
         {
             ref readonly var c = ref _chars[i];
-            float baseline = Snap(c.Baseline, s), pen = Snap(c.Pen, s);
-            if (font.GetBitmap(c.Codepoint, c.Size * s, shadow) is not { } bitmap) continue;
-            var pixels = bitmap.Region.PixelRect;
-            float w = pixels.Width / s, h = pixels.Height / s;
-            float left = pen + bitmap.OffsetX / s, bottom = baseline - bitmap.OffsetY / s - h;
-            _glyphs[_glyphCount++] = new Glyph(bitmap.Region.Page, pixels, left, bottom, left + w, bottom + h, c.Tint);
+            float baseline = TextMeshBuilder.Snap(c.Baseline, s), pen = TextMeshBuilder.Snap(c.Pen, s);
+            if (!TextMeshBuilder.PlaceChar(font, c.Codepoint, c.Size, pen, baseline, s, shadow, out var region, out var at)) continue;
+            _glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
         }
     }
-
-    private static float Snap(float value, float scale) => MathF.Round(value * scale) / scale;
 
     // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
     // hand, the buffer is not grown step by step as longer numbers come along.
