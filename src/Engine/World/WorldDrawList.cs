@@ -11,14 +11,14 @@ namespace Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    // Most entries differ in layer, order or height, which one packed number decides; the full key settles the rest.
+    // An entry's quads, and the stacked layer it places (its index in _stacked plus one; 0 for none). Entries hold
+    // no references, so collecting and reordering thousands of them a frame is plain copying. Their keys stay
+    // apart, in collect order, and are read only by the sort.
     private struct Entry
     {
-        public SortKey Key;
-        public ulong Lead;
         public int First;
         public int Count;
-        public IStackedLayer? Layer;
+        public int Stacked;
     }
 
     /// <summary>
@@ -54,8 +54,12 @@ public sealed class WorldDrawList
 
     private Entry[] _entries = new Entry[256];
     private Entry[] _sorted = new Entry[256];
+    private SortKey[] _keys = new SortKey[256];
+    // Most entries differ in layer, order or height, which one packed number (the lead, set as each entry
+    // begins) decides; the full key settles the rest.
     private LeadIndex[] _order = new LeadIndex[256];
     private LeadIndex[] _orderScratch = new LeadIndex[256];
+    private readonly List<IStackedLayer> _stacked = new();
     private DrawCommand[] _commands = new DrawCommand[1024];
     private int _entryCount;
     private int _commandCount;
@@ -90,6 +94,7 @@ public sealed class WorldDrawList
         _entryCount = 0;
         _commandCount = 0;
         _target = 0;
+        _stacked.Clear();
         _bakes.Clear();
     }
 
@@ -99,10 +104,10 @@ public sealed class WorldDrawList
     /// </summary>
     public void Release()
     {
-        Array.Clear(_entries);
         Array.Clear(_commands);
         Array.Clear(_run);
         _entryCount = _commandCount = _target = 0;
+        _stacked.Clear();
         _bakes.Clear();
     }
 
@@ -131,16 +136,30 @@ public sealed class WorldDrawList
     /// <summary>Starts a group of quads drawn together at one place in the order.</summary>
     public void BeginEntry(in SortKey key)
     {
-        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        if (_entryCount == _entries.Length) GrowEntries();
         _target = _entryCount;
-        _entries[_entryCount++] = new Entry { Key = key, Lead = LeadOf(key), First = _commandCount };
+        _entries[_target] = new Entry { First = _commandCount };
+        _keys[_target] = key;
+        _order[_target] = new LeadIndex(LeadOf(key), _target);
+        _entryCount++;
+    }
+
+    private void GrowEntries()
+    {
+        int length = _entries.Length * 2;
+        Array.Resize(ref _entries, length);
+        Array.Resize(ref _keys, length);
+        Array.Resize(ref _order, length);
+        _sorted = new Entry[length];
+        _orderScratch = new LeadIndex[length];
     }
 
     /// <summary>Places a layer whose quads are added after sorting, together with the stackable layers next to it.</summary>
     internal void AddStackedLayer(in SortKey key, IStackedLayer layer)
     {
         BeginEntry(key);
-        _entries[_target].Layer = layer;
+        _stacked.Add(layer);
+        _entries[_target].Stacked = _stacked.Count;
     }
 
     /// <summary>
@@ -182,14 +201,7 @@ public sealed class WorldDrawList
     private void SortEntries()
     {
         int n = _entryCount;
-        if (_order.Length < n)
-        {
-            _order = new LeadIndex[_entries.Length];
-            _orderScratch = new LeadIndex[_entries.Length];
-        }
-        if (_sorted.Length != _entries.Length) _sorted = new Entry[_entries.Length];
         var order = _order.AsSpan(0, n);
-        for (int i = 0; i < n; i++) order[i] = new LeadIndex(_entries[i].Lead, i);
         LeadSort.Sort(order, _orderScratch);
         for (int start = 0, end; start < n; start = end)
         {
@@ -201,7 +213,7 @@ public sealed class WorldDrawList
         (_entries, _sorted) = (_sorted, _entries);
     }
 
-    private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
+    private int Compare(LeadIndex a, LeadIndex b) => _keys[a.Index].CompareTo(_keys[b.Index]);
 
     /// <summary>
     /// Orders entries of one lead by their full keys. Such runs are mostly in order already (tiles of one row in the
@@ -254,13 +266,15 @@ public sealed class WorldDrawList
 
     private void AddStackedRuns()
     {
+        if (_stacked.Count == 0) return;
         for (int i = 0; i < _entryCount; i++)
         {
-            var first = _entries[i].Layer;
-            if (first is null) continue;
+            if (_entries[i].Stacked == 0) continue;
+            var first = _stacked[_entries[i].Stacked - 1];
             int length = 1;
             _run[0] = first;
-            while (i + length < _entryCount && _entries[i + length].Layer is { } next && next.StacksOn(_run[length - 1]))
+            while (i + length < _entryCount && _entries[i + length].Stacked > 0
+                && _stacked[_entries[i + length].Stacked - 1] is var next && next.StacksOn(_run[length - 1]))
             {
                 if (length == _run.Length) Array.Resize(ref _run, length * 2);
                 _run[length++] = next;
