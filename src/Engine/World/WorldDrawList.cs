@@ -50,6 +50,18 @@ public sealed class WorldDrawList
         return (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
     }
 
+    // One quad as it is drawn. Written field by field where it lies, never copied whole: a struct holding a
+    // reference is copied through the collector's barriers.
+    private struct QueuedQuad
+    {
+        public Texture? Texture;
+        public Rect Source;
+        public Quad Corners;
+        public Color Tint;
+        public SpriteEffect Effect;
+        public int Target; // its render texture's index in _targets plus one; 0 for a texture region
+    }
+
     private const int SubmitLookAhead = 4;
 
     private Entry[] _entries = new Entry[256];
@@ -60,7 +72,8 @@ public sealed class WorldDrawList
     private LeadIndex[] _order = new LeadIndex[256];
     private LeadIndex[] _orderScratch = new LeadIndex[256];
     private readonly List<IStackedLayer> _stacked = new();
-    private DrawCommand[] _commands = new DrawCommand[1024];
+    private QueuedQuad[] _quads = new QueuedQuad[1024];
+    private readonly List<RenderTexture> _targets = new();
     private int _entryCount;
     private int _commandCount;
     private int _target;
@@ -95,6 +108,7 @@ public sealed class WorldDrawList
         _commandCount = 0;
         _target = 0;
         _stacked.Clear();
+        _targets.Clear();
         _bakes.Clear();
     }
 
@@ -104,10 +118,11 @@ public sealed class WorldDrawList
     /// </summary>
     public void Release()
     {
-        Array.Clear(_commands);
+        Array.Clear(_quads);
         Array.Clear(_run);
         _entryCount = _commandCount = _target = 0;
         _stacked.Clear();
+        _targets.Clear();
         _bakes.Clear();
     }
 
@@ -185,8 +200,11 @@ public sealed class WorldDrawList
 
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
-        Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
-        Add(new DrawCommand(null, target, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default));
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+    {
+        _targets.Add(target);
+        Add(null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default, _targets.Count);
+    }
 
     internal void RequestBake(IOffscreenBake bake) => _bakes.Add(bake);
 
@@ -295,7 +313,12 @@ public sealed class WorldDrawList
         for (int e = 0; e < _entryCount; e++)
         {
             var entry = _entries[e];
-            for (int i = 0; i < entry.Count; i++) yield return _commands[entry.First + i];
+            for (int i = entry.First; i < entry.First + entry.Count; i++)
+            {
+                var quad = _quads[i];
+                yield return new DrawCommand(quad.Texture, quad.Target > 0 ? _targets[quad.Target - 1] : null, quad.Source,
+                    quad.Corners, quad.Tint, quad.Effect);
+            }
         }
     }
 
@@ -306,14 +329,19 @@ public sealed class WorldDrawList
         BakedQuadCount = 0;
         foreach (var bake in _bakes) BakedQuadCount += bake.Bake(renderer);
         _bakes.Clear();
-        // The entries' commands lie in collect order, so the sorted walk jumps about them: their memory is asked
+        // The entries' quads lie in collect order, so the sorted walk jumps about them: their memory is asked
         // for a few entries ahead.
         for (int e = 0; e < _entryCount; e++)
         {
             if (e + SubmitLookAhead < _entryCount && _entries[e + SubmitLookAhead].Count > 0)
-                MemoryHint.Prefetch(ref _commands[_entries[e + SubmitLookAhead].First]);
+                MemoryHint.Prefetch(ref _quads[_entries[e + SubmitLookAhead].First]);
             ref readonly var entry = ref _entries[e];
-            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
+            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++)
+            {
+                ref readonly var quad = ref _quads[i];
+                if (quad.Target > 0) renderer.DrawRenderTexture(_targets[quad.Target - 1], quad.Source, in quad.Corners, quad.Tint);
+                else renderer.DrawQuad(quad.Texture, quad.Source, in quad.Corners, quad.Tint, in quad.Effect);
+            }
         }
     }
 
@@ -326,21 +354,27 @@ public sealed class WorldDrawList
 
     private void AddCut(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect)
     {
-        if (texture is null || texture.IsDestroyed) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        if (texture is null || texture.IsDestroyed) Add(texture, source, corners, tint, effect);
         else AddShown(texture, source, ShownRegion.Of(texture, source), corners, tint, effect);
     }
 
     private void AddShown(Texture texture, Rect source, Rect shown, in Quad corners, Color tint, in SpriteEffect effect)
     {
-        if (shown == source) Add(new DrawCommand(texture, null, source, corners, tint, effect));
-        else Add(new DrawCommand(texture, null, shown, ShownRegion.Corners(corners, source, shown), tint, effect));
+        if (shown == source) Add(texture, source, corners, tint, effect);
+        else Add(texture, shown, ShownRegion.Corners(corners, source, shown), tint, effect);
     }
 
-    private void Add(in DrawCommand command)
+    private void Add(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect, int target = 0)
     {
         if (_entryCount == 0) BeginEntry(default);
-        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[_commandCount++] = command;
+        if (_commandCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
+        ref var quad = ref _quads[_commandCount++];
+        quad.Texture = texture;
+        quad.Source = source;
+        quad.Corners = corners;
+        quad.Tint = tint;
+        quad.Effect = effect;
+        quad.Target = target;
         _entries[_target].Count++;
     }
 }
