@@ -11,7 +11,6 @@ public sealed class SpriteRenderer : Renderer
 {
     [SerializeField] private Material? _sharedMaterial;
     private Material? _ownMaterial;
-    private OpaqueArea.Remembered _bands;
 
     [field: SerializeField] public Sprite? Sprite { get; set; }
     [field: SerializeField] public Color Color { get; set; } = Color.White;
@@ -24,6 +23,9 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>World size used by <see cref="SpriteDrawMode.Sliced"/>.</summary>
     [field: SerializeField] public Vector2 Size { get; set; } = Vector2.One;
+
+    // Declared last so that it lies after the fields every draw reads, which the cameras' walk loads ahead.
+    private OpaqueArea.Remembered _bands;
 
     /// <summary>The material shared with other renderers; the default sprite material unless set.</summary>
     public Material SharedMaterial
