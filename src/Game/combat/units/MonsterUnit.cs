@@ -152,7 +152,7 @@ public class MonsterUnit : SkillTargetUnit
 
     public override void CheckMove()
     {
-        SetAnimatorBool(AttackParameter, false);
+        SetAnimatorBool(AttackHash, false);
         if (!inPatrol)
         {
             base.CheckMove();
