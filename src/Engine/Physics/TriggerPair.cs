@@ -14,6 +14,10 @@ internal sealed class TriggerPair
     public ColliderBinding BindingA = null!;
     public ColliderBinding BindingB = null!;
 
+    /// <summary>The two colliders' sweep ids, which they keep while the pair is live.</summary>
+    public int SweepIdA;
+    public int SweepIdB;
+
     /// <summary>The tracker pass that last confirmed the overlap.</summary>
     public int Stamp;
 
@@ -29,6 +33,8 @@ internal sealed class TriggerPair
         B = b;
         BindingA = a.Binding!;
         BindingB = b.Binding!;
+        SweepIdA = BindingA.SweepId;
+        SweepIdB = BindingB.SweepId;
         Stamp = 0;
         Live = true;
         Holders = 2;

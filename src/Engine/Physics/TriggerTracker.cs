@@ -7,17 +7,25 @@ namespace Engine.Physics;
 /// Finds where trigger colliders begin and stop overlapping other colliders, and reports it.
 /// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
 /// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
+/// A moved collider looks through <see cref="TriggerSweep"/>'s boxes. Its new contacts are announced in the
+/// order the library's tree meets them, so when one look finds more than one new contact, the look is made
+/// again through the tree to put them in that order.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly record struct TriggerEvent(Collider2D A, Collider2D B, bool Enter);
 
-    private readonly List<TriggerEvent> _exits = new();
-    private readonly List<TriggerEvent> _enters = new();
-    private readonly List<TriggerEvent> _dispatching = new();
+    private List<TriggerEvent> _exits = new();
+    private List<TriggerEvent> _enters = new();
+    private List<TriggerEvent> _dispatchingExits = new();
+    private List<TriggerEvent> _dispatchingEnters = new();
     private readonly List<TriggerPair> _ended = new();
     private readonly Stack<TriggerPair> _spare = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
+    private readonly TriggerSweep _sweep = new();
+    // Per sweep id: the probe's live pair with that collider, valid while the mark is the probe's.
+    private long[] _partnerMarks = new long[64];
+    private TriggerPair?[] _partners = new TriggerPair?[64];
     private SolidPairBroadPhase? _broadPhase;
     private Collider2D? _probe;
     private long _probeMark;
@@ -42,8 +50,15 @@ internal sealed class TriggerTracker
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
+            _sweep.Place(collider, binding, xf);
         }
         if (_triggerCount == 0 && _livePairs == 0) return;
+        _sweep.Sort();
+        if (_partnerMarks.Length < _sweep.IdLimit)
+        {
+            Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
+            Array.Resize(ref _partners, _partnerMarks.Length);
+        }
         foreach (var collider in colliders)
         {
             if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
@@ -56,16 +71,21 @@ internal sealed class TriggerTracker
     public void Dispatch()
     {
         if (_exits.Count == 0 && _enters.Count == 0) return;
-        _dispatching.AddRange(_exits);
-        _dispatching.AddRange(_enters);
-        _exits.Clear();
-        _enters.Clear();
-        foreach (var e in _dispatching)
+        // Handlers that switch colliders off raise exits for the next dispatch, so the lists are swapped out first.
+        (_dispatchingExits, _exits) = (_exits, _dispatchingExits);
+        (_dispatchingEnters, _enters) = (_enters, _dispatchingEnters);
+        Deliver(_dispatchingExits);
+        Deliver(_dispatchingEnters);
+    }
+
+    private static void Deliver(List<TriggerEvent> events)
+    {
+        foreach (var e in events)
         {
             Deliver(e.A, e.B, e.Enter);
             Deliver(e.B, e.A, e.Enter);
         }
-        _dispatching.Clear();
+        events.Clear();
     }
 
     /// <summary>Ends the contacts of a collider that leaves the world; their exits go out after the next step.</summary>
@@ -77,6 +97,7 @@ internal sealed class TriggerTracker
         foreach (var pair in binding.Pairs) LetGo(pair);
         binding.Pairs.Clear();
         binding.EndedPairs = 0;
+        _sweep.Remove(binding);
     }
 
     public void Clear()
@@ -84,16 +105,69 @@ internal sealed class TriggerTracker
         _livePairs = 0;
         _exits.Clear();
         _enters.Clear();
-        _dispatching.Clear();
+        _dispatchingExits.Clear();
+        _dispatchingEnters.Clear();
+        _sweep.Clear();
         _stamp = 0;
     }
 
+    /// <summary>Confirms the probe's contacts that still overlap and makes its new ones.</summary>
     private void FindContacts(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        MarkPartners(binding);
+        int found = Sweep(binding, out int firstFound);
+        if (found == 1) Begin(collider, _sweep[firstFound].Collider);
+        else if (found > 1) FindContactsInTreeOrder(collider);
+    }
+
+    /// <summary>Stamps the live pairs still overlapping; counts the new overlaps, which it leaves to the caller.</summary>
+    private int Sweep(ColliderBinding binding, out int firstFound)
+    {
+        const float Margin = 0.01f; // wider than the overlap test's touching distance and the boxes' rounding
+        ref readonly var probe = ref _sweep[binding.SweepId];
+        float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
+        float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
+        var narrow = _sweep.Narrow;
+        int found = 0;
+        firstFound = -1;
+        for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
+        {
+            int id = narrow[k];
+            ref readonly var other = ref _sweep[id];
+            if (other.MinX > maxX) break;
+            if (other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+        }
+        foreach (int id in _sweep.Wide)
+        {
+            ref readonly var other = ref _sweep[id];
+            if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+        }
+        return found;
+    }
+
+    /// <summary>True for a new overlap; stamps an existing pair that still overlaps.</summary>
+    private bool Confirm(ColliderBinding binding, in TriggerSweep.Entry probe, int id, in TriggerSweep.Entry other)
+    {
+        if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body) return false;
+        var pair = _partnerMarks[id] == _probeMark ? _partners[id] : null;
+        if (pair is not null && pair.Stamp == _stamp) return false;
+        bool overlaps = probe.Radius >= 0f && other.Radius >= 0f
+            ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
+            : ShapeTests.Overlaps(binding, other.Collider.Binding!);
+        if (!overlaps) return false;
+        if (pair is null) return true;
+        pair.Stamp = _stamp;
+        return false;
+    }
+
+    private void FindContactsInTreeOrder(Collider2D collider)
     {
         var binding = collider.Binding!;
         _probe = collider;
         _broadPhase = PhysicsWorld2D.BroadPhase;
-        MarkPartners(binding);
         var xf = binding.TriggerTransform;
         foreach (var fixture in binding.Fixtures)
         {
@@ -108,12 +182,13 @@ internal sealed class TriggerTracker
     private void MarkPartners(ColliderBinding probe)
     {
         _probeMark++;
+        int probeId = probe.SweepId;
         foreach (var pair in probe.Pairs)
         {
             if (!pair.Live) continue;
-            var partner = pair.BindingA == probe ? pair.BindingB : pair.BindingA;
-            partner.PartnerMark = _probeMark;
-            partner.Partner = pair;
+            int partner = pair.SweepIdA == probeId ? pair.SweepIdB : pair.SweepIdA;
+            _partnerMarks[partner] = _probeMark;
+            _partners[partner] = pair;
         }
     }
 
@@ -125,23 +200,29 @@ internal sealed class TriggerTracker
         var a = probe.Binding!;
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
-        var pair = b.PartnerMark == _probeMark ? b.Partner : null;
+        int id = b.SweepId;
+        var pair = _partnerMarks[id] == _probeMark ? _partners[id] : null;
         if (pair is not null && pair.Stamp == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
-        if (pair is null)
-        {
-            pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
-            if (a.Sequence < b.Sequence) pair.Set(probe, other);
-            else pair.Set(other, probe);
-            _livePairs++;
-            b.PartnerMark = _probeMark;
-            b.Partner = pair;
-            Hold(a, pair);
-            Hold(b, pair);
-            _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
-        }
-        pair.Stamp = _stamp;
+        if (pair is null) Begin(probe, other);
+        else pair.Stamp = _stamp;
         return true;
+    }
+
+    private void Begin(Collider2D probe, Collider2D other)
+    {
+        var a = probe.Binding!;
+        var b = other.Binding!;
+        var pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
+        if (a.Sequence < b.Sequence) pair.Set(probe, other);
+        else pair.Set(other, probe);
+        pair.Stamp = _stamp;
+        _livePairs++;
+        _partnerMarks[b.SweepId] = _probeMark;
+        _partners[b.SweepId] = pair;
+        Hold(a, pair);
+        Hold(b, pair);
+        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
     }
 
     private void EndLostContacts(ColliderBinding binding)
