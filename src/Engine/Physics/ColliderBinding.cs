@@ -49,7 +49,7 @@ internal sealed class ColliderBinding(int sequence)
     public int TriggerShapeVersion = -1;
     public int MovedStamp;
     /// <summary>Its trigger contacts in the order found, with ended ones among them until the list is next closed up.</summary>
-    public readonly List<TriggerPair> Pairs = new();
+    public readonly List<TriggerLink> Pairs = new();
 
     /// <summary>Ended pairs still in <see cref="Pairs"/>.</summary>
     public int EndedPairs;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -19,13 +20,18 @@ internal sealed class TriggerTracker
     private List<TriggerEvent> _enters = new();
     private List<TriggerEvent> _dispatchingExits = new();
     private List<TriggerEvent> _dispatchingEnters = new();
-    private readonly List<TriggerPair> _ended = new();
+    private readonly List<int> _ended = new();
     private readonly Stack<TriggerPair> _spare = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly TriggerSweep _sweep = new();
-    // Per sweep id: the probe's live pair with that collider, valid while the mark is the probe's.
+    // Every pair made, by id; what the walks over pair lists read is kept apart in plain arrays.
+    private TriggerPair[] _pairs = new TriggerPair[256];
+    private int[] _pairStamps = new int[256];
+    private bool[] _pairLive = new bool[256];
+    private int _pairCount;
+    // Per sweep id: the probe's latest pair with that collider (live or not), valid while the mark is the probe's.
     private long[] _partnerMarks = new long[64];
-    private TriggerPair?[] _partners = new TriggerPair?[64];
+    private int[] _partnerPairs = new int[64];
     private SolidPairBroadPhase? _broadPhase;
     private Collider2D? _probe;
     private long _probeMark;
@@ -57,7 +63,7 @@ internal sealed class TriggerTracker
         if (_partnerMarks.Length < _sweep.IdLimit)
         {
             Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
-            Array.Resize(ref _partners, _partnerMarks.Length);
+            Array.Resize(ref _partnerPairs, _partnerMarks.Length);
         }
         foreach (var collider in colliders)
         {
@@ -92,9 +98,9 @@ internal sealed class TriggerTracker
     public void Forget(Collider2D collider)
     {
         var binding = collider.Binding!;
-        foreach (var pair in binding.Pairs)
-            if (pair.Live) End(pair);
-        foreach (var pair in binding.Pairs) LetGo(pair);
+        foreach (var link in binding.Pairs)
+            if (_pairLive[link.Pair]) End(link.Pair);
+        foreach (var link in binding.Pairs) LetGo(link.Pair);
         binding.Pairs.Clear();
         binding.EndedPairs = 0;
         _sweep.Remove(binding);
@@ -108,6 +114,11 @@ internal sealed class TriggerTracker
         _dispatchingExits.Clear();
         _dispatchingEnters.Clear();
         _sweep.Clear();
+        // The old run's bindings held the pairs not yet spare: drop every one, and its colliders with it.
+        Array.Clear(_pairs, 0, _pairCount);
+        Array.Clear(_pairLive, 0, _pairCount);
+        _pairCount = 0;
+        _spare.Clear();
         _stamp = 0;
     }
 
@@ -152,15 +163,23 @@ internal sealed class TriggerTracker
     private bool Confirm(ColliderBinding binding, in TriggerSweep.Entry probe, int id, in TriggerSweep.Entry other)
     {
         if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body) return false;
-        var pair = _partnerMarks[id] == _probeMark ? _partners[id] : null;
-        if (pair is not null && pair.Stamp == _stamp) return false;
+        int pair = PairWith(id);
+        if (pair >= 0 && _pairStamps[pair] == _stamp) return false;
         bool overlaps = probe.Radius >= 0f && other.Radius >= 0f
             ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
             : ShapeTests.Overlaps(binding, other.Collider.Binding!);
         if (!overlaps) return false;
-        if (pair is null) return true;
-        pair.Stamp = _stamp;
+        if (pair < 0) return true;
+        _pairStamps[pair] = _stamp;
         return false;
+    }
+
+    /// <summary>The probe's live pair with the collider of a sweep id, or -1.</summary>
+    private int PairWith(int id)
+    {
+        if (_partnerMarks[id] != _probeMark) return -1;
+        int pair = _partnerPairs[id];
+        return _pairLive[pair] ? pair : -1;
     }
 
     private void FindContactsInTreeOrder(Collider2D collider)
@@ -178,17 +197,19 @@ internal sealed class TriggerTracker
         _broadPhase = null;
     }
 
-    /// <summary>Points each collider the probe is in contact with at their pair, so candidates find it without a lookup.</summary>
+    /// <summary>
+    /// Points each collider the probe has a pair with at the pair, so candidates find it without a lookup.
+    /// Lists keep pairs in the order they were made and a collider has one live pair with another at most,
+    /// made after any ended one with it, so the last one marked is the live one if there is one. An ended
+    /// pair's number may have passed to a newcomer; its mark then leads to that ended pair, read as none.
+    /// </summary>
     private void MarkPartners(ColliderBinding probe)
     {
-        _probeMark++;
-        int probeId = probe.SweepId;
-        foreach (var pair in probe.Pairs)
+        long mark = ++_probeMark;
+        foreach (var link in CollectionsMarshal.AsSpan(probe.Pairs))
         {
-            if (!pair.Live) continue;
-            int partner = pair.SweepIdA == probeId ? pair.SweepIdB : pair.SweepIdA;
-            _partnerMarks[partner] = _probeMark;
-            _partners[partner] = pair;
+            _partnerMarks[link.Partner] = mark;
+            _partnerPairs[link.Partner] = link.Pair;
         }
     }
 
@@ -200,12 +221,11 @@ internal sealed class TriggerTracker
         var a = probe.Binding!;
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
-        int id = b.SweepId;
-        var pair = _partnerMarks[id] == _probeMark ? _partners[id] : null;
-        if (pair is not null && pair.Stamp == _stamp) return true;
+        int pair = PairWith(b.SweepId);
+        if (pair >= 0 && _pairStamps[pair] == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
-        if (pair is null) Begin(probe, other);
-        else pair.Stamp = _stamp;
+        if (pair < 0) Begin(probe, other);
+        else _pairStamps[pair] = _stamp;
         return true;
     }
 
@@ -213,43 +233,58 @@ internal sealed class TriggerTracker
     {
         var a = probe.Binding!;
         var b = other.Binding!;
-        var pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
+        var pair = _spare.Count > 0 ? _spare.Pop() : NewPair();
         if (a.Sequence < b.Sequence) pair.Set(probe, other);
         else pair.Set(other, probe);
-        pair.Stamp = _stamp;
+        _pairStamps[pair.Id] = _stamp;
+        _pairLive[pair.Id] = true;
         _livePairs++;
         _partnerMarks[b.SweepId] = _probeMark;
-        _partners[b.SweepId] = pair;
-        Hold(a, pair);
-        Hold(b, pair);
+        _partnerPairs[b.SweepId] = pair.Id;
+        Hold(a, new TriggerLink(pair.Id, b.SweepId));
+        Hold(b, new TriggerLink(pair.Id, a.SweepId));
         _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+    }
+
+    private TriggerPair NewPair()
+    {
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairCount * 2);
+            Array.Resize(ref _pairStamps, _pairCount * 2);
+            Array.Resize(ref _pairLive, _pairCount * 2);
+        }
+        var pair = new TriggerPair(_pairCount);
+        _pairs[_pairCount++] = pair;
+        return pair;
     }
 
     private void EndLostContacts(ColliderBinding binding)
     {
-        foreach (var pair in binding.Pairs)
-            if (pair.Live && pair.Stamp != _stamp) _ended.Add(pair);
-        foreach (var pair in _ended) End(pair);
+        foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+            if (_pairLive[link.Pair] && _pairStamps[link.Pair] != _stamp) _ended.Add(link.Pair);
+        foreach (int pair in _ended) End(pair);
         _ended.Clear();
         if (binding.EndedPairs > 0) CloseUp(binding);
     }
 
     // Taking an ended pair out of both lists at once would shift each list behind it; the lists let go
     // of ended pairs when next closed up instead, keeping the order of the others.
-    private void End(TriggerPair pair)
+    private void End(int id)
     {
         _livePairs--;
-        pair.Live = false;
+        _pairLive[id] = false;
+        var pair = _pairs[id];
         pair.BindingA.EndedPairs++;
         pair.BindingB.EndedPairs++;
         _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
     }
 
     /// <summary>Adds a new pair to a collider's list, first closing the list up if ended pairs make up much of it.</summary>
-    private void Hold(ColliderBinding binding, TriggerPair pair)
+    private void Hold(ColliderBinding binding, TriggerLink link)
     {
         if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.Pairs.Count) CloseUp(binding);
-        binding.Pairs.Add(pair);
+        binding.Pairs.Add(link);
     }
 
     private void CloseUp(ColliderBinding binding)
@@ -258,16 +293,17 @@ internal sealed class TriggerTracker
         int kept = 0;
         for (int i = 0; i < pairs.Count; i++)
         {
-            var pair = pairs[i];
-            if (pair.Live) pairs[kept++] = pair;
-            else LetGo(pair);
+            var link = pairs[i];
+            if (_pairLive[link.Pair]) pairs[kept++] = link;
+            else LetGo(link.Pair);
         }
         pairs.RemoveRange(kept, pairs.Count - kept);
         binding.EndedPairs = 0;
     }
 
-    private void LetGo(TriggerPair pair)
+    private void LetGo(int id)
     {
+        var pair = _pairs[id];
         if (--pair.Holders > 0) return;
         // A spare pair outlives its colliders (and the run): holding them would keep their whole scenes alive.
         pair.A = null!;
