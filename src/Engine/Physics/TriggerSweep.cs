@@ -24,6 +24,9 @@ internal sealed class TriggerSweep
         /// <summary>For one circle round its body's origin, that circle; <see cref="Radius"/> is negative for any other outline.</summary>
         public float CentreX, CentreY, Radius;
 
+        /// <summary>How many convex pieces the outline is made of.</summary>
+        public int Pieces;
+
         public bool IsTrigger;
         public bool Wide;
         public Body Body;
@@ -74,6 +77,7 @@ internal sealed class TriggerSweep
         e.CentreX = xf.p.X;
         e.CentreY = xf.p.Y;
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
+        e.Pieces = binding.Fixtures.Count;
         e.IsTrigger = collider.IsTrigger;
         e.Wide = wide;
         e.Body = binding.Body;
