@@ -151,11 +151,11 @@ internal sealed class TriggerTracker
         _found = 0;
         for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
         {
-            int id = narrow[k];
-            ref readonly var other = ref _sweep[id];
-            if (other.MinX > maxX) break;
-            if (other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
-            if (Confirm(binding, probe, id, other)) Found(id, other);
+            ref readonly var box = ref narrow[k];
+            if (box.MinX > maxX) break;
+            if (box.MaxX < minX || box.MaxY < minY || box.MinY > maxY) continue;
+            ref readonly var other = ref _sweep[box.Id];
+            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other);
         }
         foreach (int id in _sweep.Wide)
         {
