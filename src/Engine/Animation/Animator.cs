@@ -134,6 +134,12 @@ public sealed class Animator : Behaviour, IAnimated
 
     void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
 
+    void IAnimated.PrefetchParts()
+    {
+        MemoryHint.Prefetch(_values);
+        MemoryHint.Prefetch(_pose);
+    }
+
     /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
     internal void Advance(float deltaTime)
     {
