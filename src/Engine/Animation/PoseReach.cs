@@ -7,11 +7,11 @@ namespace Engine.Animation;
 /// </summary>
 internal readonly struct PoseReach
 {
-    private const int TrackLines = 3;
     private const int TargetLines = 2;
 
     private readonly AnimationPose.ClipChannels? _channels;
     private readonly object? _floats;
+    private readonly int _floatLines;
     private readonly object? _sprites;
     private readonly Component? _first;
     private readonly Component? _second;
@@ -19,7 +19,11 @@ internal readonly struct PoseReach
     public PoseReach(AnimationPose.ClipChannels channels)
     {
         _channels = channels;
-        if (channels.DirectFloats.Length > 0) _floats = channels.DirectFloats;
+        if (channels.DirectFloats.Length > 0)
+        {
+            _floats = channels.DirectFloats;
+            _floatLines = MemoryHint.LinesOf<AnimationPose.DirectFloat>(channels.DirectFloats.Length);
+        }
         if (channels.DirectSprites.Length > 0) _sprites = channels.DirectSprites;
         Component? first = null, second = null;
         foreach (ref readonly var track in channels.DirectSprites.AsSpan()) Note(track.Write.Target, ref first, ref second);
@@ -39,7 +43,7 @@ internal readonly struct PoseReach
     public void Prefetch()
     {
         MemoryHint.Prefetch(_channels);
-        MemoryHint.Prefetch(_floats, TrackLines);
+        MemoryHint.Prefetch(_floats, _floatLines);
         MemoryHint.Prefetch(_sprites);
         MemoryHint.Prefetch(_first, TargetLines);
         MemoryHint.Prefetch(_second, TargetLines);
