@@ -23,6 +23,8 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
 {
     private const int Pending = -2;
     private const int ObjectAhead = 2 * MemoryHint.CallAhead;
+    // An animator or player reads fields all through itself, well past the first line.
+    private const int ObjectLines = 4;
 
     private struct Entry
     {
@@ -86,7 +88,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             for (int i = 0; i < count; i++)
             {
                 // The object far ahead; the parts it points at nearer, once the object has arrived to say where they are.
-                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far) MemoryHint.Prefetch(far.Item);
+                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
                 if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near }) near.PrefetchParts();
                 ref readonly var entry = ref _items[i];
                 if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;

@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// </summary>
 internal readonly struct PoseReach
 {
-    private const int TargetLines = 2;
+    private const int TargetLines = 4;
 
     private readonly AnimationPose.ClipChannels? _channels;
     private readonly object? _floats;
