@@ -70,8 +70,10 @@ public sealed class WorldText : Renderer
         set
         {
             if (value == _color.A) return;
+            bool wasFaded = _color.A <= 0f;
             _color = _color.WithAlpha(value);
-            RefreshResting();
+            // A fade between two visible alphas leaves the label on the cameras' list: the text is not looked at.
+            if (wasFaded != value <= 0f) RefreshResting();
         }
     }
 
