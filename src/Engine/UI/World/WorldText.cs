@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
@@ -112,9 +113,14 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
+        // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
+        // memory: their loads are started together, and with that of the label's own colour.
+        MemoryHint.Prefetch(_glyphs, GlyphLines(_glyphCount));
+        var transform = Transform;
+        MemoryHint.Prefetch(transform.Parent, TransformLines);
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
-        var m = Transform.LocalToWorldMatrix;
+        var m = transform.LocalToWorldMatrix;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
         if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
@@ -143,6 +149,14 @@ public sealed class WorldText : Renderer
             list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
+
+    // A transform's world matrix and what it is made from lie in its first lines.
+    private const int TransformLines = 3;
+
+    /// <summary>The cache lines of a glyph array's header and its first <paramref name="count"/> glyphs.</summary>
+    private static int GlyphLines(int count) => Math.Min(4, (ArrayHeader + count * Unsafe.SizeOf<Glyph>() + 63) / 64);
+
+    private const int ArrayHeader = 16;
 
     protected override void OnRendererEnabled()
     {
