@@ -150,13 +150,16 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A transform's world matrix and what it is made from lie in its first lines.
+    // A transform's world matrix and what it is made from lie in its first lines; a glyph array's header and
+    // the glyphs of a short number in its first few.
     private const int TransformLines = 3;
+    private const int MaxGlyphLines = 4;
+    private const int CacheLine = 64;
+    private const int ArrayHeader = 16;
 
     /// <summary>The cache lines of a glyph array's header and its first <paramref name="count"/> glyphs.</summary>
-    private static int GlyphLines(int count) => Math.Min(4, (ArrayHeader + count * Unsafe.SizeOf<Glyph>() + 63) / 64);
-
-    private const int ArrayHeader = 16;
+    private static int GlyphLines(int count) =>
+        Math.Min(MaxGlyphLines, (ArrayHeader + count * Unsafe.SizeOf<Glyph>() + CacheLine - 1) / CacheLine);
 
     protected override void OnRendererEnabled()
     {
