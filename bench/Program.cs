@@ -12,6 +12,7 @@ public static class Program
         ["pool-census"] = (PoolCensus.Run, 5000),
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
         ["profile-particles"] = (ParticleProfile.Run, 600),
+        ["profile-uipass"] = (UiPassProfile.Run, 1200),
     };
 
     /// <summary>
