@@ -13,6 +13,8 @@ internal static class PhysicsStepProfile
 {
     private static long s_started;
     private static long s_elapsed;
+    private static double s_processorStarted;
+    private static double s_processorMs;
 
     public static int Run(int frames)
     {
@@ -23,6 +25,7 @@ internal static class PhysicsStepProfile
             using var fight = new BusiestFight("bench-physics");
             fight.Step(600);
             var perFrame = new double[frames];
+            s_processorMs = 0;
             for (int i = 0; i < frames; i++)
             {
                 s_elapsed = 0;
@@ -31,7 +34,8 @@ internal static class PhysicsStepProfile
             }
             double mean = perFrame.Average();
             Array.Sort(perFrame);
-            Console.WriteLine($"{frames} frames, fixed step {mean:F3} ms a frame on average, median {perFrame[frames / 2]:F3} ms");
+            Console.WriteLine($"{frames} frames, fixed step {mean:F3} ms a frame on average, median {perFrame[frames / 2]:F3} ms, " +
+                              $"{s_processorMs / frames:F3} ms of processor time");
             Console.WriteLine(BusiestFight.Crowd());
             return 0;
         }
@@ -42,7 +46,15 @@ internal static class PhysicsStepProfile
         }
     }
 
-    private static void Begin() => s_started = Stopwatch.GetTimestamp();
+    private static void Begin()
+    {
+        s_processorStarted = ThreadClock.Ms();
+        s_started = Stopwatch.GetTimestamp();
+    }
 
-    private static void End() => s_elapsed += Stopwatch.GetTimestamp() - s_started;
+    private static void End()
+    {
+        s_elapsed += Stopwatch.GetTimestamp() - s_started;
+        s_processorMs += ThreadClock.Ms() - s_processorStarted;
+    }
 }

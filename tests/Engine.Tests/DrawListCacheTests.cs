@@ -70,6 +70,35 @@ public class DrawListCacheTests : EngineTest
     }
 
     [Fact]
+    public void A_renderer_switching_between_sprites_of_one_texture_draws_each_ones_own_bands()
+    {
+        // Each renderer keeps the bands it drew last: they must follow its sprite, and the texture's changes.
+        var camera = MakeCamera(Vector2.Zero);
+        var texture = Dot("two dots", 10, 20);
+        texture.SetPixel(40, 50, Color.White);
+        texture.Apply();
+        var upperLeft = new Sprite("upper left", texture, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 64f);
+        var lowerRight = new Sprite("lower right", texture, new Rect(32, 32, 32, 32), new Vector2(0.5f, 0.5f), 64f);
+        var renderer = MakeSprite("switching", Vector2.Zero, upperLeft);
+        var list = new WorldDrawList();
+        Rect Drawn()
+        {
+            list.Build(camera);
+            return list.CommandsInOrder().Single().Source;
+        }
+
+        Assert.Equal(Rect.MinMax(9, 19, 12, 22), Drawn());
+        renderer.Sprite = lowerRight;
+        Assert.Equal(Rect.MinMax(39, 49, 42, 52), Drawn());
+        renderer.Sprite = upperLeft;
+        Assert.Equal(Rect.MinMax(9, 19, 12, 22), Drawn());
+        texture.SetPixel(10, 20, new Color(0, 0, 0, 0));
+        texture.SetPixel(5, 6, Color.White);
+        texture.Apply();
+        Assert.Equal(Rect.MinMax(4, 5, 7, 8), Drawn());
+    }
+
+    [Fact]
     public void Page_slots_stay_right_for_textures_sharing_a_cache_entry_and_a_forgotten_texture_is_placed_anew()
     {
         var layout = new TexturePageLayout();

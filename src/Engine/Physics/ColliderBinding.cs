@@ -49,14 +49,13 @@ internal sealed class ColliderBinding(int sequence)
     public int TriggerShapeVersion = -1;
     public int MovedStamp;
     /// <summary>Its trigger contacts in the order found, with ended ones among them until the list is next closed up.</summary>
-    public readonly List<TriggerPair> Pairs = new();
+    public readonly List<TriggerLink> Pairs = new();
 
     /// <summary>Ended pairs still in <see cref="Pairs"/>.</summary>
     public int EndedPairs;
 
-    /// <summary>Set while the tracker looks for a collider's contacts: this one's live pair with it, valid while the mark matches.</summary>
-    public long PartnerMark;
-    public TriggerPair? Partner;
+    /// <summary>Its number in the tracker's sweep while it is listed there; -1 otherwise.</summary>
+    public int SweepId = -1;
 
     public int QueryStamp;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -7,17 +8,30 @@ namespace Engine.Physics;
 /// Finds where trigger colliders begin and stop overlapping other colliders, and reports it.
 /// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
 /// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
+/// A moved collider looks through <see cref="TriggerSweep"/>'s boxes. Its new contacts are announced in the
+/// order the library's tree meets them, so when one look finds more than one new contact, the look is made
+/// again through the tree to put them in that order.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly record struct TriggerEvent(Collider2D A, Collider2D B, bool Enter);
 
-    private readonly List<TriggerEvent> _exits = new();
-    private readonly List<TriggerEvent> _enters = new();
-    private readonly List<TriggerEvent> _dispatching = new();
-    private readonly List<TriggerPair> _ended = new();
+    private List<TriggerEvent> _exits = new();
+    private List<TriggerEvent> _enters = new();
+    private List<TriggerEvent> _dispatchingExits = new();
+    private List<TriggerEvent> _dispatchingEnters = new();
+    private readonly List<int> _ended = new();
     private readonly Stack<TriggerPair> _spare = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
+    private readonly TriggerSweep _sweep = new();
+    // Every pair made, by id; what the walks over pair lists read is kept apart in plain arrays.
+    private TriggerPair[] _pairs = new TriggerPair[256];
+    private int[] _pairStamps = new int[256];
+    private bool[] _pairLive = new bool[256];
+    private int _pairCount;
+    // Per sweep id: the probe's latest pair with that collider (live or not), valid while the mark is the probe's.
+    private long[] _partnerMarks = new long[64];
+    private int[] _partnerPairs = new int[64];
     private SolidPairBroadPhase? _broadPhase;
     private Collider2D? _probe;
     private long _probeMark;
@@ -42,8 +56,15 @@ internal sealed class TriggerTracker
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
+            _sweep.Place(collider, binding, xf);
         }
         if (_triggerCount == 0 && _livePairs == 0) return;
+        _sweep.Sort();
+        if (_partnerMarks.Length < _sweep.IdLimit)
+        {
+            Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
+            Array.Resize(ref _partnerPairs, _partnerMarks.Length);
+        }
         foreach (var collider in colliders)
         {
             if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
@@ -56,27 +77,33 @@ internal sealed class TriggerTracker
     public void Dispatch()
     {
         if (_exits.Count == 0 && _enters.Count == 0) return;
-        _dispatching.AddRange(_exits);
-        _dispatching.AddRange(_enters);
-        _exits.Clear();
-        _enters.Clear();
-        foreach (var e in _dispatching)
+        // Handlers that switch colliders off raise exits for the next dispatch, so the lists are swapped out first.
+        (_dispatchingExits, _exits) = (_exits, _dispatchingExits);
+        (_dispatchingEnters, _enters) = (_enters, _dispatchingEnters);
+        Deliver(_dispatchingExits);
+        Deliver(_dispatchingEnters);
+    }
+
+    private static void Deliver(List<TriggerEvent> events)
+    {
+        foreach (var e in events)
         {
             Deliver(e.A, e.B, e.Enter);
             Deliver(e.B, e.A, e.Enter);
         }
-        _dispatching.Clear();
+        events.Clear();
     }
 
     /// <summary>Ends the contacts of a collider that leaves the world; their exits go out after the next step.</summary>
     public void Forget(Collider2D collider)
     {
         var binding = collider.Binding!;
-        foreach (var pair in binding.Pairs)
-            if (pair.Live) End(pair);
-        foreach (var pair in binding.Pairs) LetGo(pair);
+        foreach (var link in binding.Pairs)
+            if (_pairLive[link.Pair]) End(link.Pair);
+        foreach (var link in binding.Pairs) LetGo(link.Pair);
         binding.Pairs.Clear();
         binding.EndedPairs = 0;
+        _sweep.Remove(binding);
     }
 
     public void Clear()
@@ -84,16 +111,82 @@ internal sealed class TriggerTracker
         _livePairs = 0;
         _exits.Clear();
         _enters.Clear();
-        _dispatching.Clear();
+        _dispatchingExits.Clear();
+        _dispatchingEnters.Clear();
+        _sweep.Clear();
+        // The old run's bindings held the pairs not yet spare: drop every one, and its colliders with it.
+        Array.Clear(_pairs, 0, _pairCount);
+        Array.Clear(_pairLive, 0, _pairCount);
+        _pairCount = 0;
+        _spare.Clear();
         _stamp = 0;
     }
 
+    /// <summary>Confirms the probe's contacts that still overlap and makes its new ones.</summary>
     private void FindContacts(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        MarkPartners(binding);
+        int found = Sweep(binding, out int firstFound);
+        if (found == 1) Begin(collider, _sweep[firstFound].Collider);
+        else if (found > 1) FindContactsInTreeOrder(collider);
+    }
+
+    /// <summary>Stamps the live pairs still overlapping; counts the new overlaps, which it leaves to the caller.</summary>
+    private int Sweep(ColliderBinding binding, out int firstFound)
+    {
+        const float Margin = 0.01f; // wider than the overlap test's touching distance and the boxes' rounding
+        ref readonly var probe = ref _sweep[binding.SweepId];
+        float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
+        float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
+        var narrow = _sweep.Narrow;
+        int found = 0;
+        firstFound = -1;
+        for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
+        {
+            int id = narrow[k];
+            ref readonly var other = ref _sweep[id];
+            if (other.MinX > maxX) break;
+            if (other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+        }
+        foreach (int id in _sweep.Wide)
+        {
+            ref readonly var other = ref _sweep[id];
+            if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+        }
+        return found;
+    }
+
+    /// <summary>True for a new overlap; stamps an existing pair that still overlaps.</summary>
+    private bool Confirm(ColliderBinding binding, in TriggerSweep.Entry probe, int id, in TriggerSweep.Entry other)
+    {
+        if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body) return false;
+        int pair = PairWith(id);
+        if (pair >= 0 && _pairStamps[pair] == _stamp) return false;
+        bool overlaps = probe.Radius >= 0f && other.Radius >= 0f
+            ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
+            : ShapeTests.Overlaps(binding, other.Collider.Binding!);
+        if (!overlaps) return false;
+        if (pair < 0) return true;
+        _pairStamps[pair] = _stamp;
+        return false;
+    }
+
+    /// <summary>The probe's live pair with the collider of a sweep id, or -1.</summary>
+    private int PairWith(int id)
+    {
+        if (_partnerMarks[id] != _probeMark) return -1;
+        int pair = _partnerPairs[id];
+        return _pairLive[pair] ? pair : -1;
+    }
+
+    private void FindContactsInTreeOrder(Collider2D collider)
     {
         var binding = collider.Binding!;
         _probe = collider;
         _broadPhase = PhysicsWorld2D.BroadPhase;
-        MarkPartners(binding);
         var xf = binding.TriggerTransform;
         foreach (var fixture in binding.Fixtures)
         {
@@ -104,16 +197,19 @@ internal sealed class TriggerTracker
         _broadPhase = null;
     }
 
-    /// <summary>Points each collider the probe is in contact with at their pair, so candidates find it without a lookup.</summary>
+    /// <summary>
+    /// Points each collider the probe has a pair with at the pair, so candidates find it without a lookup.
+    /// Lists keep pairs in the order they were made and a collider has one live pair with another at most,
+    /// made after any ended one with it, so the last one marked is the live one if there is one. An ended
+    /// pair's number may have passed to a newcomer; its mark then leads to that ended pair, read as none.
+    /// </summary>
     private void MarkPartners(ColliderBinding probe)
     {
-        _probeMark++;
-        foreach (var pair in probe.Pairs)
+        long mark = ++_probeMark;
+        foreach (var link in CollectionsMarshal.AsSpan(probe.Pairs))
         {
-            if (!pair.Live) continue;
-            var partner = pair.BindingA == probe ? pair.BindingB : pair.BindingA;
-            partner.PartnerMark = _probeMark;
-            partner.Partner = pair;
+            _partnerMarks[link.Partner] = mark;
+            _partnerPairs[link.Partner] = link.Pair;
         }
     }
 
@@ -125,50 +221,70 @@ internal sealed class TriggerTracker
         var a = probe.Binding!;
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
-        var pair = b.PartnerMark == _probeMark ? b.Partner : null;
-        if (pair is not null && pair.Stamp == _stamp) return true;
+        int pair = PairWith(b.SweepId);
+        if (pair >= 0 && _pairStamps[pair] == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
-        if (pair is null)
-        {
-            pair = _spare.Count > 0 ? _spare.Pop() : new TriggerPair();
-            if (a.Sequence < b.Sequence) pair.Set(probe, other);
-            else pair.Set(other, probe);
-            _livePairs++;
-            b.PartnerMark = _probeMark;
-            b.Partner = pair;
-            Hold(a, pair);
-            Hold(b, pair);
-            _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
-        }
-        pair.Stamp = _stamp;
+        if (pair < 0) Begin(probe, other);
+        else _pairStamps[pair] = _stamp;
         return true;
+    }
+
+    private void Begin(Collider2D probe, Collider2D other)
+    {
+        var a = probe.Binding!;
+        var b = other.Binding!;
+        var pair = _spare.Count > 0 ? _spare.Pop() : NewPair();
+        if (a.Sequence < b.Sequence) pair.Set(probe, other);
+        else pair.Set(other, probe);
+        _pairStamps[pair.Id] = _stamp;
+        _pairLive[pair.Id] = true;
+        _livePairs++;
+        _partnerMarks[b.SweepId] = _probeMark;
+        _partnerPairs[b.SweepId] = pair.Id;
+        Hold(a, new TriggerLink(pair.Id, b.SweepId));
+        Hold(b, new TriggerLink(pair.Id, a.SweepId));
+        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+    }
+
+    private TriggerPair NewPair()
+    {
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairCount * 2);
+            Array.Resize(ref _pairStamps, _pairCount * 2);
+            Array.Resize(ref _pairLive, _pairCount * 2);
+        }
+        var pair = new TriggerPair(_pairCount);
+        _pairs[_pairCount++] = pair;
+        return pair;
     }
 
     private void EndLostContacts(ColliderBinding binding)
     {
-        foreach (var pair in binding.Pairs)
-            if (pair.Live && pair.Stamp != _stamp) _ended.Add(pair);
-        foreach (var pair in _ended) End(pair);
+        foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+            if (_pairLive[link.Pair] && _pairStamps[link.Pair] != _stamp) _ended.Add(link.Pair);
+        foreach (int pair in _ended) End(pair);
         _ended.Clear();
         if (binding.EndedPairs > 0) CloseUp(binding);
     }
 
     // Taking an ended pair out of both lists at once would shift each list behind it; the lists let go
     // of ended pairs when next closed up instead, keeping the order of the others.
-    private void End(TriggerPair pair)
+    private void End(int id)
     {
         _livePairs--;
-        pair.Live = false;
+        _pairLive[id] = false;
+        var pair = _pairs[id];
         pair.BindingA.EndedPairs++;
         pair.BindingB.EndedPairs++;
         _exits.Add(new TriggerEvent(pair.A, pair.B, Enter: false));
     }
 
     /// <summary>Adds a new pair to a collider's list, first closing the list up if ended pairs make up much of it.</summary>
-    private void Hold(ColliderBinding binding, TriggerPair pair)
+    private void Hold(ColliderBinding binding, TriggerLink link)
     {
         if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.Pairs.Count) CloseUp(binding);
-        binding.Pairs.Add(pair);
+        binding.Pairs.Add(link);
     }
 
     private void CloseUp(ColliderBinding binding)
@@ -177,16 +293,17 @@ internal sealed class TriggerTracker
         int kept = 0;
         for (int i = 0; i < pairs.Count; i++)
         {
-            var pair = pairs[i];
-            if (pair.Live) pairs[kept++] = pair;
-            else LetGo(pair);
+            var link = pairs[i];
+            if (_pairLive[link.Pair]) pairs[kept++] = link;
+            else LetGo(link.Pair);
         }
         pairs.RemoveRange(kept, pairs.Count - kept);
         binding.EndedPairs = 0;
     }
 
-    private void LetGo(TriggerPair pair)
+    private void LetGo(int id)
     {
+        var pair = _pairs[id];
         if (--pair.Holders > 0) return;
         // A spare pair outlives its colliders (and the run): holding them would keep their whole scenes alive.
         pair.A = null!;

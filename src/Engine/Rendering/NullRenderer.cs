@@ -15,6 +15,11 @@ public sealed class NullRenderer : IRenderer
     private readonly TexturePageLayout _layout = new();
     private readonly List<Texture> _destroyed = new();
 
+    // Quads come in runs on one texture: the run's binding is asked of the layout once. A texture keeps its
+    // binding until the layout forgets it at the end of a frame, and asking again changes nothing in the layout.
+    private Texture? _boundTexture;
+    private object? _binding;
+
     public int FramesRendered { get; private set; }
     public RenderCounts LastFrameCounts => _counter.LastFrame;
 
@@ -25,6 +30,8 @@ public sealed class NullRenderer : IRenderer
         _clips.Clear();
         _counter.EndFrame();
         FramesRendered++;
+        _boundTexture = null;
+        _binding = null;
         _layout.CollectDestroyed(_destroyed);
         foreach (var texture in _destroyed) _layout.Forget(texture);
         _destroyed.Clear();
@@ -38,7 +45,7 @@ public sealed class NullRenderer : IRenderer
     public void DrawQuad(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect = default)
     {
         QuadsDrawn++;
-        _counter.Quad(_layout.BindingFor(texture, out _), corners);
+        _counter.Quad(BindingFor(texture), corners);
     }
 
     public void PushClip(Rect rect)
@@ -95,6 +102,17 @@ public sealed class NullRenderer : IRenderer
     {
         MeshesDrawn++;
         TrianglesDrawn += indices.Length / 3;
-        _counter.Mesh(_layout.BindingFor(texture, out _), vertices, indices);
+        _counter.Mesh(BindingFor(texture), vertices, indices);
+    }
+
+    private object BindingFor(Texture? texture)
+    {
+        if (texture is null || texture.IsDestroyed) return _layout.BindingFor(texture, out _);
+        if (!ReferenceEquals(texture, _boundTexture))
+        {
+            _binding = _layout.BindingFor(texture, out _);
+            _boundTexture = texture;
+        }
+        return _binding!;
     }
 }

@@ -127,31 +127,50 @@ public sealed class RenderCounter
             return;
         }
         _quads++;
-        _pixels += CoveredPixels(q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft);
+        _pixels += CoveredPixels(q);
     }
 
     /// <summary>
     /// The quad's area inside the bounds: exact for axis-aligned quads, scaled by the clipped box otherwise. Most
-    /// quads are upright and wholly inside, and those skip the arithmetic whose result is known: an upright
-    /// quad's two triangles fill exactly its box, and the share of a box inside the bounds is exactly one.
+    /// quads are upright boxes of finite size, and those skip the arithmetic whose result is known: their two
+    /// triangles fill exactly the box, which two opposite corners give (the other two repeat their coordinates), and
+    /// the share of a box inside the bounds is exactly one. Every quad gets the same number as by the full formula.
     /// </summary>
-    private double CoveredPixels(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    private double CoveredPixels(in Quad q)
     {
+        Vector2 a = q.TopLeft, b = q.TopRight, c = q.BottomRight, d = q.BottomLeft;
+        bool upright = (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X)
+            || (a.X == b.X && b.Y == c.Y && c.X == d.X && d.Y == a.Y);
+        if (upright)
+        {
+            // No coordinate is NaN here (each took part in an equality), so plain comparisons order them; they
+            // differ from the full formula's minimum only in the sign of a zero width, which counts nothing either way.
+            float minX = a.X < c.X ? a.X : c.X, maxX = a.X < c.X ? c.X : a.X;
+            float minY = a.Y < c.Y ? a.Y : c.Y, maxY = a.Y < c.Y ? c.Y : a.Y;
+            float width = maxX - minX, height = maxY - minY;
+            if (float.IsFinite(width) && float.IsFinite(height))
+            {
+                double box = (double)width * height;
+                if (box <= 0) return 0;
+                return Clipped(box, box, new Vector2(minX, minY), new Vector2(maxX, maxY));
+            }
+        }
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         double boxArea = (double)(max.X - min.X) * (max.Y - min.Y);
         if (boxArea <= 0) return 0;
-        double area = Upright(a, b, c, d) && double.IsFinite(boxArea) ? boxArea : Math.Min(TrianglesArea(a, b, c, d), boxArea);
+        return Clipped(Math.Min(TrianglesArea(a, b, c, d), boxArea), boxArea, min, max);
+    }
+
+    /// <summary><paramref name="area"/> scaled by the share of its box (<paramref name="min"/>–<paramref name="max"/>) inside the bounds.</summary>
+    private double Clipped(double area, double boxArea, Vector2 min, Vector2 max)
+    {
         if (min.X >= _bounds.X && max.X <= _bounds.XMax && min.Y >= _bounds.Y && max.Y <= _bounds.YMax) return area;
         float w = MathF.Min(max.X, _bounds.XMax) - MathF.Max(min.X, _bounds.X);
         float h = MathF.Min(max.Y, _bounds.YMax) - MathF.Max(min.Y, _bounds.Y);
         if (w <= 0 || h <= 0) return 0;
         return area * ((double)w * h / boxArea);
     }
-
-    /// <summary>Whether the corners go round an axis-aligned rectangle, in either direction.</summary>
-    private static bool Upright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X) || (a.X == b.X && b.Y == c.Y && c.X == d.X && d.Y == a.Y);
 
     private static double TrianglesArea(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
         Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) / 2

@@ -31,8 +31,9 @@ internal static class ShownRegion
     private static Known[] s_known = new Known[InitialSlots];
     private static int s_count;
 
-    // Neighbouring quads often draw the same region (one emitter's frame, one glyph of a number).
-    private static Known s_last;
+    // Neighbouring quads often draw the same region (one emitter's frame, one glyph of a number): the slot
+    // answered last is checked first. Kept as a slot number, so that remembering it copies nothing.
+    private static int s_lastSlot;
 
     static ShownRegion() => Runtime.Resetting += Forget;
 
@@ -42,38 +43,40 @@ internal static class ShownRegion
     /// </summary>
     public static Rect Of(Texture texture, Rect source)
     {
-        if (ReferenceEquals(texture, s_last.Texture) && source == s_last.Source && s_last.Version == texture.Version)
-            return s_last.Shown;
-        ref var known = ref Slot(texture, source);
-        if (known.Texture is null) known = ref Remember(texture, source);
+        ref var last = ref s_known[s_lastSlot];
+        if (ReferenceEquals(texture, last.Texture) && source == last.Source && last.Version == texture.Version)
+            return last.Shown;
+        int at = Slot(texture, source);
+        ref var known = ref s_known[at];
+        if (known.Texture is null) at = Remember(texture, source);
         else if (known.Version != texture.Version)
         {
             known.Version = texture.Version;
             known.Shown = Find(texture, source);
         }
-        s_last = known;
-        return known.Shown;
+        s_lastSlot = at;
+        return s_known[at].Shown;
     }
 
-    private static ref Known Remember(Texture texture, Rect source)
+    private static int Remember(Texture texture, Rect source)
     {
         if (s_count >= MaxRemembered) Forget();
         if (2 * (s_count + 1) > s_known.Length) Grow();
-        ref var known = ref Slot(texture, source);
-        known = new Known { Texture = texture, Source = source, Version = texture.Version, Shown = Find(texture, source) };
+        int at = Slot(texture, source);
+        s_known[at] = new Known { Texture = texture, Source = source, Version = texture.Version, Shown = Find(texture, source) };
         s_count++;
-        return ref known;
+        return at;
     }
 
-    /// <summary>The slot holding the region, or the free slot where it goes.</summary>
-    private static ref Known Slot(Texture texture, Rect source)
+    /// <summary>The number of the slot holding the region, or of the free slot where it goes.</summary>
+    private static int Slot(Texture texture, Rect source)
     {
         var slots = s_known;
         int mask = slots.Length - 1;
         for (int i = Hash(texture, source) & mask; ; i = (i + 1) & mask)
         {
             ref var slot = ref slots[i];
-            if (slot.Texture is null || (ReferenceEquals(slot.Texture, texture) && slot.Source == source)) return ref slot;
+            if (slot.Texture is null || (ReferenceEquals(slot.Texture, texture) && slot.Source == source)) return i;
         }
     }
 
@@ -92,14 +95,14 @@ internal static class ShownRegion
         var old = s_known;
         s_known = new Known[old.Length * 2];
         foreach (var known in old)
-            if (known.Texture is not null) Slot(known.Texture, known.Source) = known;
+            if (known.Texture is not null) s_known[Slot(known.Texture, known.Source)] = known;
     }
 
     private static void Forget()
     {
         Array.Clear(s_known);
         s_count = 0;
-        s_last = default;
+        s_lastSlot = 0;
     }
 
     /// <summary>

@@ -33,16 +33,38 @@ internal static class OpaqueArea
         s_lastSprite = null;
     };
 
+    /// <summary>
+    /// The bands one drawer found last, kept by the drawer itself: they hold while it shows the same sprite and
+    /// the texture keeps its version, so a sprite drawn every frame looks nothing up.
+    /// </summary>
+    public struct Remembered
+    {
+        internal Sprite? Sprite;
+        internal int Version;
+        internal Band[] Bands;
+    }
+
     /// <summary>The shown bands of the sprite in texture pixels (origin top-left), top first.</summary>
-    public static ReadOnlySpan<Band> Of(Sprite sprite)
+    public static ReadOnlySpan<Band> Of(Sprite sprite) => Known(sprite).Bands;
+
+    /// <summary>The same, answered from what <paramref name="remembered"/> holds while it is still good, and kept there.</summary>
+    public static ReadOnlySpan<Band> Of(Sprite sprite, ref Remembered remembered)
+    {
+        if (ReferenceEquals(sprite, remembered.Sprite) && remembered.Version == sprite.Texture.Version) return remembered.Bands;
+        var known = Known(sprite);
+        remembered = new Remembered { Sprite = sprite, Version = known.Version, Bands = known.Bands };
+        return known.Bands;
+    }
+
+    private static (int Version, Band[] Bands) Known(Sprite sprite)
     {
         var texture = sprite.Texture;
-        if (ReferenceEquals(sprite, s_lastSprite) && s_last.Version == texture.Version) return s_last.Bands;
+        if (ReferenceEquals(sprite, s_lastSprite) && s_last.Version == texture.Version) return s_last;
         if (!s_bands.TryGetValue(sprite, out var known) || known.Version != texture.Version)
             s_bands[sprite] = known = (texture.Version, WithShown(texture, Find(texture, sprite.Rect)));
         s_lastSprite = sprite;
         s_last = known;
-        return known.Bands;
+        return known;
     }
 
     private static Band[] WithShown(Texture texture, Rect[] bands)

@@ -21,15 +21,16 @@ internal static class QuadBuilder
     }
 
     /// <summary>
-    /// Adds the shown bands of a sprite whose whole rectangle would be the local rectangle (left, top)–(right,
-    /// bottom) through <paramref name="localToWorld"/>, mirrored about the origin on the flipped axes.
+    /// Adds the shown <paramref name="bands"/> of a sprite whose whole rectangle would be the local rectangle
+    /// (left, top)–(right, bottom) through <paramref name="localToWorld"/>, mirrored about the origin on the flipped axes.
     /// </summary>
-    public static void AddShown(WorldDrawList list, in Matrix4x4 localToWorld, Sprite sprite, float left, float top,
-        float right, float bottom, bool flipX, bool flipY, Color tint, in SpriteEffect effect)
+    public static void AddShown(WorldDrawList list, in Matrix4x4 localToWorld, Sprite sprite,
+        ReadOnlySpan<OpaqueArea.Band> bands, float left, float top, float right, float bottom, bool flipX, bool flipY,
+        Color tint, in SpriteEffect effect)
     {
         var full = sprite.Rect;
         float sx = (right - left) / full.Width, sy = (top - bottom) / full.Height;
-        foreach (var band in OpaqueArea.Of(sprite))
+        foreach (var band in bands)
         {
             var r = band.Source;
             float l = left + (r.X - full.X) * sx, rt = right - (full.XMax - r.XMax) * sx;

@@ -24,6 +24,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>World size used by <see cref="SpriteDrawMode.Sliced"/>.</summary>
     [field: SerializeField] public Vector2 Size { get; set; } = Vector2.One;
 
+    // Declared last so that it lies after the fields every draw reads, which the cameras' walk loads ahead.
+    private OpaqueArea.Remembered _bands;
+
     /// <summary>The material shared with other renderers; the default sprite material unless set.</summary>
     public Material SharedMaterial
     {
@@ -49,7 +52,8 @@ public sealed class SpriteRenderer : Renderer
         {
             var sprite = Sprite;
             if (!sprite.IsAlive()) return null;
-            return WorldBounds(sprite, Transform.LocalToWorldMatrix);
+            GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
+            return WorldBounds(Transform.LocalToWorldMatrix, left, bottom, right, top);
         }
     }
 
@@ -58,20 +62,21 @@ public sealed class SpriteRenderer : Renderer
         var sprite = Sprite;
         if (!sprite.IsAlive() || sprite.Texture.IsDestroyed) return;
         var m = Transform.LocalToWorldMatrix;
-        if (!WorldBounds(sprite, m).Overlaps(list.ViewRect)) return;
+        GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
+        if (!WorldBounds(m, left, bottom, right, top).Overlaps(list.ViewRect)) return;
 
         SharedMaterial.Resolve(Color, out var tint, out var effect);
         list.BeginEntry(GetSortKey(m.M42));
-        GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
         if (DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero)
             AddSliced(list, m, sprite, left, bottom, right, top, tint, effect);
         else
-            QuadBuilder.AddShown(list, m, sprite, left, top, right, bottom, FlipX, FlipY, tint, effect);
+            QuadBuilder.AddShown(list, m, sprite, OpaqueArea.Of(sprite, ref _bands), left, top, right, bottom, FlipX, FlipY,
+                tint, effect);
     }
 
-    private Rect WorldBounds(Sprite sprite, in Matrix4x4 localToWorld)
+    /// <summary>World bounds of the local rectangle as drawn, mirrored on the flipped axes.</summary>
+    private Rect WorldBounds(in Matrix4x4 localToWorld, float left, float bottom, float right, float top)
     {
-        GetLocalRect(sprite, out float left, out float bottom, out float right, out float top);
         if (FlipX) (left, right) = (-right, -left);
         if (FlipY) (bottom, top) = (-top, -bottom);
         return QuadBuilder.WorldBounds(localToWorld, left, bottom, right, top);

@@ -11,14 +11,14 @@ namespace Engine.World;
 /// </summary>
 public sealed class WorldDrawList
 {
-    // Most entries differ in layer, order or height, which one packed number decides; the full key settles the rest.
+    // An entry's quads, and the stacked layer it places (its index in _stacked plus one; 0 for none). Entries hold
+    // no references, so collecting and reordering thousands of them a frame is plain copying. Their keys stay
+    // apart, in collect order, and are read only by the sort.
     private struct Entry
     {
-        public SortKey Key;
-        public ulong Lead;
         public int First;
         public int Count;
-        public IStackedLayer? Layer;
+        public int Stacked;
     }
 
     /// <summary>
@@ -50,13 +50,30 @@ public sealed class WorldDrawList
         return (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
     }
 
+    // One quad as it is drawn. Written field by field where it lies, never copied whole: a struct holding a
+    // reference is copied through the collector's barriers.
+    private struct QueuedQuad
+    {
+        public Texture? Texture;
+        public Rect Source;
+        public Quad Corners;
+        public Color Tint;
+        public SpriteEffect Effect;
+        public int Target; // its render texture's index in _targets plus one; 0 for a texture region
+    }
+
     private const int SubmitLookAhead = 4;
 
     private Entry[] _entries = new Entry[256];
     private Entry[] _sorted = new Entry[256];
+    private SortKey[] _keys = new SortKey[256];
+    // Most entries differ in layer, order or height, which one packed number (the lead, set as each entry
+    // begins) decides; the full key settles the rest.
     private LeadIndex[] _order = new LeadIndex[256];
     private LeadIndex[] _orderScratch = new LeadIndex[256];
-    private DrawCommand[] _commands = new DrawCommand[1024];
+    private readonly List<IStackedLayer> _stacked = new();
+    private QueuedQuad[] _quads = new QueuedQuad[1024];
+    private readonly List<RenderTexture> _targets = new();
     private int _entryCount;
     private int _commandCount;
     private int _target;
@@ -90,6 +107,8 @@ public sealed class WorldDrawList
         _entryCount = 0;
         _commandCount = 0;
         _target = 0;
+        _stacked.Clear();
+        _targets.Clear();
         _bakes.Clear();
     }
 
@@ -99,10 +118,11 @@ public sealed class WorldDrawList
     /// </summary>
     public void Release()
     {
-        Array.Clear(_entries);
-        Array.Clear(_commands);
+        Array.Clear(_quads);
         Array.Clear(_run);
         _entryCount = _commandCount = _target = 0;
+        _stacked.Clear();
+        _targets.Clear();
         _bakes.Clear();
     }
 
@@ -131,16 +151,30 @@ public sealed class WorldDrawList
     /// <summary>Starts a group of quads drawn together at one place in the order.</summary>
     public void BeginEntry(in SortKey key)
     {
-        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        if (_entryCount == _entries.Length) GrowEntries();
         _target = _entryCount;
-        _entries[_entryCount++] = new Entry { Key = key, Lead = LeadOf(key), First = _commandCount };
+        _entries[_target] = new Entry { First = _commandCount };
+        _keys[_target] = key;
+        _order[_target] = new LeadIndex(LeadOf(key), _target);
+        _entryCount++;
+    }
+
+    private void GrowEntries()
+    {
+        int length = _entries.Length * 2;
+        Array.Resize(ref _entries, length);
+        Array.Resize(ref _keys, length);
+        Array.Resize(ref _order, length);
+        _sorted = new Entry[length];
+        _orderScratch = new LeadIndex[length];
     }
 
     /// <summary>Places a layer whose quads are added after sorting, together with the stackable layers next to it.</summary>
     internal void AddStackedLayer(in SortKey key, IStackedLayer layer)
     {
         BeginEntry(key);
-        _entries[_target].Layer = layer;
+        _stacked.Add(layer);
+        _entries[_target].Stacked = _stacked.Count;
     }
 
     /// <summary>
@@ -166,8 +200,11 @@ public sealed class WorldDrawList
 
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
-        Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
-        Add(new DrawCommand(null, target, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default));
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+    {
+        _targets.Add(target);
+        Add(null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default, _targets.Count);
+    }
 
     internal void RequestBake(IOffscreenBake bake) => _bakes.Add(bake);
 
@@ -182,14 +219,7 @@ public sealed class WorldDrawList
     private void SortEntries()
     {
         int n = _entryCount;
-        if (_order.Length < n)
-        {
-            _order = new LeadIndex[_entries.Length];
-            _orderScratch = new LeadIndex[_entries.Length];
-        }
-        if (_sorted.Length != _entries.Length) _sorted = new Entry[_entries.Length];
         var order = _order.AsSpan(0, n);
-        for (int i = 0; i < n; i++) order[i] = new LeadIndex(_entries[i].Lead, i);
         LeadSort.Sort(order, _orderScratch);
         for (int start = 0, end; start < n; start = end)
         {
@@ -201,7 +231,7 @@ public sealed class WorldDrawList
         (_entries, _sorted) = (_sorted, _entries);
     }
 
-    private int Compare(LeadIndex a, LeadIndex b) => _entries[a.Index].Key.CompareTo(_entries[b.Index].Key);
+    private int Compare(LeadIndex a, LeadIndex b) => _keys[a.Index].CompareTo(_keys[b.Index]);
 
     /// <summary>
     /// Orders entries of one lead by their full keys. Such runs are mostly in order already (tiles of one row in the
@@ -254,13 +284,15 @@ public sealed class WorldDrawList
 
     private void AddStackedRuns()
     {
+        if (_stacked.Count == 0) return;
         for (int i = 0; i < _entryCount; i++)
         {
-            var first = _entries[i].Layer;
-            if (first is null) continue;
+            if (_entries[i].Stacked == 0) continue;
+            var first = _stacked[_entries[i].Stacked - 1];
             int length = 1;
             _run[0] = first;
-            while (i + length < _entryCount && _entries[i + length].Layer is { } next && next.StacksOn(_run[length - 1]))
+            while (i + length < _entryCount && _entries[i + length].Stacked > 0
+                && _stacked[_entries[i + length].Stacked - 1] is var next && next.StacksOn(_run[length - 1]))
             {
                 if (length == _run.Length) Array.Resize(ref _run, length * 2);
                 _run[length++] = next;
@@ -281,7 +313,12 @@ public sealed class WorldDrawList
         for (int e = 0; e < _entryCount; e++)
         {
             var entry = _entries[e];
-            for (int i = 0; i < entry.Count; i++) yield return _commands[entry.First + i];
+            for (int i = entry.First; i < entry.First + entry.Count; i++)
+            {
+                var quad = _quads[i];
+                yield return new DrawCommand(quad.Texture, quad.Target > 0 ? _targets[quad.Target - 1] : null, quad.Source,
+                    quad.Corners, quad.Tint, quad.Effect);
+            }
         }
     }
 
@@ -292,14 +329,19 @@ public sealed class WorldDrawList
         BakedQuadCount = 0;
         foreach (var bake in _bakes) BakedQuadCount += bake.Bake(renderer);
         _bakes.Clear();
-        // The entries' commands lie in collect order, so the sorted walk jumps about them: their memory is asked
+        // The entries' quads lie in collect order, so the sorted walk jumps about them: their memory is asked
         // for a few entries ahead.
         for (int e = 0; e < _entryCount; e++)
         {
             if (e + SubmitLookAhead < _entryCount && _entries[e + SubmitLookAhead].Count > 0)
-                MemoryHint.Prefetch(ref _commands[_entries[e + SubmitLookAhead].First]);
+                MemoryHint.Prefetch(ref _quads[_entries[e + SubmitLookAhead].First]);
             ref readonly var entry = ref _entries[e];
-            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++) _commands[i].Draw(renderer);
+            for (int i = entry.First, end = entry.First + entry.Count; i < end; i++)
+            {
+                ref readonly var quad = ref _quads[i];
+                if (quad.Target > 0) renderer.DrawRenderTexture(_targets[quad.Target - 1], quad.Source, in quad.Corners, quad.Tint);
+                else renderer.DrawQuad(quad.Texture, quad.Source, in quad.Corners, quad.Tint, in quad.Effect);
+            }
         }
     }
 
@@ -312,21 +354,27 @@ public sealed class WorldDrawList
 
     private void AddCut(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect)
     {
-        if (texture is null || texture.IsDestroyed) Add(new DrawCommand(texture, null, source, corners, tint, effect));
+        if (texture is null || texture.IsDestroyed) Add(texture, source, corners, tint, effect);
         else AddShown(texture, source, ShownRegion.Of(texture, source), corners, tint, effect);
     }
 
     private void AddShown(Texture texture, Rect source, Rect shown, in Quad corners, Color tint, in SpriteEffect effect)
     {
-        if (shown == source) Add(new DrawCommand(texture, null, source, corners, tint, effect));
-        else Add(new DrawCommand(texture, null, shown, ShownRegion.Corners(corners, source, shown), tint, effect));
+        if (shown == source) Add(texture, source, corners, tint, effect);
+        else Add(texture, shown, ShownRegion.Corners(corners, source, shown), tint, effect);
     }
 
-    private void Add(in DrawCommand command)
+    private void Add(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect, int target = 0)
     {
         if (_entryCount == 0) BeginEntry(default);
-        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[_commandCount++] = command;
+        if (_commandCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
+        ref var quad = ref _quads[_commandCount++];
+        quad.Texture = texture;
+        quad.Source = source;
+        quad.Corners = corners;
+        quad.Tint = tint;
+        quad.Effect = effect;
+        quad.Target = target;
         _entries[_target].Count++;
     }
 }

@@ -6,7 +6,7 @@ namespace Game.Tests.Combat;
 
 public sealed class ProjectileTests : GameTest
 {
-    private const int Straight = 1, Chain = 2, ShortChain = 3, HealChain = 4, Odd = 5, PlainBoomerang = 6, Lob = 7;
+    private const int Straight = 1, Chain = 2, ShortChain = 3, HealChain = 4, Odd = 5, PlainBoomerang = 6, Lob = 7, BriefStraight = 8;
 
     public ProjectileTests() : base(0.05f)
     {
@@ -18,7 +18,8 @@ public sealed class ProjectileTests : GameTest
             Bullet(HealChain, 4, hitType: 3, param: "1,3,4"),
             Bullet(Odd, 4, hitType: 7, param: "1,3,4"),
             Bullet(PlainBoomerang, 2, speed: 4f, duration: 1f),
-            Bullet(Lob, 1, speed: 10f, duration: 1.5f, hitType: 1));
+            Bullet(Lob, 1, speed: 10f, duration: 1.5f, hitType: 1),
+            Bullet(BriefStraight, 0, speed: 2f, duration: 0.12f));
     }
 
     private static BulletConfigItem Bullet(int id, int kind, float speed = 10f, float duration = 1.5f, int hitType = 0, string? param = null) => new()
@@ -104,6 +105,36 @@ public sealed class ProjectileTests : GameTest
         Fly(0.2f);
         Assert.Empty(BulletManager.inGameBullet);
     }
+
+    [Fact]
+    public void Flights_that_end_during_a_pass_leave_the_others_one_step_each_in_launch_order()
+    {
+        var hero = Shooter();
+        var far = Fighter(1, x: 20f);
+        var first = BulletManager.PlayAttackBullet(Straight, hero, far, 0)!;
+        var brief = BulletManager.PlayAttackBullet(BriefStraight, hero, far, 0)!;
+        var lost = BulletManager.PlayAttackBullet(Straight, hero, far, 0)!;
+        var last = BulletManager.PlayAttackBullet(Straight, hero, far, 0)!;
+        Engine.EngineObject.DestroyImmediate(lost.bulletInstance);
+        var start = first.Position;
+
+        Fly(0.15f); // the lost one ends at its first step, the brief one at its third
+        Assert.Equal(new[] { first, last }, BulletManager.inGameBullet);
+        Assert.Equal(first.Position, last.Position);
+        var step = (first.Position - start) / 3f;
+
+        // The kind's stack hands back the projectile that ended last: a new flight of the same object goes to the end.
+        var again = BulletManager.PlayAttackBullet(Straight, hero, far, 0)!;
+        Assert.Same(brief, again);
+        var before = first.Position;
+        Fly(0.05f);
+        Assert.Equal(new[] { first, last, again }, BulletManager.inGameBullet);
+        AssertNear(before + step, first.Position);
+        AssertNear(before + step, last.Position);
+        AssertNear(start + step, again.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
 
     [Fact]
     public void A_projectile_whose_object_is_gone_is_recycled()

@@ -103,4 +103,21 @@ public sealed class UnitQueryTests : GameTest
         Assert.NotEqual(0, UnitManager.GetUnitLayerMask(0));
         Assert.NotEqual(UnitManager.GetUnitLayerMask(0), UnitManager.GetUnitLayerMask(1));
     }
+
+    // The any-check must agree with the range query: strict radius, the dead and units without an object skipped.
+    [Theory]
+    [InlineData(1f, false, false, 2f, true)]
+    [InlineData(2f, false, false, 2f, false)]
+    [InlineData(1f, true, false, 2f, false)]
+    [InlineData(1f, false, true, 2f, false)]
+    [InlineData(3f, false, false, 2f, false)]
+    public void Any_in_range_answers_as_the_range_query_lists(float x, bool dead, bool destroyed, float radius, bool found)
+    {
+        var monster = Monster(x, 0f, dead: dead);
+        if (destroyed) EngineObject.DestroyImmediate(monster.unitObject!);
+        var list = new List<SkillTargetUnit>();
+        UnitManager.GetSkillTargetRange(Vector3.Zero, 1, radius, list);
+        Assert.Equal(found, list.Count > 0);
+        Assert.Equal(found, UnitManager.AnyInRange(Vector3.Zero, 1, radius));
+    }
 }

@@ -5,7 +5,8 @@ using HConfig;
 /// <summary>
 /// Fires pooled projectiles from table "Bullet", keeps every projectile in flight in launch order,
 /// advances them once a frame, and hands them back to their pools when they end. A map clear ends
-/// every flight.
+/// every flight. A flight that ends leaves a hole in the launch list; the holes are closed once a frame,
+/// before the pass, so ending a flight never shifts the list.
 /// </summary>
 public static class BulletManager
 {
@@ -23,8 +24,8 @@ public static class BulletManager
         public SceneObject? bulletParent;
         public readonly Dictionary<int, Stack<BulletBase>> cache = new();
         public readonly Dictionary<int, BulletTrigger> triggerCache = new(Capacity);
-        public readonly List<BulletBase> inGameBullet = new(Capacity);
-        public readonly List<BulletBase> pass = new(Capacity);
+        public readonly HoleList<BulletBase> inGameBullet = new(Capacity);
+        public int clears;
         public readonly List<SceneObject> preloaded = new(PreloadPerRow);
     }
 
@@ -167,17 +168,21 @@ public static class BulletManager
         _ => 0,
     };
 
-    /// <summary>One step of every projectile in flight when the pass starts; those that end leave without another missing its step.</summary>
+    /// <summary>
+    /// One step of every projectile in flight when the pass starts, in launch order. Those launched during
+    /// the pass sit past its end; those that end during it leave a hole that the pass skips. A map clear
+    /// during the pass ends it.
+    /// </summary>
     public static void Update()
     {
-        var pass = s.pass;
-        pass.Clear();
-        pass.AddRange(s.inGameBullet);
+        var flights = s.inGameBullet;
+        flights.Compact();
+        int end = flights.SlotCount;
+        int clears = s.clears;
         float deltaTime = Time.DeltaTime;
-        for (int i = 0; i < pass.Count; i++)
+        for (int i = 0; i < end && clears == s.clears; i++)
         {
-            var bullet = pass[i];
-            if (!bullet.inLifeTime) continue;
+            if (flights.Slot(i) is not { inLifeTime: true } bullet) continue;
             try
             {
                 bullet.Update(deltaTime);
@@ -188,17 +193,15 @@ public static class BulletManager
                 Recycle(bullet);
             }
         }
-        pass.Clear();
     }
 
     /// <summary>Ends every flight: nothing in the air survives into the next map.</summary>
     public static void Clear()
     {
-        var pass = s.pass;
-        pass.Clear();
-        pass.AddRange(s.inGameBullet);
-        for (int i = 0; i < pass.Count; i++) Recycle(pass[i]);
-        pass.Clear();
-        s.inGameBullet.Clear();
+        var flights = s.inGameBullet;
+        for (int i = 0; i < flights.SlotCount; i++)
+            if (flights.Slot(i) is { } bullet) Recycle(bullet);
+        flights.Clear();
+        s.clears++;
     }
 }

@@ -40,8 +40,11 @@ public sealed class EffectMananger : Behaviour
     /// <summary>A wait of one effect life: until <see cref="Due"/> it plays (then its particles stop) or stops (then it is pooled).</summary>
     private record struct Timer(EffectBase Effect, int Life, int Type, int EffectID, float Due, bool Stopping, long Order);
 
-    // Waiting timers by due time, so a frame touches only the ones that are due, not the thousands still playing.
-    private readonly PriorityQueue<Timer, float> timers = new();
+    // One queue of waiting timers per length of wait. The clock only moves forward, so a timer is never due
+    // before one queued ahead of it with the same wait: each queue is in due order, and a frame looks at
+    // the queues' heads, not at the thousands of effects still playing. The rows have a handful of lifetimes.
+    private readonly List<float> waits = new();
+    private readonly List<Queue<Timer>> waiting = new();
     private readonly List<Timer> dueTimers = new();
     private long nextOrder;
     private float clock;
@@ -100,7 +103,7 @@ public sealed class EffectMananger : Behaviour
         manager.ActiveCount++;
         if (row.borntype == AttachedBornType && owner.IsAlive()) obj.Transform.SetParent(owner.Transform, true);
         obj.Transform.Position = pos;
-        if (effect.timed) manager.AddTimer(effect, effect.life, type, effectID, manager.clock + row.lifetime, stopping: false);
+        if (effect.timed) manager.AddTimer(effect, effect.life, type, effectID, row.lifetime, stopping: false);
         return effect;
     }
 
@@ -129,7 +132,8 @@ public sealed class EffectMananger : Behaviour
     protected override void Update()
     {
         clock += Time.DeltaTime;
-        while (timers.TryPeek(out _, out float due) && due <= clock) dueTimers.Add(timers.Dequeue());
+        foreach (var queue in waiting)
+            while (queue.TryPeek(out var head) && head.Due <= clock) dueTimers.Add(queue.Dequeue());
         if (dueTimers.Count == 0) return;
         CollectionsMarshal.AsSpan(dueTimers).Sort(static (a, b) => b.Order.CompareTo(a.Order));
         foreach (var timer in dueTimers)
@@ -141,15 +145,24 @@ public sealed class EffectMananger : Behaviour
         dueTimers.Clear();
     }
 
-    private void AddTimer(EffectBase effect, int life, int type, int effectID, float due, bool stopping) =>
-        timers.Enqueue(new Timer(effect, life, type, effectID, due, stopping, nextOrder++), due);
+    private void AddTimer(EffectBase effect, int life, int type, int effectID, float wait, bool stopping) =>
+        QueueFor(wait).Enqueue(new Timer(effect, life, type, effectID, clock + wait, stopping, nextOrder++));
+
+    private Queue<Timer> QueueFor(float wait)
+    {
+        int index = waits.IndexOf(wait);
+        if (index >= 0) return waiting[index];
+        waits.Add(wait);
+        waiting.Add(new Queue<Timer>());
+        return waiting[^1];
+    }
 
     /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>
     private void StartRecycle(int type, int effectID, EffectBase effect, int life)
     {
         effect.recycledLife = life;
         effect.Stop();
-        AddTimer(effect, life, type, effectID, clock + StopSeconds, stopping: true);
+        AddTimer(effect, life, type, effectID, StopSeconds, stopping: true);
     }
 
     private void Push(Timer timer)

@@ -19,7 +19,6 @@ public sealed partial class H_HeroManager
         s.heroTcMaxDic = new Dictionary<int, int>();
         s.heroResMaxDic = new Dictionary<int, int>();
         s.heroUnlockDic = new Dictionary<int, int>();
-        s.tempSkillTargetUnitList.Clear();
         var text = GameSetting.Instance.HeroTcMaxText?.Text;
         if (string.IsNullOrEmpty(text)) return;
         var rows = HSerializationTool.LoadCSVLine(text);

@@ -35,7 +35,6 @@ public sealed partial class H_HeroManager : Behaviour
         public readonly Signal<Action> onHeroInfoChange = new();
         public bool inited;
         public bool LockNewHeroUI;
-        public readonly List<SkillTargetUnit> tempSkillTargetUnitList = new();
         public readonly List<int> heroGroup = new();
         public readonly Dictionary<int, HeroUnit> allInGameHeroInstance = new();
         public Dictionary<int, int> heroTcMaxDic = new();
@@ -333,8 +332,7 @@ public sealed partial class H_HeroManager : Behaviour
     {
         var manager = s.Instance;
         if (!manager.IsAlive() || !manager.centerPoint.IsAlive()) return;
-        UnitManager.GetSkillTargetRange(manager.centerPoint.Transform.Position, 1, ClearanceRadius, s.tempSkillTargetUnitList);
-        s.ClearanceMonster = s.tempSkillTargetUnitList.Count == 0;
+        s.ClearanceMonster = !UnitManager.AnyInRange(manager.centerPoint.Transform.Position, 1, ClearanceRadius);
     }
 
     public static float GetReviveTime() => GameSetting.Instance.heroReviveTime;

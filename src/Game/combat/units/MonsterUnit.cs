@@ -27,7 +27,19 @@ public class MonsterUnit : SkillTargetUnit
     public int level;
     public MonsterConfigItem? configItem;
     public SpawnerInstance? SpawnerInstance;
-    public bool InFogArea;
+    private bool _inFogArea;
+
+    /// <summary>Hidden in a still-locked fog area: not listed among the grid window's findable units.</summary>
+    public bool InFogArea
+    {
+        get => _inFogArea;
+        set
+        {
+            if (_inFogArea == value) return;
+            _inFogArea = value;
+            GridManager.NoteFogChanged();
+        }
+    }
     public float PatrolTime;
     public bool staticIdle;
     public float idleTimer = FirstIdleSeconds;
@@ -152,7 +164,7 @@ public class MonsterUnit : SkillTargetUnit
 
     public override void CheckMove()
     {
-        SetAnimatorBool(AttackParameter, false);
+        SetAnimatorBool(AttackHash, false);
         if (!inPatrol)
         {
             base.CheckMove();

@@ -24,7 +24,7 @@ public class SkillTargetUnit : Unit
     private const float ArriveGrace = 0.1f;
     private const int StuckSteps = 5;
 
-    private static readonly int s_attackHash = Animator.StringToHash(AttackParameter);
+    protected static readonly int AttackHash = Animator.StringToHash(AttackParameter);
     private static readonly int s_pluckHash = Animator.StringToHash(PluckParameter);
     private static readonly int s_moveHash = Animator.StringToHash(MoveParameter);
 
@@ -312,9 +312,9 @@ public class SkillTargetUnit : Unit
     /// <summary>Within <paramref name="distance"/> of a point: "farther than" is strict, so the edge counts as in reach.</summary>
     public bool InReach(Vector3 point, float distance) => Vector3.DistanceSquared(Position, point) <= distance * distance;
 
-    public void SetAnimatorBool(string name, bool value)
+    public void SetAnimatorBool(int hash, bool value)
     {
-        if (animationDriver.IsAlive()) animationDriver.SetBool(name, value);
+        if (animationDriver.IsAlive()) animationDriver.SetBool(hash, value);
     }
 
     public void PlayState(string stateName)
@@ -325,7 +325,7 @@ public class SkillTargetUnit : Unit
     private void SetLocomotion(float move)
     {
         if (!animationDriver.IsAlive()) return;
-        animationDriver.SetBool(s_attackHash, false);
+        animationDriver.SetBool(AttackHash, false);
         animationDriver.SetBool(s_pluckHash, false);
         animationDriver.SetFloat(s_moveHash, move);
     }

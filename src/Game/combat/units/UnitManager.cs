@@ -185,6 +185,20 @@ public static class UnitManager
         }
     }
 
+    /// <summary>Whether a living unit of one side is within <paramref name="radius"/> (strict) of the centre, as <see cref="GetSkillTargetRange"/> would list one.</summary>
+    public static bool AnyInRange(Vector3 center, int type, float radius)
+    {
+        var side = Side(type);
+        if (side is null) return false;
+        float limit = radius * radius;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var unit = side[i];
+            if (unit.unitObject.IsAlive() && !unit.isDead && Vector3.DistanceSquared(unit.Position, center) < limit) return true;
+        }
+        return false;
+    }
+
     /// <summary>Units of one side inside a circular sector of <paramref name="angle"/> degrees round <paramref name="forward"/>.</summary>
     public static void GetSkillTargetSector(Vector3 center, Vector3 forward, int type, float radius, float angle, List<SkillTargetUnit> list)
     {

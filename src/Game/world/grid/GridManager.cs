@@ -29,6 +29,7 @@ public static class GridManager
         public readonly List<Vector2Int> lastPos = new();
         public readonly List<Vector2Int> newPos = new();
         public bool forceUpdate;
+        public int fogVersion;
     }
 
     private static State s = new();
@@ -117,6 +118,9 @@ public static class GridManager
     public static void RemoveBuildingItem(IBuildingItem item) => GetGrid(item.centerGrid.X, item.centerGrid.Y).RemoveBuildingItem(item);
     public static void RemoveBuildPoint(MonsterBuildPoint point) => GetGrid(point.centerGrid.X, point.centerGrid.Y).RemoveBuildPoint(point);
 
+    /// <summary>Some unit's fog flag changed: the cells filter their units again at the next step.</summary>
+    public static void NoteFogChanged() => s.fogVersion++;
+
     public static void Lock() => locked = true;
 
     public static void UnLock() => locked = false;
@@ -150,12 +154,9 @@ public static class GridManager
             buildingItems.AddRange(grid.buildingItems);
             resUnits_All.AddRange(grid.resUnits);
             monsterItems_All.AddRange(grid.monsterItems);
-            foreach (var unit in grid.resUnits)
-                if (!unit.InFogArea) resUnits_NotFog.Add(unit);
-            foreach (var monster in grid.monsterItems)
-                if (!((MonsterUnit)monster).InFogArea) monsterItems_NotFog.Add(monster);
-            foreach (var spawn in grid.spawners)
-                if (spawn is not null) spData.Add(spawn);
+            resUnits_NotFog.AddRange(grid.ResUnitsNotFog(s.fogVersion));
+            monsterItems_NotFog.AddRange(grid.MonstersNotFog(s.fogVersion));
+            spData.AddRange(grid.SpawnersSet(s.fogVersion));
         }
     }
 
