@@ -29,15 +29,15 @@ public sealed class FrameBreakdownTests
     public void Late_frames_and_the_others_are_averaged_apart_with_their_counts_kept_as_totals()
     {
         var breakdown = new FrameBreakdown(8);
-        breakdown.Add(new FrameSample(10, 8, 0, 1, 2, 0, 0, 100));
-        breakdown.Add(new FrameSample(14, 10, 1, 2, 3, 1, 0, 200));
-        breakdown.Add(new FrameSample(20, 12, 2, 4, 3, 2, 1, 300));
-        breakdown.Add(new FrameSample(40, 30, 1, 6, 5, 0, 2, 500));
-        breakdown.Add(new FrameSample(Refresh, 9, 0, 1, 1, 0, 0, 0)); // exactly a refresh is on time
+        breakdown.Add(new FrameSample(10, 8, 0, 1, 2, 0, 0, 0, 100));
+        breakdown.Add(new FrameSample(14, 10, 1, 2, 3, 1, 0, 0, 200));
+        breakdown.Add(new FrameSample(20, 12, 2, 4, 3, 2, 1, 0, 300));
+        breakdown.Add(new FrameSample(40, 30, 1, 6, 5, 0, 2, 1, 500));
+        breakdown.Add(new FrameSample(Refresh, 9, 0, 1, 1, 0, 0, 0, 0)); // exactly a refresh is on time
 
         var (lateFrames, late) = breakdown.MeanOf(true, Refresh);
         Assert.Equal(2, lateFrames);
-        Assert.Equal(new FrameSample(30, 21, 1.5, 5, 4, 2, 3, 400), late);
+        Assert.Equal(new FrameSample(30, 21, 1.5, 5, 4, 2, 3, 1, 400), late);
         Assert.Equal(7.5, late.Asleep, 9);
 
         var (onTimeFrames, onTime) = breakdown.MeanOf(false, Refresh);
@@ -53,7 +53,7 @@ public sealed class FrameBreakdownTests
     public void No_late_frames_report_zeros_and_samples_past_the_capacity_are_dropped()
     {
         var breakdown = new FrameBreakdown(2);
-        for (int i = 0; i < 5; i++) breakdown.Add(new FrameSample(5, 4, 0, 0, 0, 0, 0, 1));
+        for (int i = 0; i < 5; i++) breakdown.Add(new FrameSample(5, 4, 0, 0, 0, 0, 0, 0, 1));
         Assert.Equal(2, breakdown.Count);
         Assert.Equal((0, default(FrameSample)), breakdown.MeanOf(true, Refresh));
         Assert.Contains("late: frames=0 ", breakdown.Report(Refresh));
