@@ -24,15 +24,27 @@ internal sealed class TriggerSweep
         /// <summary>For one circle round its body's origin, that circle; <see cref="Radius"/> is negative for any other outline.</summary>
         public float CentreX, CentreY, Radius;
 
+        /// <summary>How many convex pieces the outline is made of.</summary>
+        public int Pieces;
+
         public bool IsTrigger;
         public bool Wide;
         public Body Body;
         public Collider2D Collider;
     }
 
+    /// <summary>A narrow box in the sorted run, with the id of its entry.</summary>
+    public struct Box
+    {
+        public float MinX, MinY, MaxX, MaxY;
+        public int Id;
+    }
+
     private Entry[] _entries = new Entry[64];
-    private int[] _narrow = new int[64];
+    // The narrow boxes themselves sorted by their left edge, so a scan reads one run of memory; _at tells where each id's is.
+    private Box[] _narrow = new Box[64];
     private int _narrowCount;
+    private int[] _at = new int[64];
     private int[] _wide = new int[8];
     private int _wideCount;
     private int[] _freeIds = new int[64];
@@ -45,8 +57,8 @@ internal sealed class TriggerSweep
 
     public ref readonly Entry this[int id] => ref _entries[id];
 
-    /// <summary>Ids of the narrow boxes, by their left edge.</summary>
-    public ReadOnlySpan<int> Narrow => _narrow.AsSpan(0, _narrowCount);
+    /// <summary>The narrow boxes, by their left edge.</summary>
+    public ReadOnlySpan<Box> Narrow => _narrow.AsSpan(0, _narrowCount);
 
     public ReadOnlySpan<int> Wide => _wide.AsSpan(0, _wideCount);
 
@@ -74,10 +86,17 @@ internal sealed class TriggerSweep
         e.CentreX = xf.p.X;
         e.CentreY = xf.p.Y;
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
+        e.Pieces = binding.Fixtures.Count;
         e.IsTrigger = collider.IsTrigger;
         e.Wide = wide;
         e.Body = binding.Body;
         e.Collider = collider;
+        if (wide) return;
+        ref var sorted = ref _narrow[_at[id]];
+        sorted.MinX = e.MinX;
+        sorted.MinY = e.MinY;
+        sorted.MaxX = e.MaxX;
+        sorted.MaxY = e.MaxY;
     }
 
     public void Remove(ColliderBinding binding)
@@ -94,21 +113,22 @@ internal sealed class TriggerSweep
     /// <summary>Puts the narrow boxes back in order after a pass moved some (few move far in one step).</summary>
     public void Sort()
     {
-        var entries = _entries;
-        var order = _narrow;
+        var boxes = _narrow;
         float reach = 0f;
         for (int i = 0; i < _narrowCount; i++)
         {
-            int id = order[i];
-            float minX = entries[id].MinX;
+            var box = boxes[i];
+            reach = MathF.Max(reach, box.MaxX - box.MinX);
             int j = i - 1;
-            while (j >= 0 && entries[order[j]].MinX > minX)
+            if (j < 0 || boxes[j].MinX <= box.MinX) continue;
+            do
             {
-                order[j + 1] = order[j];
+                boxes[j + 1] = boxes[j];
+                _at[boxes[j + 1].Id] = j + 1;
                 j--;
-            }
-            order[j + 1] = id;
-            reach = MathF.Max(reach, entries[id].MaxX - minX);
+            } while (j >= 0 && boxes[j].MinX > box.MinX);
+            boxes[j + 1] = box;
+            _at[box.Id] = j + 1;
         }
         _reach = reach;
     }
@@ -121,7 +141,7 @@ internal sealed class TriggerSweep
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_entries[_narrow[mid]].MinX < from) lo = mid + 1;
+            if (_narrow[mid].MinX < from) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -152,33 +172,41 @@ internal sealed class TriggerSweep
     private int TakeId()
     {
         if (_freeCount > 0) return _freeIds[--_freeCount];
-        if (_nextId == _entries.Length) Array.Resize(ref _entries, _nextId * 2);
+        if (_nextId == _entries.Length)
+        {
+            Array.Resize(ref _entries, _nextId * 2);
+            Array.Resize(ref _at, _nextId * 2);
+        }
         return _nextId++;
     }
 
+    /// <summary>Lists the id among the wide or at the end of the narrow (the next sort puts it in its place).</summary>
     private void Join(int id, bool wide)
     {
-        if (wide) Append(ref _wide, ref _wideCount, id);
-        else Append(ref _narrow, ref _narrowCount, id);
+        if (wide)
+        {
+            if (_wideCount == _wide.Length) Array.Resize(ref _wide, _wideCount * 2);
+            _wide[_wideCount++] = id;
+            _at[id] = -1;
+            return;
+        }
+        if (_narrowCount == _narrow.Length) Array.Resize(ref _narrow, _narrowCount * 2);
+        _narrow[_narrowCount] = new Box { MinX = float.PositiveInfinity, Id = id };
+        _at[id] = _narrowCount++;
     }
 
     private void Leave(int id)
     {
-        if (_entries[id].Wide) Cut(_wide, ref _wideCount, id);
-        else Cut(_narrow, ref _narrowCount, id);
-    }
-
-    private static void Append(ref int[] ids, ref int count, int id)
-    {
-        if (count == ids.Length) Array.Resize(ref ids, count * 2);
-        ids[count++] = id;
-    }
-
-    private static void Cut(int[] ids, ref int count, int id)
-    {
-        int at = Array.IndexOf(ids, id, 0, count);
-        if (at < 0) return;
-        Array.Copy(ids, at + 1, ids, at, count - at - 1);
-        count--;
+        if (_entries[id].Wide)
+        {
+            int w = Array.IndexOf(_wide, id, 0, _wideCount);
+            Array.Copy(_wide, w + 1, _wide, w, _wideCount - w - 1);
+            _wideCount--;
+            return;
+        }
+        int at = _at[id];
+        Array.Copy(_narrow, at + 1, _narrow, at, _narrowCount - at - 1);
+        _narrowCount--;
+        for (int i = at; i < _narrowCount; i++) _at[_narrow[i].Id] = i;
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -15,6 +16,9 @@ namespace Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly record struct TriggerEvent(Collider2D A, Collider2D B, bool Enter);
+
+    // Wider than the overlap test's touching distance and the boxes' rounding; narrower than the tree's fattening.
+    private const float Margin = 0.01f;
 
     private List<TriggerEvent> _exits = new();
     private List<TriggerEvent> _enters = new();
@@ -33,6 +37,11 @@ internal sealed class TriggerTracker
     private long[] _partnerMarks = new long[64];
     private int[] _partnerPairs = new int[64];
     private SolidPairBroadPhase? _broadPhase;
+    // What the probe's sweep found new: how many, the first, the box round them, and whether each is one piece.
+    private int _found;
+    private int _firstFound;
+    private AABB _foundBox;
+    private bool _foundOnePieceEach;
     private Collider2D? _probe;
     private long _probeMark;
     private int _stamp;
@@ -127,36 +136,48 @@ internal sealed class TriggerTracker
     {
         var binding = collider.Binding!;
         MarkPartners(binding);
-        int found = Sweep(binding, out int firstFound);
-        if (found == 1) Begin(collider, _sweep[firstFound].Collider);
+        int found = Sweep(binding);
+        if (found == 1) Begin(collider, _sweep[_firstFound].Collider);
         else if (found > 1) FindContactsInTreeOrder(collider);
     }
 
     /// <summary>Stamps the live pairs still overlapping; counts the new overlaps, which it leaves to the caller.</summary>
-    private int Sweep(ColliderBinding binding, out int firstFound)
+    private int Sweep(ColliderBinding binding)
     {
-        const float Margin = 0.01f; // wider than the overlap test's touching distance and the boxes' rounding
         ref readonly var probe = ref _sweep[binding.SweepId];
         float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
         float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
         var narrow = _sweep.Narrow;
-        int found = 0;
-        firstFound = -1;
+        _found = 0;
         for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
         {
-            int id = narrow[k];
-            ref readonly var other = ref _sweep[id];
-            if (other.MinX > maxX) break;
-            if (other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
-            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+            ref readonly var box = ref narrow[k];
+            if (box.MinX > maxX) break;
+            if (box.MaxX < minX || box.MaxY < minY || box.MinY > maxY) continue;
+            ref readonly var other = ref _sweep[box.Id];
+            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other);
         }
         foreach (int id in _sweep.Wide)
         {
             ref readonly var other = ref _sweep[id];
             if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
-            if (Confirm(binding, probe, id, other) && found++ == 0) firstFound = id;
+            if (Confirm(binding, probe, id, other)) Found(id, other);
         }
-        return found;
+        return _found;
+    }
+
+    private void Found(int id, in TriggerSweep.Entry other)
+    {
+        var box = new AABB(new AVector2(other.MinX - Margin, other.MinY - Margin), new AVector2(other.MaxX + Margin, other.MaxY + Margin));
+        if (_found++ == 0)
+        {
+            _firstFound = id;
+            _foundBox = box;
+            _foundOnePieceEach = other.Pieces == 1;
+            return;
+        }
+        _foundBox.Combine(ref box);
+        _foundOnePieceEach &= other.Pieces == 1;
     }
 
     /// <summary>True for a new overlap; stamps an existing pair that still overlaps.</summary>
@@ -182,20 +203,31 @@ internal sealed class TriggerTracker
         return _pairLive[pair] ? pair : -1;
     }
 
+    /// <summary>
+    /// Makes the new contacts in the order the tree meets them. The tree meets any two of its pieces in the same
+    /// order whatever box it is asked about, so when the probe and the new partners are single pieces, asking
+    /// about just the part of the probe's box where the new partners are finds them in the same order, sooner.
+    /// </summary>
     private void FindContactsInTreeOrder(Collider2D collider)
     {
         var binding = collider.Binding!;
         _probe = collider;
         _broadPhase = PhysicsWorld2D.BroadPhase;
         var xf = binding.TriggerTransform;
+        bool narrowed = _foundOnePieceEach && binding.Fixtures.Count == 1;
         foreach (var fixture in binding.Fixtures)
         {
             fixture.Shape.ComputeAABB(out var box, ref xf, 0);
+            if (narrowed) box = Overlap(box, _foundBox);
             _broadPhase.Query(_onCandidate, ref box);
         }
         _probe = null;
         _broadPhase = null;
     }
+
+    private static AABB Overlap(in AABB a, in AABB b) => new(
+        new AVector2(MathF.Max(a.LowerBound.X, b.LowerBound.X), MathF.Max(a.LowerBound.Y, b.LowerBound.Y)),
+        new AVector2(MathF.Min(a.UpperBound.X, b.UpperBound.X), MathF.Min(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>
     /// Points each collider the probe has a pair with at the pair, so candidates find it without a lookup.
