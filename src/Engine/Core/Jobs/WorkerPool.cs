@@ -72,8 +72,10 @@ public sealed class WorkerPool : IDisposable
             _unfinished = chunks;
             int generation = ++_generation;
             Interlocked.Exchange(ref _state, (long)generation << 32);
+            // One sleeper is woken here, and each wakes the next: waking them all would keep this thread in the
+            // system's calls meanwhile.
             if (Volatile.Read(ref _sleepers) > 0)
-                lock (_gate) Monitor.PulseAll(_gate);
+                lock (_gate) Monitor.Pulse(_gate);
             TakeChunks(generation);
             var wait = new SpinWait();
             while (Volatile.Read(ref _unfinished) > 0) wait.SpinOnce(sleep1Threshold: -1);
@@ -168,7 +170,11 @@ public sealed class WorkerPool : IDisposable
                 while (true)
                 {
                     int generation = Generation;
-                    if (generation != seen) return generation;
+                    if (generation != seen)
+                    {
+                        if (Volatile.Read(ref _sleepers) > 1) Monitor.Pulse(_gate);
+                        return generation;
+                    }
                     if (_stopping) return seen;
                     Monitor.Wait(_gate);
                 }
