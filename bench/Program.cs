@@ -12,6 +12,8 @@ public static class Program
         ["pool-census"] = (PoolCensus.Run, 5000),
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
         ["profile-particles"] = (ParticleProfile.Run, 600),
+        ["profile-jobs"] = (JobsProfile.Run, 1000),
+        ["profile-uipass"] = (UiPassProfile.Run, 1200),
     };
 
     /// <summary>

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Times the game's window uncapped under one Xvfb server, scene by scene, for one or more builds side by
 # side (each a worktree or checkout; built in Release first), so that their frame rates compare on the
-# same machine in the same run. Each line is the build, the scene and the frame benchmark's report.
+# same machine in the same run. Each line is the build, the scene and the frame benchmark's report, followed
+# by its breakdown of the late frames against the others where the build prints one.
 #
 #   bench/window-frames.sh [--frames N] [--rounds R] [--scene NAME] [--no-build] DIR [DIR ...]
 #
@@ -57,9 +58,13 @@ for round in $(seq "$rounds"); do
     for dir in "$@"; do
       world="--sample world"
       grep -q '"--sample"' "$dir/src/Engine/Hosting/HostOptions.cs" || world="--world-sample"
-      line=$(cd "$dir" && dotnet src/Game/bin/Release/net10.0/Game.dll ${args//WORLD/$world} --bench-frames "$frames" 2>"$work/err.log" | grep '^bench ' || true)
+      (cd "$dir" && dotnet src/Game/bin/Release/net10.0/Game.dll ${args//WORLD/$world} --bench-frames "$frames" 2>"$work/err.log" >"$work/out.txt") || true
+      line=$(grep '^bench ' "$work/out.txt" || true)
       [ -n "$line" ] || { cat "$work/err.log" >&2; line="bench failed"; }
       printf '%-10s %-12s %s\n' "$(basename "$dir")" "$name" "${line#bench }" | tee -a "$work/all.txt"
+      # The late frames' breakdown, where the build prints one (not part of the summary).
+      breakdown=$(grep '^frames ' "$work/out.txt" || true)
+      [ -z "$breakdown" ] || printf '%-10s %-12s %s\n' "" "" "${breakdown#frames }"
     done
   done
 done

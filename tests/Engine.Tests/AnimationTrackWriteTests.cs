@@ -18,8 +18,11 @@ public class AnimationTrackWriteTests : EngineTest
     [InlineData(0)] // forward in small steps, as a playing clip moves
     [InlineData(1)] // looping back to the start
     [InlineData(2)] // random jumps, back and forth, onto keys, off both ends, NaN
-    public void A_remembered_segment_or_key_gives_what_a_fresh_search_gives(int walk)
+    [InlineData(3)] // each time asked twice running, as by a burst of numbers started together; both zeros
+    public void A_remembered_segment_key_or_answer_gives_what_a_fresh_search_gives(int walk)
     {
+        var curve = new AnimationCurve(Bumpy.Keys.ToArray());
+        var held = new AnimationCurve(Bumpy.Keys.ToArray());
         var random = new Random(walk);
         var track = new SpriteTrack(new TrackTarget("", "Sprite"),
             Enumerable.Range(0, 9).Select(i => new SpriteKey(i < 3 ? 0f : i * 0.15f, new Sprite($"s{i}", Sheet, new Rect(i, 0, 1, 1), new Vector2(0.5f, 0.5f)))));
@@ -30,10 +33,18 @@ public class AnimationTrackWriteTests : EngineTest
             {
                 0 => i * 0.004f - 0.1f,
                 1 => i % 50 * 0.03f,
+                3 => i % 40 == 0 ? (i % 80 == 0 ? 0f : -0f) : i / 2 * 0.007f,
                 _ => i % 37 == 0 ? float.NaN : i % 11 == 0 ? 0.1f : random.NextSingle() * 1.6f - 0.2f,
             };
-            Assert.Equal(Bumpy.Evaluate(t), Bumpy.Evaluate(t, ref segment));
+            Assert.Equal(curve.Evaluate(t), curve.Evaluate(t, ref segment));
+            Assert.Equal(BitConverter.SingleToInt32Bits(curve.Evaluate(t)), BitConverter.SingleToInt32Bits(held.EvaluateForClips(t)));
             Assert.Same(track.Evaluate(t), track.Evaluate(t, ref key));
+            if (i != 200) continue;
+            // A key added between two asks for the same time is seen by the second.
+            held.EvaluateForClips(0.3f);
+            curve.AddKey(new Keyframe(0.3f, 3f));
+            held.AddKey(new Keyframe(0.3f, 3f));
+            Assert.Equal(3f, held.EvaluateForClips(0.3f));
         }
     }
 

@@ -154,6 +154,25 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_state_whose_clip_writes_nothing_holds_the_pose_until_its_clip_gains_a_track()
+    {
+        var controller = UnitController();
+        var animator = Animate(controller);
+        Host.Step(2);
+        Assert.Same(_frames[2], _body.Sprite);
+
+        animator.SetFloat("Move", 1f);
+        Host.Step(3);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Run"));
+        Assert.Same(_frames[2], _body.Sprite);
+        Assert.Empty(_receiver.Calls);
+
+        controller.FindState("Run")!.Clip!.AddCurve(new TrackTarget("Body", "Alpha"), AnimationCurve.Linear(0f, 0f, 0.5f, 1f));
+        Host.Step();
+        Assert.Equal(AnimationCurve.Linear(0f, 0f, 0.5f, 1f).Evaluate(0.4f), _body.Alpha);
+    }
+
+    [Fact]
     public void Speed_zero_freezes_and_play_without_a_time_keeps_the_running_state()
     {
         var animator = Animate(UnitController());

@@ -142,6 +142,39 @@ public class ClipBindingTests : EngineTest
     }
 
     [Fact]
+    public void A_clip_listed_before_the_one_whose_event_plays_it_starts_the_next_frame_and_a_replaced_clip_stops()
+    {
+        var earlier = new AnimationClip("Earlier");
+        earlier.AddCurve(new TrackTarget("Body", "LocalScale.Y"), AnimationCurve.Linear(0f, 1f, 1f, 2f));
+        earlier.AddEvent(0f, "Began");
+        var player = _root.AddComponent<ClipPlayer>();
+        player.AddClip(earlier);
+        var clip = Float();
+        clip.AddEvent(clip.Length, "Ended");
+        player.DefaultClip = clip;
+        var receiver = _root.AddComponent<Receiver>();
+        receiver.OnEnded = () => player.Play("Earlier");
+        _root.SetActive(true);
+
+        Host.Step(10);
+        Assert.Equal(new[] { "Ended" }, receiver.Calls);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0f, player["Earlier"]!.Time);
+        Assert.Equal(1f, _body.Transform.LocalScale.Y);
+        Host.Step();
+        Assert.Equal(new[] { "Ended", "Began" }, receiver.Calls);
+        Assert.Equal(1.1f, _body.Transform.LocalScale.Y, 5);
+
+        player.AddClip(new AnimationClip("Earlier"));
+        Assert.False(player.IsPlaying);
+        Host.Step();
+        Assert.Equal(1.1f, _body.Transform.LocalScale.Y, 5);
+        player.Play("Float");
+        Host.Step();
+        Assert.Equal(Y.Evaluate(0.1f), _body.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_parent_moved_while_its_child_animates_carries_the_posed_child()
     {
         var player = Player(Float());

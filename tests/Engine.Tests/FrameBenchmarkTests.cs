@@ -20,3 +20,66 @@ public sealed class FrameBenchmarkTests
     public void The_slowest_second_counts_the_frames_that_end_within_it(double[] milliseconds, int expected) =>
         Assert.Equal(expected, FrameBenchmark.FewestFramesInASecond(milliseconds));
 }
+
+public sealed class FrameBreakdownTests
+{
+    private const double Refresh = 1000.0 / 60.0;
+
+    [Fact]
+    public void Late_frames_and_the_others_are_averaged_apart_with_their_counts_kept_as_totals()
+    {
+        var breakdown = new FrameBreakdown(8);
+        breakdown.Add(new FrameSample(10, 8, 0, 1, 2, 0, 0, 0, 100));
+        breakdown.Add(new FrameSample(14, 10, 1, 2, 3, 1, 0, 0, 200));
+        breakdown.Add(new FrameSample(20, 12, 2, 4, 3, 2, 1, 0, 300));
+        breakdown.Add(new FrameSample(40, 30, 1, 6, 5, 0, 2, 1, 500));
+        breakdown.Add(new FrameSample(Refresh, 9, 0, 1, 1, 0, 0, 0, 0)); // exactly a refresh is on time
+
+        var (lateFrames, late) = breakdown.MeanOf(true, Refresh);
+        Assert.Equal(2, lateFrames);
+        Assert.Equal(new FrameSample(30, 21, 1.5, 5, 4, 2, 3, 1, 400), late);
+        Assert.Equal(7.5, late.Asleep, 9);
+
+        var (onTimeFrames, onTime) = breakdown.MeanOf(false, Refresh);
+        Assert.Equal(3, onTimeFrames);
+        Assert.Equal((10 + 14 + Refresh) / 3, onTime.Wall, 9);
+        Assert.Equal(1, onTime.Uploads);
+        Assert.Equal(100, onTime.Quads);
+
+        Assert.Equal(40, breakdown.Slowest().Wall);
+    }
+
+    [Fact]
+    public void No_late_frames_report_zeros_and_samples_past_the_capacity_are_dropped()
+    {
+        var breakdown = new FrameBreakdown(2);
+        for (int i = 0; i < 5; i++) breakdown.Add(new FrameSample(5, 4, 0, 0, 0, 0, 0, 0, 1));
+        Assert.Equal(2, breakdown.Count);
+        Assert.Equal((0, default(FrameSample)), breakdown.MeanOf(true, Refresh));
+        Assert.Contains("late: frames=0 ", breakdown.Report(Refresh));
+    }
+
+    [Theory]
+    [InlineData("1234567 890000 42\n", 1.234567, 0.89)]
+    [InlineData("0 0 0", 0.0, 0.0)]
+    [InlineData("12", double.NaN, double.NaN)]
+    [InlineData("", double.NaN, double.NaN)]
+    public void Scheduler_statistics_read_as_milliseconds_on_a_cpu_and_waiting(string line, double cpu, double waiting)
+    {
+        var (readCpu, readWaiting) = ThreadTimes.Parse(System.Text.Encoding.ASCII.GetBytes(line));
+        Assert.Equal(cpu, readCpu, 9);
+        Assert.Equal(waiting, readWaiting, 9);
+    }
+
+    [Fact]
+    public void The_running_thread_reads_its_own_times_where_the_system_tells_them()
+    {
+        if (!File.Exists("/proc/thread-self/schedstat")) return;
+        using var times = new ThreadTimes();
+        var (before, _) = times.Read();
+        var until = DateTime.UtcNow.AddMilliseconds(20);
+        while (DateTime.UtcNow < until) { }
+        var (after, _) = times.Read();
+        Assert.True(after - before >= 5, $"{before} -> {after}");
+    }
+}

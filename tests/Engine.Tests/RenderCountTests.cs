@@ -35,6 +35,36 @@ public class RenderCountTests : EngineTest
     }
 
     [Fact]
+    public void Runs_of_quads_count_as_the_layout_binds_each_quad_through_untextured_quads_large_textures_and_destruction()
+    {
+        // The headless renderer asks the layout once per run of one texture; the counts must be those of asking per quad.
+        var small = new Texture("small", 8, 8);
+        var other = new Texture("other", 8, 8) { Filter = FilterMode.Point }; // on a page of its own filter
+        var large = new Texture("large", TexturePageLayout.MaxPackedSide + 1, 8);
+        var doomed = new Texture("doomed", TexturePageLayout.MaxPackedSide + 1, 8); // bound alone, then destroyed: the page last bound
+        Texture?[] sequence = { large, null, small, small, null, small, large, large, null, large, other, null, doomed, doomed, small };
+        var renderer = new NullRenderer();
+        var layout = new TexturePageLayout();
+        var expected = new RenderCounter();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            renderer.BeginFrame(Color.Black);
+            expected.BeginFrame(Screen.Width, Screen.Height);
+            for (int i = 0; i < sequence.Length; i++)
+            {
+                if (i == 13 && frame == 0) EngineObject.DestroyImmediate(doomed); // between two quads of its run
+                var quad = Quad.FromRect(new Rect(i, i, 10 + i, 5));
+                renderer.DrawQuad(sequence[i], default, quad, Color.White);
+                expected.Quad(layout.BindingFor(sequence[i], out _), quad);
+            }
+            renderer.EndFrame();
+            expected.EndFrame();
+            Assert.Equal(expected.LastFrame, renderer.LastFrameCounts);
+        }
+        Assert.Equal(6, renderer.LastFrameCounts.TextureChanges); // the sequence does change what is bound
+    }
+
+    [Fact]
     public void A_page_packs_without_overlap_and_gives_a_destroyed_textures_place_to_the_next_of_its_size()
     {
         var layout = new TexturePageLayout();

@@ -22,7 +22,7 @@ public class WorldTextRebuildTests : UiTest
         _camera.OrthographicSize = 9.6f;
     }
 
-    public enum History { Popped, TextChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged }
+    public enum History { Popped, TextChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged, PageGrew }
 
     [Theory]
     [InlineData(History.Popped)]
@@ -32,6 +32,7 @@ public class WorldTextRebuildTests : UiTest
     [InlineData(History.Recoloured)]
     [InlineData(History.RichColours)]
     [InlineData(History.ShadowChanged)]
+    [InlineData(History.PageGrew)]
     public void A_kept_label_draws_at_every_size_what_a_fresh_label_draws(History history)
     {
         var label = Number(history == History.RichColours ? "<color=#ff4020>-12</color>07" : "1207");
@@ -54,6 +55,7 @@ public class WorldTextRebuildTests : UiTest
                 case History.Recoloured when frame == 20: label.Color = new Color(0.4f, 1f, 0.4f); break;
                 case History.ShadowChanged when frame == 20: label.ShadowOffset = Offset * 2; break;
                 case History.ShadowChanged when frame == 50: label.ShadowColor = Color.Clear; break;
+                case History.PageGrew when frame is 20 or 45: GrowGlyphPage(Draw(label)[0].Texture!, frame); break;
             }
             var kept = Draw(label);
             var fresh = Number(label.Text);
@@ -91,6 +93,44 @@ public class WorldTextRebuildTests : UiTest
         Assert.Empty(Draw(label));
         label.Transform.LocalScale = Vector3.One;
         Assert.Equal(Draw(Number("36")), Draw(label));
+    }
+
+    [Fact]
+    public void A_label_is_on_the_cameras_list_exactly_while_it_has_text_and_is_not_faded_out()
+    {
+        var label = Number("12");
+        void Listed(bool expected) => Assert.Equal(expected, Renderer.AllDrawn.Contains(label));
+        Listed(true);
+        label.Alpha = 0.5f;
+        Listed(true);
+        label.Alpha = 0f;
+        Listed(false);
+        label.Alpha = 0.3f;
+        Listed(true);
+        label.Text = "";
+        Listed(false);
+        label.Alpha = 0.2f;
+        Listed(false);
+        label.Alpha = 0f;
+        label.Text = "7";
+        Listed(false);
+        label.Alpha = 0.9f;
+        Listed(true);
+        label.Color = Color.White.WithAlpha(0f);
+        Listed(false);
+        label.Alpha = 1f;
+        Listed(true);
+    }
+
+    /// <summary>Packs new glyphs into the page a label draws from (the default font's), under the label.</summary>
+    private void GrowGlyphPage(Texture page, int salt)
+    {
+        int version = page.Version;
+        var other = Number("ABCDEFGHJKLMNOPQRSTUVWXYZ");
+        other.FontSize = 0.9f + salt * 0.01f;
+        Assert.NotEmpty(Draw(other));
+        Assert.NotEqual(version, page.Version);
+        EngineObject.DestroyImmediate(other.SceneObject);
     }
 
     private DrawCommand[] Draw(WorldText label)

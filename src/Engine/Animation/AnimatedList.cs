@@ -7,6 +7,9 @@ internal interface IAnimated
     int AnimationSlot { get; set; }
 
     void Advance(float deltaTime);
+
+    /// <summary>Asks for the memory its next <see cref="Advance"/> reads beyond the object itself (a hint: it changes nothing).</summary>
+    void PrefetchParts();
 }
 
 /// <summary>
@@ -19,6 +22,9 @@ internal interface IAnimated
 internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
 {
     private const int Pending = -2;
+    private const int ObjectAhead = 2 * MemoryHint.CallAhead;
+    // An animator or player reads fields all through itself, well past the first line.
+    private const int ObjectLines = 4;
 
     private struct Entry
     {
@@ -81,7 +87,9 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             int count = _count;
             for (int i = 0; i < count; i++)
             {
-                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false } ahead) MemoryHint.Prefetch(ahead.Item);
+                // The object far ahead; the parts it points at nearer, once the object has arrived to say where they are.
+                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
+                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near }) near.PrefetchParts();
                 ref readonly var entry = ref _items[i];
                 if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;
                 try { item.Advance(deltaTime); }

@@ -22,17 +22,11 @@ internal sealed class AnimationPose(SceneObject root)
         public float Weight = -1f;
     }
 
-    /// <summary>
-    /// A bound float track for posing a lone clip: its curve, its write, and the curve segment the last
-    /// pose fell in (a playing clip's time moves forward, so the next pose starts looking there). A track
-    /// on the same curve as the one before it (a scale's X and Y) takes that track's value.
-    /// </summary>
+    /// <summary>A bound float track for posing a lone clip: its curve and its write.</summary>
     internal struct DirectFloat
     {
         public AnimationCurve Curve;
         public BoundFloat Write;
-        public bool SameCurveAsPrevious;
-        public int Segment;
     }
 
     internal struct DirectSprite
@@ -71,14 +65,8 @@ internal sealed class AnimationPose(SceneObject root)
             foreach (var channel in floats) if (channel is not null) count++;
             if (count == 0) return [];
             var flat = new DirectFloat[count];
-            AnimationCurve? previous = null;
             for (int i = 0, at = 0; i < floats.Length; i++)
-            {
-                if (floats[i] is not { } channel) continue;
-                var curve = clip.FloatTracks[i].Curve;
-                flat[at++] = new DirectFloat { Curve = curve, Write = channel.Write, SameCurveAsPrevious = ReferenceEquals(curve, previous) };
-                previous = curve;
-            }
+                if (floats[i] is { } channel) flat[at++] = new DirectFloat { Curve = clip.FloatTracks[i].Curve, Write = channel.Write };
             return flat;
         }
 
@@ -130,7 +118,7 @@ internal sealed class AnimationPose(SceneObject root)
             var channel = channels.Floats[i];
             if (channel is null) continue;
             if (channel.Weight == 0f) (_touchedFloats ??= new()).Add(channel);
-            channel.Sum += clip.FloatTracks[i].Curve.Evaluate(clipTime) * weight;
+            channel.Sum += clip.FloatTracks[i].Curve.EvaluateForClips(clipTime) * weight;
             channel.Weight += weight;
         }
     }
@@ -162,10 +150,9 @@ internal sealed class AnimationPose(SceneObject root)
             try { track.Write.Set(track.Track.Evaluate(clipTime, ref track.Key)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
-        float value = 0f;
         foreach (ref var track in channels.DirectFloats.AsSpan())
         {
-            if (!track.SameCurveAsPrevious) value = track.Curve.Evaluate(clipTime, ref track.Segment);
+            float value = track.Curve.EvaluateForClips(clipTime);
             try { track.Write.Set(value); }
             catch (Exception e) { Log.Exception(e, context); }
         }

@@ -134,6 +134,12 @@ public sealed class Animator : Behaviour, IAnimated
 
     void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
 
+    void IAnimated.PrefetchParts()
+    {
+        MemoryHint.Prefetch(_values);
+        MemoryHint.Prefetch(_pose);
+    }
+
     /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
     internal void Advance(float deltaTime)
     {
@@ -166,7 +172,7 @@ public sealed class Animator : Behaviour, IAnimated
         playback.Time = from + step * state.Speed;
         bool includeStart = !playback.Started;
         playback.Started = true;
-        if (state.Clip is not { } clip) return true;
+        if (state.Clip is not { EventCount: > 0 } clip) return true;
         return (_events ??= new ClipEventDispatcher(this)).Fire(clip, from, playback.Time, includeStart);
     }
 
@@ -181,7 +187,8 @@ public sealed class Animator : Behaviour, IAnimated
         }
         else if (_current.State?.Clip is { } clip)
         {
-            _pose.Pose(clip, clip.LocalTime(_current.Time), this);
+            // A state that only waits (a tree standing idle) has a clip with nothing to write.
+            if (clip.SpriteTrackCount + clip.FloatTrackCount > 0) _pose.Pose(clip, clip.LocalTime(_current.Time), this);
             return;
         }
         _pose.Apply(this);

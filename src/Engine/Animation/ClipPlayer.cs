@@ -10,6 +10,9 @@ namespace Engine.Animation;
 public sealed class ClipPlayer : Behaviour, IAnimated
 {
     private readonly List<ClipState> _states = new();
+    // Playing one clip stops the others, so at most one plays: the frame goes to it without walking the list.
+    private ClipState? _playing;
+    private PoseReach _reach;
     private AnimationClip? _defaultClip;
     private AnimationPose? _pose;
     private ClipEventDispatcher? _events;
@@ -28,7 +31,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     [field: SerializeField] public bool PlayAutomatically { get; set; } = true;
 
-    public bool IsPlaying => _states.Exists(s => s.IsPlaying);
+    public bool IsPlaying => _playing is not null;
 
     public IReadOnlyList<ClipState> States => _states;
 
@@ -40,6 +43,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         set
         {
             _states.Clear();
+            _playing = null;
             foreach (var (name, clip, speed) in value) AddClip(clip, name).Speed = speed;
         }
     }
@@ -60,6 +64,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     public ClipState AddClip(AnimationClip clip, string? name = null)
     {
         name ??= clip.Name;
+        if (_playing?.Name == name) _playing = null;
         _states.RemoveAll(s => s.Name == name);
         var state = new ClipState(name, clip);
         _states.Add(state);
@@ -84,6 +89,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         state.Time = 0f;
         state.Started = false;
         state.IsPlaying = true;
+        _playing = state;
         AnimationSystem.SetIdle(this, false);
         return true;
     }
@@ -103,8 +109,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     public void Sample()
     {
         _pose ??= new AnimationPose(SceneObject);
-        foreach (var state in _states)
-            if (state.IsPlaying) _pose.Sample(state.Clip, state.Clip.LocalTime(state.Time), 1f);
+        if (_playing is { } state) _pose.Sample(state.Clip, state.Clip.LocalTime(state.Time), 1f);
         _pose.Apply(this);
     }
 
@@ -131,27 +136,40 @@ public sealed class ClipPlayer : Behaviour, IAnimated
 
     void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
 
+    void IAnimated.PrefetchParts()
+    {
+        MemoryHint.Prefetch(_playing);
+        _reach.Prefetch();
+    }
+
     internal void Advance(float deltaTime)
     {
-        bool playing = false;
-        for (int i = 0; i < _states.Count; i++)
+        var state = _playing;
+        while (state is not null)
         {
-            var state = _states[i];
-            if (!state.IsPlaying) continue;
-            var clip = state.Clip;
-            float from = state.Time;
-            bool ends = !clip.IsLooping && from + deltaTime * state.Speed >= state.Length;
-            state.Time = ends ? state.Length : from + deltaTime * state.Speed;
-            bool includeStart = !state.Started;
-            state.Started = true;
-            if (clip.EventCount > 0 && !(_events ??= new ClipEventDispatcher(this)).Fire(clip, from, state.Time, includeStart)) return;
-            if (!state.IsPlaying) continue;
-            // Playing one clip stops the others, so this is the only clip posed this frame.
-            Pose(state, clip.LocalTime(state.Time));
-            if (ends) state.IsPlaying = false;
-            else playing = true;
+            if (!Step(state, deltaTime)) return;
+            // An event that played a clip listed after this one has it advanced in this frame too, as a walk of the list in order would.
+            var next = _playing;
+            if (next is null || next == state || _states.IndexOf(next) < _states.IndexOf(state)) break;
+            state = next;
         }
-        if (!playing && !IsPlaying) AnimationSystem.SetIdle(this, true);
+        if (_playing is null) AnimationSystem.SetIdle(this, true);
+    }
+
+    /// <summary>Moves a playing clip on, fires the events it passed and poses it; false when an event handler turned the player off.</summary>
+    private bool Step(ClipState state, float deltaTime)
+    {
+        var clip = state.Clip;
+        float from = state.Time;
+        bool ends = !clip.IsLooping && from + deltaTime * state.Speed >= state.Length;
+        state.Time = ends ? state.Length : from + deltaTime * state.Speed;
+        bool includeStart = !state.Started;
+        state.Started = true;
+        if (clip.EventCount > 0 && !(_events ??= new ClipEventDispatcher(this)).Fire(clip, from, state.Time, includeStart)) return false;
+        if (!state.IsPlaying) return true;
+        Pose(state, clip.LocalTime(state.Time));
+        if (ends) Finish(state);
+        return true;
     }
 
     /// <summary>
@@ -163,14 +181,22 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         var pose = _pose ??= new AnimationPose(SceneObject);
         var channels = state.Channels;
         if (channels is null || !channels.Covers(state.Clip)) state.Channels = channels = pose.ChannelsOf(state.Clip);
+        if (!_reach.IsFor(channels)) _reach = new PoseReach(channels);
         if (channels.Direct) AnimationPose.PoseDirect(channels, clipTime, this);
         else pose.Pose(state.Clip, clipTime, this);
     }
 
-    private static void Rewind(ClipState state)
+    private void Rewind(ClipState state)
     {
-        state.IsPlaying = false;
+        Finish(state);
         state.Time = 0f;
         state.Started = false;
+    }
+
+    /// <summary>Stops a clip where it is: a clip that ran to its end holds its last pose and time.</summary>
+    private void Finish(ClipState state)
+    {
+        state.IsPlaying = false;
+        if (_playing == state) _playing = null;
     }
 }

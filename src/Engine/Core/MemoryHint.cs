@@ -25,6 +25,9 @@ internal static class MemoryHint
         for (int line = 0; line < lines; line++) Sse.Prefetch0(start + line * LineSize);
     }
 
+    /// <summary>How many cache lines an array of <paramref name="length"/> items takes, from its header on.</summary>
+    public static int LinesOf<T>(int length) where T : struct => (2 * sizeof(long) + length * Unsafe.SizeOf<T>() + LineSize - 1) / LineSize;
+
     /// <summary>Starts loading every cache line of the value at <paramref name="item"/> (an array item).</summary>
     public static unsafe void Prefetch<T>(ref T item) where T : struct
     {

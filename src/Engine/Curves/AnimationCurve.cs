@@ -11,6 +11,12 @@ public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
+    // The last answer given to the animation system (see EvaluateForClips): main thread only.
+    private bool _held;
+    private float _heldTime;
+    private float _heldValue;
+    private int _heldSegment = 1;
+
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = keys.OrderBy(k => k.Time).ToArray();
@@ -32,12 +38,31 @@ public sealed class AnimationCurve
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 
-    public void AddKey(Keyframe key) => _keys = _keys.Append(key).OrderBy(k => k.Time).ToArray();
+    public void AddKey(Keyframe key)
+    {
+        _keys = _keys.Append(key).OrderBy(k => k.Time).ToArray();
+        _held = false;
+    }
 
     public float Evaluate(float time)
     {
         int segment = 1;
         return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// <see cref="Evaluate(float)"/> for the clips the animation system poses, on the main thread only. Many
+    /// objects play one clip started in the same frame (a burst of floating numbers), and a scale's X and Y
+    /// share a curve, so the same time is asked for several times running: the last answer is kept and given
+    /// again for a time equal to the last bit for bit. The search starts in the last segment found.
+    /// </summary>
+    internal float EvaluateForClips(float time)
+    {
+        if (_held && BitConverter.SingleToInt32Bits(time) == BitConverter.SingleToInt32Bits(_heldTime)) return _heldValue;
+        _heldValue = Evaluate(time, ref _heldSegment);
+        _heldTime = time;
+        _held = true;
+        return _heldValue;
     }
 
     /// <summary>

@@ -24,8 +24,17 @@ public sealed record HostOptions
     /// <summary>With <see cref="BenchFrames"/>: the world cameras' orthographic size during the measurement.</summary>
     public float? BenchCameraSize { get; init; }
 
+    /// <summary>
+    /// Threads the software rasteriser may use (null: the driver's own choice, one a core). On a machine shared
+    /// with other work, fewer threads keep the rasteriser from crowding out the game's own thread.
+    /// </summary>
+    public int? RasterThreads { get; init; }
+
+    /// <summary>The most rasteriser threads the software driver takes.</summary>
+    public const int MaxRasterThreads = 32;
+
     public const string Usage =
-        "usage: [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--sample NAME] [--bench-frames N [--bench-camera-size S]]";
+        "usage: [--headless] [--frames N] [--dt SECONDS] [--screenshot FILE.png] [--data-dir DIR] [--size WxH] [--sample NAME] [--bench-frames N [--bench-camera-size S]] [--raster-threads N]";
 
     /// <summary>Parses the arguments; on a bad argument returns null with the reason in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +78,11 @@ public sealed record HostOptions
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float cameraSize) || !(cameraSize > 0f))
                     { error = "--bench-camera-size needs a positive size in world units, such as 20"; return null; }
                     options = options with { BenchCameraSize = cameraSize };
+                    break;
+                case "--raster-threads":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int threads) || threads < 1 || threads > MaxRasterThreads)
+                    { error = $"--raster-threads needs a whole number of threads from 1 to {MaxRasterThreads}"; return null; }
+                    options = options with { RasterThreads = threads };
                     break;
                 case "--screenshot":
                     var path = Value();

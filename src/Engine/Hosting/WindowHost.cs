@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -20,6 +21,8 @@ public static class WindowHost
 
     public static int Run(HostOptions options, Action boot)
     {
+        // The software driver reads its thread count once, as it loads with the window.
+        if (options.RasterThreads is int threads) NativeEnvironment.Set("LP_NUM_THREADS", threads.ToString(CultureInfo.InvariantCulture));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

@@ -10,7 +10,8 @@ namespace Engine.Rendering;
 /// prints one line on standard output with the median and 99th-percentile frame time, the fewest frames shown in
 /// any one second of the run and the share of frames longer than a 60 Hz refresh, the mean counts per frame, with the CPU time the main thread and the whole process (the driver's threads with it) spent a
 /// frame: what the main thread does not spend of the frame it waits. In the window it also tells the wall time a
-/// frame spent showing the last one (mostly waiting for the rasteriser) and handing quads to the driver. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
+/// frame spent showing the last one (mostly waiting for the rasteriser) and handing quads to the driver, and a
+/// second line (<see cref="FrameBreakdown"/>) tells what the late frames spent where against the others. A zoom, when given, is applied to every world camera as the warm-up starts. A scene that needs
 /// more than the world on screen (a crowd to be brought in first) says when it is ready through
 /// <see cref="ReadyWhen"/>.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class FrameBenchmark
     private long _warmUpStarted, _last;
     private double _mainCpuStart, _processCpuStart;
     private double _presentStart, _drawStart;
+    private readonly ThreadTimes _thread = new();
+    private readonly FrameBreakdown _breakdown;
+    private FrameMark _mark;
     private int _measured;
     private long _quads, _draws, _textureChanges, _bakedQuads;
     private double _pixels;
@@ -42,6 +46,18 @@ public sealed class FrameBenchmark
         _frames = Math.Max(1, frames);
         _cameraSize = cameraSize;
         _milliseconds = new double[_frames];
+        _breakdown = new FrameBreakdown(_frames);
+    }
+
+    /// <summary>The running totals a frame's sample is the difference of.</summary>
+    private readonly record struct FrameMark(double Cpu, double RunQueue, double Present, double Draw, int Uploads, int Collections, int FullCollections);
+
+    private FrameMark Mark(IRenderer renderer)
+    {
+        var (cpu, queue) = _thread.Read();
+        var (present, draw) = DriverTimes(renderer);
+        int uploads = renderer is RaylibRenderer window ? window.TextureUploads : 0;
+        return new FrameMark(cpu, queue, present, draw, uploads, GC.CollectionCount(0), GC.CollectionCount(2));
     }
 
     /// <summary>Call after each frame; true once the measured frames are done and the report printed.</summary>
@@ -63,11 +79,18 @@ public sealed class FrameBenchmark
             _mainCpuStart = MainThreadCpuMilliseconds();
             _processCpuStart = ProcessCpuMilliseconds();
             (_presentStart, _drawStart) = DriverTimes(renderer);
+            _mark = Mark(renderer);
             return false;
         }
-        _milliseconds[_measured++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        double wall = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _milliseconds[_measured++] = wall;
         _last = now;
         var counts = renderer.LastFrameCounts;
+        var mark = Mark(renderer);
+        _breakdown.Add(new FrameSample(wall, mark.Cpu - _mark.Cpu, mark.RunQueue - _mark.RunQueue, mark.Present - _mark.Present,
+            mark.Draw - _mark.Draw, mark.Uploads - _mark.Uploads, mark.Collections - _mark.Collections,
+            mark.FullCollections - _mark.FullCollections, counts.Quads));
+        _mark = mark;
         _quads += counts.Quads;
         _draws += counts.Draws;
         _textureChanges += counts.TextureChanges;
@@ -77,6 +100,8 @@ public sealed class FrameBenchmark
         var (present, draw) = DriverTimes(renderer);
         Console.Out.WriteLine(Report(MainThreadCpuMilliseconds() - _mainCpuStart, ProcessCpuMilliseconds() - _processCpuStart,
             present - _presentStart, draw - _drawStart));
+        Console.Out.WriteLine(_breakdown.Report(RefreshMilliseconds));
+        _thread.Dispose();
         return true;
     }
 

@@ -33,6 +33,9 @@ internal sealed class GpuTextures
     private readonly List<Texture> _stale = new();
     private byte[] _block = Array.Empty<byte>();
 
+    /// <summary>Texture uploads made so far (whole or partial).</summary>
+    public int Uploads { get; private set; }
+
     // Sorted quads mostly come in runs of one texture: the last binding answers them while its texture is unchanged.
     private Texture? _lastTexture;
     private int _lastVersion;
@@ -154,6 +157,7 @@ internal sealed class GpuTextures
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
+        Uploads++;
         Raylib.SetTextureFilter(gpu, ToRaylib(texture.Filter));
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         own = new Own(gpu, texture.Filter);
@@ -176,6 +180,7 @@ internal sealed class GpuTextures
     /// <summary>Writes the texture's pixels of <paramref name="block"/> (clamped at its edges) into the GPU texture at (x, y).</summary>
     private unsafe void Upload(uint gpu, int x, int y, Texture texture, PixelArea block)
     {
+        Uploads++;
         if (block.X == 0 && block.Width == texture.Width && block.Y >= 0 && block.Bottom <= texture.Height)
         {
             // Whole rows of the texture lie in memory as the block: no copy needed.

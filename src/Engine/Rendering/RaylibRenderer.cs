@@ -38,6 +38,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Wall time spent so far handing quads and shapes to the driver, with whatever the driver waited on meanwhile.</summary>
     public TimeSpan DrawTime => Stopwatch.GetElapsedTime(0, _quads.FlushTicks + _shapeTicks);
 
+    /// <summary>Texture uploads so far, whole or partial.</summary>
+    public int TextureUploads => _gpuTextures.Uploads;
+
     /// <summary>
     /// Starts a frame. Nothing reaches the driver yet: the last frame is shown, and this one cleared, at its first
     /// draw (<see cref="Open"/>), so that the rasteriser has the frame's whole update and world collect to finish

@@ -23,16 +23,19 @@ public sealed class Font
     /// <summary>
     /// One character of one face at one pixel height: its bitmap, rasterised on first use, and the copies of it
     /// with a shadow drawn in. A font's labels use one or two shadows, each at a few offsets per height, so
-    /// the copies are few and searched in order.
+    /// the copies are few and searched in order; the first is held in the slot itself, so that a label rebuilt at
+    /// a new size mostly finds its glyph there.
     /// </summary>
     private sealed class GlyphSlot
     {
         public bool Rasterized;
         public GlyphBitmap? Plain;
-        public Shadowed[] Copies = Array.Empty<Shadowed>();
-        public int CopyCount;
+        public Shadowed First;
+        public Shadowed[]? More;
+        public int MoreCount;
     }
 
+    /// <summary>A shadowed copy under its shadow's key (never 0: a shadow that shows has some alpha).</summary>
     private readonly record struct Shadowed(long Key, GlyphBitmap? Bitmap);
 
     private readonly FontFace[] _faces;
@@ -135,15 +138,19 @@ public sealed class Font
     internal GlyphBitmap? GetBitmap(int codepoint, float pixelSize, in BakedShadow shadow)
     {
         var slot = Slot(codepoint, pixelSize);
-        if (slot is null || shadow.IsNone || slot.Plain is null) return slot?.Plain;
+        if (slot is null || shadow.IsNone || slot.Plain is not { } plain) return slot?.Plain;
         long key = shadow.Key;
-        var copies = slot.Copies;
-        for (int i = 0; i < slot.CopyCount; i++)
-            if (copies[i].Key == key) return copies[i].Bitmap;
-        var shadowed = Shadow(slot.Plain.Value, shadow);
-        if (slot.CopyCount == copies.Length) Array.Resize(ref slot.Copies, Math.Max(2, copies.Length * 2));
-        slot.Copies[slot.CopyCount++] = new Shadowed(key, shadowed);
-        return shadowed;
+        if (slot.First.Key == key) return slot.First.Bitmap;
+        for (int i = 0; i < slot.MoreCount; i++)
+            if (slot.More![i].Key == key) return slot.More[i].Bitmap;
+        var copy = new Shadowed(key, Shadow(plain, shadow));
+        if (slot.First.Key == 0) slot.First = copy;
+        else
+        {
+            if (slot.More is null || slot.MoreCount == slot.More.Length) Array.Resize(ref slot.More, Math.Max(2, slot.MoreCount * 2));
+            slot.More[slot.MoreCount++] = copy;
+        }
+        return copy.Bitmap;
     }
 
     /// <summary>The character's slot at the pixel height a size on screen gives, its plain bitmap rasterised; null for a font with no face.</summary>

@@ -5,7 +5,7 @@ namespace Game.Tests.Combat;
 
 public sealed class SummonTests : GameTest
 {
-    private const int Patch = 1, Aura = 2, Pair = 3;
+    private const int Patch = 1, Aura = 2, Pair = 3, Brief = 4;
 
     public SummonTests() : base(0.1f)
     {
@@ -13,10 +13,11 @@ public sealed class SummonTests : GameTest
         Summons(
             Summon(Patch, bornType: 2, hitType: 1, maxCount: 0),
             Summon(Aura, bornType: 0, hitType: 1, maxCount: 0),
-            Summon(Pair, bornType: 2, hitType: 1, maxCount: 2));
+            Summon(Pair, bornType: 2, hitType: 1, maxCount: 2),
+            Summon(Brief, bornType: 2, hitType: 1, maxCount: 0, duration: 0.25f));
     }
 
-    private static SkillSummonDataItem Summon(int id, int bornType, int hitType, int maxCount) => new()
+    private static SkillSummonDataItem Summon(int id, int bornType, int hitType, int maxCount, float duration = 3f) => new()
     {
         id = id,
         prefab = "Prefab/Summon/Test" + id,
@@ -25,7 +26,7 @@ public sealed class SummonTests : GameTest
         hitMultiplier = 10,
         maxCount = maxCount,
         radius = 2f,
-        duration = 3f,
+        duration = duration,
         interval = 1f,
     };
 
@@ -69,5 +70,27 @@ public sealed class SummonTests : GameTest
         Assert.False(aura.inLifeTime);
         hero.Clear();
         Assert.Empty(SkillSummonManager.inGameSummon);
+    }
+
+    [Fact]
+    public void A_summon_ending_during_a_pass_leaves_the_others_one_step_each_in_placing_order()
+    {
+        var hero = Fighter(0, atk: 100f);
+        var monster = Fighter(1, hp: 100000, x: 5f);
+        var first = SkillSummonManager.PlaySkillSummon(Patch, hero, monster, null, 1)!;
+        var brief = SkillSummonManager.PlaySkillSummon(Brief, hero, monster, null, 1)!;
+        var last = SkillSummonManager.PlaySkillSummon(Patch, hero, monster, null, 1)!;
+        Host.Step(5);
+        Assert.False(brief.inLifeTime);
+        Assert.Equal(new[] { first, last }, SkillSummonManager.inGameSummon);
+        Assert.Equal(first.timer, last.timer, 5);
+
+        // The class's stack hands back the summon that ended: placed again, it goes to the end.
+        var again = SkillSummonManager.PlaySkillSummon(Patch, hero, monster, null, 1)!;
+        Assert.Same(brief, again);
+        Host.Step();
+        Assert.Equal(new[] { first, last, again }, SkillSummonManager.inGameSummon);
+        Assert.Equal(first.timer, last.timer, 5);
+        Assert.Equal(0.1f, again.timer, 5);
     }
 }

@@ -7,6 +7,10 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UIBehaviour : Behaviour
 {
+    internal readonly DrawRole DrawRole;
+
+    protected UIBehaviour() => DrawRole = DrawRoles.Of(this);
+
     /// <summary>The object's rectangle transform; one replaces a plain transform on first use.</summary>
     public RectTransform RectTransform =>
         SceneObject.Transform as RectTransform ?? SceneObject.AddComponent<RectTransform>();

@@ -90,36 +90,53 @@ public static class CanvasBatcher
         var obj = t.SceneObject;
         if (!obj.ActiveSelf) return;
         var components = obj.Components;
-        bool clips = false, hideGraphics = false;
+        bool clips = false, hideGraphics = false, draws = false;
         for (int i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            // Every node has its transform among its components: the one exact-type test that passes it over comes first.
+            if (component is RectTransform) continue;
+            if (component is UIBehaviour ui)
             {
-                case CanvasGroup group when group.IsActiveAndEnabled:
+                var role = ui.DrawRole;
+                if (role == DrawRole.None) continue;
+                bool live = ui.IsActiveAndEnabled;
+                if ((role & DrawRole.Group) != 0)
+                {
+                    if (!live) continue;
+                    var group = (CanvasGroup)ui;
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    break;
-                case Canvas canvas when !isRoot && canvas.IsActiveAndEnabled:
-                    if (!Layers.MaskContains(walk.Mask, obj.Layer)) return;
-                    break;
-                case IClipRegion region when region.IsClipping:
+                }
+                else if ((role & DrawRole.Canvas) != 0)
+                {
+                    if (live && !isRoot && !Layers.MaskContains(walk.Mask, obj.Layer)) return;
+                }
+                else if ((role & DrawRole.Clip) != 0 && ((IClipRegion)ui).IsClipping)
+                {
                     clips = true;
-                    if (region is Mask { ShowMaskGraphic: false }) hideGraphics = true;
-                    break;
+                    if (ui is Mask { ShowMaskGraphic: false }) hideGraphics = true;
+                }
+                draws |= live && (role & DrawRole.Graphic) != 0;
             }
+            else if (component is Renderer renderer) draws |= renderer.IsActiveAndEnabled;
+            else if (component is IClipRegion region && region.IsClipping) clips = true;
         }
         if (alpha <= 0.0005f) return;
 
-        var toScreen = t.LocalToWorldMatrix * walk.CanvasToScreen;
-        for (int i = 0; i < components.Count; i++)
+        // Only what draws or clips needs its place on screen; a plain container is passed through.
+        var toScreen = draws || clips ? t.LocalToWorldMatrix * walk.CanvasToScreen : default;
+        if (draws)
         {
-            switch (components[i])
+            for (int i = 0; i < components.Count; i++)
             {
-                case Graphic graphic when graphic.IsActiveAndEnabled && !hideGraphics:
-                    Emit(graphic, walk, toScreen, alpha, clipIndex, clipRect);
-                    break;
-                case Renderer renderer when renderer.IsActiveAndEnabled:
-                    AppendRenderer(renderer, walk, clipIndex);
-                    break;
+                var component = components[i];
+                if (component is RectTransform) continue;
+                if (component is UIBehaviour ui)
+                {
+                    if (!hideGraphics && (ui.DrawRole & DrawRole.Graphic) != 0 && ui.IsActiveAndEnabled)
+                        Emit((Graphic)ui, walk, toScreen, alpha, clipIndex, clipRect);
+                }
+                else if (component is Renderer renderer && renderer.IsActiveAndEnabled) AppendRenderer(renderer, walk, clipIndex);
             }
         }
 

@@ -21,6 +21,9 @@ public sealed class UIDrawList
     private int[] _indices = new int[1536];
     private UIDrawBatch[] _batches = new UIDrawBatch[64];
     private Rect[] _clips = new Rect[16];
+    private MeshWrite[] _writes = new MeshWrite[64];
+    private int _writeCount;
+    private int _lastWriteCount;
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -34,13 +37,21 @@ public sealed class UIDrawList
     /// <summary>The clip rectangle of a batch (screen pixels, origin top-left).</summary>
     public Rect GetClip(int index) => _clips[index];
 
-    public void Clear() => VertexCount = IndexCount = BatchCount = ClipCount = 0;
+    /// <summary>Empties the list for the next build, which re-uses what this one wrote wherever it writes the same.</summary>
+    public void Clear()
+    {
+        VertexCount = IndexCount = BatchCount = ClipCount = 0;
+        _lastWriteCount = _writeCount;
+        _writeCount = 0;
+    }
 
-    /// <summary>Empties the list and lets go of the textures and world lists its kept batches still name.</summary>
+    /// <summary>Empties the list and lets go of the textures, world lists and meshes its kept batches still name.</summary>
     public void Release()
     {
         Clear();
+        _lastWriteCount = 0;
         Array.Clear(_batches);
+        Array.Clear(_writes);
     }
 
     /// <summary>Registers a clip rectangle and returns its index for <see cref="AppendMesh"/>.</summary>
@@ -61,32 +72,70 @@ public sealed class UIDrawList
         if (count == 0 || mesh.IndexCount == 0) return;
         EnsureVertices(count);
         EnsureIndices(mesh.IndexCount);
-        float m11 = toScreen.M11, m12 = toScreen.M12, m21 = toScreen.M21, m22 = toScreen.M22;
         float tx = toScreen.M41, ty = toScreen.M42;
         if (snap) { tx = MathF.Round(tx); ty = MathF.Round(ty); }
-        var (tr, tg, tb, ta) = TintFactors(tint);
-        int baseVertex = VertexCount;
+        var write = new MeshWrite(mesh, VertexCount, IndexCount, toScreen.M11, toScreen.M12, toScreen.M21, toScreen.M22, tx, ty, TintFactors(tint));
+        ref var last = ref NextWrite();
+        if (!write.SameGeometry(last)) WriteMesh(write);
+        else if (!write.SamePlace(last)) WritePositions(write);
+        last = write;
+        VertexCount += count;
+        IndexCount += mesh.IndexCount;
+        int start = write.IndexStart;
+        for (int s = 0; s < mesh.SegmentCount; s++)
+        {
+            var segment = mesh.Segments[s];
+            if (segment.IndexCount == 0) continue;
+            AddToBatch(segment.Texture, effect, clipIndex, start, segment.IndexCount);
+            start += segment.IndexCount;
+        }
+    }
+
+    /// <summary>
+    /// The record of this build's next mesh append; until it is overwritten it holds what the previous build
+    /// wrote at the same turn. The buffers are written in order from the start on every build, so the spans a
+    /// previous append wrote still hold its output when this build reaches them at the same offsets.
+    /// </summary>
+    private ref MeshWrite NextWrite()
+    {
+        if (_writeCount == _writes.Length) Array.Resize(ref _writes, _writes.Length * 2);
+        ref var write = ref _writes[_writeCount];
+        if (_writeCount++ >= _lastWriteCount) write = default;
+        return ref write;
+    }
+
+    private void WriteMesh(in MeshWrite write)
+    {
+        var mesh = write.Mesh!;
+        int count = mesh.VertexCount;
+        var (tr, tg, tb, ta) = write.Tint;
         var source = mesh.Vertices;
         var target = _vertices;
         for (int i = 0; i < count; i++)
         {
             ref readonly var v = ref source[i];
-            ref var o = ref target[baseVertex + i];
-            o.Position = new Vector2(v.Position.X * m11 + v.Position.Y * m21 + tx, v.Position.X * m12 + v.Position.Y * m22 + ty);
+            ref var o = ref target[write.VertexStart + i];
+            o.Position = write.Place(v.Position);
             o.UV = v.UV;
             o.Color = new Color32(Scale(v.Color.R, tr), Scale(v.Color.G, tg), Scale(v.Color.B, tb), Scale(v.Color.A, ta));
         }
-        VertexCount += count;
+        int start = write.IndexStart;
+        var indices = mesh.Indices;
         for (int s = 0; s < mesh.SegmentCount; s++)
         {
             var segment = mesh.Segments[s];
-            if (segment.IndexCount == 0) continue;
-            int start = IndexCount;
-            var indices = mesh.Indices;
-            for (int i = 0; i < segment.IndexCount; i++) _indices[start + i] = indices[segment.IndexStart + i] + baseVertex;
-            IndexCount += segment.IndexCount;
-            AddToBatch(segment.Texture, effect, clipIndex, start, segment.IndexCount);
+            for (int i = 0; i < segment.IndexCount; i++) _indices[start + i] = indices[segment.IndexStart + i] + write.VertexStart;
+            start += segment.IndexCount;
         }
+    }
+
+    /// <summary>The same geometry moved on screen: only the positions change.</summary>
+    private void WritePositions(in MeshWrite write)
+    {
+        var mesh = write.Mesh!;
+        var source = mesh.Vertices;
+        var target = _vertices;
+        for (int i = 0; i < mesh.VertexCount; i++) target[write.VertexStart + i].Position = write.Place(source[i].Position);
     }
 
     /// <summary>Places the quads of world renderers (already in screen pixels) at this point of the draw order.</summary>

@@ -23,6 +23,9 @@ public sealed class UIMesh
     public int IndexCount { get; internal set; }
     internal int SegmentCount;
 
+    /// <summary>Counts the rebuilds, so that a draw list can tell this mesh is the one it wrote last frame.</summary>
+    internal int Version;
+
     /// <summary>Local bounds of every vertex.</summary>
     public Rect Bounds { get; internal set; }
 
@@ -31,6 +34,7 @@ public sealed class UIMesh
 
     internal void Clear()
     {
+        Version++;
         VertexCount = IndexCount = SegmentCount = 0;
         Bounds = default;
     }

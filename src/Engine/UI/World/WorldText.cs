@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
@@ -70,8 +71,10 @@ public sealed class WorldText : Renderer
         set
         {
             if (value == _color.A) return;
+            bool wasFaded = _color.A <= 0f;
             _color = _color.WithAlpha(value);
-            RefreshResting();
+            // A fade between two visible alphas leaves the label on the cameras' list: the text is not looked at.
+            if (wasFaded != value <= 0f) RefreshResting();
         }
     }
 
@@ -110,9 +113,14 @@ public sealed class WorldText : Renderer
 
     protected internal override void Collect(WorldDrawList list)
     {
+        // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
+        // memory: their loads are started together, and with that of the label's own colour.
+        MemoryHint.Prefetch(_glyphs, GlyphLines(_glyphCount));
+        var transform = Transform;
+        MemoryHint.Prefetch(transform.Parent, TransformLines);
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
-        var m = Transform.LocalToWorldMatrix;
+        var m = transform.LocalToWorldMatrix;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
         if (!_dirty && (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect))) return;
@@ -141,6 +149,17 @@ public sealed class WorldText : Renderer
             list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
+
+    // A transform's world matrix and what it is made from lie in its first lines; a glyph array's header and
+    // the glyphs of a short number in its first few.
+    private const int TransformLines = 3;
+    private const int MaxGlyphLines = 4;
+    private const int CacheLine = 64;
+    private const int ArrayHeader = 16;
+
+    /// <summary>The cache lines of a glyph array's header and its first <paramref name="count"/> glyphs.</summary>
+    private static int GlyphLines(int count) =>
+        Math.Min(MaxGlyphLines, (ArrayHeader + count * Unsafe.SizeOf<Glyph>() + CacheLine - 1) / CacheLine);
 
     protected override void OnRendererEnabled()
     {

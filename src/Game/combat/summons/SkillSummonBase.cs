@@ -31,7 +31,7 @@ public class SkillSummonBase
     public virtual void Init(SceneObject obj, int skillSummonID, int _hitSourceType)
     {
         instanceObj = obj;
-        particleSystems = obj.GetComponentsInChildren<ParticleSystem>(true).ToArray();
+        particleSystems = SkillSummonManager.ParticlesOf(obj);
         configItem = SkillSummonManager.dataCollection?.GetData(skillSummonID);
         hitSourceType = _hitSourceType;
         inLifeTime = true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.World;
 using HConfig;
 
 /// <summary>
@@ -21,8 +22,9 @@ public static class SkillSummonManager
         public SkillSummonDataCollection? dataCollection;
         public SceneObject? host;
         public readonly Dictionary<string, Stack<SkillSummonBase>> cache = new(StringComparer.Ordinal);
-        public readonly List<SkillSummonBase> inGameSummon = new(Capacity);
-        public readonly List<SkillSummonBase> pass = new(Capacity);
+        public readonly HoleList<SkillSummonBase> inGameSummon = new(Capacity);
+        /// <summary>The particle systems of each pooled object, by instance id, found the first time it is placed.</summary>
+        public readonly Dictionary<int, ParticleSystem[]> particles = new();
         public readonly List<(string Prefab, SceneObject Obj, float Due)> fading = new(Capacity);
         public readonly List<SceneObject> preloaded = new(PreloadPerRow);
         public float clock;
@@ -138,19 +140,29 @@ public static class SkillSummonManager
         }
     }
 
-    /// <summary>One step of every summon active when the pass starts.</summary>
+    /// <summary>The particle systems under a pooled summon object; the same object always has the same ones.</summary>
+    public static ParticleSystem[] ParticlesOf(SceneObject obj)
+    {
+        if (!s.particles.TryGetValue(obj.InstanceId, out var systems))
+            s.particles[obj.InstanceId] = systems = obj.GetComponentsInChildren<ParticleSystem>(true).ToArray();
+        return systems;
+    }
+
+    /// <summary>
+    /// One step of every summon active when the pass starts, in placing order. Those placed during the pass
+    /// sit past its end; those that end during it leave a hole, closed before the next pass.
+    /// </summary>
     public static void Update()
     {
-        var pass = s.pass;
-        pass.Clear();
-        pass.AddRange(s.inGameSummon);
+        var active = s.inGameSummon;
+        active.Compact();
+        int end = active.SlotCount;
         float deltaTime = Time.DeltaTime;
         s.clock += deltaTime;
         ReturnFaded();
-        for (int i = 0; i < pass.Count; i++)
+        for (int i = 0; i < end; i++)
         {
-            var summon = pass[i];
-            if (!summon.inLifeTime) continue;
+            if (active.Slot(i) is not { inLifeTime: true } summon) continue;
             try
             {
                 summon.Update(deltaTime);
@@ -161,6 +173,5 @@ public static class SkillSummonManager
                 summon.RecycleThis();
             }
         }
-        pass.Clear();
     }
 }

@@ -47,10 +47,11 @@ public static class UI_HpbarTemplate
         return Assets.Load<Template>(path);
     }
 
+    /// <summary>The bar's own rectangle draws the frame, so that the hundreds of bars on screen are a node fewer each to walk.</summary>
     private static SceneObject HpBar(string name, string fill, Vector2 size)
     {
         var bar = Bar(name, size);
-        ReviveParts.Sliced(UiKit.Rect("BG", bar, UiKit.Centre, Vector2.Zero, size), "bar_bg");
+        ReviveParts.Sliced(bar, "bar_bg");
         Fill(bar, UnitHpBar.FillPath, fill, size);
         return bar.SceneObject;
     }

@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// A draw list kept from frame to frame re-uses what it wrote wherever a mesh comes back unchanged at the same
+/// place; whatever changed in between, it must hold exactly what a list built from nothing holds.
+/// </summary>
+public class UiDrawListReuseTests : UiTest
+{
+    private sealed class Scene
+    {
+        public required Canvas Canvas;
+        public required RectTransform Bars;
+        public required RectTransform Bar;
+        public required Image Fill;
+        public required RectTransform OtherBar;
+        public required Label Label;
+        public required CanvasGroup Group;
+        public required Image Clipped;
+    }
+
+    private Scene Build()
+    {
+        var canvas = CreateCanvas();
+        var bars = CreateRect("Bars", canvas.Transform, new Vector2(1080, 1920));
+        var bar = MakeBar(bars, "Bar", new Vector2(-200, 300), out var fill);
+        var other = MakeBar(bars, "Other", new Vector2(150, -120), out _);
+        var label = CreateRect("Label", canvas.Transform, new Vector2(400, 80), new Vector2(0, 600)).SceneObject.AddComponent<Label>();
+        label.Text = "Hit 120";
+        label.FontSize = 32;
+        var view = CreateRect("View", canvas.Transform, new Vector2(300, 200), new Vector2(0, -500));
+        view.SceneObject.AddComponent<RectMask2D>();
+        var group = view.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.75f;
+        var clipped = CreateImage("Clipped", view, new Vector2(250, 250), new Vector2(40, 30));
+        clipped.Color = new Color(0.2f, 0.6f, 1f, 0.9f);
+        CreateImage("Last", canvas.Transform, new Vector2(60, 60), new Vector2(400, 800));
+        return new Scene { Canvas = canvas, Bars = bars, Bar = bar, Fill = fill, OtherBar = other, Label = label, Group = group, Clipped = clipped };
+    }
+
+    private static RectTransform MakeBar(RectTransform parent, string name, Vector2 at, out Image fill)
+    {
+        var bar = CreateRect(name, parent, new Vector2(110, 16), at);
+        CreateImage("BG", bar, new Vector2(110, 16)).Color = new Color(0.1f, 0.1f, 0.1f);
+        fill = CreateImage("Fill", bar, new Vector2(102, 10));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Color = new Color(0.9f, 0.1f, 0.1f);
+        return bar;
+    }
+
+    public static TheoryData<string> Changes() => new()
+    {
+        "nothing", "fill", "colour", "renderer alpha", "group alpha", "hidden", "hidden then shown", "graphic switched off and on",
+        "moved", "moved by a fraction", "moved with its parent", "scaled", "reparented", "reordered", "destroyed", "canvas resized",
+        "text changed", "text moved", "hidden while the text grew, then both back",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_list_draws_what_a_fresh_list_draws_after_a_change(string change)
+    {
+        var scene = Build();
+        var kept = new UIDrawList();
+        for (int i = 0; i < 2; i++)
+        {
+            Host.Step();
+            CanvasBatcher.Build(kept);
+        }
+
+        // Each change is applied over two frames, and the frame after shows the kept list settled again.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            if (frame < 2) Apply(scene, change, frame);
+            Host.Step();
+            CanvasBatcher.Build(kept);
+            var fresh = new UIDrawList();
+            CanvasBatcher.Build(fresh);
+            AssertSame(fresh, kept);
+        }
+    }
+
+    private static void Apply(Scene s, string change, int frame)
+    {
+        switch (change)
+        {
+            case "nothing": break;
+            case "fill": s.Fill.FillAmount = frame == 0 ? 0.4f : 0.35f; break;
+            case "colour": s.Fill.Color = frame == 0 ? Color.White : new Color(0.5f, 1f, 0.5f); break;
+            case "renderer alpha": s.Fill.RendererAlpha = frame == 0 ? 0.5f : 0.25f; break;
+            case "group alpha": s.Group.Alpha = frame == 0 ? 0.5f : 1f; break;
+            case "hidden": s.Bar.SceneObject.SetActive(false); break;
+            case "hidden then shown": s.Bar.SceneObject.SetActive(frame == 1); break;
+            case "graphic switched off and on": s.Fill.Enabled = frame == 1; break;
+            case "moved": s.Bar.AnchoredPosition += new Vector2(12, -5); break;
+            case "moved by a fraction": s.Bar.AnchoredPosition += new Vector2(0.37f, 0.61f); break;
+            case "moved with its parent": s.Bars.AnchoredPosition += new Vector2(-3, 8); break;
+            case "scaled": s.Bar.LocalScale = new Vector3(frame == 0 ? 1.5f : 0.75f, 1f, 1f); break;
+            case "reparented": s.Bar.SetParent(frame == 0 ? s.OtherBar : s.Canvas.Transform, worldPositionStays: false); break;
+            case "reordered": (frame == 0 ? s.OtherBar : s.Bar).SetAsFirstSibling(); break;
+            case "destroyed": if (frame == 0) EngineObject.Destroy(s.Fill); break;
+            case "canvas resized":
+                Screen.SetSize(frame == 0 ? 720 : 1280, frame == 0 ? 1280 : 720);
+                s.Canvas.PlaceOnScreen();
+                break;
+            case "text changed": s.Label.Text = frame == 0 ? "Hit 4" : "Critical 98765"; break;
+            case "hidden while the text grew, then both back":
+                // What the hidden frame writes covers what came after the bar two frames before.
+                s.Bar.SceneObject.SetActive(frame == 1);
+                s.Label.Text = frame == 0 ? "Hit 120 and then some more" : "Hit 120";
+                break;
+            case "text moved": s.Label.RectTransform.AnchoredPosition += new Vector2(0.5f, -0.5f); break;
+            default: throw new ArgumentException(change);
+        }
+    }
+
+    private static void AssertSame(UIDrawList expected, UIDrawList actual)
+    {
+        Assert.True(expected.VertexCount > 0);
+        Assert.Equal(expected.VertexCount, actual.VertexCount);
+        Assert.True(MemoryMarshal.AsBytes(expected.Vertices).SequenceEqual(MemoryMarshal.AsBytes(actual.Vertices)), "vertices differ");
+        Assert.Equal(expected.Indices.ToArray(), actual.Indices.ToArray());
+        Assert.Equal(expected.Batches.ToArray(), actual.Batches.ToArray());
+        Assert.Equal(expected.ClipCount, actual.ClipCount);
+        for (int i = 0; i < expected.ClipCount; i++) Assert.Equal(expected.GetClip(i), actual.GetClip(i));
+    }
+}
