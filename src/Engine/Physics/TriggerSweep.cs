@@ -110,26 +110,32 @@ internal sealed class TriggerSweep
         binding.SweepId = -1;
     }
 
-    /// <summary>Puts the narrow boxes back in order after a pass moved some (few move far in one step).</summary>
+    /// <summary>
+    /// Puts the narrow boxes back in order after a pass moved some (few move far in one step), and closes up
+    /// the holes left by colliders gone since.
+    /// </summary>
     public void Sort()
     {
         var boxes = _narrow;
         float reach = 0f;
+        int kept = 0;
         for (int i = 0; i < _narrowCount; i++)
         {
             var box = boxes[i];
+            if (box.Id < 0) continue;
             reach = MathF.Max(reach, box.MaxX - box.MinX);
-            int j = i - 1;
-            if (j < 0 || boxes[j].MinX <= box.MinX) continue;
-            do
+            int j = kept - 1;
+            while (j >= 0 && boxes[j].MinX > box.MinX)
             {
                 boxes[j + 1] = boxes[j];
                 _at[boxes[j + 1].Id] = j + 1;
                 j--;
-            } while (j >= 0 && boxes[j].MinX > box.MinX);
+            }
             boxes[j + 1] = box;
             _at[box.Id] = j + 1;
+            kept++;
         }
+        _narrowCount = kept;
         _reach = reach;
     }
 
@@ -204,9 +210,7 @@ internal sealed class TriggerSweep
             _wideCount--;
             return;
         }
-        int at = _at[id];
-        Array.Copy(_narrow, at + 1, _narrow, at, _narrowCount - at - 1);
-        _narrowCount--;
-        for (int i = at; i < _narrowCount; i++) _at[_narrow[i].Id] = i;
+        // Leaves a hole: colliders go between passes, and each pass sorts, dropping the holes, before it scans.
+        _narrow[_at[id]].Id = -1;
     }
 }

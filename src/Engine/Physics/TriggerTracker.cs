@@ -67,8 +67,8 @@ internal sealed class TriggerTracker
             binding.MovedStamp = _stamp;
             _sweep.Place(collider, binding, xf);
         }
-        if (_triggerCount == 0 && _livePairs == 0) return;
         _sweep.Sort();
+        if (_triggerCount == 0 && _livePairs == 0) return;
         if (_partnerMarks.Length < _sweep.IdLimit)
         {
             Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
