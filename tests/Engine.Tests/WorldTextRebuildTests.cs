@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Text;
 using Engine.UI;
 using Engine.World;
 
@@ -37,6 +38,8 @@ public class WorldTextRebuildTests : UiTest
     {
         var label = Number(history == History.RichColours ? "<color=#ff4020>-12</color>07" : "1207");
         label.RichText = history == History.RichColours;
+        // A page of its own, so that the glyphs packed under the label go onto the page it draws from.
+        if (history == History.PageGrew) label.Font = Font.Load("Growing page test", "Fonts/DejaVuSans");
         int layouts = label.Layouts;
         for (int frame = 0; frame < 70; frame++)
         {
@@ -55,11 +58,12 @@ public class WorldTextRebuildTests : UiTest
                 case History.Recoloured when frame == 20: label.Color = new Color(0.4f, 1f, 0.4f); break;
                 case History.ShadowChanged when frame == 20: label.ShadowOffset = Offset * 2; break;
                 case History.ShadowChanged when frame == 50: label.ShadowColor = Color.Clear; break;
-                case History.PageGrew when frame is 20 or 45: GrowGlyphPage(Draw(label)[0].Texture!, frame); break;
+                case History.PageGrew when frame is 20 or 45: GrowGlyphPage(label.Font, Draw(label)[0].Texture!, frame); break;
             }
             var kept = Draw(label);
             var fresh = Number(label.Text);
             fresh.RichText = label.RichText;
+            fresh.Font = label.Font;
             fresh.Color = label.Color;
             fresh.ShadowColor = label.ShadowColor;
             fresh.ShadowOffset = label.ShadowOffset;
@@ -122,11 +126,12 @@ public class WorldTextRebuildTests : UiTest
         Listed(true);
     }
 
-    /// <summary>Packs new glyphs into the page a label draws from (the default font's), under the label.</summary>
-    private void GrowGlyphPage(Texture page, int salt)
+    /// <summary>Packs new glyphs into the page a label draws from, under the label.</summary>
+    private void GrowGlyphPage(Font font, Texture page, int salt)
     {
         int version = page.Version;
         var other = Number("ABCDEFGHJKLMNOPQRSTUVWXYZ");
+        other.Font = font;
         other.FontSize = 0.9f + salt * 0.01f;
         Assert.NotEmpty(Draw(other));
         Assert.NotEqual(version, page.Version);

@@ -2,8 +2,8 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.World;
 
-/// <summary>A draw entry's packed sort lead and its place in the collected list.</summary>
-internal readonly record struct LeadIndex(ulong Lead, int Index);
+/// <summary>A draw entry's packed sort lead, its place in the collected list, and its key's unit (what orders most ties).</summary>
+internal readonly record struct LeadIndex(ulong Lead, int Index, int Unit);
 
 /// <summary>
 /// Sorts by the 64-bit lead alone, a byte at a time from the lowest (a stable radix sort): a frame's few

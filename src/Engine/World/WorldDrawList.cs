@@ -155,7 +155,7 @@ public sealed class WorldDrawList
         _target = _entryCount;
         _entries[_target] = new Entry { First = _commandCount };
         _keys[_target] = key;
-        _order[_target] = new LeadIndex(LeadOf(key), _target);
+        _order[_target] = new LeadIndex(LeadOf(key), _target, key.Unit);
         _entryCount++;
     }
 
@@ -231,7 +231,16 @@ public sealed class WorldDrawList
         (_entries, _sorted) = (_sorted, _entries);
     }
 
-    private int Compare(LeadIndex a, LeadIndex b) => _keys[a.Index].CompareTo(_keys[b.Index]);
+    /// <summary>
+    /// Compares two entries of one lead. A lead that holds layer and order whole has a height part that is never
+    /// zero, and then the two keys are alike in layer, order and height: the unit, which comes next, decides
+    /// unless it is alike too, and the keys themselves need not be read.
+    /// </summary>
+    private int Compare(LeadIndex a, LeadIndex b)
+    {
+        if (a.Unit != b.Unit && (uint)a.Lead != 0) return a.Unit.CompareTo(b.Unit);
+        return _keys[a.Index].CompareTo(_keys[b.Index]);
+    }
 
     /// <summary>
     /// Orders entries of one lead by their full keys. Such runs are mostly in order already (tiles of one row in the
