@@ -99,16 +99,16 @@ public class TilemapRenderingTests : EngineTest
     public void A_new_zoom_rebakes_a_few_regions_a_frame_and_unseen_regions_are_let_go()
     {
         var (_, renderer) = MakeFilledMap(TilemapRenderMode.Chunk);
-        var camera = MakeCamera(new Vector2(10, 50), size: 30);
+        var camera = MakeCamera(new Vector2(10, 50), size: 60);
         Host.Step();
         Assert.True(renderer.CachedRegionCount > TilemapRenderer.MaxRescalesPerFrame);
 
-        camera.OrthographicSize = 29.5f; // zoom in a little: the same regions, none new
+        camera.OrthographicSize = 59f; // zoom in a little: the same regions, none new
         Host.Step();
         Assert.Equal(TilemapRenderer.MaxRescalesPerFrame, WorldRenderPass.Instance.LastFrame.Bakes);
         Assert.True(Host.StepUntil(() => WorldRenderPass.Instance.LastFrame.Bakes == 0, 10));
 
-        camera.Transform.Position = new Vector3(-150, 0, -10); // off the map's left corner: nothing to draw
+        camera.Transform.Position = new Vector3(-400, 0, -10); // off the map's left corner: nothing to draw
         Host.Step(TilemapRenderer.EvictAfterFrames + 2);
         Assert.Equal(0, WorldRenderPass.Instance.LastFrame.Quads);
         Assert.Equal(0, renderer.CachedRegionCount);

@@ -5,7 +5,7 @@ using Engine.World;
 namespace Engine.Tilemaps;
 
 /// <summary>
-/// One screen-aligned region (16 × 16 cell sizes of the local plane) of a stack of tile layers, drawn
+/// One screen-aligned region (<see cref="RegionCells"/> × <see cref="RegionCells"/> cell sizes of the local plane) of a stack of tile layers, drawn
 /// into one render texture, farthest layer first. Regions tile the plane without overlapping, so a stack
 /// costs one quad per region in view and blends each screen pixel once; the quad covers only the part
 /// of the region that its tiles reach. The image is redrawn when a tile that can reach into the region
@@ -13,7 +13,11 @@ namespace Engine.Tilemaps;
 /// </summary>
 internal sealed class RegionCache : IOffscreenBake
 {
-    public const int RegionCells = 16;
+    /// <summary>
+    /// Cells a region spans on each side. Large regions keep the ground to a handful of images a view: the
+    /// software rasteriser stalls the frame when one scene samples many distinct images (16 did, 4 did not).
+    /// </summary>
+    public const int RegionCells = 32;
 
     /// <summary>Largest side of a cached image; closer zooms draw at a lower scale and stretch it.</summary>
     public const int MaxTextureSide = 4096;
