@@ -17,27 +17,13 @@ internal static class UiPassProfile
     // The interface pass's order: brackets added at it and just before it run right after and right before it.
     private const int PassOrder = 100;
 
-    private sealed class Bracket(int order, Action at) : IRenderPass
-    {
-        public int Order => order;
-        public void Render(IRenderer renderer) => at();
-    }
-
     /// <summary>Draws nothing; folds every triangle it is sent (texture, corners, uvs, colours, effect, clip) into one number.</summary>
-    private sealed class MeshHash : IRenderer
+    private sealed class MeshHash : HashingRenderer
     {
-        public ulong Hash = 14695981039346656037UL;
         public int Triangles;
         public int Draws;
-        public RenderCounts LastFrameCounts => default;
-        public void BeginFrame(Color clear) { }
-        public void EndFrame() { }
-        public void FillRect(Rect rect, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void DrawText(string text, System.Numerics.Vector2 position, float size, Color color) { }
-        public System.Numerics.Vector2 MeasureText(string text, float size) => default;
 
-        public void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)
+        public override void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)
         {
             Draws++;
             Add(texture?.Name);
@@ -46,7 +32,7 @@ internal static class UiPassProfile
             Add(tint.R, tint.G, tint.B, tint.A);
         }
 
-        public void DrawMesh(Engine.Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in Engine.Rendering.SpriteEffect effect = default)
+        public override void DrawMesh(Engine.Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in Engine.Rendering.SpriteEffect effect = default)
         {
             Draws++;
             Add(texture?.Name);
@@ -60,29 +46,8 @@ internal static class UiPassProfile
             Triangles += indices.Length / 3;
         }
 
-        public void PushClip(Rect rect) => Add(rect.X, rect.Y, rect.Width, rect.Height);
-        public void PopClip() => Add(-1);
-        public void CaptureNextFrame(string path) { }
-        public void CaptureNextFrame(Rect area, Engine.Texture into) { }
-        public void BeginRenderTexture(RenderTexture target) { }
-        public void EndRenderTexture() { }
-        public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint) { }
-        public void ReleaseRenderTexture(RenderTexture texture) { }
-
-        private void Add(string? name)
-        {
-            foreach (char c in name ?? "") Add(c);
-        }
-
-        private void Add(float a, float b, float c, float d)
-        {
-            Add(BitConverter.SingleToInt32Bits(a));
-            Add(BitConverter.SingleToInt32Bits(b));
-            Add(BitConverter.SingleToInt32Bits(c));
-            Add(BitConverter.SingleToInt32Bits(d));
-        }
-
-        private void Add(int value) => Hash = (Hash ^ (uint)value) * 1099511628211UL;
+        public override void PushClip(Rect rect) => Add(rect.X, rect.Y, rect.Width, rect.Height);
+        public override void PopClip() => Add(-1);
     }
 
     public static int Run(int frames)
@@ -92,21 +57,19 @@ internal static class UiPassProfile
 
         double started = 0;
         var times = new List<double>(frames);
-        var start = new Bracket(PassOrder - 1, () => started = ThreadClock.Ms());
-        var stop = new Bracket(PassOrder, () => times.Add(ThreadClock.Ms() - started));
+        var start = new RenderBracket(PassOrder - 1, () => started = ThreadClock.Ms());
+        var stop = new RenderBracket(PassOrder, () => times.Add(ThreadClock.Ms() - started));
         Runtime.AddRenderPass(start);
         Runtime.AddRenderPass(stop);
         fight.Step(frames);
 
-        times.Sort();
-        double quarter = times.Take(Math.Max(1, times.Count / 4)).Average();
-        Console.WriteLine($"{times.Count} frames, interface pass {times.Average():F3} ms a frame (fastest quarter {quarter:F3} ms, median {times[times.Count / 2]:F3} ms)");
+        Console.WriteLine($"{times.Count} frames, interface pass {PassTimes.Summary(times)}");
 
         // What the pass sends over the next frames, to compare builds: the same fight must draw the same triangles.
         var hash = new MeshHash();
         var list = new UIDrawList();
         Runtime.RemoveRenderPass(stop);
-        var capture = new Bracket(PassOrder, () =>
+        var capture = new RenderBracket(PassOrder, () =>
         {
             CanvasBatcher.Build(list);
             list.Submit(hash);

@@ -12,25 +12,11 @@ namespace Bench;
 /// </summary>
 internal static class WorldPassProfile
 {
-    private sealed class Bracket(int order, Action at) : IRenderPass
-    {
-        public int Order => order;
-        public void Render(IRenderer renderer) => at();
-    }
-
     /// <summary>Draws nothing; folds every world quad it is sent (texture, region, corners, tint, effect) into one number.</summary>
-    private sealed class QuadHash : IRenderer
+    private sealed class QuadHash : HashingRenderer
     {
-        public ulong Hash = 14695981039346656037UL;
         public int Quads;
-        public RenderCounts LastFrameCounts => default;
-        public void BeginFrame(Color clear) { }
-        public void EndFrame() { }
-        public void FillRect(Rect rect, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void DrawText(string text, System.Numerics.Vector2 position, float size, Color color) { }
-        public System.Numerics.Vector2 MeasureText(string text, float size) => default;
-        public void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)
+        public override void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)
         {
             Quads++;
             string name = texture?.Name ?? "";
@@ -44,30 +30,12 @@ internal static class WorldPassProfile
             Add(effect.FlashAmount, effect.GreyAmount, effect.FlashColor.R, effect.FlashColor.A);
         }
 
-        private void Add(float a, float b, float c, float d)
-        {
-            Add(BitConverter.SingleToInt32Bits(a));
-            Add(BitConverter.SingleToInt32Bits(b));
-            Add(BitConverter.SingleToInt32Bits(c));
-            Add(BitConverter.SingleToInt32Bits(d));
-        }
-
-        private void Add(int value) => Hash = (Hash ^ (uint)value) * 1099511628211UL;
-
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
-        public void CaptureNextFrame(string path) { }
-        public void CaptureNextFrame(Rect area, Engine.Texture into) { }
-        public void BeginRenderTexture(RenderTexture target) { }
-        public void EndRenderTexture() { }
-        public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
+        public override void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
         {
             Quads++;
             Add(source.X, source.Y, source.Width, source.Height);
             Add(corners.TopLeft.X, corners.TopLeft.Y, corners.BottomRight.X, corners.BottomRight.Y);
         }
-        public void ReleaseRenderTexture(RenderTexture texture) { }
-        public void DrawMesh(Engine.Texture? texture, ReadOnlySpan<Engine.UI.UIVertex> vertices, ReadOnlySpan<int> indices, in Engine.Rendering.SpriteEffect effect = default) { }
     }
 
     public static int Run(int frames)
@@ -78,17 +46,15 @@ internal static class WorldPassProfile
         double started = 0;
         var times = new List<double>(frames);
         // The world pass is registered at order 0 by then: one added at order 0 now runs right after it.
-        var start = new Bracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadClock.Ms());
-        var stop = new Bracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadClock.Ms() - started));
+        var start = new RenderBracket(WorldRenderPass.Instance.Order - 1, () => started = ThreadClock.Ms());
+        var stop = new RenderBracket(WorldRenderPass.Instance.Order, () => times.Add(ThreadClock.Ms() - started));
         Runtime.AddRenderPass(start);
         Runtime.AddRenderPass(stop);
         fight.Step(frames);
         Runtime.RemoveRenderPass(start);
         Runtime.RemoveRenderPass(stop);
 
-        times.Sort();
-        double quarter = times.Take(Math.Max(1, times.Count / 4)).Average();
-        Console.WriteLine($"{times.Count} frames, world pass {times.Average():F3} ms a frame (fastest quarter {quarter:F3} ms, median {times[times.Count / 2]:F3} ms)");
+        Console.WriteLine($"{times.Count} frames, world pass {PassTimes.Summary(times)}");
         Console.WriteLine($"{WorldRenderPass.Instance.LastFrame.Quads} world quads in the last frame");
 
         // What the pass sends over the next frames, to compare builds: the same fight must draw the same quads.
