@@ -27,19 +27,6 @@ public class MonsterUnit : SkillTargetUnit
     public int level;
     public MonsterConfigItem? configItem;
     public SpawnerInstance? SpawnerInstance;
-    private bool _inFogArea;
-
-    /// <summary>Hidden in a still-locked fog area: not listed among the grid window's findable units.</summary>
-    public bool InFogArea
-    {
-        get => _inFogArea;
-        set
-        {
-            if (_inFogArea == value) return;
-            _inFogArea = value;
-            GridManager.NoteFogChanged();
-        }
-    }
     public float PatrolTime;
     public bool staticIdle;
     public float idleTimer = FirstIdleSeconds;

@@ -19,6 +19,19 @@ public class Unit
     public SceneObject? unitObject;
     public Transform? uiPoint;
     public float lastShowTime;
+    private bool _inFogArea;
+
+    /// <summary>Hidden in a still-locked fog area (monsters, trees and ores): not listed among the grid window's findable units.</summary>
+    public bool InFogArea
+    {
+        get => _inFogArea;
+        set
+        {
+            if (_inFogArea == value) return;
+            _inFogArea = value;
+            GridManager.NoteFogChanged();
+        }
+    }
 
     /// <summary>Binds the unit to its object for a new life, with fresh property layers and no hit-point bar showing.</summary>
     public virtual void Init(SceneObject owner)

@@ -15,19 +15,6 @@ public class ResUnit : Unit
     public Vector2Int centerGrid { get; set; }
     public event H_Action? OnDeadEvent;
     public event H_Action? OnReviveEvent;
-    private bool _inFogArea;
-
-    /// <summary>Hidden in a still-locked fog area: not listed among the grid window's findable units.</summary>
-    public bool InFogArea
-    {
-        get => _inFogArea;
-        set
-        {
-            if (_inFogArea == value) return;
-            _inFogArea = value;
-            GridManager.NoteFogChanged();
-        }
-    }
 
     /// <summary>Finds the animator and its bar anchor, records a still-locked fog area around it, then binds the unit to the object.</summary>
     public override void Init(SceneObject owner)
