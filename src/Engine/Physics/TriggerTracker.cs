@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -10,8 +9,8 @@ namespace Engine.Physics;
 /// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
 /// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
 /// A moved collider looks through <see cref="TriggerSweep"/>'s boxes. Its new contacts are announced in the
-/// order the library's tree meets them, so when one look finds more than one new contact, the look is made
-/// again through the tree to put them in that order.
+/// order the library's tree meets them: when one look finds more than one, they are put in the order of the
+/// tree's walk, and when some of the colliders are of more than one piece the look is made again through the tree.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -37,10 +36,10 @@ internal sealed class TriggerTracker
     private long[] _partnerMarks = new long[64];
     private int[] _partnerPairs = new int[64];
     private SolidPairBroadPhase? _broadPhase;
-    // What the probe's sweep found new: how many, the first, the box round them, and whether each is one piece.
-    private int _found;
-    private int _firstFound;
-    private AABB _foundBox;
+    // What the probe's sweep found new: the sweep ids, and whether each is one piece.
+    private int[] _found = new int[16];
+    private int[] _foundRanks = new int[16];
+    private int _foundCount;
     private bool _foundOnePieceEach;
     private Collider2D? _probe;
     private long _probeMark;
@@ -137,8 +136,35 @@ internal sealed class TriggerTracker
         var binding = collider.Binding!;
         MarkPartners(binding);
         int found = Sweep(binding);
-        if (found == 1) Begin(collider, _sweep[_firstFound].Collider);
+        if (found == 1) Begin(collider, _sweep[_found[0]].Collider);
+        else if (found > 1 && _foundOnePieceEach && binding.Fixtures.Count == 1) BeginInWalkOrder(collider);
         else if (found > 1) FindContactsInTreeOrder(collider);
+    }
+
+    /// <summary>
+    /// Makes the new contacts in the order the tree meets them, when the probe and its new partners are single
+    /// pieces: a look through the tree would meet exactly these new partners (their fattened boxes reach the
+    /// probe's), in the order of the tree's walk.
+    /// </summary>
+    private void BeginInWalkOrder(Collider2D collider)
+    {
+        var broadPhase = PhysicsWorld2D.BroadPhase;
+        var found = _found.AsSpan(0, _foundCount);
+        var ranks = _foundRanks.AsSpan(0, _foundCount);
+        for (int i = 0; i < found.Length; i++)
+        {
+            int id = found[i];
+            int rank = broadPhase.WalkRank(_sweep[id].Collider.Binding!.Fixtures[0].Proxies[0].ProxyId);
+            int j = i - 1;
+            for (; j >= 0 && ranks[j] > rank; j--)
+            {
+                ranks[j + 1] = ranks[j];
+                found[j + 1] = found[j];
+            }
+            ranks[j + 1] = rank;
+            found[j + 1] = id;
+        }
+        foreach (int id in found) Begin(collider, _sweep[id].Collider);
     }
 
     /// <summary>Stamps the live pairs still overlapping; counts the new overlaps, which it leaves to the caller.</summary>
@@ -148,36 +174,34 @@ internal sealed class TriggerTracker
         float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
         float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
         var narrow = _sweep.Narrow;
-        _found = 0;
+        _foundCount = 0;
         for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
         {
             ref readonly var box = ref narrow[k];
             if (box.MinX > maxX) break;
             if (box.MaxX < minX || box.MaxY < minY || box.MinY > maxY) continue;
             ref readonly var other = ref _sweep[box.Id];
-            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other);
+            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other.Pieces);
         }
         foreach (int id in _sweep.Wide)
         {
             ref readonly var other = ref _sweep[id];
             if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
-            if (Confirm(binding, probe, id, other)) Found(id, other);
+            if (Confirm(binding, probe, id, other)) Found(id, other.Pieces);
         }
-        return _found;
+        return _foundCount;
     }
 
-    private void Found(int id, in TriggerSweep.Entry other)
+    private void Found(int id, int pieces)
     {
-        var box = new AABB(new AVector2(other.MinX - Margin, other.MinY - Margin), new AVector2(other.MaxX + Margin, other.MaxY + Margin));
-        if (_found++ == 0)
+        if (_foundCount == 0) _foundOnePieceEach = true;
+        if (_foundCount == _found.Length)
         {
-            _firstFound = id;
-            _foundBox = box;
-            _foundOnePieceEach = other.Pieces == 1;
-            return;
+            Array.Resize(ref _found, _foundCount * 2);
+            Array.Resize(ref _foundRanks, _foundCount * 2);
         }
-        _foundBox.Combine(ref box);
-        _foundOnePieceEach &= other.Pieces == 1;
+        _found[_foundCount++] = id;
+        _foundOnePieceEach &= pieces == 1;
     }
 
     /// <summary>True for a new overlap; stamps an existing pair that still overlaps.</summary>
@@ -203,31 +227,21 @@ internal sealed class TriggerTracker
         return _pairLive[pair] ? pair : -1;
     }
 
-    /// <summary>
-    /// Makes the new contacts in the order the tree meets them. The tree meets any two of its pieces in the same
-    /// order whatever box it is asked about, so when the probe and the new partners are single pieces, asking
-    /// about just the part of the probe's box where the new partners are finds them in the same order, sooner.
-    /// </summary>
+    /// <summary>Makes the new contacts in the order the tree meets them, piece by piece of the probe.</summary>
     private void FindContactsInTreeOrder(Collider2D collider)
     {
         var binding = collider.Binding!;
         _probe = collider;
         _broadPhase = PhysicsWorld2D.BroadPhase;
         var xf = binding.TriggerTransform;
-        bool narrowed = _foundOnePieceEach && binding.Fixtures.Count == 1;
         foreach (var fixture in binding.Fixtures)
         {
             fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-            if (narrowed) box = Overlap(box, _foundBox);
             _broadPhase.Query(_onCandidate, ref box);
         }
         _probe = null;
         _broadPhase = null;
     }
-
-    private static AABB Overlap(in AABB a, in AABB b) => new(
-        new AVector2(MathF.Max(a.LowerBound.X, b.LowerBound.X), MathF.Max(a.LowerBound.Y, b.LowerBound.Y)),
-        new AVector2(MathF.Min(a.UpperBound.X, b.UpperBound.X), MathF.Min(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>
     /// Points each collider the probe has a pair with at the pair, so candidates find it without a lookup.
