@@ -171,22 +171,10 @@ internal sealed class TriggerTracker
     private int Sweep(ColliderBinding binding)
     {
         ref readonly var probe = ref _sweep[binding.SweepId];
-        float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
-        float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
-        var narrow = _sweep.Narrow;
         _foundCount = 0;
-        for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
-        {
-            ref readonly var box = ref narrow[k];
-            if (box.MinX > maxX) break;
-            if (box.MaxX < minX || box.MaxY < minY || box.MinY > maxY) continue;
-            ref readonly var other = ref _sweep[box.Id];
-            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other.Pieces);
-        }
-        foreach (int id in _sweep.Wide)
+        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
         {
             ref readonly var other = ref _sweep[id];
-            if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
             if (Confirm(binding, probe, id, other)) Found(id, other.Pieces);
         }
         return _foundCount;
