@@ -253,6 +253,58 @@ public class PhysicsTriggerTests : EngineTest
         return new WeakReference<SceneObject>(mover);
     }
 
+    /// <summary>
+    /// An object that heard nothing (no handler) is not walked again while its components stay as they were;
+    /// a handler added later, however the list changed around it, hears the exit of a contact begun before it.
+    /// </summary>
+    [Theory]
+    [InlineData("added")]
+    [InlineData("added, another destroyed")]
+    [InlineData("another destroyed, then added")]
+    [InlineData("added with another, both others destroyed")]
+    public void A_handler_added_to_an_object_in_contact_hears_the_exit_and_what_follows(string change)
+    {
+        Zone("A", Vector2.Zero);
+        var walker = new SceneObject("W");
+        walker.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var plain = walker.AddComponent<Plain>();
+        var other = walker.AddComponent<Plain>();
+        Host.Step();
+        walker.Transform.Position = new Vector3(5f, 0f, 0f);
+        Host.Step();
+        walker.Transform.Position = Vector3.Zero;
+        Host.Step();
+        Assert.Equal(new[] { "A+W", "A-W", "A+W" }, _journal);
+        _journal.Clear();
+
+        switch (change)
+        {
+            case "added":
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                break;
+            case "added, another destroyed":
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                EngineObject.DestroyImmediate(plain);
+                break;
+            case "another destroyed, then added":
+                EngineObject.DestroyImmediate(other);
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                break;
+            default:
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                walker.AddComponent<Plain>();
+                EngineObject.DestroyImmediate(plain);
+                EngineObject.DestroyImmediate(other);
+                break;
+        }
+        walker.Transform.Position = new Vector3(5f, 0f, 0f);
+        Host.Step();
+        walker.Transform.Position = Vector3.Zero;
+        Host.Step();
+
+        Assert.Equal(new[] { "A-W", "W-A", "A+W", "W+A" }, _journal);
+    }
+
     private SceneObject Zone(string name, Vector2 at)
     {
         var zone = new SceneObject(name);
@@ -294,6 +346,8 @@ public class PhysicsTriggerTests : EngineTest
 
         public void OnTriggerExit2D(Collider2D other) => _journal.Add($"{_tag}-{other.Name}");
     }
+
+    private sealed class Plain : Behaviour;
 
     private sealed class Counter : Behaviour, ITriggerHandler2D
     {

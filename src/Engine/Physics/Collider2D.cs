@@ -14,6 +14,9 @@ public abstract class Collider2D : Behaviour
     [SerializeField] private bool _isTrigger;
     [SerializeField] private Vector2 _offset;
     private bool _warnedEmpty;
+    // The object's component list as last seen holding no trigger handler: its length and its two ends.
+    private int _quietCount = -1;
+    private Component? _quietFirst, _quietLast;
 
     internal ColliderBinding? Binding;
 
@@ -54,6 +57,26 @@ public abstract class Collider2D : Behaviour
     private protected void OutlineChanged()
     {
         if (Binding is { Parked: false }) PhysicsWorld2D.RebuildShapes(this);
+    }
+
+    /// <summary>
+    /// True while the object is known to hold no <see cref="ITriggerHandler2D"/>: its component list is as it was
+    /// when <see cref="HeardNoHandler"/> was last called. Components join at the end of the list, leave from
+    /// anywhere and the transform at its head may be swapped, so a list of the same length with the same two
+    /// ends has gained nothing since.
+    /// </summary>
+    internal bool KnownQuiet(IReadOnlyList<Component> components)
+    {
+        int count = components.Count;
+        return count == _quietCount && components[0] == _quietFirst && components[count - 1] == _quietLast;
+    }
+
+    /// <summary>Notes that none of the object's components, as they stand, is a trigger handler.</summary>
+    internal void HeardNoHandler(IReadOnlyList<Component> components)
+    {
+        _quietCount = components.Count;
+        _quietFirst = components[0];
+        _quietLast = components[_quietCount - 1];
     }
 
     /// <summary>Adds the convex pieces of the outline, in the body's frame, to <paramref name="shapes"/>.</summary>
