@@ -352,15 +352,12 @@ internal sealed class TriggerTracker
         var obj = receiver.SceneObject;
         if (obj.IsDestroyed) return;
         var components = obj.Components;
-        // Most colliders in a crowd hear nothing; their objects are not walked again until their components change.
-        if (receiver.KnownQuiet(components)) return;
+        if (!receiver.HearsTriggers()) return;
         int count = components.Count;
-        bool handlers = false;
         for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not ITriggerHandler2D handler) continue;
-            handlers = true;
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            if (components[i] is not ITriggerHandler2D handler || components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour)
+                continue;
             try
             {
                 if (enter) handler.OnTriggerEnter2D(other);
@@ -368,8 +365,6 @@ internal sealed class TriggerTracker
             }
             catch (Exception e) { Log.Exception(e, behaviour); }
         }
-        // With no handler found, no game code ran here, so the list is still the one walked.
-        if (!handlers) receiver.HeardNoHandler(components);
     }
 
     private static bool SameTransform(in ATransform a, in ATransform b) =>
