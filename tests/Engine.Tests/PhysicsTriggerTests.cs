@@ -254,17 +254,26 @@ public class PhysicsTriggerTests : EngineTest
     }
 
     /// <summary>
-    /// An object that heard nothing (no handler) is not walked again while its components stay as they were;
-    /// a handler added later, however the list changed around it, hears the exit of a contact begun before it.
+    /// Contacts between objects that hold no handler are not kept, and an object that heard nothing is not looked
+    /// through again while its components stay as they were; a handler that joins an object in contact, however the
+    /// component list changed around it, still hears that contact end (in the same step or later) and what follows,
+    /// whether the other side hears or not.
     /// </summary>
     [Theory]
-    [InlineData("added")]
-    [InlineData("added, another destroyed")]
-    [InlineData("another destroyed, then added")]
-    [InlineData("added with another, both others destroyed")]
-    public void A_handler_added_to_an_object_in_contact_hears_the_exit_and_what_follows(string change)
+    [InlineData("added", false, false)]
+    [InlineData("added", false, true)]
+    [InlineData("added", true, false)]
+    [InlineData("added, another destroyed", false, false)]
+    [InlineData("added, another destroyed", true, false)]
+    [InlineData("another destroyed, then added", false, false)]
+    [InlineData("another destroyed, then added", true, false)]
+    [InlineData("added with another, both others destroyed", false, false)]
+    [InlineData("added with another, both others destroyed", true, true)]
+    public void A_handler_added_to_an_object_in_contact_hears_the_exit_and_what_follows(string change, bool zoneHears, bool waits)
     {
-        Zone("A", Vector2.Zero);
+        var zone = new SceneObject("A");
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        if (zoneHears) zone.AddComponent<Recorder>().Init("A", _journal);
         var walker = new SceneObject("W");
         walker.AddComponent<CircleCollider2D>().IsTrigger = true;
         var plain = walker.AddComponent<Plain>();
@@ -274,7 +283,7 @@ public class PhysicsTriggerTests : EngineTest
         Host.Step();
         walker.Transform.Position = Vector3.Zero;
         Host.Step();
-        Assert.Equal(new[] { "A+W", "A-W", "A+W" }, _journal);
+        Assert.Equal(zoneHears ? new[] { "A+W", "A-W", "A+W" } : [], _journal);
         _journal.Clear();
 
         switch (change)
@@ -297,12 +306,13 @@ public class PhysicsTriggerTests : EngineTest
                 EngineObject.DestroyImmediate(other);
                 break;
         }
+        if (waits) Host.Step();
         walker.Transform.Position = new Vector3(5f, 0f, 0f);
         Host.Step();
         walker.Transform.Position = Vector3.Zero;
         Host.Step();
 
-        Assert.Equal(new[] { "A-W", "W-A", "A+W", "W+A" }, _journal);
+        Assert.Equal(zoneHears ? new[] { "A-W", "W-A", "A+W", "W+A" } : ["W-A", "W+A"], _journal);
     }
 
     private SceneObject Zone(string name, Vector2 at)

@@ -30,6 +30,10 @@ internal sealed class TriggerSweep
         public int Pieces;
 
         public bool IsTrigger;
+
+        /// <summary>Its object holds a trigger handler, as of the tracker's last look.</summary>
+        public bool Hears;
+
         public bool Wide;
         public Body Body;
         public Collider2D Collider;
@@ -55,8 +59,10 @@ internal sealed class TriggerSweep
 
     public ref readonly Entry this[int id] => ref _entries[id];
 
+    public void SetHears(int id, bool hears) => _entries[id].Hears = hears;
+
     /// <summary>Takes in the collider's outline at <paramref name="xf"/>, listing it first if it is new.</summary>
-    public void Place(Collider2D collider, ColliderBinding binding, in ATransform xf)
+    public void Place(Collider2D collider, ColliderBinding binding, in ATransform xf, bool hears)
     {
         var box = UnionOf(binding, xf);
         bool wide = box.UpperBound.X - box.LowerBound.X > WideBox;
@@ -81,6 +87,7 @@ internal sealed class TriggerSweep
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
         e.Pieces = binding.Fixtures.Count;
         e.IsTrigger = collider.IsTrigger;
+        e.Hears = hears;
         e.Wide = wide;
         e.Body = binding.Body;
         e.Collider = collider;

@@ -8,6 +8,8 @@ namespace Engine.Physics;
 /// Finds where trigger colliders begin and stop overlapping other colliders, and reports it.
 /// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
 /// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
+/// Contacts between two objects that hold no trigger handler are not kept (most of a crowd's): when a handler
+/// joins an object, its contacts of the last pass are taken up without a report, so it hears them end.
 /// A moved collider looks through <see cref="TriggerSweep"/>'s boxes. Its new contacts are announced in the
 /// order the library's tree meets them: when one look finds more than one, they are put in the order of the
 /// tree's walk, and when some of the colliders are of more than one piece the look is made again through the tree.
@@ -54,6 +56,7 @@ internal sealed class TriggerTracker
     {
         _stamp++;
         _triggerCount = 0;
+        TakeUpNewHearers(colliders);
         foreach (var collider in colliders)
         {
             if (collider is null) continue;
@@ -64,21 +67,69 @@ internal sealed class TriggerTracker
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
-            _sweep.Place(collider, binding, xf);
+            _sweep.Place(collider, binding, xf, collider.HearsTriggers());
         }
         _sweep.Sort();
         if (_triggerCount == 0 && _livePairs == 0) return;
-        if (_partnerMarks.Length < _sweep.IdLimit)
-        {
-            Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
-            Array.Resize(ref _partnerPairs, _partnerMarks.Length);
-        }
+        FitPartnerMarks();
         foreach (var collider in colliders)
         {
             if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
             FindContacts(collider);
             EndLostContacts(collider.Binding);
         }
+    }
+
+    /// <summary>
+    /// Notes which listed colliders' objects hear triggers now. One that has just begun to (a handler joined it)
+    /// takes up, without a report, the contacts it had as of the last pass with objects that hear nothing: they
+    /// were not kept, and the handler is to hear them end. The sweep still holds the last pass's outlines here.
+    /// </summary>
+    private void TakeUpNewHearers(ReadOnlySpan<Collider2D?> colliders)
+    {
+        bool sorted = false;
+        foreach (var collider in colliders)
+        {
+            int id = collider?.Binding!.SweepId ?? -1;
+            if (id < 0) continue;
+            bool hears = collider!.HearsTriggers();
+            if (hears == _sweep[id].Hears) continue;
+            _sweep.SetHears(id, hears);
+            if (!hears) continue;
+            if (!sorted)
+            {
+                // Colliders that left since the last pass left holes in the run.
+                _sweep.Sort();
+                FitPartnerMarks();
+                sorted = true;
+            }
+            TakeUpContacts(collider);
+        }
+    }
+
+    private void TakeUpContacts(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        MarkPartners(binding);
+        ref readonly var probe = ref _sweep[binding.SweepId];
+        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
+        {
+            ref readonly var other = ref _sweep[id];
+            if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body || PairWith(id) >= 0) continue;
+            var otherBinding = other.Collider.Binding!;
+            bool overlapped = probe.Radius >= 0f && other.Radius >= 0f
+                ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
+                : ShapeTests.Overlaps(binding, binding.TriggerTransform, otherBinding, otherBinding.TriggerTransform);
+            // Confirmed as of the last pass: this pass looks at it again if either side moved.
+            if (overlapped) Pair(collider, other.Collider, _stamp - 1);
+        }
+    }
+
+    private void FitPartnerMarks()
+    {
+        if (_partnerMarks.Length >= _sweep.IdLimit) return;
+        Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
+        Array.Resize(ref _partnerPairs, _partnerMarks.Length);
     }
 
     /// <summary>Calls the handlers: every exit, then every enter, each in the order found.</summary>
@@ -197,7 +248,7 @@ internal sealed class TriggerTracker
     {
         if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body) return false;
         int pair = PairWith(id);
-        if (pair >= 0 && _pairStamps[pair] == _stamp) return false;
+        if (pair < 0 ? !probe.Hears && !other.Hears : _pairStamps[pair] == _stamp) return false;
         bool overlaps = probe.Radius >= 0f && other.Radius >= 0f
             ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
             : ShapeTests.Overlaps(binding, other.Collider.Binding!);
@@ -256,7 +307,7 @@ internal sealed class TriggerTracker
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
         int pair = PairWith(b.SweepId);
-        if (pair >= 0 && _pairStamps[pair] == _stamp) return true;
+        if (pair < 0 ? !_sweep[a.SweepId].Hears && !_sweep[b.SweepId].Hears : _pairStamps[pair] == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
         if (pair < 0) Begin(probe, other);
         else _pairStamps[pair] = _stamp;
@@ -265,19 +316,25 @@ internal sealed class TriggerTracker
 
     private void Begin(Collider2D probe, Collider2D other)
     {
+        var pair = Pair(probe, other, _stamp);
+        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+    }
+
+    private TriggerPair Pair(Collider2D probe, Collider2D other, int stamp)
+    {
         var a = probe.Binding!;
         var b = other.Binding!;
         var pair = _spare.Count > 0 ? _spare.Pop() : NewPair();
         if (a.Sequence < b.Sequence) pair.Set(probe, other);
         else pair.Set(other, probe);
-        _pairStamps[pair.Id] = _stamp;
+        _pairStamps[pair.Id] = stamp;
         _pairLive[pair.Id] = true;
         _livePairs++;
         _partnerMarks[b.SweepId] = _probeMark;
         _partnerPairs[b.SweepId] = pair.Id;
         Hold(a, new TriggerLink(pair.Id, b.SweepId));
         Hold(b, new TriggerLink(pair.Id, a.SweepId));
-        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+        return pair;
     }
 
     private TriggerPair NewPair()
