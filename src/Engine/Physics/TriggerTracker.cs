@@ -67,7 +67,7 @@ internal sealed class TriggerTracker
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
-            _sweep.Place(collider, binding, xf, collider.HearsTriggers());
+            _sweep.Place(collider, binding, xf, binding.SweepId >= 0 ? _sweep[binding.SweepId].Hears : collider.HearsTriggers());
         }
         _sweep.Sort();
         if (_triggerCount == 0 && _livePairs == 0) return;
