@@ -70,7 +70,10 @@ internal sealed class BoxRun
         _reach = reach;
     }
 
-    /// <summary>Adds to <paramref name="found"/> the ids of the boxes overlapping the given one (touching counts); sorted runs only.</summary>
+    /// <summary>
+    /// Adds to <paramref name="found"/> the ids of the boxes overlapping the given one (touching counts). The run
+    /// must be in order; holes are passed by.
+    /// </summary>
     public int Scan(float minX, float minY, float maxX, float maxY, int[] found, int count)
     {
         int k = FirstReaching(minX);
@@ -90,14 +93,18 @@ internal sealed class BoxRun
                 uint past = beyond.ExtractMostSignificantBits();
                 // From the first box beyond the right edge on, none can overlap.
                 if (past != 0) hits &= (1u << BitOperations.TrailingZeroCount(past)) - 1;
-                for (; hits != 0; hits &= hits - 1) found[count++] = _ids[k + BitOperations.TrailingZeroCount(hits)];
+                for (; hits != 0; hits &= hits - 1)
+                {
+                    int id = _ids[k + BitOperations.TrailingZeroCount(hits)];
+                    if (id >= 0) found[count++] = id;
+                }
                 if (past != 0) return count;
             }
         }
         for (; k < _count; k++)
         {
             if (_minX[k] > maxX) break;
-            if (_maxX[k] < minX || _maxY[k] < minY || _minY[k] > maxY) continue;
+            if (_maxX[k] < minX || _maxY[k] < minY || _minY[k] > maxY || _ids[k] < 0) continue;
             found[count++] = _ids[k];
         }
         return count;

@@ -123,7 +123,7 @@ internal sealed class TriggerSweep
     /// <summary>
     /// The ids of the boxes that overlap the given one (edges touching count), of colliders that hear only
     /// unless <paramref name="quietToo"/>: the narrow ones by run and left edge, then the wide ones. Valid until
-    /// the next call; sorted runs only.
+    /// the next call. Between sorts only holes may have been left.
     /// </summary>
     public ReadOnlySpan<int> Overlapping(float minX, float minY, float maxX, float maxY, bool quietToo)
     {

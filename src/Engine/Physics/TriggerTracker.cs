@@ -103,25 +103,31 @@ internal sealed class TriggerTracker
         // Colliders that changed runs or left since the last pass left the runs out of order.
         _sweep.Sort();
         FitPartnerMarks();
-        foreach (var collider in _newHearers) TakeUpContacts(collider);
+        foreach (var collider in _newHearers) TakeUpContacts(collider, _stamp - 1, hearsNow: true);
         _newHearers.Clear();
     }
 
-    private void TakeUpContacts(Collider2D collider)
+    /// <summary>
+    /// Makes, without a report, the pairs a collider had as of the last pass (stamped <paramref name="stamp"/>) with
+    /// colliders whose objects heard nothing then, where either side hears now.
+    /// </summary>
+    private void TakeUpContacts(Collider2D collider, int stamp, bool hearsNow)
     {
         var binding = collider.Binding!;
+        FitPartnerMarks();
         MarkPartners(binding);
         ref readonly var probe = ref _sweep[binding.SweepId];
         foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin, quietToo: true))
         {
             ref readonly var other = ref _sweep[id];
             if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body || PairWith(id) >= 0) continue;
+            if (!hearsNow && !other.Collider.HearsTriggers()) continue;
             var otherBinding = other.Collider.Binding!;
             bool overlapped = probe.Radius >= 0f && other.Radius >= 0f
                 ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
                 : ShapeTests.Overlaps(binding, binding.TriggerTransform, otherBinding, otherBinding.TriggerTransform);
-            // Confirmed as of the last pass: this pass looks at it again if either side moved.
-            if (overlapped) Pair(collider, other.Collider, _stamp - 1);
+            // Confirmed as of the last pass: the next pass looks at it again if either side moved.
+            if (overlapped) Pair(collider, other.Collider, stamp);
         }
     }
 
@@ -157,6 +163,9 @@ internal sealed class TriggerTracker
     public void Forget(Collider2D collider)
     {
         var binding = collider.Binding!;
+        // Its contacts with objects that heard nothing were not kept; where a handler has joined either side since
+        // the last pass, that handler is owed the exit.
+        if (binding.SweepId >= 0 && !_sweep[binding.SweepId].Hears) TakeUpContacts(collider, _stamp, collider.HearsTriggers());
         foreach (var link in binding.Pairs)
             if (_pairLive[link.Pair]) End(link.Pair);
         foreach (var link in binding.Pairs) LetGo(link.Pair);
