@@ -14,7 +14,9 @@ public sealed class ParticleSystem : Renderer
 {
     // What a draw reads is declared first of each kind (references, numbers, flags, structures), so that it lies
     // in the object's first lines, which the cameras' walk loads ahead (see DrawnLines).
-    private Particle[] _particles = Array.Empty<Particle>();
+    // Made with the system, so that it lies next to it in memory (a collection keeps their order): the frame's
+    // walks over thousands of systems then find a system's particles in the lines after its own.
+    private Particle[] _particles = new Particle[InitialCapacity];
     private int _count;
     private ParticleRandom _random = new(1);
     private float _cycleTime;
@@ -202,7 +204,9 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    // A system holds a few particles as a rule; its first ones are asked for ahead, the rest follow in order.
+    // A system holds a few particles as a rule (a hit's burst), room for which it is made with; its first ones are
+    // asked for ahead, the rest follow in order.
+    private const int InitialCapacity = 8;
     private const int PrefetchedParticles = 8;
 
     /// <summary>The world corners of a particle's square of half size <paramref name="half"/>, turned by <paramref name="degrees"/>.</summary>
@@ -272,7 +276,7 @@ public sealed class ParticleSystem : Renderer
     private void Spawn()
     {
         if (_count >= MaxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(8, _particles.Length * 2)));
+        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
         var origin = WorldSpace ? new Vector2(Transform.Position.X, Transform.Position.Y) : Vector2.Zero;
         float angle = _random.NextSingle() * MathF.Tau;
         float distance = ShapeRadius * MathF.Sqrt(_random.NextSingle());
