@@ -18,8 +18,12 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
     // the work of the renderers in between, not so many that the lines are gone again before they are used.
     private const int LookAhead = 8;
 
-    /// <summary>The cache lines of a renderer and of its transform that a draw reads, unless the renderer says otherwise.</summary>
+    /// <summary>The cache lines of a renderer that a draw reads, unless the renderer says otherwise.</summary>
     public const int DefaultLines = 3;
+
+    // The cache lines that hold a transform's world matrix: an object starts anywhere in its first line, so its
+    // matrix's last row (the position every draw reads) lies in the fourth about half the time.
+    private const int TransformLines = 4;
 
     private static Renderer?[] s_byPlace = new Renderer?[256];
     private static Transform?[] s_transforms = new Transform?[256];
@@ -124,7 +128,7 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         {
             if (place < 0) return;
             MemoryHint.Prefetch(s_byPlace[place], s_lines[place]);
-            MemoryHint.Prefetch(s_transforms[place], DefaultLines);
+            MemoryHint.Prefetch(s_transforms[place], TransformLines);
         }
 
         public void Reset() => this = new Enumerator();
