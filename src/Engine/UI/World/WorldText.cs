@@ -117,9 +117,12 @@ public sealed class WorldText : Renderer
         // memory: their loads are started together, and with that of the label's own colour.
         MemoryHint.Prefetch(_glyphs, GlyphLines(_glyphCount));
         var transform = Transform;
-        MemoryHint.Prefetch(transform.Parent, TransformLines);
+        var parent = transform.Parent;
+        MemoryHint.Prefetch(parent, TransformLines);
+        PrefetchAhead();
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
+        CollectedAhead.Pass(this, parent);
         var m = transform.LocalToWorldMatrix;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
@@ -150,9 +153,55 @@ public sealed class WorldText : Renderer
         }
     }
 
+    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
+    // outside the walk's own look-ahead: its later lines, its glyphs and its parent transform (a moving label's
+    // world matrix is made from its parent's). The cameras walk the same labels in the same order frame after
+    // frame, so this label starts those loads for the one coming up. Only hints: a label that has since gone
+    // elsewhere in the walk wastes a few loads.
+    private WorldText? _labelAhead;
+    private Transform? _parentAhead;
+    private Glyph[]? _glyphsAhead;
+    private int _glyphLinesAhead;
+
+    private void PrefetchAhead()
+    {
+        MemoryHint.Prefetch(_labelAhead, LabelLines);
+        MemoryHint.Prefetch(_parentAhead, TransformLines);
+        MemoryHint.Prefetch(_glyphsAhead, _glyphLinesAhead);
+    }
+
+    /// <summary>The last few labels collected, each told what the label collected that many after it reads.</summary>
+    private static class CollectedAhead
+    {
+        public const int Distance = 4;
+        private static readonly WorldText?[] s_recent = new WorldText?[Distance];
+        private static int s_next;
+
+        static CollectedAhead() => Runtime.Resetting += () =>
+        {
+            Array.Clear(s_recent);
+            s_next = 0;
+        };
+
+        public static void Pass(WorldText label, Transform? parent)
+        {
+            ref var behind = ref s_recent[s_next];
+            if (behind is not null)
+            {
+                if (!ReferenceEquals(behind._labelAhead, label)) behind._labelAhead = label;
+                if (!ReferenceEquals(behind._parentAhead, parent)) behind._parentAhead = parent;
+                if (!ReferenceEquals(behind._glyphsAhead, label._glyphs)) behind._glyphsAhead = label._glyphs;
+                behind._glyphLinesAhead = GlyphLines(label._glyphCount);
+            }
+            behind = label;
+            s_next = s_next == Distance - 1 ? 0 : s_next + 1;
+        }
+    }
+
     // A transform's world matrix and what it is made from lie in its first lines; a glyph array's header and
     // the glyphs of a short number in its first few.
     private const int TransformLines = 3;
+    private const int LabelLines = 5;
     private const int MaxGlyphLines = 4;
     private const int CacheLine = 64;
     private const int ArrayHeader = 16;
