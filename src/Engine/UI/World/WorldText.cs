@@ -210,9 +210,9 @@ public sealed class WorldText : Renderer
     }
 
     // A transform's world matrix and what it is made from lie in its first lines, a label's fields read by a draw
-    // in its first five; an array's header and the items of a short number in its first few.
+    // in its first six; an array's header and the items of a short number in its first few.
     private const int TransformLines = 3;
-    private const int LabelLines = 5;
+    private const int LabelLines = 6;
     private const int MaxArrayLines = 4;
 
     /// <summary>The cache lines of an array's header and its first <paramref name="count"/> items, up to a few.</summary>
