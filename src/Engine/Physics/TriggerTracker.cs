@@ -431,8 +431,8 @@ internal sealed class TriggerTracker
     {
         var obj = receiver.SceneObject;
         if (obj.IsDestroyed) return;
-        var components = obj.Components;
         if (!receiver.HearsTriggers()) return;
+        var components = obj.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
