@@ -164,8 +164,8 @@ public sealed class ParticleSystem : Renderer
         // comes first (the material, the sort key) instead of waiting in turn behind it.
         var particles = _particles;
         MemoryHint.Prefetch(particles, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
-        var frames = Frames is { Length: > 0 } f ? f : null;
-        MemoryHint.Prefetch(frames);
+        var allFrames = Frames;
+        MemoryHint.Prefetch(allFrames);
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
         var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
@@ -177,6 +177,7 @@ public sealed class ParticleSystem : Renderer
         Sprite? shownOf = null;
         Rect shown = default;
         list.BeginEntry(GetSortKey());
+        var frames = allFrames is { Length: > 0 } ? allFrames : null;
         foreach (ref readonly var p in particles.AsSpan(0, count))
         {
             float t = p.Progress;
