@@ -170,6 +170,16 @@ public sealed class WorldText : Renderer
     /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
     private bool _rebuiltLastCollect;
 
+    /// <summary>Off the cameras' list, a label holds on to nothing of the others and the walk forgets it.</summary>
+    private void ForgetAhead()
+    {
+        _labelAhead = null;
+        _parentAhead = null;
+        _glyphsAhead = null;
+        _charsAhead = null;
+        CollectedAhead.Forget(this);
+    }
+
     private void PrefetchAhead()
     {
         MemoryHint.Prefetch(_labelAhead, LabelLines);
@@ -207,6 +217,12 @@ public sealed class WorldText : Renderer
             behind = label;
             s_next = s_next == Distance - 1 ? 0 : s_next + 1;
         }
+
+        public static void Forget(WorldText label)
+        {
+            for (int i = 0; i < Distance; i++)
+                if (ReferenceEquals(s_recent[i], label)) s_recent[i] = null;
+        }
     }
 
     // A transform's world matrix and what it is made from lie in its first lines, a label's fields read by a draw
@@ -226,7 +242,14 @@ public sealed class WorldText : Renderer
 
     private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
 
-    private void RefreshResting() => SetResting(ShowsNothing);
+    protected override void OnRendererDisabled() => ForgetAhead();
+
+    private void RefreshResting()
+    {
+        bool resting = ShowsNothing;
+        if (resting) ForgetAhead();
+        SetResting(resting);
+    }
 
     /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
