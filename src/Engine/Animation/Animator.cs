@@ -37,6 +37,8 @@ public sealed class Animator : Behaviour, IAnimated
     private int _changes;
     private bool _resetOnEnable;
     private TransitionPlan? _plan;
+    // The playing clip as of the last frame, for asking ahead for its memory only (it may be stale).
+    private AnimationClip? _clipHint;
     private AnimationPose? _pose;
     private ClipEventDispatcher? _events;
     private HashSet<int>? _warned;
@@ -139,6 +141,8 @@ public sealed class Animator : Behaviour, IAnimated
     {
         MemoryHint.Prefetch(_values);
         MemoryHint.Prefetch(_plan);
+        MemoryHint.Prefetch(_current.State);
+        MemoryHint.Prefetch(_clipHint);
         MemoryHint.Prefetch(_pose);
     }
 
@@ -189,6 +193,7 @@ public sealed class Animator : Behaviour, IAnimated
         }
         else if (_current.State?.Clip is { } clip)
         {
+            _clipHint = clip;
             // A state that only waits (a tree standing idle) has a clip with nothing to write.
             if (clip.SpriteTrackCount + clip.FloatTrackCount > 0) _pose.Pose(clip, clip.LocalTime(_current.Time), this);
             return;
