@@ -30,9 +30,10 @@ internal sealed class AnimationPose(SceneObject root)
         public BoundFloat Write;
     }
 
+    /// <summary>A bound sprite track for posing a lone clip: its keys (a track's never change), its write and the key it is at.</summary>
     internal struct DirectSprite
     {
-        public SpriteTrack Track;
+        public SpriteKey[] Keys;
         public BoundSprite Write;
         public int Key;
     }
@@ -92,7 +93,7 @@ internal sealed class AnimationPose(SceneObject root)
             if (count == 0) return [];
             var flat = new DirectSprite[count];
             for (int i = 0, at = 0; i < sprites.Length; i++)
-                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Track = clip.SpriteTracks[i], Write = channel.Write };
+                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Keys = clip.SpriteTracks[i].KeyArray, Write = channel.Write };
             return flat;
         }
 
@@ -164,7 +165,7 @@ internal sealed class AnimationPose(SceneObject root)
         if (channels.CurveEdits != AnimationCurve.Edits) channels.RefreshShapes();
         foreach (ref var track in channels.DirectSprites.AsSpan())
         {
-            try { track.Write.Set(track.Track.Evaluate(clipTime, ref track.Key)); }
+            try { track.Write.Set(SpriteTrack.Evaluate(track.Keys, clipTime, ref track.Key)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
         foreach (ref var track in channels.DirectFloats.AsSpan())

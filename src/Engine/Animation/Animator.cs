@@ -37,8 +37,8 @@ public sealed class Animator : Behaviour, IAnimated
     private int _changes;
     private bool _resetOnEnable;
     private TransitionPlan? _plan;
-    // The playing clip as of the last frame, for asking ahead for its memory only (it may be stale).
-    private AnimationClip? _clipHint;
+    // What the last lone pose read, for asking ahead for its memory only (it may be stale).
+    private PoseReach _reach;
     private AnimationPose? _pose;
     private ClipEventDispatcher? _events;
     private HashSet<int>? _warned;
@@ -142,8 +142,8 @@ public sealed class Animator : Behaviour, IAnimated
         MemoryHint.Prefetch(_values);
         MemoryHint.Prefetch(_plan);
         MemoryHint.Prefetch(_current.State);
-        MemoryHint.Prefetch(_clipHint);
         MemoryHint.Prefetch(_pose);
+        _reach.Prefetch();
     }
 
     /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
@@ -193,9 +193,11 @@ public sealed class Animator : Behaviour, IAnimated
         }
         else if (_current.State?.Clip is { } clip)
         {
-            _clipHint = clip;
             // A state that only waits (a tree standing idle) has a clip with nothing to write.
-            if (clip.SpriteTrackCount + clip.FloatTrackCount > 0) _pose.Pose(clip, clip.LocalTime(_current.Time), this);
+            if (clip.SpriteTrackCount + clip.FloatTrackCount == 0) return;
+            var channels = _pose.ChannelsOf(clip);
+            if (!_reach.IsFor(channels)) _reach = new PoseReach(channels, clip);
+            _pose.Pose(clip, clip.LocalTime(_current.Time), this);
             return;
         }
         _pose.Apply(this);
