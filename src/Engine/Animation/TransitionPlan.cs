@@ -43,21 +43,28 @@ internal sealed class TransitionPlan
         _controller = controller;
         _state = state;
         controller.MarkPlanned();
-        var ways = new List<Way>();
-        var tests = new List<Test>();
-        foreach (var transition in controller.AnyStateTransitions) Add(transition);
-        foreach (var transition in state.Transitions) Add(transition);
-        Ways = ways.ToArray();
-        Tests = tests.ToArray();
+        // Counted first, so that a plan costs its two arrays and nothing more: units enter their states while they fight.
+        var any = controller.AnyStateTransitions;
+        var own = state.Transitions;
+        int conditions = 0;
+        for (int i = 0; i < any.Count; i++) conditions += any[i].Conditions.Count;
+        for (int i = 0; i < own.Count; i++) conditions += own[i].Conditions.Count;
+        Ways = new Way[any.Count + own.Count];
+        Tests = new Test[conditions];
+        int way = 0, test = 0;
+        for (int i = 0; i < any.Count; i++) Add(any[i]);
+        for (int i = 0; i < own.Count; i++) Add(own[i]);
 
         void Add(AnimatorTransition transition)
         {
-            ways.Add(new Way(transition, tests.Count, transition.Conditions.Count));
-            foreach (var condition in transition.Conditions)
+            var list = transition.Conditions;
+            Ways[way++] = new Way(transition, test, list.Count);
+            for (int i = 0; i < list.Count; i++)
             {
+                var condition = list[i];
                 int index = controller.ParameterIndex(condition.ParameterHash);
                 bool isInt = index >= 0 && controller.Parameters[index].Type == AnimatorParameterType.Int;
-                tests.Add(new Test(condition, index, isInt));
+                Tests[test++] = new Test(condition, index, isInt);
             }
         }
     }
