@@ -9,7 +9,8 @@ namespace Bench;
 /// The busiest fight's floating numbers alone: about 1,500 alive at once (13 new a frame, each shown its two
 /// seconds), damage, crits and heals of one to four digits scattered over the view, each playing its clip.
 /// Seeded, so two builds draw the same numbers. Takes the main thread's processor time of every frame after a
-/// warm-up, so other work on the machine counts less than in wall time: <c>dotnet run -c Release --project bench -- profile-floattext [frames]</c>.
+/// warm-up, so other work on the machine counts less than in wall time, then a hash of the quads drawn over ten
+/// more frames: <c>dotnet run -c Release --project bench -- profile-floattext [frames]</c>.
 /// </summary>
 internal static class FloatTextProfile
 {
@@ -55,6 +56,15 @@ internal static class FloatTextProfile
         double quarter = times.Take(Math.Max(1, frames / 4)).Average();
         Console.WriteLine($"{frames} frames after {WarmUp}, {times.Average():F3} ms of processor time a frame (fastest quarter {quarter:F3} ms, median {times[frames / 2]:F3} ms), {bytes / frames} B a frame");
         Console.WriteLine($"{WorldRenderPass.Instance.LastFrame.Quads} world quads and {FloatTextManager.Instance.ShownCount} floating numbers in the last frame");
+
+        // What the world pass sends over the next frames, to compare builds: the same numbers must draw the same quads.
+        var hash = new WorldPassProfile.QuadHash();
+        for (int i = 0; i < 10; i++)
+        {
+            Step();
+            WorldRenderPass.Instance.Render(hash);
+        }
+        Console.WriteLine($"{hash.Quads} quads over 10 more frames, drawn alike when equal: {hash.Hash:X16}");
         return 0;
     }
 }

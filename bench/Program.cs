@@ -13,6 +13,7 @@ public static class Program
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
         ["profile-particles"] = (ParticleProfile.Run, 600),
         ["profile-uipass"] = (UiPassProfile.Run, 1200),
+        ["alloc-frames"] = (AllocationProbe.Run, 1500),
     };
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace Bench;
 internal static class WorldPassProfile
 {
     /// <summary>Draws nothing; folds every world quad it is sent (texture, region, corners, tint, effect) into one number.</summary>
-    private sealed class QuadHash : HashingRenderer
+    internal sealed class QuadHash : HashingRenderer
     {
         public int Quads;
         public override void DrawQuad(Engine.Texture? texture, Rect source, in Quad corners, Color tint, in Engine.Rendering.SpriteEffect effect = default)

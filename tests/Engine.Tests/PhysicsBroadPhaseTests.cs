@@ -123,8 +123,8 @@ public class PhysicsBroadPhaseTests
     }
 
     /// <summary>
-    /// The trigger tracker asks the tree about a part of a collider's box to learn the order of a few new
-    /// contacts; that holds only if the tree meets any two pieces in the same order whatever box it is asked about.
+    /// The trigger tracker orders a few new contacts by the tree's walk instead of asking the tree about the
+    /// collider's box; that holds only if the tree meets any two pieces in the same order whatever box it is asked about.
     /// </summary>
     [Fact]
     public void The_tree_meets_pieces_in_the_same_order_for_a_box_and_any_part_of_it()
@@ -157,6 +157,60 @@ public class PhysicsBroadPhaseTests
             seen += part.Count;
         }
         Assert.True(seen > 1000, $"only {seen} pieces met in the smaller boxes");
+    }
+
+    /// <summary>
+    /// Between changes of the tree, any look meets pieces in the order of their walk ranks; the ranks follow the
+    /// tree through adds, removals, moves that reinsert a piece and moves that stay within its fattened box.
+    /// </summary>
+    [Fact]
+    public void A_look_meets_pieces_in_the_order_of_their_walk_ranks_as_the_tree_changes()
+    {
+        var broadPhase = new SolidPairBroadPhase();
+        var random = new Random(21);
+        var proxies = new List<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            var box = Box(random);
+            proxies.Add(broadPhase.AddProxy(ref box));
+        }
+        var found = new List<int>();
+        int seen = 0;
+        for (int round = 0; round < 300; round++)
+        {
+            switch (round % 4)
+            {
+                case 0:
+                    var far = Box(random);
+                    broadPhase.MoveProxy(proxies[random.Next(proxies.Count)], ref far, new AVector2(0.5f, 0f));
+                    break;
+                case 1:
+                    int nudged = proxies[random.Next(proxies.Count)];
+                    broadPhase.GetFatAABB(nudged, out var fat);
+                    var inside = new AABB(fat.LowerBound + new AVector2(0.05f, 0.05f), fat.UpperBound - new AVector2(0.05f, 0.05f));
+                    broadPhase.MoveProxy(nudged, ref inside, AVector2.Zero);
+                    break;
+                case 2:
+                    int gone = random.Next(proxies.Count);
+                    broadPhase.RemoveProxy(proxies[gone]);
+                    proxies.RemoveAt(gone);
+                    break;
+                default:
+                    var added = Box(random);
+                    proxies.Add(broadPhase.AddProxy(ref added));
+                    break;
+            }
+            for (int look = 0; look < 3; look++)
+            {
+                var box = new AABB(new AVector2(random.NextSingle() * 16f, random.NextSingle() * 16f), 5f, 5f);
+                found.Clear();
+                broadPhase.Query(id => { found.Add(id); return true; }, ref box);
+                for (int i = 1; i < found.Count; i++)
+                    Assert.True(broadPhase.WalkRank(found[i - 1]) < broadPhase.WalkRank(found[i]), $"round {round}: out of walk order");
+                seen += found.Count;
+            }
+        }
+        Assert.True(seen > 3000, $"only {seen} pieces met");
     }
 
     private static void Collect(DynamicTree<FixtureProxy> tree, AABB box, List<int> found)

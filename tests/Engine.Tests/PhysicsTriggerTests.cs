@@ -253,6 +253,68 @@ public class PhysicsTriggerTests : EngineTest
         return new WeakReference<SceneObject>(mover);
     }
 
+    /// <summary>
+    /// Contacts between objects that hold no handler are not kept, and an object that heard nothing is not looked
+    /// through again while its components stay as they were; a handler that joins an object in contact, however the
+    /// component list changed around it, still hears that contact end (in the same step or later) and what follows,
+    /// whether the other side hears or not.
+    /// </summary>
+    [Theory]
+    [InlineData("added", false, false)]
+    [InlineData("added", false, true)]
+    [InlineData("added", true, false)]
+    [InlineData("added, another destroyed", false, false)]
+    [InlineData("added, another destroyed", true, false)]
+    [InlineData("another destroyed, then added", false, false)]
+    [InlineData("another destroyed, then added", true, false)]
+    [InlineData("added with another, both others destroyed", false, false)]
+    [InlineData("added with another, both others destroyed", true, true)]
+    public void A_handler_added_to_an_object_in_contact_hears_the_exit_and_what_follows(string change, bool zoneHears, bool waits)
+    {
+        var zone = new SceneObject("A");
+        zone.AddComponent<BoxCollider2D>().IsTrigger = true;
+        if (zoneHears) zone.AddComponent<Recorder>().Init("A", _journal);
+        var walker = new SceneObject("W");
+        walker.AddComponent<CircleCollider2D>().IsTrigger = true;
+        var plain = walker.AddComponent<Plain>();
+        var other = walker.AddComponent<Plain>();
+        Host.Step();
+        walker.Transform.Position = new Vector3(5f, 0f, 0f);
+        Host.Step();
+        walker.Transform.Position = Vector3.Zero;
+        Host.Step();
+        Assert.Equal(zoneHears ? new[] { "A+W", "A-W", "A+W" } : [], _journal);
+        _journal.Clear();
+
+        switch (change)
+        {
+            case "added":
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                break;
+            case "added, another destroyed":
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                EngineObject.DestroyImmediate(plain);
+                break;
+            case "another destroyed, then added":
+                EngineObject.DestroyImmediate(other);
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                break;
+            default:
+                walker.AddComponent<Recorder>().Init("W", _journal);
+                walker.AddComponent<Plain>();
+                EngineObject.DestroyImmediate(plain);
+                EngineObject.DestroyImmediate(other);
+                break;
+        }
+        if (waits) Host.Step();
+        walker.Transform.Position = new Vector3(5f, 0f, 0f);
+        Host.Step();
+        walker.Transform.Position = Vector3.Zero;
+        Host.Step();
+
+        Assert.Equal(zoneHears ? new[] { "A-W", "W-A", "A+W", "W+A" } : ["W-A", "W+A"], _journal);
+    }
+
     private SceneObject Zone(string name, Vector2 at)
     {
         var zone = new SceneObject(name);
@@ -294,6 +356,8 @@ public class PhysicsTriggerTests : EngineTest
 
         public void OnTriggerExit2D(Collider2D other) => _journal.Add($"{_tag}-{other.Name}");
     }
+
+    private sealed class Plain : Behaviour;
 
     private sealed class Counter : Behaviour, ITriggerHandler2D
     {

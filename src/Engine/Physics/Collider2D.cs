@@ -14,6 +14,10 @@ public abstract class Collider2D : Behaviour
     [SerializeField] private bool _isTrigger;
     [SerializeField] private Vector2 _offset;
     private bool _warnedEmpty;
+    // The object's component list as last looked through for trigger handlers: its length and its two ends.
+    private int _seenCount = -1;
+    private Component? _seenFirst, _seenLast;
+    private bool _hears;
 
     internal ColliderBinding? Binding;
 
@@ -54,6 +58,25 @@ public abstract class Collider2D : Behaviour
     private protected void OutlineChanged()
     {
         if (Binding is { Parked: false }) PhysicsWorld2D.RebuildShapes(this);
+    }
+
+    /// <summary>
+    /// Whether a component on the object is an <see cref="ITriggerHandler2D"/>, enabled or not. Worked out again
+    /// only when the component list changed: components join at its end, leave from anywhere and the transform at
+    /// its head may be swapped, so a list of the same length with the same two ends is the list seen last.
+    /// </summary>
+    internal bool HearsTriggers()
+    {
+        var components = SceneObject.Components;
+        int count = components.Count;
+        if (count == 0) return false;
+        if (count == _seenCount && components[0] == _seenFirst && components[count - 1] == _seenLast) return _hears;
+        _hears = false;
+        for (int i = 0; i < count && !_hears; i++) _hears = components[i] is ITriggerHandler2D;
+        _seenCount = count;
+        _seenFirst = components[0];
+        _seenLast = components[count - 1];
+        return _hears;
     }
 
     /// <summary>Adds the convex pieces of the outline, in the body's frame, to <paramref name="shapes"/>.</summary>

@@ -18,6 +18,15 @@ internal static class ShapeTests
         return false;
     }
 
+    /// <summary>The two outlines placed at the given transforms instead of their bodies' present ones.</summary>
+    public static bool Overlaps(ColliderBinding a, in ATransform xa, ColliderBinding b, in ATransform xb)
+    {
+        for (int i = 0; i < a.Proxies.Length; i++)
+        for (int j = 0; j < b.Proxies.Length; j++)
+            if (Overlaps(a.Proxies[i], a.CoreRadii[i], xa, b.Proxies[j], b.CoreRadii[j], xb)) return true;
+        return false;
+    }
+
     public static bool Overlaps(in DistanceProxy proxy, float coreRadius, in ATransform transform, ColliderBinding other)
     {
         other.Body.GetTransform(out var xb);

@@ -11,6 +11,8 @@ namespace Engine.Physics;
 /// fattened boxes every few steps, and each time the library would be handed every piece around them
 /// as a pair, to sort and then turn down. Pairs go out in the order the library's broad phase sends
 /// them: by their higher proxy id, then their lower one.
+/// A query walks the tree depth first in one fixed order whatever box it asks about, so between two changes
+/// of the tree any query meets two proxies in the order of their <see cref="WalkRank"/>.
 /// </summary>
 internal sealed class SolidPairBroadPhase : IBroadPhase
 {
@@ -23,8 +25,16 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
     private long[] _pairs = new long[64];
     private int _pairCount;
     private int _queryProxyId;
+    private readonly BroadPhaseQueryCallback _onWalked;
+    private int[] _walkRanks = new int[64];
+    private int _walked;
+    private bool _walkStale = true;
 
-    public SolidPairBroadPhase() => _onPairCandidate = OnPairCandidate;
+    public SolidPairBroadPhase()
+    {
+        _onPairCandidate = OnPairCandidate;
+        _onWalked = OnWalked;
+    }
 
     public int ProxyCount { get; private set; }
 
@@ -32,6 +42,7 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
     {
         int proxyId = _tree.AddProxy(ref aabb);
         ProxyCount++;
+        _walkStale = true;
         BufferMove(proxyId);
         return proxyId;
     }
@@ -42,12 +53,28 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
             if (_moved[i] == proxyId) _moved[i] = NullProxy;
         ProxyCount--;
         _tree.RemoveProxy(proxyId);
+        _walkStale = true;
     }
 
     /// <summary>The tree moves the proxy only when it leaves its fattened box; only then can it meet new pieces.</summary>
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (_tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+        if (!_tree.MoveProxy(proxyId, ref aabb, displacement)) return;
+        _walkStale = true;
+        BufferMove(proxyId);
+    }
+
+    /// <summary>Where a query would meet the proxy among all of them, as the tree stands now.</summary>
+    public int WalkRank(int proxyId)
+    {
+        if (_walkStale)
+        {
+            _walked = 0;
+            var everywhere = new AABB(new AVector2(-float.MaxValue, -float.MaxValue), new AVector2(float.MaxValue, float.MaxValue));
+            _tree.Query(_onWalked, ref everywhere);
+            _walkStale = false;
+        }
+        return _walkRanks[proxyId];
     }
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);
@@ -67,6 +94,13 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
 
     public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+
+    private bool OnWalked(int proxyId)
+    {
+        if (proxyId >= _walkRanks.Length) Array.Resize(ref _walkRanks, Math.Max(proxyId + 1, _walkRanks.Length * 2));
+        _walkRanks[proxyId] = _walked++;
+        return true;
+    }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -28,22 +30,22 @@ internal sealed class TriggerSweep
         public int Pieces;
 
         public bool IsTrigger;
+
+        /// <summary>Its object holds a trigger handler, as of the tracker's last look.</summary>
+        public bool Hears;
+
         public bool Wide;
         public Body Body;
         public Collider2D Collider;
     }
 
-    /// <summary>A narrow box in the sorted run, with the id of its entry.</summary>
-    public struct Box
-    {
-        public float MinX, MinY, MaxX, MaxY;
-        public int Id;
-    }
-
     private Entry[] _entries = new Entry[64];
-    // The narrow boxes themselves sorted by their left edge, so a scan reads one run of memory; _at tells where each id's is.
-    private Box[] _narrow = new Box[64];
+    // The narrow boxes themselves sorted by their left edge, edge by edge in runs of their own so that a scan
+    // tests several boxes at once; _at tells where each id's box is, _ids whose box is where (-1 for a hole).
+    private float[] _minX = new float[64], _minY = new float[64], _maxX = new float[64], _maxY = new float[64];
+    private int[] _ids = new int[64];
     private int _narrowCount;
+    private int[] _candidates = new int[64];
     private int[] _at = new int[64];
     private int[] _wide = new int[8];
     private int _wideCount;
@@ -57,13 +59,10 @@ internal sealed class TriggerSweep
 
     public ref readonly Entry this[int id] => ref _entries[id];
 
-    /// <summary>The narrow boxes, by their left edge.</summary>
-    public ReadOnlySpan<Box> Narrow => _narrow.AsSpan(0, _narrowCount);
-
-    public ReadOnlySpan<int> Wide => _wide.AsSpan(0, _wideCount);
+    public void SetHears(int id, bool hears) => _entries[id].Hears = hears;
 
     /// <summary>Takes in the collider's outline at <paramref name="xf"/>, listing it first if it is new.</summary>
-    public void Place(Collider2D collider, ColliderBinding binding, in ATransform xf)
+    public void Place(Collider2D collider, ColliderBinding binding, in ATransform xf, bool hears)
     {
         var box = UnionOf(binding, xf);
         bool wide = box.UpperBound.X - box.LowerBound.X > WideBox;
@@ -88,15 +87,16 @@ internal sealed class TriggerSweep
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
         e.Pieces = binding.Fixtures.Count;
         e.IsTrigger = collider.IsTrigger;
+        e.Hears = hears;
         e.Wide = wide;
         e.Body = binding.Body;
         e.Collider = collider;
         if (wide) return;
-        ref var sorted = ref _narrow[_at[id]];
-        sorted.MinX = e.MinX;
-        sorted.MinY = e.MinY;
-        sorted.MaxX = e.MaxX;
-        sorted.MaxY = e.MaxY;
+        int at = _at[id];
+        _minX[at] = e.MinX;
+        _minY[at] = e.MinY;
+        _maxX[at] = e.MaxX;
+        _maxY[at] = e.MaxY;
     }
 
     public void Remove(ColliderBinding binding)
@@ -116,41 +116,104 @@ internal sealed class TriggerSweep
     /// </summary>
     public void Sort()
     {
-        var boxes = _narrow;
         float reach = 0f;
         int kept = 0;
         for (int i = 0; i < _narrowCount; i++)
         {
-            var box = boxes[i];
-            if (box.Id < 0) continue;
-            reach = MathF.Max(reach, box.MaxX - box.MinX);
+            int id = _ids[i];
+            if (id < 0) continue;
+            float minX = _minX[i], minY = _minY[i], maxX = _maxX[i], maxY = _maxY[i];
+            reach = MathF.Max(reach, maxX - minX);
             int j = kept - 1;
-            while (j >= 0 && boxes[j].MinX > box.MinX)
+            while (j >= 0 && _minX[j] > minX)
             {
-                boxes[j + 1] = boxes[j];
-                _at[boxes[j + 1].Id] = j + 1;
+                MoveBox(j, j + 1);
                 j--;
             }
-            boxes[j + 1] = box;
-            _at[box.Id] = j + 1;
+            _minX[j + 1] = minX;
+            _minY[j + 1] = minY;
+            _maxX[j + 1] = maxX;
+            _maxY[j + 1] = maxY;
+            _ids[j + 1] = id;
+            _at[id] = j + 1;
             kept++;
         }
         _narrowCount = kept;
         _reach = reach;
     }
 
-    /// <summary>Where in <see cref="Narrow"/> the first box that may reach right to <paramref name="minX"/> stands.</summary>
-    public int FirstReaching(float minX)
+    /// <summary>
+    /// The ids of the boxes that overlap the given one (edges touching count): the narrow ones by their left
+    /// edge, then the wide ones. Valid until the next call.
+    /// </summary>
+    public ReadOnlySpan<int> Overlapping(float minX, float minY, float maxX, float maxY)
+    {
+        if (_candidates.Length < _narrowCount + _wideCount) Array.Resize(ref _candidates, (_narrowCount + _wideCount) * 2);
+        int count = 0;
+        int k = FirstReaching(minX);
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var left = Vector256.Create(minX);
+            var bottom = Vector256.Create(minY);
+            var right = Vector256.Create(maxX);
+            var top = Vector256.Create(maxY);
+            for (; k + Vector256<float>.Count <= _narrowCount; k += Vector256<float>.Count)
+            {
+                var beyond = Vector256.GreaterThan(Vector256.Create(_minX.AsSpan(k)), right);
+                var missed = beyond | Vector256.LessThan(Vector256.Create(_maxX.AsSpan(k)), left) |
+                             Vector256.LessThan(Vector256.Create(_maxY.AsSpan(k)), bottom) |
+                             Vector256.GreaterThan(Vector256.Create(_minY.AsSpan(k)), top);
+                uint hits = ~missed.ExtractMostSignificantBits() & 0xFFu;
+                uint past = beyond.ExtractMostSignificantBits();
+                // The run is sorted by left edge: from the first box beyond the right edge on, none can overlap.
+                if (past != 0) hits &= (1u << BitOperations.TrailingZeroCount(past)) - 1;
+                for (; hits != 0; hits &= hits - 1) _candidates[count++] = _ids[k + BitOperations.TrailingZeroCount(hits)];
+                if (past != 0) return Wide(count, minX, minY, maxX, maxY);
+            }
+        }
+        for (; k < _narrowCount; k++)
+        {
+            if (_minX[k] > maxX) break;
+            if (_maxX[k] < minX || _maxY[k] < minY || _minY[k] > maxY) continue;
+            _candidates[count++] = _ids[k];
+        }
+        return Wide(count, minX, minY, maxX, maxY);
+    }
+
+    private ReadOnlySpan<int> Wide(int count, float minX, float minY, float maxX, float maxY)
+    {
+        for (int w = 0; w < _wideCount; w++)
+        {
+            int id = _wide[w];
+            ref readonly var other = ref _entries[id];
+            if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+            _candidates[count++] = id;
+        }
+        return _candidates.AsSpan(0, count);
+    }
+
+    /// <summary>Where the first narrow box that may reach right to <paramref name="minX"/> stands.</summary>
+    private int FirstReaching(float minX)
     {
         float from = minX - _reach;
         int lo = 0, hi = _narrowCount;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_narrow[mid].MinX < from) lo = mid + 1;
+            if (_minX[mid] < from) lo = mid + 1;
             else hi = mid;
         }
         return lo;
+    }
+
+    private void MoveBox(int from, int to)
+    {
+        _minX[to] = _minX[from];
+        _minY[to] = _minY[from];
+        _maxX[to] = _maxX[from];
+        _maxY[to] = _maxY[from];
+        int id = _ids[to] = _ids[from];
+        _at[id] = to;
     }
 
     public void Clear()
@@ -196,8 +259,17 @@ internal sealed class TriggerSweep
             _at[id] = -1;
             return;
         }
-        if (_narrowCount == _narrow.Length) Array.Resize(ref _narrow, _narrowCount * 2);
-        _narrow[_narrowCount] = new Box { MinX = float.PositiveInfinity, Id = id };
+        if (_narrowCount == _ids.Length)
+        {
+            int size = _narrowCount * 2;
+            Array.Resize(ref _minX, size);
+            Array.Resize(ref _minY, size);
+            Array.Resize(ref _maxX, size);
+            Array.Resize(ref _maxY, size);
+            Array.Resize(ref _ids, size);
+        }
+        _minX[_narrowCount] = float.PositiveInfinity;
+        _ids[_narrowCount] = id;
         _at[id] = _narrowCount++;
     }
 
@@ -211,6 +283,6 @@ internal sealed class TriggerSweep
             return;
         }
         // Leaves a hole: colliders go between passes, and each pass sorts, dropping the holes, before it scans.
-        _narrow[_at[id]].Id = -1;
+        _ids[_at[id]] = -1;
     }
 }

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -9,9 +8,11 @@ namespace Engine.Physics;
 /// Finds where trigger colliders begin and stop overlapping other colliders, and reports it.
 /// Only colliders that moved, changed outline or were just enabled look for overlaps, so triggers
 /// standing still with nothing near them cost nothing. Contacts of a disabled collider end with it.
+/// Contacts between two objects that hold no trigger handler are not kept (most of a crowd's): when a handler
+/// joins an object, its contacts of the last pass are taken up without a report, so it hears them end.
 /// A moved collider looks through <see cref="TriggerSweep"/>'s boxes. Its new contacts are announced in the
-/// order the library's tree meets them, so when one look finds more than one new contact, the look is made
-/// again through the tree to put them in that order.
+/// order the library's tree meets them: when one look finds more than one, they are put in the order of the
+/// tree's walk, and when some of the colliders are of more than one piece the look is made again through the tree.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -37,10 +38,10 @@ internal sealed class TriggerTracker
     private long[] _partnerMarks = new long[64];
     private int[] _partnerPairs = new int[64];
     private SolidPairBroadPhase? _broadPhase;
-    // What the probe's sweep found new: how many, the first, the box round them, and whether each is one piece.
-    private int _found;
-    private int _firstFound;
-    private AABB _foundBox;
+    // What the probe's sweep found new: the sweep ids, and whether each is one piece.
+    private int[] _found = new int[16];
+    private int[] _foundRanks = new int[16];
+    private int _foundCount;
     private bool _foundOnePieceEach;
     private Collider2D? _probe;
     private long _probeMark;
@@ -55,6 +56,7 @@ internal sealed class TriggerTracker
     {
         _stamp++;
         _triggerCount = 0;
+        TakeUpNewHearers(colliders);
         foreach (var collider in colliders)
         {
             if (collider is null) continue;
@@ -65,21 +67,69 @@ internal sealed class TriggerTracker
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
-            _sweep.Place(collider, binding, xf);
+            _sweep.Place(collider, binding, xf, binding.SweepId >= 0 ? _sweep[binding.SweepId].Hears : collider.HearsTriggers());
         }
         _sweep.Sort();
         if (_triggerCount == 0 && _livePairs == 0) return;
-        if (_partnerMarks.Length < _sweep.IdLimit)
-        {
-            Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
-            Array.Resize(ref _partnerPairs, _partnerMarks.Length);
-        }
+        FitPartnerMarks();
         foreach (var collider in colliders)
         {
             if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
             FindContacts(collider);
             EndLostContacts(collider.Binding);
         }
+    }
+
+    /// <summary>
+    /// Notes which listed colliders' objects hear triggers now. One that has just begun to (a handler joined it)
+    /// takes up, without a report, the contacts it had as of the last pass with objects that hear nothing: they
+    /// were not kept, and the handler is to hear them end. The sweep still holds the last pass's outlines here.
+    /// </summary>
+    private void TakeUpNewHearers(ReadOnlySpan<Collider2D?> colliders)
+    {
+        bool sorted = false;
+        foreach (var collider in colliders)
+        {
+            int id = collider?.Binding!.SweepId ?? -1;
+            if (id < 0) continue;
+            bool hears = collider!.HearsTriggers();
+            if (hears == _sweep[id].Hears) continue;
+            _sweep.SetHears(id, hears);
+            if (!hears) continue;
+            if (!sorted)
+            {
+                // Colliders that left since the last pass left holes in the run.
+                _sweep.Sort();
+                FitPartnerMarks();
+                sorted = true;
+            }
+            TakeUpContacts(collider);
+        }
+    }
+
+    private void TakeUpContacts(Collider2D collider)
+    {
+        var binding = collider.Binding!;
+        MarkPartners(binding);
+        ref readonly var probe = ref _sweep[binding.SweepId];
+        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
+        {
+            ref readonly var other = ref _sweep[id];
+            if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body || PairWith(id) >= 0) continue;
+            var otherBinding = other.Collider.Binding!;
+            bool overlapped = probe.Radius >= 0f && other.Radius >= 0f
+                ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
+                : ShapeTests.Overlaps(binding, binding.TriggerTransform, otherBinding, otherBinding.TriggerTransform);
+            // Confirmed as of the last pass: this pass looks at it again if either side moved.
+            if (overlapped) Pair(collider, other.Collider, _stamp - 1);
+        }
+    }
+
+    private void FitPartnerMarks()
+    {
+        if (_partnerMarks.Length >= _sweep.IdLimit) return;
+        Array.Resize(ref _partnerMarks, Math.Max(_sweep.IdLimit, _partnerMarks.Length * 2));
+        Array.Resize(ref _partnerPairs, _partnerMarks.Length);
     }
 
     /// <summary>Calls the handlers: every exit, then every enter, each in the order found.</summary>
@@ -137,47 +187,60 @@ internal sealed class TriggerTracker
         var binding = collider.Binding!;
         MarkPartners(binding);
         int found = Sweep(binding);
-        if (found == 1) Begin(collider, _sweep[_firstFound].Collider);
+        if (found == 1) Begin(collider, _sweep[_found[0]].Collider);
+        else if (found > 1 && _foundOnePieceEach && binding.Fixtures.Count == 1) BeginInWalkOrder(collider);
         else if (found > 1) FindContactsInTreeOrder(collider);
+    }
+
+    /// <summary>
+    /// Makes the new contacts in the order the tree meets them, when the probe and its new partners are single
+    /// pieces: a look through the tree would meet exactly these new partners (their fattened boxes reach the
+    /// probe's), in the order of the tree's walk.
+    /// </summary>
+    private void BeginInWalkOrder(Collider2D collider)
+    {
+        var broadPhase = PhysicsWorld2D.BroadPhase;
+        var found = _found.AsSpan(0, _foundCount);
+        var ranks = _foundRanks.AsSpan(0, _foundCount);
+        for (int i = 0; i < found.Length; i++)
+        {
+            int id = found[i];
+            int rank = broadPhase.WalkRank(_sweep[id].Collider.Binding!.Fixtures[0].Proxies[0].ProxyId);
+            int j = i - 1;
+            for (; j >= 0 && ranks[j] > rank; j--)
+            {
+                ranks[j + 1] = ranks[j];
+                found[j + 1] = found[j];
+            }
+            ranks[j + 1] = rank;
+            found[j + 1] = id;
+        }
+        foreach (int id in found) Begin(collider, _sweep[id].Collider);
     }
 
     /// <summary>Stamps the live pairs still overlapping; counts the new overlaps, which it leaves to the caller.</summary>
     private int Sweep(ColliderBinding binding)
     {
         ref readonly var probe = ref _sweep[binding.SweepId];
-        float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
-        float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
-        var narrow = _sweep.Narrow;
-        _found = 0;
-        for (int k = _sweep.FirstReaching(minX); k < narrow.Length; k++)
-        {
-            ref readonly var box = ref narrow[k];
-            if (box.MinX > maxX) break;
-            if (box.MaxX < minX || box.MaxY < minY || box.MinY > maxY) continue;
-            ref readonly var other = ref _sweep[box.Id];
-            if (Confirm(binding, probe, box.Id, other)) Found(box.Id, other);
-        }
-        foreach (int id in _sweep.Wide)
+        _foundCount = 0;
+        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
         {
             ref readonly var other = ref _sweep[id];
-            if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
-            if (Confirm(binding, probe, id, other)) Found(id, other);
+            if (Confirm(binding, probe, id, other)) Found(id, other.Pieces);
         }
-        return _found;
+        return _foundCount;
     }
 
-    private void Found(int id, in TriggerSweep.Entry other)
+    private void Found(int id, int pieces)
     {
-        var box = new AABB(new AVector2(other.MinX - Margin, other.MinY - Margin), new AVector2(other.MaxX + Margin, other.MaxY + Margin));
-        if (_found++ == 0)
+        if (_foundCount == 0) _foundOnePieceEach = true;
+        if (_foundCount == _found.Length)
         {
-            _firstFound = id;
-            _foundBox = box;
-            _foundOnePieceEach = other.Pieces == 1;
-            return;
+            Array.Resize(ref _found, _foundCount * 2);
+            Array.Resize(ref _foundRanks, _foundCount * 2);
         }
-        _foundBox.Combine(ref box);
-        _foundOnePieceEach &= other.Pieces == 1;
+        _found[_foundCount++] = id;
+        _foundOnePieceEach &= pieces == 1;
     }
 
     /// <summary>True for a new overlap; stamps an existing pair that still overlaps.</summary>
@@ -185,7 +248,7 @@ internal sealed class TriggerTracker
     {
         if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body) return false;
         int pair = PairWith(id);
-        if (pair >= 0 && _pairStamps[pair] == _stamp) return false;
+        if (pair < 0 ? !probe.Hears && !other.Hears : _pairStamps[pair] == _stamp) return false;
         bool overlaps = probe.Radius >= 0f && other.Radius >= 0f
             ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
             : ShapeTests.Overlaps(binding, other.Collider.Binding!);
@@ -203,31 +266,21 @@ internal sealed class TriggerTracker
         return _pairLive[pair] ? pair : -1;
     }
 
-    /// <summary>
-    /// Makes the new contacts in the order the tree meets them. The tree meets any two of its pieces in the same
-    /// order whatever box it is asked about, so when the probe and the new partners are single pieces, asking
-    /// about just the part of the probe's box where the new partners are finds them in the same order, sooner.
-    /// </summary>
+    /// <summary>Makes the new contacts in the order the tree meets them, piece by piece of the probe.</summary>
     private void FindContactsInTreeOrder(Collider2D collider)
     {
         var binding = collider.Binding!;
         _probe = collider;
         _broadPhase = PhysicsWorld2D.BroadPhase;
         var xf = binding.TriggerTransform;
-        bool narrowed = _foundOnePieceEach && binding.Fixtures.Count == 1;
         foreach (var fixture in binding.Fixtures)
         {
             fixture.Shape.ComputeAABB(out var box, ref xf, 0);
-            if (narrowed) box = Overlap(box, _foundBox);
             _broadPhase.Query(_onCandidate, ref box);
         }
         _probe = null;
         _broadPhase = null;
     }
-
-    private static AABB Overlap(in AABB a, in AABB b) => new(
-        new AVector2(MathF.Max(a.LowerBound.X, b.LowerBound.X), MathF.Max(a.LowerBound.Y, b.LowerBound.Y)),
-        new AVector2(MathF.Min(a.UpperBound.X, b.UpperBound.X), MathF.Min(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>
     /// Points each collider the probe has a pair with at the pair, so candidates find it without a lookup.
@@ -254,7 +307,7 @@ internal sealed class TriggerTracker
         var b = other.Binding!;
         if (a.Body == b.Body) return true;
         int pair = PairWith(b.SweepId);
-        if (pair >= 0 && _pairStamps[pair] == _stamp) return true;
+        if (pair < 0 ? !_sweep[a.SweepId].Hears && !_sweep[b.SweepId].Hears : _pairStamps[pair] == _stamp) return true;
         if (!ShapeTests.Overlaps(a, b)) return true;
         if (pair < 0) Begin(probe, other);
         else _pairStamps[pair] = _stamp;
@@ -263,19 +316,25 @@ internal sealed class TriggerTracker
 
     private void Begin(Collider2D probe, Collider2D other)
     {
+        var pair = Pair(probe, other, _stamp);
+        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+    }
+
+    private TriggerPair Pair(Collider2D probe, Collider2D other, int stamp)
+    {
         var a = probe.Binding!;
         var b = other.Binding!;
         var pair = _spare.Count > 0 ? _spare.Pop() : NewPair();
         if (a.Sequence < b.Sequence) pair.Set(probe, other);
         else pair.Set(other, probe);
-        _pairStamps[pair.Id] = _stamp;
+        _pairStamps[pair.Id] = stamp;
         _pairLive[pair.Id] = true;
         _livePairs++;
         _partnerMarks[b.SweepId] = _probeMark;
         _partnerPairs[b.SweepId] = pair.Id;
         Hold(a, new TriggerLink(pair.Id, b.SweepId));
         Hold(b, new TriggerLink(pair.Id, a.SweepId));
-        _enters.Add(new TriggerEvent(pair.A, pair.B, Enter: true));
+        return pair;
     }
 
     private TriggerPair NewPair()
@@ -350,6 +409,7 @@ internal sealed class TriggerTracker
         var obj = receiver.SceneObject;
         if (obj.IsDestroyed) return;
         var components = obj.Components;
+        if (!receiver.HearsTriggers()) return;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

@@ -18,11 +18,16 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
     // the work of the renderers in between, not so many that the lines are gone again before they are used.
     private const int LookAhead = 8;
 
-    // The cache lines of a renderer and of its transform that a draw reads.
-    private const int DrawnLines = 3;
+    /// <summary>The cache lines of a renderer that a draw reads, unless the renderer says otherwise.</summary>
+    public const int DefaultLines = 3;
+
+    // The cache lines that hold a transform's world matrix: an object starts anywhere in its first line, so its
+    // matrix's last row (the position every draw reads) lies in the fourth about half the time.
+    private const int TransformLines = 4;
 
     private static Renderer?[] s_byPlace = new Renderer?[256];
     private static Transform?[] s_transforms = new Transform?[256];
+    private static byte[] s_lines = new byte[256];
     private static ulong[] s_drawn = new ulong[256 / 64];
     private static int s_placesGiven;
     private static readonly Stack<int> s_freePlaces = new();
@@ -37,16 +42,21 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         {
             Array.Resize(ref s_byPlace, place * 2);
             Array.Resize(ref s_transforms, place * 2);
+            Array.Resize(ref s_lines, place * 2);
             Array.Resize(ref s_drawn, place * 2 / 64);
         }
         s_byPlace[place] = renderer;
         return place;
     }
 
-    /// <summary>Draws <paramref name="place"/>'s renderer, whose transform is <paramref name="transform"/>, or stops drawing it (null).</summary>
-    public static void SetDrawn(int place, Transform? transform)
+    /// <summary>
+    /// Draws <paramref name="place"/>'s renderer, whose transform is <paramref name="transform"/> and whose draw reads
+    /// its first <paramref name="lines"/> cache lines, or stops drawing it (null).
+    /// </summary>
+    public static void SetDrawn(int place, Transform? transform, int lines)
     {
         s_transforms[place] = transform;
+        s_lines[place] = (byte)lines;
         bool drawn = transform is not null;
         ref ulong word = ref s_drawn[place >> 6];
         ulong bit = 1UL << (place & 63);
@@ -56,7 +66,7 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
     /// <summary>Gives a destroyed renderer's place to the next renderer that needs one.</summary>
     public static void ReleasePlace(int place)
     {
-        SetDrawn(place, null);
+        SetDrawn(place, null, 0);
         s_byPlace[place] = null;
         s_freePlaces.Push(place);
     }
@@ -66,6 +76,7 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         for (int i = 0; i < s_placesGiven; i++) s_byPlace[i]?.ForgetPlace();
         Array.Clear(s_byPlace);
         Array.Clear(s_transforms);
+        Array.Clear(s_lines);
         Array.Clear(s_drawn);
         s_placesGiven = 0;
         s_freePlaces.Clear();
@@ -116,8 +127,8 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         private static void Hint(int place)
         {
             if (place < 0) return;
-            MemoryHint.Prefetch(s_byPlace[place], DrawnLines);
-            MemoryHint.Prefetch(s_transforms[place], DrawnLines);
+            MemoryHint.Prefetch(s_byPlace[place], s_lines[place]);
+            MemoryHint.Prefetch(s_transforms[place], TransformLines);
         }
 
         public void Reset() => this = new Enumerator();

@@ -39,6 +39,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The sort key at this renderer's own position.</summary>
     public SortKey GetSortKey() => GetSortKey(Transform.Position.Y);
 
+    /// <summary>
+    /// How many cache lines of this object, from its start, a draw reads: the cameras' walk asks for them a few
+    /// renderers ahead. Most renderers read only fields near their start.
+    /// </summary>
+    internal virtual int DrawnLines => DrawnRenderers.DefaultLines;
+
     /// <summary>Adds this renderer's visible quads to <paramref name="list"/>.</summary>
     protected internal abstract void Collect(WorldDrawList list);
 
@@ -88,7 +94,7 @@ public abstract class Renderer : Behaviour
         if (listed == _listed) return;
         if (_place < 0) _place = DrawnRenderers.TakePlace(this);
         _listed = listed;
-        DrawnRenderers.SetDrawn(_place, listed ? Transform : null);
+        DrawnRenderers.SetDrawn(_place, listed ? Transform : null, DrawnLines);
     }
 
     /// <summary>Its place in the cameras' walk was dropped with the rest (a reset).</summary>

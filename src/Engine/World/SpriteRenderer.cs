@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.World;
@@ -57,6 +58,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    [SkipLocalsInit]
     protected internal override void Collect(WorldDrawList list)
     {
         var sprite = Sprite;

@@ -9,12 +9,16 @@ public sealed class EffectTests : GameTest
     private const int Timed = 1;
     private const int Lasting = 5;
     private const int LongTimed = 7;
+    private const int SlashFor2 = 9;
+    private const int SlashFor3 = 10;
 
     static EffectTests() => EffectTemplates.Register();
 
     public EffectTests() : base(0.1f)
     {
-        Rows("HitEffect", new EffectConfigItem { id = Timed, lifetime = 1, prefab = "Prefab/Effect/Hit_Slash" });
+        Rows("HitEffect", new EffectConfigItem { id = Timed, lifetime = 1, prefab = "Prefab/Effect/Hit_Slash" },
+            new EffectConfigItem { id = SlashFor2, lifetime = 2, prefab = "Prefab/Effect/Hit_Slash" },
+            new EffectConfigItem { id = SlashFor3, lifetime = 3, prefab = "Prefab/Effect/Hit_Slash" });
         Rows("NormalEffect",
             new EffectConfigItem { id = Lasting, lifetime = 0, prefab = "Prefab/Effect/BurnAura", borntype = 1 },
             new EffectConfigItem { id = LongTimed, lifetime = 2, prefab = "Prefab/Effect/CastGlow", borntype = 1 });
@@ -72,6 +76,25 @@ public sealed class EffectTests : GameTest
         RunSeconds(0.5f);
         Assert.Equal(3, Active);
         Assert.Same(glow, EffectMananger.PlayNormalEffect(null, LongTimed, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Once_the_pool_has_grown_its_objects_can_all_wait_on_one_length_of_wait_without_allocating()
+    {
+        for (int k = 0; k < 40; k++)
+        {
+            EffectMananger.PlayEffect(null, SlashFor2, Vector3.Zero);
+            EffectMananger.PlayEffect(null, SlashFor3, Vector3.Zero);
+        }
+        RunSeconds(4.2f);
+        Assert.Equal(0, Active);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 80; k++) EffectMananger.PlayEffect(null, SlashFor3, Vector3.Zero);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(80, Active);
+        RunSeconds(4.2f);
+        Assert.Equal(0, Active);
     }
 
     [Fact]

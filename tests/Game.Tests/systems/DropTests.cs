@@ -62,6 +62,27 @@ public class DropTests : EconomyTest
     }
 
     [Fact]
+    public void A_pickup_put_back_mid_flight_flies_afresh_from_its_next_spot_and_is_collected_again()
+    {
+        DroppedItemManager.DropResInstance(ResType.eWood, 2, Spot);
+        Host.Step(10);
+        var first = Flying();
+        first.ForEach(DroppedItemManager.Recycle);
+        Assert.Empty(Flying());
+
+        var next = new Vector3(-8f, 2f, 0f);
+        DroppedItemManager.DropResInstance(ResType.eWood, 2, next);
+        var again = Flying();
+        Assert.Equal(first.ToHashSet(), again.ToHashSet());
+        Assert.All(again, p => Assert.False(p.Landed));
+        Host.Step((int)(0.85f / Host.Dt));
+        Assert.All(again, p => Assert.True(p.Landed && Vector3.Distance(p.Transform.Position, next) < 2f, p.Transform.Position.ToString()));
+
+        Host.Step((int)(3.2f / Host.Dt) + 2);
+        Assert.Empty(Flying());
+    }
+
+    [Fact]
     public void A_felled_tree_at_the_wood_cap_still_shows_its_pickups_and_credits_nothing()
     {
         Player.SetWood(Player.GetResMax(ResType.eWood));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
@@ -115,11 +114,15 @@ public sealed class WorldText : Renderer
     {
         // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
         // memory: their loads are started together, and with that of the label's own colour.
-        MemoryHint.Prefetch(_glyphs, GlyphLines(_glyphCount));
+        MemoryHint.Prefetch(_glyphs, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
-        MemoryHint.Prefetch(transform.Parent, TransformLines);
+        var parent = transform.Parent;
+        MemoryHint.Prefetch(parent, TransformLines);
+        PrefetchAhead();
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
+        CollectedAhead.Pass(this, parent);
+        if (_rebuiltLastCollect) _rebuiltLastCollect = false;
         var m = transform.LocalToWorldMatrix;
         // The built glyphs' bounds hold until the text changes, so a label out of view is not built again
         // for a new raster scale until it comes into view.
@@ -131,6 +134,7 @@ public sealed class WorldText : Renderer
         if (_dirty || MathF.Abs(scale - _rasterScale) > 1e-4f * scale)
         {
             Rebuild(scale);
+            _rebuiltLastCollect = true;
             if (_glyphCount == 0 || !WorldBounds(m).Overlaps(list.ViewRect)) return;
         }
         list.BeginEntry(GetSortKey(m.M42));
@@ -150,16 +154,69 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A transform's world matrix and what it is made from lie in its first lines; a glyph array's header and
-    // the glyphs of a short number in its first few.
-    private const int TransformLines = 3;
-    private const int MaxGlyphLines = 4;
-    private const int CacheLine = 64;
-    private const int ArrayHeader = 16;
+    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
+    // outside the walk's own look-ahead: its later lines, its glyphs, its parent transform (a moving label's
+    // world matrix is made from its parent's) and, while it pops through raster sizes, the characters it is
+    // placed from again. The cameras walk the same labels in the same order frame after frame, so this label
+    // starts those loads for the one coming up. Only hints: a label that has since gone elsewhere in the walk
+    // wastes a few loads.
+    private WorldText? _labelAhead;
+    private Transform? _parentAhead;
+    private Glyph[]? _glyphsAhead;
+    private int _glyphLinesAhead;
+    private LaidOutChar[]? _charsAhead;
+    private int _charLinesAhead;
 
-    /// <summary>The cache lines of a glyph array's header and its first <paramref name="count"/> glyphs.</summary>
-    private static int GlyphLines(int count) =>
-        Math.Min(MaxGlyphLines, (ArrayHeader + count * Unsafe.SizeOf<Glyph>() + CacheLine - 1) / CacheLine);
+    /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
+    private bool _rebuiltLastCollect;
+
+    private void PrefetchAhead()
+    {
+        MemoryHint.Prefetch(_labelAhead, LabelLines);
+        MemoryHint.Prefetch(_parentAhead, TransformLines);
+        MemoryHint.Prefetch(_glyphsAhead, _glyphLinesAhead);
+        MemoryHint.Prefetch(_charsAhead, _charLinesAhead);
+    }
+
+    /// <summary>The last few labels collected, each told what the label collected that many after it reads.</summary>
+    private static class CollectedAhead
+    {
+        public const int Distance = 4;
+        private static readonly WorldText?[] s_recent = new WorldText?[Distance];
+        private static int s_next;
+
+        static CollectedAhead() => Runtime.Resetting += () =>
+        {
+            Array.Clear(s_recent);
+            s_next = 0;
+        };
+
+        public static void Pass(WorldText label, Transform? parent)
+        {
+            ref var behind = ref s_recent[s_next];
+            if (behind is not null)
+            {
+                if (!ReferenceEquals(behind._labelAhead, label)) behind._labelAhead = label;
+                if (!ReferenceEquals(behind._parentAhead, parent)) behind._parentAhead = parent;
+                if (!ReferenceEquals(behind._glyphsAhead, label._glyphs)) behind._glyphsAhead = label._glyphs;
+                behind._glyphLinesAhead = LinesOf<Glyph>(label._glyphCount);
+                var chars = label._rebuiltLastCollect ? label._chars : null;
+                if (!ReferenceEquals(behind._charsAhead, chars)) behind._charsAhead = chars;
+                behind._charLinesAhead = LinesOf<LaidOutChar>(label._charCount);
+            }
+            behind = label;
+            s_next = s_next == Distance - 1 ? 0 : s_next + 1;
+        }
+    }
+
+    // A transform's world matrix and what it is made from lie in its first lines, a label's fields read by a draw
+    // in its first six; an array's header and the items of a short number in its first few.
+    private const int TransformLines = 3;
+    private const int LabelLines = 6;
+    private const int MaxArrayLines = 4;
+
+    /// <summary>The cache lines of an array's header and its first <paramref name="count"/> items, up to a few.</summary>
+    private static int LinesOf<T>(int count) where T : struct => Math.Min(MaxArrayLines, MemoryHint.LinesOf<T>(count));
 
     protected override void OnRendererEnabled()
     {

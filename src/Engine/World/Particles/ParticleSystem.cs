@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.World;
@@ -11,21 +12,30 @@ namespace Engine.World;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private Particle[] _particles = Array.Empty<Particle>();
+    // What a draw reads is declared first of each kind (references, numbers, flags, structures), so that it lies
+    // in the object's first lines, which the cameras' walk loads ahead (see DrawnLines).
+    // Made with the system, so that it lies next to it in memory (a collection keeps their order): the frame's
+    // walks over thousands of systems then find a system's particles in the lines after its own.
+    private Particle[] _particles = new Particle[InitialCapacity];
+    private int _count;
     private ParticleRandom _random = new(1);
     private float _cycleTime;
     private float _emitCarry;
     private int _nextBurst;
     private bool _emitting;
 
+    /// <summary>When true particles stay where they were born as the emitter moves.</summary>
+    [field: SerializeField] public bool WorldSpace { get; set; } = true;
+
+    /// <summary>Colour at birth and at death, blended over the life.</summary>
+    [field: SerializeField] public Color StartColor { get; set; } = Color.White;
+    [field: SerializeField] public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
     /// <summary>Seconds of one emission cycle.</summary>
     [field: SerializeField] public float Duration { get; set; } = 1f;
     [field: SerializeField] public bool Loop { get; set; } = true;
     [field: SerializeField] public bool PlayOnEnable { get; set; } = true;
     [field: SerializeField] public bool UseUnscaledTime { get; set; }
-
-    /// <summary>When true particles stay where they were born as the emitter moves.</summary>
-    [field: SerializeField] public bool WorldSpace { get; set; } = true;
 
     [field: SerializeField] public int MaxParticles { get; set; } = 200;
     [field: SerializeField] public float RateOverTime { get; set; } = 10f;
@@ -47,10 +57,6 @@ public sealed class ParticleSystem : Renderer
     /// <summary>World units per second squared.</summary>
     [field: SerializeField] public Vector2 Gravity { get; set; }
 
-    /// <summary>Colour at birth and at death, blended over the life.</summary>
-    [field: SerializeField] public Color StartColor { get; set; } = Color.White;
-    [field: SerializeField] public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
-
     /// <summary>Size multiplier over the life (time 0..1); none keeps the start size.</summary>
     [field: SerializeField] public AnimationCurve? SizeOverLifetime { get; set; }
 
@@ -65,19 +71,19 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Seed of the random choices; 0 takes the object's instance id.</summary>
     [field: SerializeField] public int Seed { get; set; }
 
-    public int ParticleCount { get; private set; }
+    public int ParticleCount => _count;
     /// <summary>Still has particles to emit: a cycle left to run, or bursts of a cycle without a rate still to come.</summary>
     public bool IsEmitting => _emitting;
 
     /// <summary>Still emitting, or particles still alive.</summary>
-    public bool IsAlive => _emitting || ParticleCount > 0;
+    public bool IsAlive => _emitting || _count > 0;
 
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>Starts a fresh cycle with no particles.</summary>
     public void Play()
     {
-        ParticleCount = 0;
+        _count = 0;
         _random.Reseed(Seed != 0 ? Seed : InstanceId);
         _cycleTime = 0f;
         _emitCarry = 0f;
@@ -96,7 +102,7 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear()
     {
-        ParticleCount = 0;
+        _count = 0;
         RefreshListing();
     }
 
@@ -112,14 +118,14 @@ public sealed class ParticleSystem : Renderer
     {
         if (dt <= 0f) return;
         if (_emitting) Emission(dt);
-        if (ParticleCount > 0) Age(dt);
+        if (_count > 0) Age(dt);
         RefreshListing();
     }
 
     /// <summary>Moves the live particles on and closes up over the ones whose life ended, keeping their order.</summary>
     private void Age(float dt)
     {
-        var particles = _particles.AsSpan(0, ParticleCount);
+        var particles = _particles.AsSpan(0, _count);
         var pull = Gravity * dt;
         int alive = 0;
         for (int i = 0; i < particles.Length; i++)
@@ -133,7 +139,7 @@ public sealed class ParticleSystem : Renderer
             if (alive != i) particles[alive] = p;
             alive++;
         }
-        ParticleCount = alive;
+        _count = alive;
     }
 
     protected override void Update()
@@ -146,40 +152,46 @@ public sealed class ParticleSystem : Renderer
         if (PlayOnEnable) Play();
     }
 
+    /// <summary>The object's lines a draw reads: the fields declared first of each kind lie in them.</summary>
+    internal override int DrawnLines => 5;
+
+    [SkipLocalsInit]
     protected internal override void Collect(WorldDrawList list)
     {
-        if (ParticleCount == 0) return;
+        int count = _count;
+        if (count == 0) return;
+        // The particles and the pictures lie apart from the system: their loads are started before the work that
+        // comes first (the material, the sort key) instead of waiting in turn behind it.
+        var particles = _particles;
+        MemoryHint.Prefetch(particles, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
+        var frames = Frames is { Length: > 0 } f ? f : null;
+        MemoryHint.Prefetch(frames);
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
         var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
-        var frames = Frames is { Length: > 0 } f ? f : null;
+        var single = Sprite;
         Color startColor = StartColor, endColor = EndColor;
         // Particles of one system mostly share a picture: its shown region is looked up once per change of picture.
         Sprite? shownOf = null;
         Rect shown = default;
         list.BeginEntry(GetSortKey());
-        for (int i = 0; i < ParticleCount; i++)
+        foreach (ref readonly var p in particles.AsSpan(0, count))
         {
-            ref readonly var p = ref _particles[i];
             float t = p.Progress;
-            var sprite = frames is null ? Sprite : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
-            float size = p.Size * (sizeOverLifetime?.Evaluate(t) ?? 1f);
+            var sprite = frames is null ? single : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
+            float size = sizeOverLifetime is null ? p.Size : p.Size * sizeOverLifetime.Evaluate(t);
             var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
             var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
             float reach = half.Length();
             if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
                 continue;
-            float radians = p.Rotation * (MathF.PI / 180f);
-            // Most particles never turn: the sine of a zero angle is the angle itself (keeping its sign), its cosine 1.
-            float cos = radians == 0f ? 1f : MathF.Cos(radians), sin = radians == 0f ? radians : MathF.Sin(radians);
-            Vector2 Corner(float x, float y) => center + new Vector2(x * cos - y * sin, x * sin + y * cos);
+            var corners = Turned(center, half, p.Rotation);
             var tint = Color.Lerp(startColor, endColor, t) * materialTint;
             if (sprite is null)
             {
-                list.AddQuad(null, default, Corner(-half.X, half.Y), Corner(half.X, half.Y),
-                    Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
+                list.AddQuad(null, default, corners.TopLeft, corners.TopRight, corners.BottomRight, corners.BottomLeft, tint, effect);
                 continue;
             }
             if (!ReferenceEquals(sprite, shownOf))
@@ -187,17 +199,35 @@ public sealed class ParticleSystem : Renderer
                 shownOf = sprite;
                 shown = ShownRegion.Of(sprite.Texture, sprite.Rect);
             }
-            list.AddQuad(sprite.Texture, sprite.Rect, shown, Corner(-half.X, half.Y), Corner(half.X, half.Y),
-                Corner(half.X, -half.Y), Corner(-half.X, -half.Y), tint, effect);
+            list.AddQuad(sprite.Texture, sprite.Rect, shown, corners.TopLeft, corners.TopRight, corners.BottomRight,
+                corners.BottomLeft, tint, effect);
         }
     }
+
+    // A system holds a few particles as a rule (a hit's burst), room for which it is made with; its first ones are
+    // asked for ahead, the rest follow in order.
+    private const int InitialCapacity = 8;
+    private const int PrefetchedParticles = 8;
+
+    /// <summary>The world corners of a particle's square of half size <paramref name="half"/>, turned by <paramref name="degrees"/>.</summary>
+    private static Quad Turned(Vector2 center, Vector2 half, float degrees)
+    {
+        float radians = degrees * (MathF.PI / 180f);
+        // Most particles never turn: the sine of a zero angle is the angle itself (keeping its sign), its cosine 1.
+        float cos = radians == 0f ? 1f : MathF.Cos(radians), sin = radians == 0f ? radians : MathF.Sin(radians);
+        return new Quad(Corner(center, -half.X, half.Y, cos, sin), Corner(center, half.X, half.Y, cos, sin),
+            Corner(center, half.X, -half.Y, cos, sin), Corner(center, -half.X, -half.Y, cos, sin));
+    }
+
+    private static Vector2 Corner(Vector2 center, float x, float y, float cos, float sin) =>
+        center + new Vector2(x * cos - y * sin, x * sin + y * cos);
 
     /// <summary>
     /// Off the cameras' list while there is no particle to draw, and idle too once nothing is left to emit.
     /// </summary>
     private void RefreshListing()
     {
-        SetEmpty(ParticleCount == 0);
+        SetEmpty(_count == 0);
         SetResting(!IsAlive);
     }
 
@@ -245,14 +275,14 @@ public sealed class ParticleSystem : Renderer
 
     private void Spawn()
     {
-        if (ParticleCount >= MaxParticles) return;
-        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(8, _particles.Length * 2)));
+        if (_count >= MaxParticles) return;
+        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
         var origin = WorldSpace ? new Vector2(Transform.Position.X, Transform.Position.Y) : Vector2.Zero;
         float angle = _random.NextSingle() * MathF.Tau;
         float distance = ShapeRadius * MathF.Sqrt(_random.NextSingle());
         float heading = (Direction + (_random.NextSingle() - 0.5f) * Spread) * (MathF.PI / 180f);
         float speed = StartSpeed.Pick(ref _random);
-        _particles[ParticleCount++] = new Particle
+        _particles[_count++] = new Particle
         {
             Position = origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance,
             Velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed,

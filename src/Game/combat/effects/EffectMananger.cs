@@ -8,7 +8,9 @@ using Engine;
 /// pooled objects: attached to their owner or left in the world, handed back to the pool after the row's
 /// lifetime, or when the caller recycles an effect whose row has none. Each pooled object has one owner
 /// of its recycle: its timer when the row has a lifetime, the caller otherwise. The waits run on game
-/// time in the manager's own timer list, which allocates nothing once it has grown to the busiest fight.
+/// time in the manager's own timer queues. An effect object waits on one timer at a time, so the queues
+/// are given room for every effect object when one is made: they grow with the pools, never in a frame
+/// that only plays and recycles.
 /// </summary>
 public sealed class EffectMananger : Behaviour
 {
@@ -97,6 +99,7 @@ public sealed class EffectMananger : Behaviour
         {
             effect = obj.GetOrAdd<EffectBase>();
             manager.EffectInstanceCache[obj.InstanceId] = effect;
+            manager.MakeRoomForTimers();
         }
         effect.life++;
         effect.timed = row.lifetime >= 1;
@@ -153,8 +156,15 @@ public sealed class EffectMananger : Behaviour
         int index = waits.IndexOf(wait);
         if (index >= 0) return waiting[index];
         waits.Add(wait);
-        waiting.Add(new Queue<Timer>());
+        waiting.Add(new Queue<Timer>(EffectInstanceCache.Count));
         return waiting[^1];
+    }
+
+    private void MakeRoomForTimers()
+    {
+        int effects = EffectInstanceCache.Count;
+        foreach (var queue in waiting) queue.EnsureCapacity(effects);
+        dueTimers.EnsureCapacity(effects);
     }
 
     /// <summary>Stops the particles now and pools the object a second later, when its last particles have faded.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using Engine;
 
 /// <summary>
@@ -24,6 +23,8 @@ public static partial class HSave
 
     private static readonly FileGroupWriter s_writer = new("save writer", OnWriteFailed);
 
+    private static readonly SaveBuffers s_buffers = new();
+
     /// <summary>Whether the record is marked to be written at the end of this frame.</summary>
     public static bool IsSavePending(SaveType type) => (s_pending & Bit(type)) != 0;
 
@@ -47,7 +48,9 @@ public static partial class HSave
         int marked = s_pending | s_failed;
         s_pending = 0;
         if (TempState) return;
-        var files = new List<FileWrite>(FileTypes.Length);
+        var files = s_buffers.Files;
+        files.Clear();
+        bool writerDone = s_writer.IsIdle;
         if ((marked & Bit(SaveType.eDefault)) != 0) ReportUnwritable(SaveType.eDefault, new NullReferenceException("No eDefault save record is loaded"));
         foreach (var type in FileTypes)
         {
@@ -56,7 +59,8 @@ public static partial class HSave
             {
                 string path = GetPath(type);
                 if (path.Length == 0) throw new InvalidOperationException("The save paths are not set");
-                files.Add(new FileWrite(path, Encoding.ASCII.GetBytes(GetData(type)), path + BackupSuffix));
+                var record = GetSaveBase(type) ?? throw new NullReferenceException($"No {type} save record is loaded");
+                files.Add(new FileWrite(path, s_buffers.BytesOf(type, record, writerDone), s_buffers.BackupPathOf(type, path)));
             }
             catch (Exception ex)
             {
@@ -64,7 +68,8 @@ public static partial class HSave
             }
         }
         s_failed = 0;
-        if (files.Count > 0) s_writer.Queue(files, JournalPath());
+        if (files.Count > 0) s_writer.Queue(files, s_buffers.JournalPathFor(GameInfoPath));
+        files.Clear();
     }
 
     /// <summary>Blocks until every save handed to the writer is on disk, and reports those that failed.</summary>

@@ -124,10 +124,6 @@ public static partial class HSave
         _ => null,
     } ?? string.Empty;
 
-    /// <summary>The JSON text of the record, without writing it.</summary>
-    private static string GetData(SaveType type) =>
-        (GetSaveBase(type) ?? throw new NullReferenceException($"No {type} save record is loaded")).ToJson();
-
     /// <summary>
     /// Removes the temporary files of writes that a kill cut short. Once no interrupted group of saves is
     /// left to complete, no such file holds anything a finished save promised.
@@ -285,5 +281,6 @@ public static partial class HSave
         sQuestInfo = null;
         TempState = false;
         s_pending = s_failed = 0;
+        s_buffers.Clear();
     }
 }

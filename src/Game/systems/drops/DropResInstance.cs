@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -22,8 +21,6 @@ public sealed class DropResInstance : Behaviour
     public const int LandingEffectBase = 99900;
     private const int CoinId = (int)ResType.eCoin;
     private static readonly Vector3 PartyChest = new(0f, 0.5f, 0f);
-    private static readonly WaitForSeconds Rest = new(RestSeconds);
-    private static readonly WaitForSeconds Hide = new(HideSeconds - CollectSeconds);
 
     public SpriteRenderer? spriteView;
     public ClipPlayer? anim;
@@ -36,6 +33,15 @@ public sealed class DropResInstance : Behaviour
 
     /// <summary>Whether the pickup has landed (and rests or flies to the party).</summary>
     public bool Landed { get; private set; }
+
+    // The flight, stepped once a frame: the arc from the spot to the landing place (the collecting flight
+    // starts from where it rests), the time into the arc or the collecting flight, and the end of a wait.
+    private Phase _phase;
+    private Vector3 _from, _arcTop, _to;
+    private float _elapsed;
+    private double _until;
+    private int _quality, _lastStepFrame = -1;
+    private bool _autoHide;
 
     protected override void Awake()
     {
@@ -64,38 +70,82 @@ public sealed class DropResInstance : Behaviour
             otherObj?.SetActive(true);
         }
         Landed = false;
-        StartRoutine(Flight(position, quality, autoHide));
+        trailObj?.SetActive(true);
+        anim?.Play(ShowClip);
+        _from = new Vector3(position.X, position.Y, 0f);
+        _to = _from + new Vector3(GameRandom.Range(-width, width), GameRandom.Range(-height, height), 0f);
+        _arcTop = (_from + _to) * 0.5f + new Vector3(0f, ArcHeight, 0f);
+        _quality = quality;
+        _autoHide = autoHide;
+        _elapsed = 0f;
+        _phase = Phase.Flying;
+        Advance();
     }
 
     public void Recycle() => DroppedItemManager.Recycle(this);
 
     public void OnRecycle()
     {
-        StopAllRoutines();
+        _phase = Phase.Done;
         if (coinAnimState.IsAlive()) coinAnimState.Enabled = false;
     }
 
-    private IEnumerator Flight(Vector3 position, int quality, bool autoHide)
+    /// <summary>A pickup switched off mid-way starts afresh when it is played again.</summary>
+    protected override void OnDisable() => _phase = Phase.Done;
+
+    /// <summary>One step a frame after the frame's update, the first one inside <see cref="Play"/>.</summary>
+    protected override void LateUpdate()
     {
-        trailObj?.SetActive(true);
-        anim?.Play(ShowClip);
-        var p0 = new Vector3(position.X, position.Y, 0f);
-        var p2 = p0 + new Vector3(GameRandom.Range(-width, width), GameRandom.Range(-height, height), 0f);
-        var p1 = (p0 + p2) * 0.5f + new Vector3(0f, ArcHeight, 0f);
-        float elapsed = 0f;
-        while (elapsed <= FlightSeconds)
+        if (_phase != Phase.Done && _lastStepFrame != Time.FrameCount) Advance();
+    }
+
+    private void Advance()
+    {
+        _lastStepFrame = Time.FrameCount;
+        switch (_phase)
         {
-            elapsed += Time.DeltaTime;
-            Transform.Position = AttackCore.CalculateCubicBezierPoint(elapsed / FlightSeconds, p0, p1, p2);
-            yield return null;
+            case Phase.Flying:
+                if (_elapsed <= FlightSeconds)
+                {
+                    _elapsed += Time.DeltaTime;
+                    Transform.Position = AttackCore.CalculateCubicBezierPoint(_elapsed / FlightSeconds, _from, _arcTop, _to);
+                    return;
+                }
+                Land(_quality);
+                if (!_autoHide)
+                {
+                    _phase = Phase.Done;
+                    return;
+                }
+                WaitThen(Phase.Resting, RestSeconds);
+                return;
+            case Phase.Resting:
+                if (Time.TimeSinceStart < _until) return;
+                _from = Transform.Position;
+                _elapsed = 0f;
+                _phase = Phase.Collecting;
+                goto case Phase.Collecting;
+            case Phase.Collecting:
+                if (_elapsed < CollectSeconds)
+                {
+                    FlyToParty();
+                    return;
+                }
+                anim?.Play(HideClip);
+                WaitThen(Phase.Hiding, HideSeconds - CollectSeconds);
+                return;
+            case Phase.Hiding:
+                if (Time.TimeSinceStart < _until) return;
+                _phase = Phase.Done;
+                Recycle();
+                return;
         }
-        Land(quality);
-        if (!autoHide) yield break;
-        yield return Rest;
-        yield return FlyToParty();
-        anim?.Play(HideClip);
-        yield return Hide;
-        Recycle();
+    }
+
+    private void WaitThen(Phase phase, float seconds)
+    {
+        _phase = phase;
+        _until = Time.TimeSinceStart + seconds;
     }
 
     private void Land(int quality)
@@ -107,15 +157,12 @@ public sealed class DropResInstance : Behaviour
     }
 
     /// <summary>Speeds up into the party's centre, following it as it moves.</summary>
-    private IEnumerator FlyToParty()
+    private void FlyToParty()
     {
-        var start = Transform.Position;
-        for (float t = 0f; t < CollectSeconds;)
-        {
-            t += Time.DeltaTime;
-            float k = MathF.Min(t / CollectSeconds, 1f);
-            Transform.Position = Vector3.Lerp(start, H_HeroManager.GetCenterHeroPos() + PartyChest, k * k);
-            yield return null;
-        }
+        _elapsed += Time.DeltaTime;
+        float k = MathF.Min(_elapsed / CollectSeconds, 1f);
+        Transform.Position = Vector3.Lerp(_from, H_HeroManager.GetCenterHeroPos() + PartyChest, k * k);
     }
+
+    private enum Phase { Done, Flying, Resting, Collecting, Hiding }
 }

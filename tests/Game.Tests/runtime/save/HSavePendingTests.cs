@@ -68,6 +68,29 @@ public sealed class HSavePendingTests : SaveStoreTestBase
     }
 
     [Fact]
+    public void Saves_of_the_same_length_and_of_a_new_length_each_reach_the_file_whole_and_keep_the_last_as_backup()
+    {
+        LoadStore();
+        var written = new List<string>();
+        foreach (int coins in new[] { 5, 6, 1234, 7 })
+        {
+            HSave.SaveInt("CoinCount", coins, SaveType.eGameInfo);
+            SaveNow(SaveType.eGameInfo);
+            written.Add(HSave.sGameInfo!.ToJson());
+            Assert.Equal(written[^1], File.ReadAllText(HSave.GameInfoPath!));
+            if (written.Count > 1) Assert.Equal(written[^2], File.ReadAllText(HSave.GameInfoPath + ".bak"));
+        }
+
+        // Queued while the writer is still busy with a big record: each group keeps its own bytes.
+        for (int k = 0; k < 5000; k++) HSave.SaveInt("k" + k, k, SaveType.eGameInfo);
+        HSave.Save(SaveType.eGameInfo);
+        HSave.SaveInt("CoinCount", 8, SaveType.eGameInfo);
+        HSave.Save(SaveType.eGameInfo);
+        Restart();
+        Assert.Equal((8, 4999), (HSave.LoadInt("CoinCount", 0, SaveType.eGameInfo), HSave.LoadInt("k4999", 0, SaveType.eGameInfo)));
+    }
+
+    [Fact]
     public void A_load_or_a_delete_right_after_a_save_waits_for_it()
     {
         LoadStore();

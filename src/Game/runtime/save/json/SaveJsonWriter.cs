@@ -13,6 +13,25 @@ public sealed class SaveJsonWriter
     private bool _needsComma;
     private string _lastName = string.Empty;
 
+    /// <summary>The length of the text so far, in characters (one byte each in the file).</summary>
+    public int Length => _text.Length;
+
+    /// <summary>Starts a new text, keeping the room the last one took.</summary>
+    public void Clear()
+    {
+        _text.Clear();
+        _needsComma = false;
+        _lastName = string.Empty;
+    }
+
+    /// <summary>Copies the text into the bytes of its file, which must be exactly <see cref="Length"/> long.</summary>
+    public void CopyTo(byte[] bytes)
+    {
+        if (bytes.Length != _text.Length) throw new ArgumentException($"{bytes.Length} bytes for a text of {_text.Length} characters", nameof(bytes));
+        int at = 0;
+        foreach (var chunk in _text.GetChunks()) at += Encoding.ASCII.GetBytes(chunk.Span, bytes.AsSpan(at));
+    }
+
     public void BeginObject()
     {
         Separate();
@@ -39,7 +58,7 @@ public sealed class SaveJsonWriter
     public void Value(int value)
     {
         Separate();
-        _text.Append(value.ToString(CultureInfo.InvariantCulture));
+        _text.Append(CultureInfo.InvariantCulture, $"{value}");
         _needsComma = true;
     }
 
@@ -52,7 +71,7 @@ public sealed class SaveJsonWriter
             DbgManager.LogError($"A save value of {value.ToString(CultureInfo.InvariantCulture)} under \"{_lastName}\" was written as 0");
             value = 0f;
         }
-        _text.Append(value.ToString("G7", CultureInfo.InvariantCulture));
+        _text.Append(CultureInfo.InvariantCulture, $"{value:G7}");
         _needsComma = true;
     }
 
@@ -115,7 +134,9 @@ public sealed class SaveJsonWriter
         BeginObject();
         foreach (var (key, value) in map)
         {
-            Name(key.ToString(CultureInfo.InvariantCulture));
+            Separate();
+            _text.Append(CultureInfo.InvariantCulture, $"\"{key}\":");
+            _needsComma = false;
             Object(value);
         }
         EndObject();
@@ -179,5 +200,5 @@ public sealed class SaveJsonWriter
         AppendEscape('\uFFFD');
     }
 
-    private void AppendEscape(char c) => _text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+    private void AppendEscape(char c) => _text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
 }
