@@ -213,6 +213,27 @@ public class PhysicsBroadPhaseTests
         Assert.True(seen > 3000, $"only {seen} pieces met");
     }
 
+    /// <summary>The ranks grow with the tree: the first walk, however late, allocates nothing.</summary>
+    [Fact]
+    public void The_first_walk_allocates_nothing_however_many_pieces_came_before_it()
+    {
+        var random = new Random(8);
+        var warm = new SolidPairBroadPhase();
+        var first = Box(random);
+        warm.WalkRank(warm.AddProxy(ref first));
+        var broadPhase = new SolidPairBroadPhase();
+        int last = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            var box = Box(random);
+            last = broadPhase.AddProxy(ref box);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        broadPhase.WalkRank(last);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Collect(DynamicTree<FixtureProxy> tree, AABB box, List<int> found)
     {
         found.Clear();

@@ -42,6 +42,8 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
     {
         int proxyId = _tree.AddProxy(ref aabb);
         ProxyCount++;
+        // Grown with the tree, so that the first walk, however late, allocates nothing.
+        if (proxyId >= _walkRanks.Length) Array.Resize(ref _walkRanks, Math.Max(proxyId + 1, _walkRanks.Length * 2));
         _walkStale = true;
         BufferMove(proxyId);
         return proxyId;
@@ -97,7 +99,6 @@ internal sealed class SolidPairBroadPhase : IBroadPhase
 
     private bool OnWalked(int proxyId)
     {
-        if (proxyId >= _walkRanks.Length) Array.Resize(ref _walkRanks, Math.Max(proxyId + 1, _walkRanks.Length * 2));
         _walkRanks[proxyId] = _walked++;
         return true;
     }

@@ -45,6 +45,7 @@ internal sealed class TriggerSweep
     private readonly BoxRun _hearing = new();
     private readonly BoxRun _quiet = new();
     private int[] _at = new int[64];
+    // As long as the runs and the wide boxes together, grown as boxes join, so a scan never allocates.
     private int[] _candidates = new int[64];
     private int[] _wide = new int[8];
     private int _wideCount;
@@ -127,8 +128,6 @@ internal sealed class TriggerSweep
     /// </summary>
     public ReadOnlySpan<int> Overlapping(float minX, float minY, float maxX, float maxY, bool quietToo)
     {
-        int most = _hearing.Count + _quiet.Count + _wideCount;
-        if (_candidates.Length < most) Array.Resize(ref _candidates, most * 2);
         int count = _hearing.Scan(minX, minY, maxX, maxY, _candidates, 0);
         if (quietToo) count = _quiet.Scan(minX, minY, maxX, maxY, _candidates, count);
         for (int w = 0; w < _wideCount; w++)
@@ -180,6 +179,8 @@ internal sealed class TriggerSweep
     /// <summary>Lists the id among the wide or at the end of its run (the next sort puts it in its place).</summary>
     private void Join(int id)
     {
+        int most = _hearing.Count + _quiet.Count + _wideCount + 1;
+        if (_candidates.Length < most) Array.Resize(ref _candidates, most * 2);
         ref readonly var e = ref _entries[id];
         if (!e.Wide)
         {
