@@ -113,7 +113,8 @@ public sealed class WorldText : Renderer
     protected internal override void Collect(WorldDrawList list)
     {
         // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
-        // memory: their loads are started together, and with that of the label's own colour.
+        // memory: their loads are started here unless the label walked before already asked for them, and with
+        // them those of the label coming up.
         MemoryHint.Prefetch(_glyphs, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
         var parent = transform.Parent;
@@ -156,9 +157,9 @@ public sealed class WorldText : Renderer
 
     // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
     // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
-    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The cameras walk the same labels in the same order frame after frame, so this label
-    // starts those loads for the one coming up. Only hints: a label that has since gone elsewhere in the walk
-    // wastes a few loads.
+    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
+    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
+    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
     private Transform? _parentAhead;
     private Glyph[]? _glyphsAhead;
     private int _glyphLinesAhead;
@@ -221,8 +222,8 @@ public sealed class WorldText : Renderer
     }
 
     // A transform's world matrix and what it is made from lie in its first four lines (an object starts anywhere in
-    // its first), a label's fields read by a draw in its first six; an array's header and the items of a short
-    // number in its first few.
+    // its first), a label's fields read by a draw in its first six (the walk asks for those); an array's header and
+    // the items of a short number in its first few.
     private const int TransformLines = 4;
     private const int LabelLines = 6;
     private const int MaxArrayLines = 4;
