@@ -11,6 +11,7 @@ public sealed class EffectTests : GameTest
     private const int LongTimed = 7;
     private const int SlashFor2 = 9;
     private const int SlashFor3 = 10;
+    private const int Cleave = 11;
 
     static EffectTests() => EffectTemplates.Register();
 
@@ -21,7 +22,8 @@ public sealed class EffectTests : GameTest
             new EffectConfigItem { id = SlashFor3, lifetime = 3, prefab = "Prefab/Effect/Hit_Slash" });
         Rows("NormalEffect",
             new EffectConfigItem { id = Lasting, lifetime = 0, prefab = "Prefab/Effect/BurnAura", borntype = 1 },
-            new EffectConfigItem { id = LongTimed, lifetime = 2, prefab = "Prefab/Effect/CastGlow", borntype = 1 });
+            new EffectConfigItem { id = LongTimed, lifetime = 2, prefab = "Prefab/Effect/CastGlow", borntype = 1 },
+            new EffectConfigItem { id = Cleave, lifetime = 1, prefab = "Prefab/Effect/CleaveArc" });
         EffectMananger.Init();
     }
 
@@ -95,6 +97,23 @@ public sealed class EffectTests : GameTest
         Assert.Equal(80, Active);
         RunSeconds(4.2f);
         Assert.Equal(0, Active);
+    }
+
+    [Fact]
+    public void Every_object_of_a_recipe_draws_the_recipes_pictures_as_loaded_by_name()
+    {
+        var effects = new[]
+        {
+            EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!, EffectMananger.PlayEffect(null, Timed, Vector3.Zero)!,
+            EffectMananger.PlayNormalEffect(null, Cleave, Vector3.Zero)!, EffectMananger.PlayNormalEffect(null, Lasting, Vector3.Zero)!,
+        };
+        Assert.Equal(4, effects.Distinct().Count());
+        string Pictures(EffectBase effect) => string.Join(" ", effect.ps.Select(p => p.Frames is { } frames
+            ? string.Join(",", frames.Select(f => f.Name)) : p.Sprite?.Name));
+        var expected = new[] { "slash_0,slash_1,slash_2,slash_3 spark", "slash_0,slash_1,slash_2,slash_3 spark", "slash_0,slash_1,slash_2,slash_3 spark", "flame spark" };
+        Assert.Equal(expected, effects.Select(Pictures));
+        Assert.All(effects.SelectMany(e => e.ps).Where(p => p.Frames is not null).SelectMany(p => p.Frames!),
+            f => Assert.Same(Assets.LoadSprite("Sprite/Effect/Fx#" + f.Name), f));
     }
 
     [Fact]

@@ -120,4 +120,22 @@ public sealed class UnitQueryTests : GameTest
         Assert.Equal(found, list.Count > 0);
         Assert.Equal(found, UnitManager.AnyInRange(Vector3.Zero, 1, radius));
     }
+
+    [Fact]
+    public void Each_sector_query_logs_the_number_it_found_at_information_level()
+    {
+        var found = new List<int>();
+        var list = new List<SkillTargetUnit>();
+        for (int n = 0; n < 12; n++)
+        {
+            if (n > 0) Monster(n, 0.1f);
+            UnitManager.GetSkillTargetSector(Vector3.Zero, Vector3.UnitX, 1, 50f, 90f, list);
+            found.Add(list.Count);
+        }
+        UnitManager.GetSkillTargetSector(Vector3.Zero, Vector3.UnitX, 1, 3.5f, 90f, list);
+        found.Add(list.Count);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 3], found);
+        Assert.Equal(found.Select(n => "扇形:" + n), Logged.Where(l => l.Level == LogLevel.Info && l.Text.StartsWith("扇形:")).Select(l => l.Text));
+    }
 }

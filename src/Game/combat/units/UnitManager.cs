@@ -27,6 +27,8 @@ public static class UnitManager
         public int MonsterLayer = DefaultMonsterLayer;
         public int HeroLayerMask = 1 << DefaultHeroLayer;
         public int MonsterLayerMask = 1 << DefaultMonsterLayer;
+        /// <summary>The sector query's log line by the number found: the query runs with every sweeping hit.</summary>
+        public string[] sectorLogLines = Array.Empty<string>();
     }
 
     private static State s = new();
@@ -211,7 +213,19 @@ public static class UnitManager
             var p = side[i].Position;
             if (CheckVector(heading, new Vector2(p.X - center.X, p.Y - center.Y), radius, angle)) list.Add(side[i]);
         }
-        DbgManager.Log("扇形:" + list.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DbgManager.Log(SectorLogLine(list.Count));
+    }
+
+    private static string SectorLogLine(int found)
+    {
+        ref var lines = ref s.sectorLogLines;
+        if (found >= lines.Length)
+        {
+            int known = lines.Length;
+            Array.Resize(ref lines, Math.Max(found + 1, known * 2));
+            for (int n = known; n < lines.Length; n++) lines[n] = "扇形:" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return lines[found];
     }
 
     /// <summary>The sector test of one offset in the x-y plane: within the radius and strictly inside half the angle.</summary>

@@ -147,7 +147,7 @@ public static class DbgManager
     {
         try
         {
-            string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", message);
+            string text = message as string ?? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", message);
             switch (level)
             {
                 case LogLevel.Warning: Engine.Log.Warning(text, sender); break;

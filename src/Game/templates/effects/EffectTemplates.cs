@@ -18,6 +18,18 @@ public static class EffectTemplates
     private readonly record struct Recipe(string Name, string Sequence, int Frames, float Size, float Seconds, string Spark, Color SparkColor,
         int SparkCount, bool Aura = false, float Rise = 0f);
 
+    // The pictures each recipe's objects are drawn from, found on the first build: a pool in a crowd fight
+    // builds hundreds of objects of one recipe. The flash's frames are shared by them all, as read-only.
+    private sealed class State
+    {
+        public readonly Dictionary<string, Sprite?> pictures = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Sprite[]> sequences = new(StringComparer.Ordinal);
+    }
+
+    private static State s = new();
+
+    static EffectTemplates() => Runtime.Resetting += () => s = new State();
+
     private static readonly Color Gold = new(1f, 0.85f, 0.35f);
     private static readonly Color Blood = new(0.85f, 0.1f, 0.1f);
     private static readonly Color Frost = new(0.6f, 0.85f, 1f);
@@ -79,7 +91,7 @@ public static class EffectTemplates
     {
         var flash = Emitter(root, "Flash", recipe.Aura);
         if (recipe.Frames > 1) flash.Frames = Frames(recipe.Sequence, recipe.Frames);
-        else flash.Sprite = Assets.LoadSprite(Atlas + recipe.Sequence);
+        else flash.Sprite = Picture(recipe.Sequence);
         flash.StartSize = recipe.Size;
         flash.StartLifetime = recipe.Seconds;
         flash.StartSpeed = 0f;
@@ -102,7 +114,7 @@ public static class EffectTemplates
     private static void Sparks(SceneObject root, Recipe recipe)
     {
         var sparks = Emitter(root, "Sparks", recipe.Aura);
-        sparks.Sprite = Assets.LoadSprite(Atlas + recipe.Spark);
+        sparks.Sprite = Picture(recipe.Spark);
         sparks.StartColor = recipe.SparkColor;
         sparks.EndColor = recipe.SparkColor.WithAlpha(0f);
         sparks.StartSize = new FloatRange(0.12f, 0.24f);
@@ -140,10 +152,18 @@ public static class EffectTemplates
         return system;
     }
 
+    private static Sprite? Picture(string name)
+    {
+        if (!s.pictures.TryGetValue(name, out var sprite)) s.pictures[name] = sprite = Assets.LoadSprite(Atlas + name);
+        return sprite;
+    }
+
     private static Sprite[] Frames(string sequence, int count)
     {
+        if (s.sequences.TryGetValue(sequence, out var known) && known.Length == count) return known;
         var frames = new Sprite[count];
         for (int i = 0; i < count; i++) frames[i] = Assets.LoadSprite(Atlas + sequence + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        s.sequences[sequence] = frames;
         return frames;
     }
 
