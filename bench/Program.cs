@@ -10,6 +10,7 @@ public static class Program
         ["profile-worldpass"] = (WorldPassProfile.Run, 1200),
         ["profile-physics"] = (PhysicsStepProfile.Run, 1200),
         ["pool-census"] = (PoolCensus.Run, 5000),
+        ["allocation-bursts"] = (AllocationBursts.Run, 3000),
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
         ["profile-particles"] = (ParticleProfile.Run, 600),
         ["profile-uipass"] = (UiPassProfile.Run, 1200),

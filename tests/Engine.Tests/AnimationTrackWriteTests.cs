@@ -19,14 +19,14 @@ public class AnimationTrackWriteTests : EngineTest
     [InlineData(1)] // looping back to the start
     [InlineData(2)] // random jumps, back and forth, onto keys, off both ends, NaN
     [InlineData(3)] // each time asked twice running, as by a burst of numbers started together; both zeros
-    public void A_remembered_segment_key_or_answer_gives_what_a_fresh_search_gives(int walk)
+    public void A_remembered_key_or_answer_gives_what_a_fresh_search_gives(int walk)
     {
         var curve = new AnimationCurve(Bumpy.Keys.ToArray());
         var held = new AnimationCurve(Bumpy.Keys.ToArray());
         var random = new Random(walk);
         var track = new SpriteTrack(new TrackTarget("", "Sprite"),
             Enumerable.Range(0, 9).Select(i => new SpriteKey(i < 3 ? 0f : i * 0.15f, new Sprite($"s{i}", Sheet, new Rect(i, 0, 1, 1), new Vector2(0.5f, 0.5f)))));
-        int segment = 0, key = -1;
+        int key = -1;
         for (int i = 0; i < 400; i++)
         {
             float t = walk switch
@@ -36,7 +36,6 @@ public class AnimationTrackWriteTests : EngineTest
                 3 => i % 40 == 0 ? (i % 80 == 0 ? 0f : -0f) : i / 2 * 0.007f,
                 _ => i % 37 == 0 ? float.NaN : i % 11 == 0 ? 0.1f : random.NextSingle() * 1.6f - 0.2f,
             };
-            Assert.Equal(curve.Evaluate(t), curve.Evaluate(t, ref segment));
             Assert.Equal(BitConverter.SingleToInt32Bits(curve.Evaluate(t)), BitConverter.SingleToInt32Bits(held.EvaluateForClips(t)));
             Assert.Same(track.Evaluate(t), track.Evaluate(t, ref key));
             if (i != 200) continue;
@@ -85,5 +84,34 @@ public class AnimationTrackWriteTests : EngineTest
             Assert.Equal(new Vector3(rise.Evaluate(t), 0f, 0f), ui.Transform.LocalPosition);
             Assert.Equal(new Vector3(1f, 1f, pop.Evaluate(t)), ui.Transform.LocalScale);
         }
+    }
+
+    [Fact]
+    public void Players_built_apart_share_their_curves_shapes_and_a_key_added_while_playing_is_posed_next_frame()
+    {
+        SceneObject Number(out AnimationCurve rise)
+        {
+            var number = new SceneObject("Number");
+            number.SetActive(false);
+            var clip = new AnimationClip("Float");
+            rise = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(2f, 0.6f));
+            clip.AddCurve(new TrackTarget("", "LocalPosition.Y"), rise);
+            number.AddComponent<ClipPlayer>().DefaultClip = clip;
+            number.SetActive(true);
+            return number;
+        }
+        var first = Number(out var firstRise);
+        var second = Number(out var secondRise);
+        Assert.Same(firstRise.Shape, secondRise.Shape);
+
+        Host.Step();
+        Host.Step();
+        secondRise.AddKey(new Keyframe(0.25f, 5f));
+        Assert.NotSame(firstRise.Shape, secondRise.Shape);
+        Host.Step();
+        float t = first.GetComponent<ClipPlayer>()!["Float"]!.Time;
+        Assert.Equal(firstRise.Evaluate(t), first.Transform.LocalPosition.Y);
+        Assert.Equal(secondRise.Evaluate(t), second.Transform.LocalPosition.Y);
+        Assert.NotEqual(first.Transform.LocalPosition.Y, second.Transform.LocalPosition.Y);
     }
 }

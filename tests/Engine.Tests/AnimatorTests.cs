@@ -154,6 +154,41 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_parameter_set_in_update_and_a_graph_edited_while_running_are_seen_in_that_frame()
+    {
+        var controller = UnitController();
+        var animator = Animate(controller);
+        var driver = _unit.AddComponent<Driver>();
+        Host.Step(2);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
+
+        // Update runs before the animators: the value it sets this frame decides this frame's transition.
+        driver.Set = a => a.SetFloat("Move", 1f);
+        Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Run"));
+        driver.Set = null;
+
+        // A parameter and a transition added after the animator has run, tested on an int.
+        controller.AddParameter("Combo", AnimatorParameterType.Int);
+        var attack = controller.FindState("Attack")!;
+        var leave = controller.FindState("Run")!.AddTransition(attack);
+        leave.When("Combo", ConditionMode.Equals, 2f);
+        animator.SetInteger("Combo", 1);
+        Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Run"));
+        animator.SetInteger("Combo", 2);
+        Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Attack"));
+
+        // An exit time dropped from a transition no longer holds the state to its end.
+        Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Attack"));
+        attack.Transitions[0].HasExitTime = false;
+        Host.Step();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
     public void A_state_whose_clip_writes_nothing_holds_the_pose_until_its_clip_gains_a_track()
     {
         var controller = UnitController();
@@ -255,6 +290,13 @@ public class AnimatorTests : EngineTest
     {
         public Sprite? Sprite { get; set; }
         public float Alpha { get; set; }
+    }
+
+    public sealed class Driver : Behaviour
+    {
+        public Action<Animator>? Set;
+
+        protected override void Update() => Set?.Invoke(GetComponent<Animator>()!);
     }
 
     public sealed class Receiver : Behaviour

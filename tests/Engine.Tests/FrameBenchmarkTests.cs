@@ -31,13 +31,13 @@ public sealed class FrameBreakdownTests
         var breakdown = new FrameBreakdown(8);
         breakdown.Add(new FrameSample(10, 8, 0, 1, 2, 0, 0, 0, 100));
         breakdown.Add(new FrameSample(14, 10, 1, 2, 3, 1, 0, 0, 200));
-        breakdown.Add(new FrameSample(20, 12, 2, 4, 3, 2, 1, 0, 300));
-        breakdown.Add(new FrameSample(40, 30, 1, 6, 5, 0, 2, 1, 500));
+        breakdown.Add(new FrameSample(20, 12, 2, 4, 3, 2, 1, 0, 300, Allocated: 2048));
+        breakdown.Add(new FrameSample(40, 30, 1, 6, 5, 0, 2, 1, 500, Allocated: 6144));
         breakdown.Add(new FrameSample(Refresh, 9, 0, 1, 1, 0, 0, 0, 0)); // exactly a refresh is on time
 
         var (lateFrames, late) = breakdown.MeanOf(true, Refresh);
         Assert.Equal(2, lateFrames);
-        Assert.Equal(new FrameSample(30, 21, 1.5, 5, 4, 2, 3, 1, 400), late);
+        Assert.Equal(new FrameSample(30, 21, 1.5, 5, 4, 2, 3, 1, 400, Allocated: 4096), late);
         Assert.Equal(7.5, late.Asleep, 9);
 
         var (onTimeFrames, onTime) = breakdown.MeanOf(false, Refresh);
@@ -47,6 +47,10 @@ public sealed class FrameBreakdownTests
         Assert.Equal(100, onTime.Quads);
 
         Assert.Equal(40, breakdown.Slowest().Wall);
+        // Allocation is a mean a frame, in KB: late frames 4 KB, on-time ones none; the slowest frame its own 6 KB.
+        string report = breakdown.Report(Refresh);
+        Assert.Contains("quads=400 allocated_kb=4.0 on_time:", report);
+        Assert.EndsWith("quads=500 allocated_kb=6.0", report);
     }
 
     [Fact]

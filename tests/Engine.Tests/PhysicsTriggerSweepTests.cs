@@ -8,7 +8,8 @@ namespace Engine.Tests;
 /// one by one: the contacts its handlers heard of (enters less exits) must be exactly the pairs that overlap.
 /// Walkers shuffle, teleport across the scene, are switched off and on (their numbers passed to newcomers)
 /// and destroyed; zones stand still, one wide, one grown past and shrunk back under the wide size, one
-/// nested in another; a body carries a child collider, which never meets its own body's.
+/// nested in another; a body carries a child collider, which never meets its own body's. A second scene
+/// is mostly of objects that hold no handler, with handlers joining and leaving objects in contact.
 /// </summary>
 public class PhysicsTriggerSweepTests : EngineTest
 {
@@ -53,6 +54,53 @@ public class PhysicsTriggerSweepTests : EngineTest
         Assert.True(contactsSeen > 2000, $"only {contactsSeen} contacts over the run: the scene is too sparse to prove much");
     }
 
+    /// <summary>
+    /// The same check in a crowd most of which holds no handler (contacts between two such are not kept), while
+    /// handlers join and leave objects in contact: one that joins hears the end of what its object touched before.
+    /// </summary>
+    [Fact]
+    public void Contacts_heard_stay_exact_as_handlers_join_and_leave_a_quiet_crowd()
+    {
+        Zone(new Vector2(0f, 0f), new Vector2(6f, 5f));
+        Deafen(Zone(new Vector2(-3f, -2f), new Vector2(5f, 4f)));
+        Deafen(Zone(new Vector2(3f, 3f), new Vector2(1f, 1f)));
+        for (int i = 0; i < 80; i++)
+        {
+            var walker = Walker(RandomSpot(), 0.15f + _random.NextSingle() * 0.35f, trigger: i % 9 != 0);
+            if (i % 3 != 0) Deafen(walker);
+        }
+
+        int contactsSeen = 0;
+        for (int step = 0; step < 400; step++)
+        {
+            Host.Step();
+            AssertHeardIsOverlapping();
+            contactsSeen += _heard.Count;
+            foreach (var collider in _colliders.ToArray())
+            {
+                if (_random.NextDouble() >= 0.03) continue;
+                if (collider.SceneObject.GetComponent<Ear>() is null) Hearken(collider);
+                else Deafen(collider);
+            }
+            Shuffle();
+        }
+        Assert.True(contactsSeen > 2000, $"only {contactsSeen} contacts over the run: the scene is too sparse to prove much");
+    }
+
+    private void Deafen(Collider2D collider)
+    {
+        EngineObject.DestroyImmediate(collider.SceneObject.GetComponent<Ear>());
+        _heard.RemoveWhere(pair => pair.Self == collider);
+    }
+
+    /// <summary>A handler joining now is owed the end of every contact its object has as of the last step.</summary>
+    private void Hearken(Collider2D collider)
+    {
+        collider.SceneObject.AddComponent<Ear>().Init(collider, this);
+        foreach (var other in _colliders)
+            if (Touching(collider, other)) _heard.Add((collider, other));
+    }
+
     private void Shuffle()
     {
         foreach (var collider in _colliders.ToArray())
@@ -78,14 +126,14 @@ public class PhysicsTriggerSweepTests : EngineTest
         var expected = new HashSet<(Collider2D, Collider2D)>();
         foreach (var a in _colliders)
         foreach (var b in _colliders)
-        {
-            if (a == b || a.Binding is not { Parked: false } ba || b.Binding is not { Parked: false } bb) continue;
-            if ((!a.IsTrigger && !b.IsTrigger) || ba.Body == bb.Body) continue;
-            if (ShapeTests.Overlaps(ba, bb)) expected.Add((a, b));
-        }
+            if (a.SceneObject.GetComponent<Ear>() is not null && Touching(a, b)) expected.Add((a, b));
         Assert.Empty(_problems);
         Assert.Equal(expected.OrderBy(Key), _heard.OrderBy(Key));
     }
+
+    private static bool Touching(Collider2D a, Collider2D b) =>
+        a != b && a.Binding is { Parked: false } ba && b.Binding is { Parked: false } bb &&
+        (a.IsTrigger || b.IsTrigger) && ba.Body != bb.Body && ShapeTests.Overlaps(ba, bb);
 
     private static string Key((Collider2D Self, Collider2D Other) pair) => $"{pair.Self.Name}/{pair.Other.Name}";
 

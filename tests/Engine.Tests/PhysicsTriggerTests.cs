@@ -315,6 +315,28 @@ public class PhysicsTriggerTests : EngineTest
         Assert.Equal(zoneHears ? new[] { "A-W", "W-A", "A+W", "W+A" } : ["W-A", "W+A"], _journal);
     }
 
+    /// <summary>A handler that joins an object in contact with a quiet one hears the exit when either side is switched off before the next step.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_handler_added_just_before_a_contact_is_switched_off_hears_the_exit(bool walkerOff)
+    {
+        var zone = new SceneObject("A");
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        var walker = new SceneObject("W");
+        var circle = walker.AddComponent<CircleCollider2D>();
+        circle.IsTrigger = true;
+        Host.Step();
+
+        walker.AddComponent<Recorder>().Init("W", _journal);
+        if (walkerOff) circle.Enabled = false;
+        else box.Enabled = false;
+        Host.Step();
+
+        Assert.Equal(new[] { "W-A" }, _journal);
+    }
+
     private SceneObject Zone(string name, Vector2 at)
     {
         var zone = new SceneObject(name);

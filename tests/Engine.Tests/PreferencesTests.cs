@@ -59,6 +59,9 @@ public class PreferencesTests : EngineTest
 
         Directory.Delete(Preferences.FilePath);
         Host.Step(2048);
+        // The store writes on a thread of its own: the retry is on disk once the writer is done, and told the frame after.
+        FileGroupWriter.WaitForAll();
+        Host.Step();
         Assert.True(File.Exists(Preferences.FilePath));
         Assert.Contains(Logged, l => l.Level == LogLevel.Info && l.Text.Contains("written to") && l.Text.Contains("again"));
         Preferences.Reset();
@@ -69,6 +72,7 @@ public class PreferencesTests : EngineTest
         Directory.CreateDirectory(Preferences.FilePath);
         Preferences.SetInt("count", 3);
         Host.Step(100);
+        FileGroupWriter.WaitForAll();
         Assert.Equal(2, Errors);
     }
 
@@ -90,9 +94,30 @@ public class PreferencesTests : EngineTest
     {
         Preferences.SetInt("count", 5);
         Host.Step();
+        FileGroupWriter.WaitForAll();
         File.WriteAllText(Preferences.FilePath + ".tmp", "{\"count\":{\"i\":");
         Preferences.Reset();
         Assert.Equal(5, Preferences.GetInt("count"));
+        Assert.False(File.Exists(Preferences.FilePath + ".tmp"));
+        Assert.Equal(0, Errors);
+    }
+
+    [Fact]
+    public void Changes_frame_after_frame_reach_the_file_newest_last_and_a_pause_waits_for_the_disk()
+    {
+        // Each frame hands its write to the store's writer while the one before may still be on its way.
+        for (int i = 1; i <= 200; i++)
+        {
+            Preferences.SetInt("count", i);
+            Preferences.SetString("name", $"hero {i}");
+            Host.Step();
+        }
+        Preferences.SetInt("count", 201);
+        Runtime.NotifyPause(true);
+
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Preferences.FilePath));
+        Assert.Equal(201, file.RootElement.GetProperty("count").GetProperty("i").GetInt32());
+        Assert.Equal("hero 200", file.RootElement.GetProperty("name").GetProperty("s").GetString());
         Assert.False(File.Exists(Preferences.FilePath + ".tmp"));
         Assert.Equal(0, Errors);
     }

@@ -76,6 +76,44 @@ public class WorldTextCrowdTests : UiTest
     }
 
     /// <summary>The quads of one crowd: the other is on a layer the camera does not show, and is left as it is.</summary>
+    [Fact]
+    public void Numbers_gone_from_the_walk_are_not_kept_alive_by_the_labels_still_walked()
+    {
+        var stays = Number(0, "12");
+        var gone = ShowAndTakeAway();
+        // The game goes on, with the one number left on the camera's walk.
+        for (int frame = 0; frame < 2 * Count; frame++)
+        {
+            Host.Step();
+            Walk(KeptLayer);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(gone, number => Assert.False(number.IsAlive));
+        Assert.NotEmpty(Walk(KeptLayer));
+        GC.KeepAlive(stays);
+    }
+
+    /// <summary>Numbers walked among the one that stays, then destroyed, faded out or switched off; their weak references.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference[] ShowAndTakeAway()
+    {
+        var numbers = Enumerable.Range(1, Count).Select(i => Number(i, Text(i))).ToList();
+        for (int frame = 0; frame < 3; frame++) Walk(KeptLayer);
+        var faded = numbers[2];
+        var off = numbers[5];
+        faded.Alpha = 0f;
+        off.Enabled = false;
+        foreach (var number in numbers)
+            if (number != faded && number != off) EngineObject.DestroyImmediate(number.Transform.Parent!.SceneObject);
+        // The faded and the switched-off numbers stay in their pool: only the destroyed ones must go.
+        _pool = [faded, off];
+        return numbers.Where(n => n != faded && n != off).Select(n => new WeakReference(n)).ToArray();
+    }
+
+    private WorldText[] _pool = [];
+
     private DrawCommand[] Walk(int layer)
     {
         _camera.CullingMask = 1 << layer;

@@ -24,10 +24,11 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
     public IReadOnlyList<FloatTrack> FloatTracks => _floatTracks;
 
-    // Read by every pose to see whether its bindings still cover the clip: no interface call for that.
-    internal int SpriteTrackCount => _spriteTracks.Count;
-    internal int FloatTrackCount => _floatTracks.Count;
-    internal int EventCount => _events.Count;
+    // Read by every playing clip every frame, so kept in the clip itself rather than behind its lists: a
+    // crowd of objects built from one template each has a clip of its own, scattered over memory.
+    internal int SpriteTrackCount { get; private set; }
+    internal int FloatTrackCount { get; private set; }
+    internal int EventCount { get; private set; }
 
     /// <summary>In time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
@@ -48,6 +49,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     public void AddTrack(SpriteTrack track)
     {
         _spriteTracks.Add(track);
+        SpriteTrackCount = _spriteTracks.Count;
         Length = MathF.Max(Length, track.EndTime);
     }
 
@@ -55,6 +57,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     {
         var track = new FloatTrack(target, curve);
         _floatTracks.Add(track);
+        FloatTrackCount = _floatTracks.Count;
         Length = MathF.Max(Length, track.EndTime);
         return track;
     }
@@ -64,6 +67,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
         var e = new AnimationEvent(MathF.Max(0f, time), functionName);
         int at = _events.FindLastIndex(x => x.Time <= e.Time) + 1;
         _events.Insert(at, e);
+        EventCount = _events.Count;
         Length = MathF.Max(Length, e.Time);
     }
 

@@ -22,16 +22,18 @@ internal sealed class AnimationPose(SceneObject root)
         public float Weight = -1f;
     }
 
-    /// <summary>A bound float track for posing a lone clip: its curve and its write.</summary>
+    /// <summary>A bound float track for posing a lone clip: its curve's shape (as of the bindings' <see cref="ClipChannels.CurveEdits"/>) and its write.</summary>
     internal struct DirectFloat
     {
         public AnimationCurve Curve;
+        public CurveShape Shape;
         public BoundFloat Write;
     }
 
+    /// <summary>A bound sprite track for posing a lone clip: its keys (a track's never change), its write and the key it is at.</summary>
     internal struct DirectSprite
     {
-        public SpriteTrack Track;
+        public SpriteKey[] Keys;
         public BoundSprite Write;
         public int Key;
     }
@@ -56,7 +58,17 @@ internal sealed class AnimationPose(SceneObject root)
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
         public readonly bool Direct = NoneShared(floats);
 
+        /// <summary>The count of curve edits when the shapes in <see cref="DirectFloats"/> were taken from their curves.</summary>
+        public int CurveEdits = AnimationCurve.Edits;
+
         public bool Covers(AnimationClip clip) => SpriteCount == clip.SpriteTrackCount && FloatCount == clip.FloatTrackCount;
+
+        /// <summary>Takes the curves' shapes again after a curve somewhere was given a key.</summary>
+        public void RefreshShapes()
+        {
+            foreach (ref var track in DirectFloats.AsSpan()) track.Shape = track.Curve.Shape;
+            CurveEdits = AnimationCurve.Edits;
+        }
 
         // Plain loops: every pooled object binds its clips once, thousands of them in a busy fight.
         private static DirectFloat[] FlattenFloats(AnimationClip clip, FloatChannel?[] floats)
@@ -66,7 +78,11 @@ internal sealed class AnimationPose(SceneObject root)
             if (count == 0) return [];
             var flat = new DirectFloat[count];
             for (int i = 0, at = 0; i < floats.Length; i++)
-                if (floats[i] is { } channel) flat[at++] = new DirectFloat { Curve = clip.FloatTracks[i].Curve, Write = channel.Write };
+            {
+                if (floats[i] is not { } channel) continue;
+                var curve = clip.FloatTracks[i].Curve;
+                flat[at++] = new DirectFloat { Curve = curve, Shape = curve.Shape, Write = channel.Write };
+            }
             return flat;
         }
 
@@ -77,7 +93,7 @@ internal sealed class AnimationPose(SceneObject root)
             if (count == 0) return [];
             var flat = new DirectSprite[count];
             for (int i = 0, at = 0; i < sprites.Length; i++)
-                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Track = clip.SpriteTracks[i], Write = channel.Write };
+                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Keys = clip.SpriteTracks[i].KeyArray, Write = channel.Write };
             return flat;
         }
 
@@ -142,17 +158,19 @@ internal sealed class AnimationPose(SceneObject root)
     /// <summary>
     /// Writes a <see cref="ClipChannels.Direct"/> clip's tracks at <paramref name="clipTime"/>, in track order,
     /// sprites first. For a pose that holds no samples waiting to be applied; the pose itself is not touched.
+    /// The curves are evaluated through the shapes the bindings hold, so a frame never reads the curves themselves.
     /// </summary>
     public static void PoseDirect(ClipChannels channels, float clipTime, EngineObject context)
     {
+        if (channels.CurveEdits != AnimationCurve.Edits) channels.RefreshShapes();
         foreach (ref var track in channels.DirectSprites.AsSpan())
         {
-            try { track.Write.Set(track.Track.Evaluate(clipTime, ref track.Key)); }
+            try { track.Write.Set(SpriteTrack.Evaluate(track.Keys, clipTime, ref track.Key)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
         foreach (ref var track in channels.DirectFloats.AsSpan())
         {
-            float value = track.Curve.EvaluateForClips(clipTime);
+            float value = track.Shape.EvaluateForClips(clipTime);
             try { track.Write.Set(value); }
             catch (Exception e) { Log.Exception(e, context); }
         }

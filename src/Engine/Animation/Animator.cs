@@ -36,6 +36,9 @@ public sealed class Animator : Behaviour, IAnimated
     private float _fadeDuration;
     private int _changes;
     private bool _resetOnEnable;
+    private TransitionPlan? _plan;
+    // What the last lone pose read, for asking ahead for its memory only (it may be stale).
+    private PoseReach _reach;
     private AnimationPose? _pose;
     private ClipEventDispatcher? _events;
     private HashSet<int>? _warned;
@@ -137,7 +140,10 @@ public sealed class Animator : Behaviour, IAnimated
     void IAnimated.PrefetchParts()
     {
         MemoryHint.Prefetch(_values);
+        MemoryHint.Prefetch(_plan);
+        MemoryHint.Prefetch(_current.State);
         MemoryHint.Prefetch(_pose);
+        _reach.Prefetch();
     }
 
     /// <summary>One frame: take a transition if one is due, move the playing states on, fire their events, pose.</summary>
@@ -188,7 +194,10 @@ public sealed class Animator : Behaviour, IAnimated
         else if (_current.State?.Clip is { } clip)
         {
             // A state that only waits (a tree standing idle) has a clip with nothing to write.
-            if (clip.SpriteTrackCount + clip.FloatTrackCount > 0) _pose.Pose(clip, clip.LocalTime(_current.Time), this);
+            if (clip.SpriteTrackCount + clip.FloatTrackCount == 0) return;
+            var channels = _pose.ChannelsOf(clip);
+            if (!_reach.IsFor(channels)) _reach = new PoseReach(channels, clip);
+            _pose.Pose(clip, clip.LocalTime(_current.Time), this);
             return;
         }
         _pose.Apply(this);
@@ -230,24 +239,19 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void TakeDueTransition()
     {
-        // Indexed loops: these lists are walked for every animator every frame.
-        var any = _controller!.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var state = _current.State!;
+        var plan = _plan;
+        if (plan is null || !plan.IsFor(_controller!, state)) _plan = plan = TransitionPlan.For(_controller!, state);
+        var ways = plan.Ways;
+        for (int i = 0; i < ways.Length; i++)
         {
-            var t = any[i];
-            if ((t.CanTransitionToSelf || t.Destination != _current.State) && ConditionsHold(t))
+            ref readonly var way = ref ways[i];
+            bool open = way.FromAnyState
+                ? way.CanTransitionToSelf || way.Destination != state
+                : !way.HasExitTime || ExitTimeReached(way.ExitTime);
+            if (open && ConditionsHold(plan.Tests, way.FirstCondition, way.ConditionCount))
             {
-                Take(t);
-                return;
-            }
-        }
-        var own = _current.State!.Transitions;
-        for (int i = 0; i < own.Count; i++)
-        {
-            var t = own[i];
-            if ((!t.HasExitTime || ExitTimeReached(t.ExitTime)) && ConditionsHold(t))
-            {
-                Take(t);
+                Take(way.Transition);
                 return;
             }
         }
@@ -265,24 +269,28 @@ public sealed class Animator : Behaviour, IAnimated
         return MathF.Floor(now - exitTime) > MathF.Floor(before - exitTime);
     }
 
-    private bool ConditionsHold(AnimatorTransition transition)
+    private bool ConditionsHold(TransitionPlan.Test[] tests, int first, int count)
     {
-        var conditions = transition.Conditions;
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = first; i < first + count; i++)
         {
-            var c = conditions[i];
-            int index = ValueIndex(c.ParameterHash, null, c.Parameter);
-            if (index < 0) return false;
+            ref readonly var test = ref tests[i];
+            int index = test.Parameter;
+            // A parameter missing from the controller is reported; one added since this animator's values were made gets its default.
+            if ((uint)index >= (uint)_values.Length)
+            {
+                index = ValueIndex(test.Condition.ParameterHash, null, test.Condition.Parameter);
+                if (index < 0) return false;
+            }
             var value = _values[index];
-            float number = _controller!.Parameters[index].Type == AnimatorParameterType.Int ? value.Int : value.Float;
-            bool holds = c.Mode switch
+            float number = test.IsInt ? value.Int : value.Float;
+            bool holds = test.Mode switch
             {
                 ConditionMode.If => value.Bool,
                 ConditionMode.IfNot => !value.Bool,
-                ConditionMode.Greater => number > c.Threshold,
-                ConditionMode.Less => number < c.Threshold,
-                ConditionMode.Equals => number == c.Threshold,
-                _ => number != c.Threshold,
+                ConditionMode.Greater => number > test.Threshold,
+                ConditionMode.Less => number < test.Threshold,
+                ConditionMode.Equals => number == test.Threshold,
+                _ => number != test.Threshold,
             };
             if (!holds) return false;
         }

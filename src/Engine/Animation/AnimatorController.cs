@@ -17,6 +17,22 @@ public sealed class AnimatorController(string name)
     private AnimatorState? _defaultState;
 
     public string Name { get; } = name;
+
+    /// <summary>
+    /// Counts the changes to the transitions, conditions or parameters of every controller that animators
+    /// have run, so that the flat forms made of them (<see cref="TransitionPlan"/>) can tell when they may
+    /// be stale. Building a controller before its first run counts nothing: templates build many.
+    /// </summary>
+    internal static int Edits { get; private set; }
+
+    private bool _planned;
+
+    internal void Edited()
+    {
+        if (_planned) Edits++;
+    }
+
+    internal void MarkPlanned() => _planned = true;
     public IReadOnlyList<AnimatorState> States => _states;
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
@@ -29,7 +45,7 @@ public sealed class AnimatorController(string name)
 
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
-        var state = new AnimatorState(name, clip);
+        var state = new AnimatorState(name, clip, this);
         if (!_statesByHash.TryAdd(state.ShortNameHash, state) || !_statesByHash.TryAdd(state.FullPathHash, state))
             throw new ArgumentException($"Controller \"{Name}\" already has a state \"{name}\"", nameof(name));
         _states.Add(state);
@@ -42,13 +58,15 @@ public sealed class AnimatorController(string name)
         if (!_parameterIndexByHash.TryAdd(parameter.NameHash, _parameters.Count))
             throw new ArgumentException($"Controller \"{Name}\" already has a parameter \"{name}\"", nameof(name));
         _parameters.Add(parameter);
+        Edited();
         return parameter;
     }
 
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {
-        var transition = new AnimatorTransition(null, destination);
+        var transition = new AnimatorTransition(null, destination) { Owner = this };
         _anyStateTransitions.Add(transition);
+        Edited();
         return transition;
     }
 

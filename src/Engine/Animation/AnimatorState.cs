@@ -9,8 +9,9 @@ public sealed class AnimatorState
     private readonly List<AnimatorTransition> _transitions = new();
     private string? _tag;
 
-    internal AnimatorState(string name, AnimationClip? clip)
+    internal AnimatorState(string name, AnimationClip? clip, AnimatorController controller)
     {
+        Controller = controller;
         Name = name;
         Clip = clip;
         ShortNameHash = Animator.StringToHash(name);
@@ -18,6 +19,7 @@ public sealed class AnimatorState
     }
 
     public string Name { get; }
+    internal AnimatorController Controller { get; }
     public AnimationClip? Clip { get; set; }
     public float Speed { get; set; } = 1f;
     public int ShortNameHash { get; }
@@ -36,6 +38,9 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    /// <summary>The flat form of the transitions leaving this state, for the animators that run it.</summary>
+    internal TransitionPlan? Plan { get; set; }
+
     /// <summary>Seconds of the clip at speed 1; 0 for a state without a clip.</summary>
     public float Length => Clip?.Length ?? 0f;
 
@@ -43,6 +48,7 @@ public sealed class AnimatorState
     {
         var transition = new AnimatorTransition(this, destination);
         _transitions.Add(transition);
+        Controller.Edited();
         return transition;
     }
 }

@@ -181,7 +181,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         var pose = _pose ??= new AnimationPose(SceneObject);
         var channels = state.Channels;
         if (channels is null || !channels.Covers(state.Clip)) state.Channels = channels = pose.ChannelsOf(state.Clip);
-        if (!_reach.IsFor(channels)) _reach = new PoseReach(channels);
+        if (!_reach.IsFor(channels)) _reach = new PoseReach(channels, state.Clip);
         if (channels.Direct) AnimationPose.PoseDirect(channels, clipTime, this);
         else pose.Pose(state.Clip, clipTime, this);
     }

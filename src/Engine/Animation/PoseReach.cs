@@ -1,8 +1,8 @@
 namespace Engine.Animation;
 
 /// <summary>
-/// The memory a lone clip's pose reads beyond its player: the bound tracks and the first two objects they
-/// write. Kept on the player so that the animation walk can ask for all of it a few entries ahead, from the
+/// The memory a lone clip's pose reads beyond its player: the clip, the bound tracks and the first two
+/// objects they write. Kept on the player so that the animation walk can ask for all of it a few entries ahead, from the
 /// player alone; otherwise each of those loads waits for the one before it. A hint only: asking changes nothing.
 /// </summary>
 internal readonly struct PoseReach
@@ -10,15 +10,17 @@ internal readonly struct PoseReach
     private const int TargetLines = 4;
 
     private readonly AnimationPose.ClipChannels? _channels;
+    private readonly AnimationClip? _clip;
     private readonly object? _floats;
     private readonly int _floatLines;
     private readonly object? _sprites;
     private readonly Component? _first;
     private readonly Component? _second;
 
-    public PoseReach(AnimationPose.ClipChannels channels)
+    public PoseReach(AnimationPose.ClipChannels channels, AnimationClip clip)
     {
         _channels = channels;
+        _clip = clip;
         if (channels.DirectFloats.Length > 0)
         {
             _floats = channels.DirectFloats;
@@ -43,6 +45,7 @@ internal readonly struct PoseReach
     public void Prefetch()
     {
         MemoryHint.Prefetch(_channels);
+        MemoryHint.Prefetch(_clip);
         MemoryHint.Prefetch(_floats, _floatLines);
         MemoryHint.Prefetch(_sprites);
         MemoryHint.Prefetch(_first, TargetLines);

@@ -83,6 +83,12 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         _end = _holes = 0;
     }
 
+    /// <summary>
+    /// The children in their slots, with holes (null) where children left: for a walk that visits each child
+    /// once in no particular order, which need not close the holes up first.
+    /// </summary>
+    internal ReadOnlySpan<Transform?> Slots => _slots.AsSpan(0, _end);
+
     public Enumerator GetEnumerator()
     {
         Compact();

@@ -210,13 +210,13 @@ public class Transform : Component
     public TransformWalk SelfAndDescendants() => new(this);
 
     // A dirty transform's descendants are dirty too (a child's matrix is only ever worked out through its
-    // parent's), so the walk stops at the first one already marked.
+    // parent's), so the walk stops at the first one already marked. Marking needs no sibling order.
     internal void MarkWorldDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
         if (_children is not { } children) return;
-        foreach (var child in children) child.MarkWorldDirty();
+        foreach (var child in children.Slots) child?.MarkWorldDirty();
     }
 
     /// <summary>Sets one axis (0 X, 1 Y, 2 Z) of the local scale or position, as an animation track does; an axis already at the value changes nothing.</summary>

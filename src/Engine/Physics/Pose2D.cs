@@ -29,7 +29,14 @@ internal readonly record struct Pose2D(Vector2 Position, float Angle)
         return new Pose2D(new Vector2(c * d.X - s * d.Y, s * d.X + c * d.Y), world.Angle - Angle);
     }
 
-    public bool NearlyEquals(Pose2D other, float tolerance) =>
-        MathF.Abs(Position.X - other.Position.X) <= tolerance && MathF.Abs(Position.Y - other.Position.Y) <= tolerance &&
-        MathF.Abs(MathF.IEEERemainder(Angle - other.Angle, 2f * MathF.PI)) <= tolerance;
+    /// <summary>
+    /// Within <paramref name="tolerance"/> on each axis and in angle, turns a full circle apart counting as none. An
+    /// angle difference already within the tolerance is its own remainder by a full turn, which is not worked out then.
+    /// </summary>
+    public bool NearlyEquals(Pose2D other, float tolerance)
+    {
+        if (!(MathF.Abs(Position.X - other.Position.X) <= tolerance && MathF.Abs(Position.Y - other.Position.Y) <= tolerance)) return false;
+        float turn = Angle - other.Angle;
+        return MathF.Abs(turn) <= tolerance || MathF.Abs(MathF.IEEERemainder(turn, 2f * MathF.PI)) <= tolerance;
+    }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -9,7 +7,9 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The enabled colliders' boxes as of the trigger tracker's last pass, kept sorted along x, so that a moved
-/// collider finds those it may touch by a short scan of one array instead of a walk of the library's tree.
+/// collider finds those it may touch by a short scan of an array instead of a walk of the library's tree. The
+/// boxes of colliders whose objects hear trigger contacts are kept apart from the others' (a crowd's), which
+/// look only among them.
 /// Each listed collider holds a small number of its own (<see cref="ColliderBinding.SweepId"/>) from its first
 /// pass until it leaves the world; the tracker indexes its own per-collider marks by it too. Wide boxes (zones,
 /// walls) are kept apart and looked at by every scan, so the scan reaches left only as far as the widest narrow box.
@@ -40,26 +40,32 @@ internal sealed class TriggerSweep
     }
 
     private Entry[] _entries = new Entry[64];
-    // The narrow boxes themselves sorted by their left edge, edge by edge in runs of their own so that a scan
-    // tests several boxes at once; _at tells where each id's box is, _ids whose box is where (-1 for a hole).
-    private float[] _minX = new float[64], _minY = new float[64], _maxX = new float[64], _maxY = new float[64];
-    private int[] _ids = new int[64];
-    private int _narrowCount;
-    private int[] _candidates = new int[64];
+    // The narrow boxes, those of colliders that hear and those of colliders that do not: a collider that hears
+    // nothing looks only for those that do. _at tells where in its run each id's box is.
+    private readonly BoxRun _hearing = new();
+    private readonly BoxRun _quiet = new();
     private int[] _at = new int[64];
+    private int[] _candidates = new int[64];
     private int[] _wide = new int[8];
     private int _wideCount;
     private int[] _freeIds = new int[64];
     private int _freeCount;
     private int _nextId;
-    private float _reach;
 
     /// <summary>Every id handed out so far is below this.</summary>
     public int IdLimit => _nextId;
 
     public ref readonly Entry this[int id] => ref _entries[id];
 
-    public void SetHears(int id, bool hears) => _entries[id].Hears = hears;
+    /// <summary>Moves a listed collider's box to the run of those that hear, or out of it; sort before the next scan.</summary>
+    public void SetHears(int id, bool hears)
+    {
+        ref var e = ref _entries[id];
+        if (e.Hears == hears) return;
+        Leave(id);
+        e.Hears = hears;
+        Join(id);
+    }
 
     /// <summary>Takes in the collider's outline at <paramref name="xf"/>, listing it first if it is new.</summary>
     public void Place(Collider2D collider, ColliderBinding binding, in ATransform xf, bool hears)
@@ -67,15 +73,13 @@ internal sealed class TriggerSweep
         var box = UnionOf(binding, xf);
         bool wide = box.UpperBound.X - box.LowerBound.X > WideBox;
         int id = binding.SweepId;
-        if (id < 0)
-        {
+        bool joins = id < 0;
+        if (joins)
             id = binding.SweepId = TakeId();
-            Join(id, wide);
-        }
-        else if (_entries[id].Wide != wide)
+        else if (_entries[id].Wide != wide || _entries[id].Hears != hears)
         {
             Leave(id);
-            Join(id, wide);
+            joins = true;
         }
         ref var e = ref _entries[id];
         e.MinX = box.LowerBound.X;
@@ -91,12 +95,8 @@ internal sealed class TriggerSweep
         e.Wide = wide;
         e.Body = binding.Body;
         e.Collider = collider;
-        if (wide) return;
-        int at = _at[id];
-        _minX[at] = e.MinX;
-        _minY[at] = e.MinY;
-        _maxX[at] = e.MaxX;
-        _maxY[at] = e.MaxY;
+        if (joins) Join(id);
+        else if (!wide) RunOf(e).Set(_at[id], e.MinX, e.MinY, e.MaxX, e.MaxY);
     }
 
     public void Remove(ColliderBinding binding)
@@ -116,114 +116,40 @@ internal sealed class TriggerSweep
     /// </summary>
     public void Sort()
     {
-        float reach = 0f;
-        int kept = 0;
-        for (int i = 0; i < _narrowCount; i++)
-        {
-            int id = _ids[i];
-            if (id < 0) continue;
-            float minX = _minX[i], minY = _minY[i], maxX = _maxX[i], maxY = _maxY[i];
-            reach = MathF.Max(reach, maxX - minX);
-            int j = kept - 1;
-            while (j >= 0 && _minX[j] > minX)
-            {
-                MoveBox(j, j + 1);
-                j--;
-            }
-            _minX[j + 1] = minX;
-            _minY[j + 1] = minY;
-            _maxX[j + 1] = maxX;
-            _maxY[j + 1] = maxY;
-            _ids[j + 1] = id;
-            _at[id] = j + 1;
-            kept++;
-        }
-        _narrowCount = kept;
-        _reach = reach;
+        _hearing.Sort(_at);
+        _quiet.Sort(_at);
     }
 
     /// <summary>
-    /// The ids of the boxes that overlap the given one (edges touching count): the narrow ones by their left
-    /// edge, then the wide ones. Valid until the next call.
+    /// The ids of the boxes that overlap the given one (edges touching count), of colliders that hear only
+    /// unless <paramref name="quietToo"/>: the narrow ones by run and left edge, then the wide ones. Valid until
+    /// the next call. Between sorts only holes may have been left.
     /// </summary>
-    public ReadOnlySpan<int> Overlapping(float minX, float minY, float maxX, float maxY)
+    public ReadOnlySpan<int> Overlapping(float minX, float minY, float maxX, float maxY, bool quietToo)
     {
-        if (_candidates.Length < _narrowCount + _wideCount) Array.Resize(ref _candidates, (_narrowCount + _wideCount) * 2);
-        int count = 0;
-        int k = FirstReaching(minX);
-        if (Vector256.IsHardwareAccelerated)
-        {
-            var left = Vector256.Create(minX);
-            var bottom = Vector256.Create(minY);
-            var right = Vector256.Create(maxX);
-            var top = Vector256.Create(maxY);
-            for (; k + Vector256<float>.Count <= _narrowCount; k += Vector256<float>.Count)
-            {
-                var beyond = Vector256.GreaterThan(Vector256.Create(_minX.AsSpan(k)), right);
-                var missed = beyond | Vector256.LessThan(Vector256.Create(_maxX.AsSpan(k)), left) |
-                             Vector256.LessThan(Vector256.Create(_maxY.AsSpan(k)), bottom) |
-                             Vector256.GreaterThan(Vector256.Create(_minY.AsSpan(k)), top);
-                uint hits = ~missed.ExtractMostSignificantBits() & 0xFFu;
-                uint past = beyond.ExtractMostSignificantBits();
-                // The run is sorted by left edge: from the first box beyond the right edge on, none can overlap.
-                if (past != 0) hits &= (1u << BitOperations.TrailingZeroCount(past)) - 1;
-                for (; hits != 0; hits &= hits - 1) _candidates[count++] = _ids[k + BitOperations.TrailingZeroCount(hits)];
-                if (past != 0) return Wide(count, minX, minY, maxX, maxY);
-            }
-        }
-        for (; k < _narrowCount; k++)
-        {
-            if (_minX[k] > maxX) break;
-            if (_maxX[k] < minX || _maxY[k] < minY || _minY[k] > maxY) continue;
-            _candidates[count++] = _ids[k];
-        }
-        return Wide(count, minX, minY, maxX, maxY);
-    }
-
-    private ReadOnlySpan<int> Wide(int count, float minX, float minY, float maxX, float maxY)
-    {
+        int most = _hearing.Count + _quiet.Count + _wideCount;
+        if (_candidates.Length < most) Array.Resize(ref _candidates, most * 2);
+        int count = _hearing.Scan(minX, minY, maxX, maxY, _candidates, 0);
+        if (quietToo) count = _quiet.Scan(minX, minY, maxX, maxY, _candidates, count);
         for (int w = 0; w < _wideCount; w++)
         {
             int id = _wide[w];
             ref readonly var other = ref _entries[id];
+            if (!quietToo && !other.Hears) continue;
             if (other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
             _candidates[count++] = id;
         }
         return _candidates.AsSpan(0, count);
     }
 
-    /// <summary>Where the first narrow box that may reach right to <paramref name="minX"/> stands.</summary>
-    private int FirstReaching(float minX)
-    {
-        float from = minX - _reach;
-        int lo = 0, hi = _narrowCount;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (_minX[mid] < from) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
-
-    private void MoveBox(int from, int to)
-    {
-        _minX[to] = _minX[from];
-        _minY[to] = _minY[from];
-        _maxX[to] = _maxX[from];
-        _maxY[to] = _maxY[from];
-        int id = _ids[to] = _ids[from];
-        _at[id] = to;
-    }
-
     public void Clear()
     {
         Array.Clear(_entries, 0, _nextId);
-        _narrowCount = 0;
+        _hearing.Clear();
+        _quiet.Clear();
         _wideCount = 0;
         _freeCount = 0;
         _nextId = 0;
-        _reach = 0f;
     }
 
     private static AABB UnionOf(ColliderBinding binding, in ATransform xf)
@@ -249,40 +175,33 @@ internal sealed class TriggerSweep
         return _nextId++;
     }
 
-    /// <summary>Lists the id among the wide or at the end of the narrow (the next sort puts it in its place).</summary>
-    private void Join(int id, bool wide)
+    private BoxRun RunOf(in Entry e) => e.Hears ? _hearing : _quiet;
+
+    /// <summary>Lists the id among the wide or at the end of its run (the next sort puts it in its place).</summary>
+    private void Join(int id)
     {
-        if (wide)
+        ref readonly var e = ref _entries[id];
+        if (!e.Wide)
         {
-            if (_wideCount == _wide.Length) Array.Resize(ref _wide, _wideCount * 2);
-            _wide[_wideCount++] = id;
-            _at[id] = -1;
+            RunOf(e).Join(id, _at, e.MinX, e.MinY, e.MaxX, e.MaxY);
             return;
         }
-        if (_narrowCount == _ids.Length)
-        {
-            int size = _narrowCount * 2;
-            Array.Resize(ref _minX, size);
-            Array.Resize(ref _minY, size);
-            Array.Resize(ref _maxX, size);
-            Array.Resize(ref _maxY, size);
-            Array.Resize(ref _ids, size);
-        }
-        _minX[_narrowCount] = float.PositiveInfinity;
-        _ids[_narrowCount] = id;
-        _at[id] = _narrowCount++;
+        if (_wideCount == _wide.Length) Array.Resize(ref _wide, _wideCount * 2);
+        _wide[_wideCount++] = id;
+        _at[id] = -1;
     }
 
     private void Leave(int id)
     {
-        if (_entries[id].Wide)
+        ref readonly var e = ref _entries[id];
+        if (!e.Wide)
         {
-            int w = Array.IndexOf(_wide, id, 0, _wideCount);
-            Array.Copy(_wide, w + 1, _wide, w, _wideCount - w - 1);
-            _wideCount--;
+            // Leaves a hole: the tracker sorts, dropping the holes, before it scans.
+            RunOf(e).Leave(_at[id]);
             return;
         }
-        // Leaves a hole: colliders go between passes, and each pass sorts, dropping the holes, before it scans.
-        _ids[_at[id]] = -1;
+        int w = Array.IndexOf(_wide, id, 0, _wideCount);
+        Array.Copy(_wide, w + 1, _wide, w, _wideCount - w - 1);
+        _wideCount--;
     }
 }

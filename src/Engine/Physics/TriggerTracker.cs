@@ -26,6 +26,7 @@ internal sealed class TriggerTracker
     private List<TriggerEvent> _dispatchingExits = new();
     private List<TriggerEvent> _dispatchingEnters = new();
     private readonly List<int> _ended = new();
+    private readonly List<Collider2D> _newHearers = new();
     private readonly Stack<TriggerPair> _spare = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly TriggerSweep _sweep = new();
@@ -87,7 +88,7 @@ internal sealed class TriggerTracker
     /// </summary>
     private void TakeUpNewHearers(ReadOnlySpan<Collider2D?> colliders)
     {
-        bool sorted = false;
+        bool changed = false;
         foreach (var collider in colliders)
         {
             int id = collider?.Binding!.SweepId ?? -1;
@@ -95,33 +96,38 @@ internal sealed class TriggerTracker
             bool hears = collider!.HearsTriggers();
             if (hears == _sweep[id].Hears) continue;
             _sweep.SetHears(id, hears);
-            if (!hears) continue;
-            if (!sorted)
-            {
-                // Colliders that left since the last pass left holes in the run.
-                _sweep.Sort();
-                FitPartnerMarks();
-                sorted = true;
-            }
-            TakeUpContacts(collider);
+            changed = true;
+            if (hears) _newHearers.Add(collider);
         }
+        if (!changed) return;
+        // Colliders that changed runs or left since the last pass left the runs out of order.
+        _sweep.Sort();
+        FitPartnerMarks();
+        foreach (var collider in _newHearers) TakeUpContacts(collider, _stamp - 1, hearsNow: true);
+        _newHearers.Clear();
     }
 
-    private void TakeUpContacts(Collider2D collider)
+    /// <summary>
+    /// Makes, without a report, the pairs a collider had as of the last pass (stamped <paramref name="stamp"/>) with
+    /// colliders whose objects heard nothing then, where either side hears now.
+    /// </summary>
+    private void TakeUpContacts(Collider2D collider, int stamp, bool hearsNow)
     {
         var binding = collider.Binding!;
+        FitPartnerMarks();
         MarkPartners(binding);
         ref readonly var probe = ref _sweep[binding.SweepId];
-        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
+        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin, quietToo: true))
         {
             ref readonly var other = ref _sweep[id];
             if (id == binding.SweepId || (!probe.IsTrigger && !other.IsTrigger) || probe.Body == other.Body || PairWith(id) >= 0) continue;
+            if (!hearsNow && !other.Collider.HearsTriggers()) continue;
             var otherBinding = other.Collider.Binding!;
             bool overlapped = probe.Radius >= 0f && other.Radius >= 0f
                 ? ShapeTests.CirclesOverlap(new(probe.CentreX, probe.CentreY), probe.Radius, new(other.CentreX, other.CentreY), other.Radius)
                 : ShapeTests.Overlaps(binding, binding.TriggerTransform, otherBinding, otherBinding.TriggerTransform);
-            // Confirmed as of the last pass: this pass looks at it again if either side moved.
-            if (overlapped) Pair(collider, other.Collider, _stamp - 1);
+            // Confirmed as of the last pass: the next pass looks at it again if either side moved.
+            if (overlapped) Pair(collider, other.Collider, stamp);
         }
     }
 
@@ -157,6 +163,9 @@ internal sealed class TriggerTracker
     public void Forget(Collider2D collider)
     {
         var binding = collider.Binding!;
+        // Its contacts with objects that heard nothing were not kept; where a handler has joined either side since
+        // the last pass, that handler is owed the exit.
+        if (binding.SweepId >= 0 && !_sweep[binding.SweepId].Hears) TakeUpContacts(collider, _stamp, collider.HearsTriggers());
         foreach (var link in binding.Pairs)
             if (_pairLive[link.Pair]) End(link.Pair);
         foreach (var link in binding.Pairs) LetGo(link.Pair);
@@ -168,6 +177,7 @@ internal sealed class TriggerTracker
     public void Clear()
     {
         _livePairs = 0;
+        _newHearers.Clear();
         _exits.Clear();
         _enters.Clear();
         _dispatchingExits.Clear();
@@ -222,8 +232,21 @@ internal sealed class TriggerTracker
     private int Sweep(ColliderBinding binding)
     {
         ref readonly var probe = ref _sweep[binding.SweepId];
+        float minX = probe.MinX - Margin, maxX = probe.MaxX + Margin;
+        float minY = probe.MinY - Margin, maxY = probe.MaxY + Margin;
         _foundCount = 0;
-        foreach (int id in _sweep.Overlapping(probe.MinX - Margin, probe.MinY - Margin, probe.MaxX + Margin, probe.MaxY + Margin))
+        if (!probe.Hears)
+        {
+            // It makes no contact with those that hear nothing, but may still have some with them from before.
+            foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+            {
+                if (!_pairLive[link.Pair]) continue;
+                ref readonly var other = ref _sweep[link.Partner];
+                if (other.Hears || other.MinX > maxX || other.MaxX < minX || other.MaxY < minY || other.MinY > maxY) continue;
+                Confirm(binding, probe, link.Partner, other);
+            }
+        }
+        foreach (int id in _sweep.Overlapping(minX, minY, maxX, maxY, quietToo: probe.Hears))
         {
             ref readonly var other = ref _sweep[id];
             if (Confirm(binding, probe, id, other)) Found(id, other.Pieces);

@@ -1,12 +1,15 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>
-/// Typed key-value store kept in "prefs.json" beside the saves. Changes are written at the end of
-/// the frame in which they were made (to a temporary file renamed over the old one), and on pause
-/// and quit. An unreadable file is renamed aside as "prefs.json.corrupt" and the store starts empty.
+/// Typed key-value store kept in "prefs.json" beside the saves. Changes are handed over at the end of
+/// the frame in which they were made to a writer thread of the store's own, which writes a temporary file,
+/// flushes it to disk and renames it over the old one, so the frame never waits on the disk; on pause and
+/// quit the write is waited for. An unreadable file is renamed aside as "prefs.json.corrupt" and the store
+/// starts empty.
 /// </summary>
 public static class Preferences
 {
@@ -25,6 +28,10 @@ public static class Preferences
     private static bool s_dirty;
     private static int s_failedWrites;
     private static int s_nextTryFrame;
+    private static bool s_retrying;
+
+    // Writes queued while an earlier one is still waiting are merged: only the newest bytes go to disk.
+    private static readonly FileGroupWriter s_writer = new("Preferences writer", OnWriteFailed, (files, _) => WriteFile(files[0]));
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -60,10 +67,15 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes pending changes now (also on pause and quit), even while earlier writes are failing.</summary>
+    /// <summary>Writes pending changes now and waits until they are on disk (also on pause and quit), even while earlier writes are failing.</summary>
     public static void Save()
     {
-        lock (s_gate) Write();
+        lock (s_gate)
+        {
+            Write();
+            s_writer.WaitUntilWritten();
+            ConfirmRetry(idle: true);
+        }
     }
 
     /// <summary>
@@ -75,6 +87,10 @@ public static class Preferences
     {
         lock (s_gate)
         {
+            // Idle before the failures are taken: every write finished by then has its failure, if any, among them.
+            bool idle = s_writer.IsIdle;
+            s_writer.ReportFailures();
+            ConfirmRetry(idle);
             if (s_failedWrites > 0 && Time.FrameCount < s_nextTryFrame) return;
             Write();
         }
@@ -83,32 +99,61 @@ public static class Preferences
     private static void Write()
     {
         if (!s_dirty || s_entries is null) return;
+        var root = new JsonObject();
+        foreach (var (key, e) in s_entries)
+        {
+            root[key] = e.Kind switch
+            {
+                Kind.Int => new JsonObject { ["i"] = e.Int },
+                Kind.Float => new JsonObject { ["f"] = float.IsFinite(e.Float) ? e.Float : 0f },
+                _ => new JsonObject { ["s"] = e.Text },
+            };
+        }
         string path = string.Empty;
         try
         {
             path = FilePath;
-            var root = new JsonObject();
-            foreach (var (key, e) in s_entries)
-            {
-                root[key] = e.Kind switch
-                {
-                    Kind.Int => new JsonObject { ["i"] = e.Int },
-                    Kind.Float => new JsonObject { ["f"] = float.IsFinite(e.Float) ? e.Float : 0f },
-                    _ => new JsonObject { ["s"] = e.Text },
-                };
-            }
-            SafeFile.WriteAllText(path, root.ToJsonString());
+            s_writer.Queue([new FileWrite(path, Encoding.UTF8.GetBytes(root.ToJsonString()))], path);
             s_dirty = false;
-            if (s_failedWrites > 0) Log.Info($"Preferences are written to {path} again");
-            s_failedWrites = 0;
+            if (s_failedWrites > 0) s_retrying = true;
         }
         catch (Exception ex)
         {
-            // Logged once per run of failures; the changes stay in memory and go out with the next write that works.
-            if (s_failedWrites == 0) Log.Error($"Preferences could not be written to {path}: {ex.Message}; retrying now and then");
+            OnWriteFailed(new WriteFailure([path], ex));
+        }
+    }
+
+    private static void WriteFile(FileWrite file)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(file.Path));
+        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        SafeFile.WriteAllBytes(file.Path, file.Bytes);
+    }
+
+    /// <summary>
+    /// Told on the main thread of a write the writer could not finish. Logged once per run of failures; the
+    /// changes stay in memory and go out with the next write that works, after a back-off.
+    /// </summary>
+    private static void OnWriteFailed(WriteFailure failure)
+    {
+        lock (s_gate)
+        {
+            string path = failure.Paths.Count > 0 ? failure.Paths[0] : FilePath;
+            if (s_failedWrites == 0) Log.Error($"Preferences could not be written to {path}: {failure.Error.Message}; retrying now and then");
             s_failedWrites++;
+            s_retrying = false;
+            s_dirty = true;
             s_nextTryFrame = Time.FrameCount + (1 << Math.Min(s_failedWrites, MaxBackoffShift));
         }
+    }
+
+    /// <summary>Once a write queued after failures has finished without failing, the store is on disk again.</summary>
+    private static void ConfirmRetry(bool idle)
+    {
+        if (!idle || !s_retrying) return;
+        Log.Info($"Preferences are written to {FilePath} again");
+        s_retrying = false;
+        s_failedWrites = 0;
     }
 
     /// <summary>Forgets the loaded store so that the next use reads the file again (tests, data-path changes).</summary>
@@ -116,7 +161,10 @@ public static class Preferences
     {
         lock (s_gate)
         {
+            // What was handed over reaches the disk (or is reported) before the file may be read again.
+            s_writer.WaitUntilWritten();
             s_entries = null;
+            s_retrying = false;
             s_dirty = false;
             s_failedWrites = 0;
             s_nextTryFrame = 0;

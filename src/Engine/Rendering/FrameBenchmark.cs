@@ -50,14 +50,15 @@ public sealed class FrameBenchmark
     }
 
     /// <summary>The running totals a frame's sample is the difference of.</summary>
-    private readonly record struct FrameMark(double Cpu, double RunQueue, double Present, double Draw, int Uploads, int Collections, int FullCollections);
+    private readonly record struct FrameMark(double Cpu, double RunQueue, double Present, double Draw, int Uploads, int Collections, int FullCollections, long Allocated);
 
     private FrameMark Mark(IRenderer renderer)
     {
         var (cpu, queue) = _thread.Read();
         var (present, draw) = DriverTimes(renderer);
         int uploads = renderer is RaylibRenderer window ? window.TextureUploads : 0;
-        return new FrameMark(cpu, queue, present, draw, uploads, GC.CollectionCount(0), GC.CollectionCount(2));
+        return new FrameMark(cpu, queue, present, draw, uploads, GC.CollectionCount(0), GC.CollectionCount(2),
+            GC.GetTotalAllocatedBytes());
     }
 
     /// <summary>Call after each frame; true once the measured frames are done and the report printed.</summary>
@@ -89,7 +90,7 @@ public sealed class FrameBenchmark
         var mark = Mark(renderer);
         _breakdown.Add(new FrameSample(wall, mark.Cpu - _mark.Cpu, mark.RunQueue - _mark.RunQueue, mark.Present - _mark.Present,
             mark.Draw - _mark.Draw, mark.Uploads - _mark.Uploads, mark.Collections - _mark.Collections,
-            mark.FullCollections - _mark.FullCollections, counts.Quads));
+            mark.FullCollections - _mark.FullCollections, counts.Quads, mark.Allocated - _mark.Allocated));
         _mark = mark;
         _quads += counts.Quads;
         _draws += counts.Draws;

@@ -31,9 +31,11 @@ internal static class ShownRegion
     private static Known[] s_known = new Known[InitialSlots];
     private static int s_count;
 
-    // Neighbouring quads often draw the same region (one emitter's frame, one glyph of a number): the slot
-    // answered last is checked first. Kept as a slot number, so that remembering it copies nothing.
-    private static int s_lastSlot;
+    // The regions asked for lately, one place for each value of the hash's low bits: a frame's quads ask for a
+    // few hundred regions thousands of times (a number's digits, an emitter's frames), and this small table stays
+    // in the nearest cache where the whole one does not.
+    private const int RecentSlots = 256;
+    private static Known[] s_recent = new Known[RecentSlots];
 
     static ShownRegion() => Runtime.Resetting += Forget;
 
@@ -43,37 +45,38 @@ internal static class ShownRegion
     /// </summary>
     public static Rect Of(Texture texture, Rect source)
     {
-        ref var last = ref s_known[s_lastSlot];
-        if (ReferenceEquals(texture, last.Texture) && source == last.Source && last.Version == texture.Version)
-            return last.Shown;
-        int at = Slot(texture, source);
+        int hash = Hash(texture, source);
+        ref var recent = ref s_recent[hash & (RecentSlots - 1)];
+        if (ReferenceEquals(texture, recent.Texture) && source == recent.Source && recent.Version == texture.Version)
+            return recent.Shown;
+        int at = Slot(texture, source, hash);
         ref var known = ref s_known[at];
-        if (known.Texture is null) at = Remember(texture, source);
+        if (known.Texture is null) at = Remember(texture, source, hash);
         else if (known.Version != texture.Version)
         {
             known.Version = texture.Version;
             known.Shown = Find(texture, source);
         }
-        s_lastSlot = at;
-        return s_known[at].Shown;
+        recent = s_known[at];
+        return recent.Shown;
     }
 
-    private static int Remember(Texture texture, Rect source)
+    private static int Remember(Texture texture, Rect source, int hash)
     {
         if (s_count >= MaxRemembered) Forget();
         if (2 * (s_count + 1) > s_known.Length) Grow();
-        int at = Slot(texture, source);
+        int at = Slot(texture, source, hash);
         s_known[at] = new Known { Texture = texture, Source = source, Version = texture.Version, Shown = Find(texture, source) };
         s_count++;
         return at;
     }
 
     /// <summary>The number of the slot holding the region, or of the free slot where it goes.</summary>
-    private static int Slot(Texture texture, Rect source)
+    private static int Slot(Texture texture, Rect source, int hash)
     {
         var slots = s_known;
         int mask = slots.Length - 1;
-        for (int i = Hash(texture, source) & mask; ; i = (i + 1) & mask)
+        for (int i = hash & mask; ; i = (i + 1) & mask)
         {
             ref var slot = ref slots[i];
             if (slot.Texture is null || (ReferenceEquals(slot.Texture, texture) && slot.Source == source)) return i;
@@ -95,14 +98,14 @@ internal static class ShownRegion
         var old = s_known;
         s_known = new Known[old.Length * 2];
         foreach (var known in old)
-            if (known.Texture is not null) s_known[Slot(known.Texture, known.Source)] = known;
+            if (known.Texture is not null) s_known[Slot(known.Texture, known.Source, Hash(known.Texture, known.Source))] = known;
     }
 
     private static void Forget()
     {
         Array.Clear(s_known);
+        Array.Clear(s_recent);
         s_count = 0;
-        s_lastSlot = 0;
     }
 
     /// <summary>

@@ -146,48 +146,6 @@ public sealed class MonsterTests : GameTest
     }
 
     [Fact]
-    public void A_pooled_unit_keeps_its_parts_and_starts_them_from_its_new_rows_values_as_a_new_unit_would()
-    {
-        MonsterFixture.Start(Host, 1, MonsterFixture.Row(MonsterFixture.Slime), MonsterFixture.Row(2202, hp: 500));
-        var first = MonsterFixture.Build();
-        var parts = (first.unitPro, first.spriteEffect, first.fmc, first.buffc, first.atkc);
-        first.unitPro.buffPropertyDic[(int)PropertyType.eAtk] = 50f;
-        first.buffc.AddBuff(1, 0, 3f, 0);
-        first.buffc.buffCache[1] = new List<BuffState> { new() };
-        first.buffc.stateLv[2] = 3;
-        first.buffc.lastState3 = 4;
-        first.buffc.Ridicule = true;
-        first.buffc.waitUpdate = true;
-        first.fmc.findingPos = new Vector3(5f, 5f, 0f);
-        first.fmc.stoped = true;
-        first.atkc!.cdtimer = 9f;
-        first.atkc.inAttackState = true;
-        first.atkc.attackCount = 3;
-        H_MonsterMananger.RecycleMonsterImmediately(first);
-
-        var reused = MonsterFixture.Build(2202);
-        var fresh = MonsterFixture.Build(2202, x: 30f);
-
-        Assert.Same(first, reused);
-        Assert.Equal(parts, (reused.unitPro, reused.spriteEffect, reused.fmc, reused.buffc, reused.atkc));
-        Assert.NotSame(reused, fresh);
-        Assert.Equal(fresh.unitPro.propertyDic, reused.unitPro.propertyDic);
-        Assert.Equal(fresh.unitPro.buffPropertyDic, reused.unitPro.buffPropertyDic);
-        Assert.Equal((fresh.hp, fresh.hpMax), (reused.hp, reused.hpMax));
-        Assert.Same(reused, reused.unitPro.owner);
-        Assert.Same(reused.unitObject, reused.spriteEffect.owner);
-        Assert.Empty(reused.buffc.buffCache);
-        Assert.Empty(reused.buffc.waitAddBuff);
-        Assert.Equal(fresh.buffc.stateLv, reused.buffc.stateLv);
-        Assert.Equal((0, false, false), (reused.buffc.lastState3, reused.buffc.Ridicule, reused.buffc.waitUpdate));
-        Assert.Same(reused, reused.buffc.ownerUnit);
-        Assert.Equal((fresh.fmc.findingPos, fresh.fmc.stoped), (reused.fmc.findingPos, reused.fmc.stoped));
-        Assert.Same(reused.unitObject!.GetComponent<Engine.Navigation.NavAgent>(), reused.fmc.pathAgent);
-        Assert.Equal((fresh.atkc!.attackConfigItem, fresh.atkc.cdtimer, fresh.atkc.inAttackState, fresh.atkc.attackCount),
-            (reused.atkc!.attackConfigItem, reused.atkc.cdtimer, reused.atkc.inAttackState, reused.atkc.attackCount));
-    }
-
-    [Fact]
     public void An_idle_monster_patrols_within_three_of_home_and_a_static_one_stays()
     {
         MonsterFixture.Start(Host, 0);

@@ -15,9 +15,11 @@ public sealed class UIMesh
         public int IndexCount;
     }
 
-    internal UIVertex[] Vertices = new UIVertex[4];
-    internal int[] Indices = new int[6];
-    internal Segment[] Segments = new Segment[1];
+    // Made on the first build: templates and pooled copies that never draw carry no buffers, and a copy's buffers
+    // are not left among its objects as garbage when its first build outgrows them.
+    internal UIVertex[] Vertices = [];
+    internal int[] Indices = [];
+    internal Segment[] Segments = [];
 
     public int VertexCount { get; internal set; }
     public int IndexCount { get; internal set; }

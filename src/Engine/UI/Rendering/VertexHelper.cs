@@ -42,14 +42,14 @@ public sealed class VertexHelper
     public void AddVert(in UIVertex vertex)
     {
         var mesh = _mesh;
-        if (mesh.VertexCount == mesh.Vertices.Length) Array.Resize(ref mesh.Vertices, mesh.Vertices.Length * 2);
+        if (mesh.VertexCount == mesh.Vertices.Length) Array.Resize(ref mesh.Vertices, Math.Max(4, mesh.Vertices.Length * 2));
         mesh.Vertices[mesh.VertexCount++] = vertex;
     }
 
     public void AddTriangle(int a, int b, int c)
     {
         var mesh = _mesh;
-        if (mesh.IndexCount + 3 > mesh.Indices.Length) Array.Resize(ref mesh.Indices, Math.Max(mesh.Indices.Length * 2, mesh.IndexCount + 3));
+        if (mesh.IndexCount + 3 > mesh.Indices.Length) Array.Resize(ref mesh.Indices, Math.Max(Math.Max(6, mesh.Indices.Length * 2), mesh.IndexCount + 3));
         ref var segment = ref CurrentSegment(mesh);
         mesh.Indices[mesh.IndexCount++] = a;
         mesh.Indices[mesh.IndexCount++] = b;
@@ -86,7 +86,7 @@ public sealed class VertexHelper
             ref var last = ref mesh.Segments[mesh.SegmentCount - 1];
             if (ReferenceEquals(last.Texture, _texture)) return ref last;
         }
-        if (mesh.SegmentCount == mesh.Segments.Length) Array.Resize(ref mesh.Segments, mesh.Segments.Length * 2);
+        if (mesh.SegmentCount == mesh.Segments.Length) Array.Resize(ref mesh.Segments, Math.Max(1, mesh.Segments.Length * 2));
         ref var segment = ref mesh.Segments[mesh.SegmentCount++];
         segment = new UIMesh.Segment { Texture = _texture, IndexStart = mesh.IndexCount, IndexCount = 0 };
         return ref segment;

@@ -155,12 +155,10 @@ public sealed class WorldText : Renderer
     }
 
     // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
-    // outside the walk's own look-ahead: its later lines, its glyphs, its parent transform (a moving label's
-    // world matrix is made from its parent's) and, while it pops through raster sizes, the characters it is
-    // placed from again. The cameras walk the same labels in the same order frame after frame, so this label
+    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
+    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The cameras walk the same labels in the same order frame after frame, so this label
     // starts those loads for the one coming up. Only hints: a label that has since gone elsewhere in the walk
     // wastes a few loads.
-    private WorldText? _labelAhead;
     private Transform? _parentAhead;
     private Glyph[]? _glyphsAhead;
     private int _glyphLinesAhead;
@@ -170,9 +168,17 @@ public sealed class WorldText : Renderer
     /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
     private bool _rebuiltLastCollect;
 
+    /// <summary>Off the cameras' list, a label holds on to nothing of the others and the walk forgets it.</summary>
+    private void ForgetAhead()
+    {
+        _parentAhead = null;
+        _glyphsAhead = null;
+        _charsAhead = null;
+        CollectedAhead.Forget(this);
+    }
+
     private void PrefetchAhead()
     {
-        MemoryHint.Prefetch(_labelAhead, LabelLines);
         MemoryHint.Prefetch(_parentAhead, TransformLines);
         MemoryHint.Prefetch(_glyphsAhead, _glyphLinesAhead);
         MemoryHint.Prefetch(_charsAhead, _charLinesAhead);
@@ -196,7 +202,6 @@ public sealed class WorldText : Renderer
             ref var behind = ref s_recent[s_next];
             if (behind is not null)
             {
-                if (!ReferenceEquals(behind._labelAhead, label)) behind._labelAhead = label;
                 if (!ReferenceEquals(behind._parentAhead, parent)) behind._parentAhead = parent;
                 if (!ReferenceEquals(behind._glyphsAhead, label._glyphs)) behind._glyphsAhead = label._glyphs;
                 behind._glyphLinesAhead = LinesOf<Glyph>(label._glyphCount);
@@ -207,13 +212,22 @@ public sealed class WorldText : Renderer
             behind = label;
             s_next = s_next == Distance - 1 ? 0 : s_next + 1;
         }
+
+        public static void Forget(WorldText label)
+        {
+            for (int i = 0; i < Distance; i++)
+                if (ReferenceEquals(s_recent[i], label)) s_recent[i] = null;
+        }
     }
 
-    // A transform's world matrix and what it is made from lie in its first lines, a label's fields read by a draw
-    // in its first six; an array's header and the items of a short number in its first few.
-    private const int TransformLines = 3;
+    // A transform's world matrix and what it is made from lie in its first four lines (an object starts anywhere in
+    // its first), a label's fields read by a draw in its first six; an array's header and the items of a short
+    // number in its first few.
+    private const int TransformLines = 4;
     private const int LabelLines = 6;
     private const int MaxArrayLines = 4;
+
+    internal override int DrawnLines => LabelLines;
 
     /// <summary>The cache lines of an array's header and its first <paramref name="count"/> items, up to a few.</summary>
     private static int LinesOf<T>(int count) where T : struct => Math.Min(MaxArrayLines, MemoryHint.LinesOf<T>(count));
@@ -226,7 +240,14 @@ public sealed class WorldText : Renderer
 
     private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
 
-    private void RefreshResting() => SetResting(ShowsNothing);
+    protected override void OnRendererDisabled() => ForgetAhead();
+
+    private void RefreshResting()
+    {
+        bool resting = ShowsNothing;
+        if (resting) ForgetAhead();
+        SetResting(resting);
+    }
 
     /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)

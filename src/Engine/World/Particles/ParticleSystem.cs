@@ -164,11 +164,12 @@ public sealed class ParticleSystem : Renderer
         // comes first (the material, the sort key) instead of waiting in turn behind it.
         var particles = _particles;
         MemoryHint.Prefetch(particles, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
-        var frames = Frames is { Length: > 0 } f ? f : null;
-        MemoryHint.Prefetch(frames);
+        var allFrames = Frames;
+        MemoryHint.Prefetch(allFrames);
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
-        var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        var placed = Transform.LocalToWorldMatrix;
+        var toWorld = local ? placed : Matrix4x4.Identity;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
         var single = Sprite;
@@ -176,7 +177,8 @@ public sealed class ParticleSystem : Renderer
         // Particles of one system mostly share a picture: its shown region is looked up once per change of picture.
         Sprite? shownOf = null;
         Rect shown = default;
-        list.BeginEntry(GetSortKey());
+        list.BeginEntry(GetSortKey(placed.M42));
+        var frames = allFrames is { Length: > 0 } ? allFrames : null;
         foreach (ref readonly var p in particles.AsSpan(0, count))
         {
             float t = p.Progress;

@@ -58,7 +58,9 @@ public class SkillTargetUnit : Unit
     public override void Init(SceneObject _owner)
     {
         base.Init(_owner);
+        fmc = new FindingMoveCom();
         fmc.Init(this);
+        buffc = new BuffCom();
         buffc.Init(this);
         animationDriver = _owner.GetComponentInChildren<Animator>(true);
         var animationObject = animationDriver?.SceneObject ?? _owner;
@@ -73,7 +75,7 @@ public class SkillTargetUnit : Unit
 
     public void InstallAttackID(int _attackID)
     {
-        atkc ??= new AttackCom();
+        atkc = new AttackCom();
         atkc.Init(this, _attackID);
     }
 

@@ -33,16 +33,15 @@ public class Unit
         }
     }
 
-    /// <summary>
-    /// Binds the unit to its object for a new life, with its property layers emptied and no hit-point bar
-    /// showing. A pooled unit keeps its parts from life to life; each part's Init starts it afresh.
-    /// </summary>
+    /// <summary>Binds the unit to its object for a new life, with fresh property layers and no hit-point bar showing.</summary>
     public virtual void Init(SceneObject owner)
     {
         isDead = false;
         instanceID = owner.InstanceId;
         unitObject = owner;
+        unitPro = new UnitProperty();
         unitPro.Init(this);
+        spriteEffect = new SpriteEffect();
         spriteEffect.Init(this);
         lastShowTime = Time.RealtimeSinceStartup - GameSetting.Instance.hpbarDuration;
     }

@@ -54,10 +54,7 @@ public sealed class UnitBarTests : HudTest
             var bar = BarOf(monsters, monster)!;
             Assert.Equal(0.75f, bar.hpbar!.FillAmount, 3);
             Assert.All(bar.graphics, g => Assert.True(g.Enabled));
-            var over = Camera.Main!.WorldToScreenPoint(new Vector3(monster.GetUIPoint(), 0f));
-            var drawn = RectTransformUtility.WorldToScreenPoint(bar.rectTransform, bar.rectTransform.Position);
-            Assert.Equal(over.X, drawn.X, 1f);
-            Assert.Equal(over.Y, drawn.Y, 1f);
+            AssertOver(bar, monster);
             RunSeconds(4.8f);
             Assert.NotNull(BarOf(monsters, monster));
             RunSeconds(0.3f);
@@ -69,6 +66,65 @@ public sealed class UnitBarTests : HudTest
         Hit(monster);
         Host.Step();
         Assert.Equal(0.5f, BarOf(monsters, monster)!.hpbar!.FillAmount, 3);
+    }
+
+    public enum Change { Nothing, UnitWalks, CameraPans, ScreenResized }
+
+    /// <summary>A bar writes its rectangle only when its place changed; whatever moved, it must still sit over its unit.</summary>
+    [Theory]
+    [InlineData(Change.Nothing)]
+    [InlineData(Change.UnitWalks)]
+    [InlineData(Change.CameraPans)]
+    [InlineData(Change.ScreenResized)]
+    public void A_bar_stays_over_its_unit_whatever_moved(Change change)
+    {
+        var monster = Monster(2f);
+        var other = Monster(-2f);
+        var monsters = Group("Monsters");
+        Hit(monster);
+        Host.Step();
+        var bar = BarOf(monsters, monster)!;
+        AssertOver(bar, monster);
+        var before = bar.rectTransform.Position;
+
+        try
+        {
+            switch (change)
+            {
+                case Change.UnitWalks: monster.unitObject!.Transform.Position += new Vector3(1.5f, -0.75f, 0f); break;
+                case Change.CameraPans: Camera.Main!.Transform.Position += new Vector3(-1f, 2f, 0f); break;
+                case Change.ScreenResized:
+                    // The interface takes the new size late in the frame, after the bars: they follow one frame later.
+                    Screen.SetSize(Screen.Width + 180, Screen.Height - 320);
+                    Host.Step();
+                    break;
+            }
+            for (int frame = 0; frame < 3; frame++)
+            {
+                Host.Step();
+                AssertOver(bar, monster);
+            }
+            if (change == Change.Nothing) Assert.Equal(before, bar.rectTransform.Position);
+
+            // Freed and bound to a unit elsewhere, the same bar goes there.
+            monster.unitObject!.Transform.Position = new Vector3(50f, 0f, 0f);
+            Hit(other);
+            Host.Step();
+            Assert.Same(bar, BarOf(monsters, other));
+            AssertOver(bar, other);
+        }
+        finally
+        {
+            if (change == Change.ScreenResized) Screen.SetSize(Screen.Width - 180, Screen.Height + 320);
+        }
+    }
+
+    private static void AssertOver(UnitHpBar bar, SkillTargetUnit unit)
+    {
+        var over = Camera.Main!.WorldToScreenPoint(new Vector3(unit.GetUIPoint(), 0f));
+        var drawn = RectTransformUtility.WorldToScreenPoint(bar.rectTransform, bar.rectTransform.Position);
+        Assert.Equal(over.X, drawn.X, 1f);
+        Assert.Equal(over.Y, drawn.Y, 1f);
     }
 
     [Fact]

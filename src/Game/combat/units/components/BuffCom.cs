@@ -44,29 +44,15 @@ public class BuffCom
     // False only while every list is empty: most units carry no buff most of the time, and their updates
     // then skip the walk over every buff id they ever had. Set by each new state, worked out by each walk.
     private bool anyStates;
-    // The lists of the unit's last life, emptied, for the buff ids of this one.
-    private readonly Stack<List<BuffState>> spareLists = new();
 
-    /// <summary>Starts a new life: no buff id, no queued add, no status, as a new component would be. The lists are kept for reuse.</summary>
     public void Init(SkillTargetUnit unit)
     {
         ownerUnit = unit;
-        foreach (var list in buffCache.Values)
-        {
-            list.Clear();
-            spareLists.Push(list);
-        }
-        // Emptied, not renewed: the ids are walked in the order of their first use in this life.
-        buffCache.Clear();
+        buffCache = new Dictionary<int, List<BuffState>>();
         anyStates = false;
-        waitAddBuff.Clear();
-        Array.Clear(stateLv);
-        waitUpdate = false;
-        CanAddBuffCallback = null;
-        lastState1 = lastState2 = lastState3 = lastState4 = lastState5 = lastState6 = 0;
+        waitAddBuff = new List<BuffAdd>();
+        stateLv = new int[StatusSlots];
         Ridicule = false;
-        applyingDepth = -1;
-        lastErrorTime = float.NegativeInfinity;
     }
 
     /// <summary>True while applying an add that came through <see cref="MaxGroupDepth"/> group buffs: a group must not add more.</summary>
@@ -104,7 +90,7 @@ public class BuffCom
     {
         if (id <= 0) return;
         if (!(CanAddBuffCallback?.Invoke(id) ?? CanAddBuff(id))) return;
-        if (!buffCache.TryGetValue(id, out var list)) buffCache[id] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<BuffState>();
+        if (!buffCache.TryGetValue(id, out var list)) buffCache[id] = list = new List<BuffState>();
         var row = BuffManager.GetData(id);
         if (row is null) return;
         int n = list.Count;

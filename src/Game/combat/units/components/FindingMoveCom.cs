@@ -28,8 +28,6 @@ public sealed class FindingMoveCom
         ownerUnit = _ownerUnit;
         owner = _ownerUnit.unitObject;
         stoped = false;
-        findingPos = default;
-        pathAgent = null;
         if (!owner.IsAlive()) return;
         pathAgent = owner.GetComponent<NavAgent>() ?? owner.AddComponent<NavAgent>();
         pathAgent.StoppingDistance = AgentStoppingDistance;

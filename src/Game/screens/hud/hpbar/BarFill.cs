@@ -18,9 +18,14 @@ public abstract class BarFill
     public readonly List<Graphic> graphics;
     public float value;
 
+    // The bar's parent (its group, which covers the screen) and where the bar was last put in it.
+    private readonly RectTransform? _parent;
+    private Vector2 _anchored = new(float.NaN);
+
     protected BarFill(SceneObject bar, string fillPath)
     {
         rectTransform = (RectTransform)bar.Transform;
+        _parent = rectTransform.Parent as RectTransform;
         hpbar = bar.Transform.Find(fillPath)?.SceneObject.GetComponent<Image>();
         graphics = bar.GetComponentsInChildren<Graphic>(true);
         SetGraphics(false);
@@ -50,7 +55,13 @@ public abstract class BarFill
         if (!showed) SetGraphics(true);
         var point = unit.GetUIPoint();
         var onCanvas = UIManager.WorldToScreenPoint(new Vector3(point.X, point.Y, 0f));
-        rectTransform.AnchoredPosition = rectTransform.Parent is RectTransform parent ? onCanvas + parent.Rect.Position : onCanvas;
+        var anchored = _parent is not null ? onCanvas + _parent.Rect.Position : onCanvas;
+        // Most bars stand still from one frame to the next: their rectangle is not even looked at then.
+        if (anchored != _anchored)
+        {
+            rectTransform.AnchoredPosition = anchored;
+            _anchored = anchored;
+        }
         float fraction = Fraction(unit);
         if (MathF.Abs(fraction - value) < Step) return;
         if (hpbar is not null) hpbar.FillAmount = fraction;
