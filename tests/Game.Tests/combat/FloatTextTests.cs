@@ -86,4 +86,23 @@ public sealed class FloatTextTests : GameTest
         Host.Step(3);
         Assert.Equal(0f, label.Color.A);
     }
+
+    [Fact]
+    public void Numbers_of_one_kind_share_their_clip_and_each_plays_it_on_its_own_time()
+    {
+        FloatTextManager.FloatText(Vector3.Zero, FloatTextManager.Normal, 1);
+        Host.Step(9);
+        FloatTextManager.FloatText(Vector3.Zero, FloatTextManager.Normal, 2);
+        Host.Step(1);
+        var labels = ShownLabels().OrderBy(l => l.Text).ToList();
+        Assert.Equal(2, labels.Count);
+        var players = labels.Select(l => l.Transform.Parent!.SceneObject.GetComponent<Engine.Animation.ClipPlayer>()!).ToList();
+        Assert.Same(players[0].DefaultClip, players[1].DefaultClip);
+
+        // The first is a second in and fading, the second a tenth of a second in, popped and fully shown.
+        Assert.InRange(labels[0].Color.A, 0.01f, 0.99f);
+        Assert.Equal(1f, labels[1].Color.A);
+        Assert.True(labels[1].Transform.LocalScale.X > 1.1f, $"popped to {labels[1].Transform.LocalScale.X}");
+        Assert.Equal(1f, labels[0].Transform.LocalScale.X, 3);
+    }
 }

@@ -32,10 +32,16 @@ public static class FloatTextTemplates
 
     public static void Register()
     {
-        foreach (var look in Looks) Assets.RegisterTemplate(PathPrefix + look.Kind, () => Build(look));
+        foreach (var look in Looks)
+        {
+            // One clip for every number of a kind: the clip only describes the motion, each number's player
+            // keeps its own time and bindings. A fight makes numbers by the thousand.
+            var clip = Clip(look.Pop);
+            Assets.RegisterTemplate(PathPrefix + look.Kind, () => Build(look, clip));
+        }
     }
 
-    private static SceneObject Build(Look look)
+    private static SceneObject Build(Look look, AnimationClip clip)
     {
         var root = new SceneObject("FloatText_" + look.Kind);
         var body = new SceneObject(BodyName);
@@ -43,7 +49,7 @@ public static class FloatTextTemplates
         Label(body, look);
 
         var player = root.AddComponent<ClipPlayer>();
-        player.DefaultClip = Clip(look.Pop);
+        player.DefaultClip = clip;
         return root;
     }
 

@@ -18,7 +18,8 @@ public abstract class BarFill
     public readonly List<Graphic> graphics;
     public float value;
 
-    // The bar's parent (its group, which covers the screen) and where the bar was last put in it.
+    // The bar's parent (its group, which covers the screen; a bar never leaves it) and the anchored position last
+    // given to the bar: nothing but this class moves a bar.
     private readonly RectTransform? _parent;
     private Vector2 _anchored = new(float.NaN);
 
