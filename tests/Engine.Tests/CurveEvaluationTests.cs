@@ -84,4 +84,23 @@ public class CurveEvaluationTests
         Assert.Equal(4f, b.EvaluateForClips(0.5f));
         Assert.Equal(Textbook(a.Keys.ToArray(), 0.5f), a.EvaluateForClips(0.5f));
     }
+
+    [Theory]
+    [InlineData(new[] { 2f, 0f, 1f })]
+    [InlineData(new[] { 1f, 0f, 1f, 0f, 1f })]
+    [InlineData(new[] { 0.5f, float.NaN, 0.5f, -1f, float.NaN })]
+    public void Keys_given_in_any_order_are_put_in_time_order_equal_times_as_given(float[] times)
+    {
+        // The values number the keys as given, so the expected order is a stable sort's.
+        var keys = times.Select((t, i) => new Keyframe(t, i)).ToArray();
+        var expected = keys.OrderBy(k => k.Time).ToArray();
+        Assert.Equal(expected, new AnimationCurve(keys).Keys);
+
+        var added = new AnimationCurve(keys[0]);
+        foreach (var key in keys.Skip(1)) added.AddKey(key);
+        Assert.Equal(expected, added.Keys);
+
+        var track = new Engine.Animation.SpriteTrack(new Engine.Animation.TrackTarget("", "Sprite"), keys.Select(k => new Engine.Animation.SpriteKey(k.Time, null)));
+        Assert.Equal(expected.Select(k => k.Time), track.Keys.Select(k => k.Time));
+    }
 }

@@ -11,7 +11,7 @@ public sealed class SpriteTrack
     public SpriteTrack(TrackTarget target, IEnumerable<SpriteKey> keys)
     {
         Target = target;
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = TimeOrder.Sort(keys.ToArray(), static k => k.Time);
     }
 
     public TrackTarget Target { get; }

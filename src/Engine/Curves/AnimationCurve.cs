@@ -13,7 +13,7 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _shape = CurveShape.Of(keys.OrderBy(k => k.Time).ToArray());
+        _shape = CurveShape.Of(TimeOrder.Sort(keys.ToArray(), static k => k.Time));
     }
 
     public IReadOnlyList<Keyframe> Keys => _shape.Keys;
@@ -40,7 +40,11 @@ public sealed class AnimationCurve
 
     public void AddKey(Keyframe key)
     {
-        _shape = CurveShape.Of(_shape.Keys.Append(key).OrderBy(k => k.Time).ToArray());
+        var keys = _shape.Keys;
+        var added = new Keyframe[keys.Length + 1];
+        keys.CopyTo(added, 0);
+        added[^1] = key;
+        _shape = CurveShape.Of(TimeOrder.Sort(added, static k => k.Time));
         Edits++;
     }
 

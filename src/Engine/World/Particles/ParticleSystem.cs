@@ -14,6 +14,7 @@ public sealed class ParticleSystem : Renderer
 {
     // What a draw reads is declared first of each kind (references, numbers, flags, structures), so that it lies
     // in the object's first lines, which the cameras' walk loads ahead (see DrawnLines).
+
     // Made with the system, so that it lies next to it in memory (a collection keeps their order): the frame's
     // walks over thousands of systems then find a system's particles in the lines after its own.
     private Particle[] _particles = new Particle[InitialCapacity];
@@ -211,7 +212,10 @@ public sealed class ParticleSystem : Renderer
     private const int InitialCapacity = 8;
     private const int PrefetchedParticles = 8;
 
-    /// <summary>The world corners of a particle's square of half size <paramref name="half"/>, turned by <paramref name="degrees"/>.</summary>
+    /// <summary>
+    /// The world corners of a particle's square of half size <paramref name="half"/>, turned by <paramref name="degrees"/>,
+    /// in a quad's corner order.
+    /// </summary>
     private static Quad Turned(Vector2 center, Vector2 half, float degrees)
     {
         float radians = degrees * (MathF.PI / 180f);

@@ -23,6 +23,10 @@ public abstract class HPoolBase : Behaviour
     // fight's hit effects parks a thousand and more.
     private readonly HashSet<SceneObject> parked = new();
 
+    // Room in the stack and the set for every object made, taken when one is made: a pool grows while it
+    // hands out, never while objects come back.
+    private int room;
+
     /// <summary>Objects this pool has made; only tests and the benchmark read it.</summary>
     internal int Made { get; private set; }
 
@@ -82,7 +86,14 @@ public abstract class HPoolBase : Behaviour
     private SceneObject? MakeItem()
     {
         var obj = AddNewItem();
-        if (obj is not null) Made++;
+        if (obj is null) return null;
+        Made++;
+        if (Made > room)
+        {
+            room = Math.Max(Made, room * 2);
+            pool.EnsureCapacity(room);
+            parked.EnsureCapacity(room);
+        }
         return obj;
     }
 

@@ -39,4 +39,17 @@ public class PoolParkingTests : GameTest
         Assert.Equal(taken.AsEnumerable().Reverse(), again);
         Assert.DoesNotContain(HObjectPool.GetPrefab(Path), taken);
     }
+
+    [Fact]
+    public void Every_object_a_pool_has_made_comes_back_without_the_pool_allocating()
+    {
+        var taken = Enumerable.Range(0, 300).Select(_ => HObjectPool.GetPrefab(Path)!).ToList();
+        // Parked in place: only the pool's own bookkeeping is measured, not the parent's list of children.
+        var pool = HObjectPool.AllPools().Single(p => p.Name == Path).Pool;
+        pool.hideChangeParent = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var obj in taken) HObjectPool.PushPrefab(Path, obj);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(taken.AsEnumerable().Reverse(), Enumerable.Range(0, 300).Select(_ => HObjectPool.GetPrefab(Path)!));
+    }
 }
