@@ -97,6 +97,10 @@ public class CurveAndAssetPathTests
     [InlineData("Setting/../../x", false)]
     [InlineData("/etc/passwd", false)]
     [InlineData("", false)]
+    [InlineData("..", false)]
+    [InlineData("Prefab\\..\\..\\x", false)]
+    [InlineData("Prefab/Effect/..", false)]
+    [InlineData("Prefab/..Effect/x...", true)]
     public void Asset_paths_cannot_leave_the_content_folder(string path, bool safe) =>
         Assert.Equal(safe, Assets.IsSafeRelativePath(path));
 }

@@ -127,9 +127,15 @@ public static class Assets
     public static bool IsSafeRelativePath(string path)
     {
         if (string.IsNullOrEmpty(path) || Path.IsPathRooted(path)) return false;
-        foreach (var part in path.Split('/', '\\'))
-            if (part == "..") return false;
-        return true;
+        // Segment by segment without splitting: every pooled object made passes through here.
+        var rest = path.AsSpan();
+        while (true)
+        {
+            int cut = rest.IndexOfAny('/', '\\');
+            if ((cut < 0 ? rest : rest[..cut]) is "..") return false;
+            if (cut < 0) return true;
+            rest = rest[(cut + 1)..];
+        }
     }
 
     internal static IReadOnlyList<string> TextExtensions => s_textExtensions;

@@ -34,19 +34,45 @@ public static class Log
     {
         string text = message?.ToString() ?? string.Empty;
         string word = level switch { LogLevel.Warning => "WARN", LogLevel.Error => "ERROR", _ => "INFO" };
-        string line = context is null ? $"{word} {text}" : $"{word} {text} [{context.Name}]";
-        line = line.Replace("\r\n", "\n").Replace("\n", "\n    ");
         lock (s_gate)
         {
+            // Written in pieces rather than built into one line: some messages come with every hit of a fight.
             try
             {
-                s_output.WriteLine(line);
+                s_output.Write(word);
+                s_output.Write(' ');
+                WriteIndented(text);
+                if (context is not null)
+                {
+                    s_output.Write(" [");
+                    WriteIndented(context.Name);
+                    s_output.Write(']');
+                }
+                s_output.WriteLine();
                 s_output.Flush();
             }
             catch (IOException) { }
             catch (ObjectDisposedException) { }
         }
         MessageLogged?.Invoke(level, text, context);
+    }
+
+    /// <summary>Writes the text with each line after its first indented, a Windows line end taken as one.</summary>
+    private static void WriteIndented(ReadOnlySpan<char> text)
+    {
+        while (true)
+        {
+            int end = text.IndexOf('\n');
+            if (end < 0)
+            {
+                s_output.Write(text);
+                return;
+            }
+            int cut = end > 0 && text[end - 1] == '\r' ? end - 1 : end;
+            s_output.Write(text[..cut]);
+            s_output.Write("\n    ");
+            text = text[(end + 1)..];
+        }
     }
 
     private static TextWriter CreateStandardError()
