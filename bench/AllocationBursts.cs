@@ -16,7 +16,7 @@ internal static class AllocationBursts
     {
         using var fight = new BusiestFight("bench-bursts");
         var made = PoolsMade();
-        int numbers = NumbersMade();
+        int numbers = BusiestFight.NumbersMade();
         long total = 0, inBursts = 0;
         var bursts = new List<(int Frame, long Bytes, string Grown)>();
         for (int frame = 1; frame <= frames; frame++)
@@ -26,7 +26,7 @@ internal static class AllocationBursts
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             var nowMade = PoolsMade();
-            int nowNumbers = NumbersMade();
+            int nowNumbers = BusiestFight.NumbersMade();
             if (bytes > Threshold)
             {
                 inBursts += bytes;
@@ -49,12 +49,11 @@ internal static class AllocationBursts
     private static Dictionary<string, int> PoolsMade()
     {
         var made = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (name, pool) in HObjectPool.AllPools())
-            made[name[(name.LastIndexOf('/') + 1)..]] = made.GetValueOrDefault(name[(name.LastIndexOf('/') + 1)..]) + pool.Made;
+        foreach (var (path, pool) in HObjectPool.AllPools())
+        {
+            string name = BusiestFight.PoolName(path);
+            made[name] = made.GetValueOrDefault(name) + pool.Made;
+        }
         return made;
     }
-
-    /// <summary>Floating numbers have pools of their own: the ones shown and the ones parked are all it has made.</summary>
-    private static int NumbersMade() =>
-        FloatTextManager.Instance.ShownCount + FloatTextManager.Instance.floatTextDic.Values.Sum(stack => stack.Count);
 }

@@ -41,6 +41,14 @@ internal sealed class BusiestFight : IDisposable
         $"{Engine.World.WorldRenderPass.Instance.LastFrame.Quads} world quads, {FloatTextManager.Instance.ShownCount} floating numbers " +
         $"and {EffectMananger.Instance?.ActiveCount} effects out in the last frame";
 
+    /// <summary>A pool's name without its folders ("Hit_Slash" for "Prefab/Effect/Hit_Slash").</summary>
+    public static string PoolName(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    /// <summary>Floating numbers have pools of their own: the ones parked, and with the ones shown all they have made.</summary>
+    public static int NumbersParked() => FloatTextManager.Instance.floatTextDic.Values.Sum(stack => stack.Count);
+
+    public static int NumbersMade() => FloatTextManager.Instance.ShownCount + NumbersParked();
+
     public void Dispose()
     {
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }

@@ -17,16 +17,12 @@ internal static class PoolCensus
             fight.Step();
             if (frame % 100 != 0) continue;
             long now = GC.GetAllocatedBytesForCurrentThread();
-            Console.Write($"{frame,5} {(now - allocated) / 100,7} B/f bullets {BulletManager.inGameBullet.Count,3} effects {EffectMananger.Instance?.ActiveCount,5} numbers {FloatTextManager.Instance.ShownCount,5}/{Parked(),5} |");
+            Console.Write($"{frame,5} {(now - allocated) / 100,7} B/f bullets {BulletManager.inGameBullet.Count,3} effects {EffectMananger.Instance?.ActiveCount,5} numbers {FloatTextManager.Instance.ShownCount,5}/{BusiestFight.NumbersParked(),5} |");
             foreach (var (name, pool) in HObjectPool.AllPools().OrderBy(p => p.Name, StringComparer.Ordinal))
-                if (pool.Made > 0) Console.Write($" {Short(name)} {pool.Made - pool.pool.Count}/{pool.Made}");
+                if (pool.Made > 0) Console.Write($" {BusiestFight.PoolName(name)} {pool.Made - pool.pool.Count}/{pool.Made}");
             Console.WriteLine();
             allocated = now;
         }
         return 0;
     }
-
-    private static int Parked() => FloatTextManager.Instance.floatTextDic.Values.Sum(stack => stack.Count);
-
-    private static string Short(string name) => name[(name.LastIndexOf('/') + 1)..];
 }
