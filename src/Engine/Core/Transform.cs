@@ -9,6 +9,13 @@ namespace Engine;
 /// </summary>
 public class Transform : Component
 {
+    /// <summary>
+    /// The cache lines that hold a transform's world matrix and what it is made from, for the walks that ask for
+    /// them ahead: an object starts anywhere in its first line, so the matrix's last row (the position every draw
+    /// reads) lies in the fourth about half the time.
+    /// </summary>
+    internal const int WorldMatrixLines = 4;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;

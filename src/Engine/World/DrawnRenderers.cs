@@ -21,10 +21,6 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
     /// <summary>The cache lines of a renderer that a draw reads, unless the renderer says otherwise.</summary>
     public const int DefaultLines = 3;
 
-    // The cache lines that hold a transform's world matrix: an object starts anywhere in its first line, so its
-    // matrix's last row (the position every draw reads) lies in the fourth about half the time.
-    private const int TransformLines = 4;
-
     private static Renderer?[] s_byPlace = new Renderer?[256];
     private static Transform?[] s_transforms = new Transform?[256];
     private static byte[] s_lines = new byte[256];
@@ -128,7 +124,7 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
         {
             if (place < 0) return;
             MemoryHint.Prefetch(s_byPlace[place], s_lines[place]);
-            MemoryHint.Prefetch(s_transforms[place], TransformLines);
+            MemoryHint.Prefetch(s_transforms[place], Transform.WorldMatrixLines);
         }
 
         public void Reset() => this = new Enumerator();

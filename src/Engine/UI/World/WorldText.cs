@@ -118,7 +118,7 @@ public sealed class WorldText : Renderer
         MemoryHint.Prefetch(_glyphs, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
         var parent = transform.Parent;
-        MemoryHint.Prefetch(parent, TransformLines);
+        MemoryHint.Prefetch(parent, Transform.WorldMatrixLines);
         PrefetchAhead();
         // An empty text has no glyphs: only the fade needs a test before the bounds.
         if (_color.A <= 0f) return;
@@ -180,7 +180,7 @@ public sealed class WorldText : Renderer
 
     private void PrefetchAhead()
     {
-        MemoryHint.Prefetch(_parentAhead, TransformLines);
+        MemoryHint.Prefetch(_parentAhead, Transform.WorldMatrixLines);
         MemoryHint.Prefetch(_glyphsAhead, _glyphLinesAhead);
         MemoryHint.Prefetch(_charsAhead, _charLinesAhead);
     }
@@ -221,10 +221,8 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A transform's world matrix and what it is made from lie in its first four lines (an object starts anywhere in
-    // its first), a label's fields read by a draw in its first six (the walk asks for those); an array's header and
+    // A label's fields read by a draw lie in its first six lines (the walk asks for those); an array's header and
     // the items of a short number in its first few.
-    private const int TransformLines = 4;
     private const int LabelLines = 6;
     private const int MaxArrayLines = 4;
 
