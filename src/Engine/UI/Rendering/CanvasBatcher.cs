@@ -172,6 +172,12 @@ public static class CanvasBatcher
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
+            // A switched-off object draws nothing, and its coming back on is not heard: it is neither kept nor walked.
+            if (!child.SceneObject.ActiveSelf)
+            {
+                keepable = false;
+                continue;
+            }
             if (list.TryKeep(child, world, alpha, clipIndex, clipRect)) continue;
             int record = list.BeginNode(child, world, alpha, clipIndex, clipRect);
             bool kept = Visit(child, walk, alpha, clipIndex, clipRect, isRoot: false);

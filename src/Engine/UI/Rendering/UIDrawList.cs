@@ -170,6 +170,11 @@ public sealed class UIDrawList
 
     private void AddBatches(in MeshWrite write)
     {
+        if (write.OneTexture)
+        {
+            if (write.TextureIndexCount > 0) AddToBatch(write.Texture, write.Effect, write.ClipIndex, write.IndexStart, write.TextureIndexCount);
+            return;
+        }
         var mesh = write.Mesh!;
         int start = write.IndexStart;
         for (int s = 0; s < mesh.SegmentCount; s++)
