@@ -17,17 +17,40 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private readonly TextLayout _layout = new();
+    // The runtime lays a class's fields out references first, then plain numbers, then flags, then structs, each
+    // group in the order declared here. What a draw reads every frame therefore comes first in each group, and is
+    // kept in plain numbers rather than vectors or colours, so that it lies in the label's first lines: the alpha,
+    // written by a fade track each frame, within the few lines the animation walk loads ahead (see LabelLines).
+    [SerializeField] private float _alpha = 1f;
     private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
+    private float _rasterScale;
+    // The glyphs' bounds in local space: centre and half size.
+    private float _boundsX, _boundsY, _boundsHalfWidth, _boundsHalfHeight;
+    private bool _dirty = true;
+
+    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
+    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
+    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
+    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
+    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
+    private Transform? _parentAhead;
+    private Glyph[]? _glyphsAhead;
+    private int _glyphLinesAhead;
+    private LaidOutChar[]? _charsAhead;
+    private int _charLinesAhead;
+
+    /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
+    private bool _rebuiltLastCollect;
+
+    private readonly TextLayout _layout = new();
     private LaidOutChar[] _chars = Array.Empty<LaidOutChar>();
     private int _charCount;
     private bool _charsKept;
-    private Vector2 _boundsCentre;
-    private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
+    /// <summary>The colour without its alpha (always opaque); the alpha is <see cref="_alpha"/>.</summary>
     [SerializeField] private Color _color = Color.White;
     [SerializeField] private TextAnchor _alignment = TextAnchor.MiddleCenter;
     [SerializeField] private float _maxWidth;
@@ -35,10 +58,8 @@ public sealed class WorldText : Renderer
     [SerializeField] private TextSpriteSheet? _sprites;
     [SerializeField] private Color _shadowColor = Color.Clear;
     [SerializeField] private Vector2 _shadowOffset;
-    private bool _dirty = true;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
-    private float _rasterScale;
 
     public string Text
     {
@@ -54,11 +75,12 @@ public sealed class WorldText : Renderer
     /// <summary>The text's colour; a change of alpha alone (a fade) tints the built glyphs instead of rebuilding them.</summary>
     public Color Color
     {
-        get => _color;
+        get => _color.WithAlpha(_alpha);
         set
         {
             if (value.R != _color.R || value.G != _color.G || value.B != _color.B) _dirty = true;
-            _color = value;
+            _color = value.WithAlpha(1f);
+            _alpha = value.A;
             RefreshResting();
         }
     }
@@ -66,12 +88,12 @@ public sealed class WorldText : Renderer
     /// <summary>The colour's alpha alone, for a fade track: the glyphs stay built and are tinted by it.</summary>
     public float Alpha
     {
-        get => _color.A;
+        get => _alpha;
         set
         {
-            if (value == _color.A) return;
-            bool wasFaded = _color.A <= 0f;
-            _color = _color.WithAlpha(value);
+            if (value == _alpha) return;
+            bool wasFaded = _alpha <= 0f;
+            _alpha = value;
             // A fade between two visible alphas leaves the label on the cameras' list: the text is not looked at.
             if (wasFaded != value <= 0f) RefreshResting();
         }
@@ -121,7 +143,7 @@ public sealed class WorldText : Renderer
         MemoryHint.Prefetch(parent, Transform.WorldMatrixLines);
         PrefetchAhead();
         // An empty text has no glyphs: only the fade needs a test before the bounds.
-        if (_color.A <= 0f) return;
+        if (_alpha <= 0f) return;
         CollectedAhead.Pass(this, parent);
         if (_rebuiltLastCollect) _rebuiltLastCollect = false;
         var m = transform.LocalToWorldMatrix;
@@ -141,7 +163,7 @@ public sealed class WorldText : Renderer
         list.BeginEntry(GetSortKey(m.M42));
         // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
         var p = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
-        float alpha = _color.A;
+        float alpha = _alpha;
         for (int i = 0; i < _glyphCount; i++)
         {
             ref readonly var glyph = ref _glyphs[i];
@@ -154,20 +176,6 @@ public sealed class WorldText : Renderer
             list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
         }
     }
-
-    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
-    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
-    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
-    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
-    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
-    private Transform? _parentAhead;
-    private Glyph[]? _glyphsAhead;
-    private int _glyphLinesAhead;
-    private LaidOutChar[]? _charsAhead;
-    private int _charLinesAhead;
-
-    /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
-    private bool _rebuiltLastCollect;
 
     /// <summary>Off the cameras' list, a label holds on to nothing of the others and the walk forgets it.</summary>
     private void ForgetAhead()
@@ -237,7 +245,7 @@ public sealed class WorldText : Renderer
         RefreshResting();
     }
 
-    private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
+    private bool ShowsNothing => _text.Length == 0 || _alpha <= 0f;
 
     protected override void OnRendererDisabled() => ForgetAhead();
 
@@ -251,10 +259,9 @@ public sealed class WorldText : Renderer
     /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
     {
-        var c = _boundsCentre;
-        var h = _boundsHalfSize;
-        float x = c.X * m.M11 + c.Y * m.M21 + m.M41, y = c.X * m.M12 + c.Y * m.M22 + m.M42;
-        float ex = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y, ey = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y;
+        float cx = _boundsX, cy = _boundsY, hx = _boundsHalfWidth, hy = _boundsHalfHeight;
+        float x = cx * m.M11 + cy * m.M21 + m.M41, y = cx * m.M12 + cy * m.M22 + m.M42;
+        float ex = MathF.Abs(m.M11) * hx + MathF.Abs(m.M21) * hy, ey = MathF.Abs(m.M12) * hx + MathF.Abs(m.M22) * hy;
         return new Rect(x - ex, y - ey, ex + ex, ey + ey);
     }
 
@@ -290,8 +297,8 @@ public sealed class WorldText : Renderer
                 if (g.YMax > yMax) yMax = g.YMax;
             }
         }
-        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
-        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
+        (_boundsX, _boundsY) = ((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
+        (_boundsHalfWidth, _boundsHalfHeight) = ((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
 
     /// <summary>Lays the text out if it changed, builds its glyphs as text meshes are built, and keeps its characters for <see cref="Place"/>.</summary>
@@ -307,7 +314,7 @@ public sealed class WorldText : Renderer
         var glyphs = _layout.Glyphs;
         Reserve(glyphs.Count);
         _glyphCount = 0;
-        var color = _color.WithAlpha(1f);
+        var color = _color;
         var sink = new GlyphSink(this);
         TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
 
