@@ -78,6 +78,50 @@ public class WorldTextRebuildTests : UiTest
         Assert.InRange(label.Layouts - layouts, expected, expected + 1);
     }
 
+    public enum Change { PageGrew, GlyphPixelsCleared, Moved, Reparented }
+
+    /// <summary>
+    /// A label left at one size keeps its glyphs, and with them the part of each glyph's region that shows: whatever
+    /// happens to its page or its place meanwhile, it must draw what a label made afresh there draws.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.PageGrew)]
+    [InlineData(Change.GlyphPixelsCleared)]
+    [InlineData(Change.Moved)]
+    [InlineData(Change.Reparented)]
+    public void A_label_left_at_one_size_draws_what_a_fresh_label_draws_after_its_page_or_place_changed(Change change)
+    {
+        var label = Number("1207");
+        label.Font = Font.Load("Kept page test " + change, "Fonts/DejaVuSans");
+        var before = Draw(label);
+        var page = before[0].Texture!;
+        int rebuilds = label.Rebuilds;
+        switch (change)
+        {
+            case Change.PageGrew: GrowGlyphPage(label.Font, page, 0); break;
+            case Change.GlyphPixelsCleared:
+                // The left half of the first glyph's shown part goes transparent: less of its region shows.
+                var shown = before[0].Source;
+                for (int y = (int)shown.Y; y < (int)shown.YMax; y++)
+                    for (int x = (int)shown.X; x < (int)(shown.X + shown.Width / 2); x++) page.SetPixel(x, y, Color.Clear);
+                page.Apply();
+                break;
+            case Change.Moved: label.Transform.Position += new Vector3(1.25f, -0.7f, 0f); break;
+            case Change.Reparented:
+                var parent = new SceneObject("Parent");
+                parent.Transform.Position = new Vector3(-2.1f, 1.3f, 0f);
+                label.Transform.SetParent(parent.Transform, false);
+                break;
+        }
+        var kept = Draw(label);
+        Assert.Equal(rebuilds, label.Rebuilds);
+        var fresh = Number(label.Text);
+        fresh.Font = label.Font;
+        fresh.Transform.Position = label.Transform.Position;
+        Assert.Equal(Draw(fresh), kept);
+        if (change is not Change.PageGrew) Assert.NotEqual(before, kept);
+    }
+
     [Fact]
     public void A_label_at_a_scale_of_no_sense_draws_nothing_and_draws_again_once_its_scale_is_back()
     {

@@ -166,15 +166,29 @@ public sealed class WorldText : Renderer
         float alpha = _alpha;
         for (int i = 0; i < _glyphCount; i++)
         {
-            ref readonly var glyph = ref _glyphs[i];
+            ref var glyph = ref _glyphs[i];
             float leftX = glyph.XMin * p.M11, leftY = glyph.XMin * p.M12;
             float rightX = glyph.XMax * p.M11, rightY = glyph.XMax * p.M12;
             float bottomX = glyph.YMin * p.M21 + p.M31, bottomY = glyph.YMin * p.M22 + p.M32;
             float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
             var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
                 new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
-            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
+            var tint = glyph.Tint.ToColor();
+            tint = tint.WithAlpha(tint.A * alpha);
+            if (glyph.Texture is { } page) list.AddPixelQuad(page, glyph.Source, ShownPart(ref glyph, page), corners, tint);
+            else list.AddPixelQuad(null, glyph.Source, corners, tint);
         }
+    }
+
+    /// <summary>The part of a glyph's region that shows, looked up again only when its page has changed since.</summary>
+    private static Rect ShownPart(ref Glyph glyph, Texture page)
+    {
+        if (glyph.ShownVersion != page.Version && !page.IsDestroyed)
+        {
+            glyph.Shown = ShownRegion.Of(page, glyph.Source);
+            glyph.ShownVersion = page.Version;
+        }
+        return glyph.Shown;
     }
 
     /// <summary>Off the cameras' list, a label holds on to nothing of the others and the walk forgets it.</summary>
@@ -321,12 +335,12 @@ public sealed class WorldText : Renderer
         if (_chars.Length < _glyphs.Length) _chars = new LaidOutChar[_glyphs.Length];
         _charCount = 0;
         _charsKept = true;
-        var plain = Color32.FromColor(color).ToColor();
+        var plain = Color32.FromColor(color);
         for (int i = 0; i < glyphs.Count && _charsKept; i++)
         {
             var g = glyphs[i];
             _charsKept = g.Sprite is null;
-            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)).ToColor() : plain;
+            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
             _chars[_charCount++] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
         }
     }
@@ -363,7 +377,7 @@ public sealed class WorldText : Renderer
         if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
         var source = texture is null ? default
             : Rect.MinMax(uv.XMin * texture.Width, uv.YMin * texture.Height, uv.XMax * texture.Width, uv.YMax * texture.Height);
-        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color.ToColor());
+        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color);
     }
 
     private readonly struct GlyphSink(WorldText label) : TextMeshBuilder.IGlyphSink
@@ -383,10 +397,20 @@ public sealed class WorldText : Renderer
     }
 
     /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
-    private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
+    private struct Glyph(Texture? texture, Rect source, float xMin, float yMin, float xMax, float yMax, Color32 tint)
+    {
+        public readonly Texture? Texture = texture;
+        public readonly Rect Source = source;
+        public readonly float XMin = xMin, YMin = yMin, XMax = xMax, YMax = yMax;
+        public readonly Color32 Tint = tint;
+
+        /// <summary>The part of the region that shows, as found for the page's version <see cref="ShownVersion"/> (none yet: -1).</summary>
+        public Rect Shown;
+        public int ShownVersion = -1;
+    }
 
     /// <summary>A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels.</summary>
-    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color Tint);
+    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color32 Tint);
 
     private void Set<T>(ref T field, T value)
     {
