@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
@@ -132,6 +133,7 @@ public sealed class WorldText : Renderer
         }
     }
 
+    [SkipLocalsInit]
     protected internal override void Collect(WorldDrawList list)
     {
         // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
