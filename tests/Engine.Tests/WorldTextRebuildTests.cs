@@ -23,11 +23,12 @@ public class WorldTextRebuildTests : UiTest
         _camera.OrthographicSize = 9.6f;
     }
 
-    public enum History { Popped, TextChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged, PageGrew }
+    public enum History { Popped, TextChanged, LengthsChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged, PageGrew }
 
     [Theory]
     [InlineData(History.Popped)]
     [InlineData(History.TextChanged)]
+    [InlineData(History.LengthsChanged)]
     [InlineData(History.FadedOutAndBack)]
     [InlineData(History.PooledWithAnotherText)]
     [InlineData(History.Recoloured)]
@@ -48,6 +49,10 @@ public class WorldTextRebuildTests : UiTest
             switch (history)
             {
                 case History.TextChanged when frame == 20: label.Text = "-48"; break;
+                // Short texts keep their glyphs in the label, longer ones in an array: back and forth, past the array's size.
+                case History.LengthsChanged when frame == 20: label.Text = "5"; break;
+                case History.LengthsChanged when frame == 35: label.Text = "123456789"; break;
+                case History.LengthsChanged when frame == 50: label.Text = "42"; break;
                 case History.FadedOutAndBack when frame == 10: label.Alpha = 0f; break;
                 case History.FadedOutAndBack when frame == 40: label.Alpha = 0.6f; break;
                 case History.PooledWithAnotherText when frame == 15: label.SceneObject.SetActive(false); break;
@@ -74,7 +79,12 @@ public class WorldTextRebuildTests : UiTest
             EngineObject.DestroyImmediate(fresh.SceneObject);
         }
         // Only a new text is laid out again; sizes, fades and colours reuse the layout.
-        int expected = history is History.TextChanged or History.PooledWithAnotherText ? 1 : 0;
+        int expected = history switch
+        {
+            History.TextChanged or History.PooledWithAnotherText => 1,
+            History.LengthsChanged => 3,
+            _ => 0,
+        };
         Assert.InRange(label.Layouts - layouts, expected, expected + 1);
     }
 

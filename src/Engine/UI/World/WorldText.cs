@@ -21,14 +21,33 @@ public sealed class WorldText : Renderer
     // The runtime lays a class's fields out references first, then plain numbers, then flags, then structs, each
     // group in the order declared here. What a draw reads every frame therefore comes first in each group, and is
     // kept in plain numbers rather than vectors or colours, so that it lies in the label's first lines: the alpha,
-    // written by a fade track each frame, within the few lines the animation walk loads ahead (see LabelLines).
+    // written by a fade track each frame, within the few lines the animation walk loads ahead. The structs come
+    // last: the glyphs kept inside the label first, its colours and other settings after them (see LabelLines).
     [SerializeField] private float _alpha = 1f;
-    private Glyph[] _glyphs = Array.Empty<Glyph>();
     private int _glyphCount;
     private float _rasterScale;
     // The glyphs' bounds in local space: centre and half size.
     private float _boundsX, _boundsY, _boundsHalfWidth, _boundsHalfHeight;
     private bool _dirty = true;
+    private bool _glyphsInArray;
+
+    // A short text (a floating number's digits) keeps its glyphs inside the label, right after its fields, where
+    // the cameras' walk loads them with the label; a longer one keeps them in an array, kept for later texts.
+    private InlineGlyphs _inlineGlyphs;
+    private Glyph[]? _glyphArray;
+
+    private const int InlineGlyphCount = 3;
+
+    [InlineArray(InlineGlyphCount)]
+    private struct InlineGlyphs
+    {
+        private Glyph _first;
+    }
+
+    private Span<Glyph> Glyphs => _glyphsInArray ? _glyphArray : _inlineGlyphs;
+
+    /// <summary>The glyphs' array while they are kept in one, for loading ahead.</summary>
+    private Glyph[]? GlyphArrayInUse => _glyphsInArray ? _glyphArray : null;
 
     // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
     // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
@@ -139,7 +158,7 @@ public sealed class WorldText : Renderer
         // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
         // memory: their loads are started here unless the label walked before already asked for them, and with
         // them those of the label coming up.
-        MemoryHint.Prefetch(_glyphs, LinesOf<Glyph>(_glyphCount));
+        MemoryHint.Prefetch(GlyphArrayInUse, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
         var parent = transform.Parent;
         MemoryHint.Prefetch(parent, Transform.WorldMatrixLines);
@@ -166,9 +185,10 @@ public sealed class WorldText : Renderer
         // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
         var p = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
         float alpha = _alpha;
+        var glyphs = Glyphs;
         for (int i = 0; i < _glyphCount; i++)
         {
-            ref var glyph = ref _glyphs[i];
+            ref var glyph = ref glyphs[i];
             float leftX = glyph.XMin * p.M11, leftY = glyph.XMin * p.M12;
             float rightX = glyph.XMax * p.M11, rightY = glyph.XMax * p.M12;
             float bottomX = glyph.YMin * p.M21 + p.M31, bottomY = glyph.YMin * p.M22 + p.M32;
@@ -228,7 +248,8 @@ public sealed class WorldText : Renderer
             if (behind is not null)
             {
                 if (!ReferenceEquals(behind._parentAhead, parent)) behind._parentAhead = parent;
-                if (!ReferenceEquals(behind._glyphsAhead, label._glyphs)) behind._glyphsAhead = label._glyphs;
+                var glyphs = label.GlyphArrayInUse;
+                if (!ReferenceEquals(behind._glyphsAhead, glyphs)) behind._glyphsAhead = glyphs;
                 behind._glyphLinesAhead = LinesOf<Glyph>(label._glyphCount);
                 var chars = label._rebuiltLastCollect ? label._chars : null;
                 if (!ReferenceEquals(behind._charsAhead, chars)) behind._charsAhead = chars;
@@ -245,9 +266,10 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A label's fields read by a draw lie in its first six lines (the walk asks for those); an array's header and
-    // the items of a short number in its first few.
-    private const int LabelLines = 6;
+    // A label's fields read by a draw, and the glyphs it keeps inside, lie in its first 0x198 bytes: eight lines
+    // hold them wherever the object starts in its first line (the walk asks for those). An array's header and the
+    // items of a short text lie in its first few.
+    private const int LabelLines = 8;
     private const int MaxArrayLines = 4;
 
     internal override int DrawnLines => LabelLines;
@@ -301,12 +323,13 @@ public sealed class WorldText : Renderer
         else Build(rasterScale, shadow);
         _dirty = false;
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
+        var glyphs = Glyphs;
         if (_glyphCount > 0)
         {
-            (xMin, yMin, xMax, yMax) = (_glyphs[0].XMin, _glyphs[0].YMin, _glyphs[0].XMax, _glyphs[0].YMax);
+            (xMin, yMin, xMax, yMax) = (glyphs[0].XMin, glyphs[0].YMin, glyphs[0].XMax, glyphs[0].YMax);
             for (int i = 1; i < _glyphCount; i++)
             {
-                ref readonly var g = ref _glyphs[i];
+                ref readonly var g = ref glyphs[i];
                 if (g.XMin < xMin) xMin = g.XMin;
                 if (g.YMin < yMin) yMin = g.YMin;
                 if (g.XMax > xMax) xMax = g.XMax;
@@ -334,7 +357,7 @@ public sealed class WorldText : Renderer
         var sink = new GlyphSink(this);
         TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
 
-        if (_chars.Length < _glyphs.Length) _chars = new LaidOutChar[_glyphs.Length];
+        if (_chars.Length < glyphs.Count) _chars = new LaidOutChar[Math.Max(glyphs.Count, ReservedGlyphs)];
         _charCount = 0;
         _charsKept = true;
         var plain = Color32.FromColor(color);
@@ -354,32 +377,43 @@ public sealed class WorldText : Renderer
     private void Place(float s, in BakedShadow shadow)
     {
         var font = Font;
+        var glyphs = Glyphs;
         _glyphCount = 0;
         for (int i = 0; i < _charCount; i++)
         {
             ref readonly var c = ref _chars[i];
             float baseline = TextMeshBuilder.Snap(c.Baseline, s), pen = TextMeshBuilder.Snap(c.Pen, s);
             if (!TextMeshBuilder.PlaceChar(font, c.Codepoint, c.Size, pen, baseline, s, shadow, out var region, out var at)) continue;
-            _glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
+            glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
         }
     }
 
-    // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
-    // hand, the buffer is not grown step by step as longer numbers come along.
+    // Pooled labels show short numbers of varying length: an array, once a text needs one, is sized for a few
+    // glyphs or for the text at hand, so it is not grown step by step as longer numbers come along.
     private const int ReservedGlyphs = 6;
 
+    /// <summary>Makes room for a build of <paramref name="glyphs"/> glyphs, inside the label if they fit.</summary>
     private void Reserve(int glyphs)
     {
-        glyphs = Math.Max(glyphs, ReservedGlyphs);
-        if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
+        _glyphsInArray = glyphs > InlineGlyphCount;
+        if (_glyphsInArray && (_glyphArray?.Length ?? 0) < glyphs) _glyphArray = new Glyph[Math.Max(glyphs, ReservedGlyphs)];
     }
 
     private void AddGlyph(Texture? texture, Rect position, Rect uv, Color32 color)
     {
-        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        if (_glyphCount == Glyphs.Length) GrowGlyphs();
         var source = texture is null ? default
             : Rect.MinMax(uv.XMin * texture.Width, uv.YMin * texture.Height, uv.XMax * texture.Width, uv.YMax * texture.Height);
-        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color);
+        Glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color);
+    }
+
+    /// <summary>More glyphs than were reserved: those built so far move to an array twice the size.</summary>
+    private void GrowGlyphs()
+    {
+        var grown = new Glyph[Math.Max(2 * _glyphCount, ReservedGlyphs)];
+        Glyphs[.._glyphCount].CopyTo(grown);
+        _glyphArray = grown;
+        _glyphsInArray = true;
     }
 
     private readonly struct GlyphSink(WorldText label) : TextMeshBuilder.IGlyphSink
