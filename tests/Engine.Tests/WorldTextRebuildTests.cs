@@ -132,6 +132,24 @@ public class WorldTextRebuildTests : UiTest
         if (change is not Change.PageGrew) Assert.NotEqual(before, kept);
     }
 
+    /// <summary>The glyphs are tinted by the colour as its bytes give it (the page holds 8-bit pixels), faded by the alpha.</summary>
+    [Theory]
+    [InlineData(1f, 0.93f, 0.8f, 1f)]
+    [InlineData(0.3f, 0.6f, 0.1f, 0.5f)]
+    [InlineData(0.004f, 0.5f, 0.999f, 0.013f)]
+    public void A_label_draws_its_colour_as_its_bytes_give_it_faded_by_its_alpha(float r, float g, float b, float alpha)
+    {
+        var label = Number("<color=#ff402080>7</color>35");
+        label.RichText = true;
+        label.Color = new Color(r, g, b, alpha);
+        var plain = Color32.FromColor(new Color(r, g, b)).ToColor();
+        var run = Color.FromBytes(0xff, 0x40, 0x20, 0x80);
+        var drawn = Draw(label);
+        Assert.Equal(3, drawn.Length);
+        Assert.Equal(run.WithAlpha(run.A * alpha), drawn[0].Tint);
+        Assert.All(drawn[1..], command => Assert.Equal(plain.WithAlpha(alpha), command.Tint));
+    }
+
     [Fact]
     public void A_label_at_a_scale_of_no_sense_draws_nothing_and_draws_again_once_its_scale_is_back()
     {

@@ -195,12 +195,21 @@ public sealed class WorldText : Renderer
             float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
             var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
                 new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
-            var tint = glyph.Tint.ToColor();
-            tint = tint.WithAlpha(tint.A * alpha);
+            var tint = Tinted(glyph.Tint, alpha);
             if (glyph.Texture is { } page) list.AddPixelQuad(page, glyph.Source, ShownPart(ref glyph, page), corners, tint);
             else list.AddPixelQuad(null, glyph.Source, corners, tint);
         }
     }
+
+    /// <summary>A glyph's tint faded by the label's alpha, each channel the value <see cref="Color32.ToColor"/> gives it.</summary>
+    private static Color Tinted(Color32 tint, float alpha)
+    {
+        var unit = s_channelOfByte;
+        return new Color(unit[tint.R], unit[tint.G], unit[tint.B], unit[tint.A] * alpha);
+    }
+
+    // Each byte's channel value (as Color.FromBytes divides it), looked up: four divisions a glyph every frame cost more.
+    private static readonly float[] s_channelOfByte = Enumerable.Range(0, 256).Select(b => b / 255f).ToArray();
 
     /// <summary>The part of a glyph's region that shows, looked up again only when its page has changed since.</summary>
     private static Rect ShownPart(ref Glyph glyph, Texture page)
