@@ -275,9 +275,10 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A label's fields read by a draw, and the glyphs it keeps inside, lie in its first 0x198 bytes: eight lines
-    // hold them wherever the object starts in its first line (the walk asks for those). An array's header and the
-    // items of a short text lie in its first few.
+    // A label's fields read by a draw and the first two glyphs it keeps inside (most numbers have two) lie in its
+    // first 0x198 bytes, a third glyph up to 0x1D8: eight lines hold the former wherever the object starts in its
+    // first line, and the latter mostly (the walk asks for those). An array's header and the items of a short text
+    // lie in its first few.
     private const int LabelLines = 8;
     private const int MaxArrayLines = 4;
 
