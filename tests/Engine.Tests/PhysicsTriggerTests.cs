@@ -203,14 +203,14 @@ public class PhysicsTriggerTests : EngineTest
         Host.Step();
         for (int i = 0; i < 3; i++) Place(i, 20 + i);
         Host.Step();
-        var pairs = zone.GetComponent<BoxCollider2D>()!.Binding!.Pairs;
+        var binding = zone.GetComponent<BoxCollider2D>()!.Binding!;
         for (int round = 0; round < 50; round++)
         {
             Place(0, 0f);
             Host.Step();
             Place(0, 20f);
             Host.Step();
-            Assert.InRange(pairs.Count, 3, 3 + 8);
+            Assert.InRange(binding.PairCount, 3, 3 + 8);
         }
         var zoneReports = _journal.Where(e => e.StartsWith("Z")).ToList();
         Assert.Equal(new[] { "Z+M0", "Z+M1", "Z+M2", "Z+M3", "Z+M4", "Z+M5", "Z-M0", "Z-M1", "Z-M2" },
@@ -224,6 +224,58 @@ public class PhysicsTriggerTests : EngineTest
         Place(3, 20f);
         Host.Step(2);
         Assert.DoesNotContain("M3-Z", _journal.Skip(3));
+    }
+
+    /// <summary>
+    /// A still crowd that hears nothing, each member of which in turn is crossed by a volley of shots that hear: the
+    /// first members' pair lists grow, and the later ones take the arrays the earlier ones gave back.
+    /// </summary>
+    [Fact]
+    public void A_crowd_whose_members_in_turn_hold_many_contacts_reuses_the_pair_arrays_once_warm()
+    {
+        const int members = 40, shots = 24;
+        var crowd = Enumerable.Range(0, members).Select(i =>
+        {
+            var member = new SceneObject("T" + i);
+            member.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+            member.AddComponent<CircleCollider2D>().IsTrigger = true;
+            return member;
+        }).ToList();
+        var volley = Enumerable.Range(0, shots).Select(i =>
+        {
+            var shot = new SceneObject("S" + i);
+            shot.AddComponent<CircleCollider2D>().Radius = 0.05f;
+            shot.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+            return (shot, counter: shot.AddComponent<Counter>());
+        }).ToList();
+        int step = 0;
+        void Step()
+        {
+            // The crowd jostles, so each member looks again and closes up its list.
+            float wiggle = ++step % 2 == 0 ? 0.001f : -0.001f;
+            for (int i = 0; i < members; i++) crowd[i].Transform.Position = new Vector3(i * 10f, wiggle, 0f);
+            Host.Step();
+        }
+        void Cross(int member)
+        {
+            // A ring within the member, the shots apart from one another.
+            for (int i = 0; i < shots; i++)
+            {
+                float angle = i * 2f * MathF.PI / shots;
+                volley[i].shot.Transform.Position = new Vector3(member * 10f + 0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle), 0f);
+            }
+            Step();
+            for (int i = 0; i < shots; i++) volley[i].shot.Transform.Position = new Vector3(1000f + i * 10f, 500f, 0f);
+            Step();
+        }
+        for (int m = 0; m < 8; m++) Cross(m);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int m = 8; m < members; m++) Cross(m);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(volley, v => Assert.Equal((members, members), (v.counter.Enters, v.counter.Exits)));
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -48,8 +48,14 @@ internal sealed class ColliderBinding(int sequence)
     public ATransform TriggerTransform;
     public int TriggerShapeVersion = -1;
     public int MovedStamp;
-    /// <summary>Its trigger contacts in the order found, with ended ones among them until the list is next closed up.</summary>
-    public readonly List<TriggerLink> Pairs = new();
+    /// <summary>
+    /// Its trigger contacts in the order found, the first <see cref="PairCount"/> of them, with ended ones among them
+    /// until the list is next closed up. The array comes from the tracker's <see cref="LinkArrayPool"/>.
+    /// </summary>
+    public TriggerLink[] Pairs = [];
+    public int PairCount;
+
+    public Span<TriggerLink> HeldPairs => Pairs.AsSpan(0, PairCount);
 
     /// <summary>Ended pairs still in <see cref="Pairs"/>.</summary>
     public int EndedPairs;

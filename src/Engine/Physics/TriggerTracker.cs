@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -28,6 +27,7 @@ internal sealed class TriggerTracker
     private readonly List<int> _ended = new();
     private readonly List<Collider2D> _newHearers = new();
     private readonly Stack<TriggerPair> _spare = new();
+    private readonly LinkArrayPool _linkArrays = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly TriggerSweep _sweep = new();
     // Every pair made, by id; what the walks over pair lists read is kept apart in plain arrays.
@@ -166,11 +166,12 @@ internal sealed class TriggerTracker
         // Its contacts with objects that heard nothing were not kept; where a handler has joined either side since
         // the last pass, that handler is owed the exit.
         if (binding.SweepId >= 0 && !_sweep[binding.SweepId].Hears) TakeUpContacts(collider, _stamp, collider.HearsTriggers());
-        foreach (var link in binding.Pairs)
+        foreach (var link in binding.HeldPairs)
             if (_pairLive[link.Pair]) End(link.Pair);
-        foreach (var link in binding.Pairs) LetGo(link.Pair);
-        binding.Pairs.Clear();
+        foreach (var link in binding.HeldPairs) LetGo(link.Pair);
+        binding.PairCount = 0;
         binding.EndedPairs = 0;
+        MovePairs(binding, 0);
         _sweep.Remove(binding);
     }
 
@@ -238,7 +239,7 @@ internal sealed class TriggerTracker
         if (!probe.Hears)
         {
             // It makes no contact with those that hear nothing, but may still have some with them from before.
-            foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+            foreach (var link in binding.HeldPairs)
             {
                 if (!_pairLive[link.Pair]) continue;
                 ref readonly var other = ref _sweep[link.Partner];
@@ -314,7 +315,7 @@ internal sealed class TriggerTracker
     private void MarkPartners(ColliderBinding probe)
     {
         long mark = ++_probeMark;
-        foreach (var link in CollectionsMarshal.AsSpan(probe.Pairs))
+        foreach (var link in probe.HeldPairs)
         {
             _partnerMarks[link.Partner] = mark;
             _partnerPairs[link.Partner] = link.Pair;
@@ -375,7 +376,7 @@ internal sealed class TriggerTracker
 
     private void EndLostContacts(ColliderBinding binding)
     {
-        foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+        foreach (var link in binding.HeldPairs)
             if (_pairLive[link.Pair] && _pairStamps[link.Pair] != _stamp) _ended.Add(link.Pair);
         foreach (int pair in _ended) End(pair);
         _ended.Clear();
@@ -397,22 +398,34 @@ internal sealed class TriggerTracker
     /// <summary>Adds a new pair to a collider's list, first closing the list up if ended pairs make up much of it.</summary>
     private void Hold(ColliderBinding binding, TriggerLink link)
     {
-        if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.Pairs.Count) CloseUp(binding);
-        binding.Pairs.Add(link);
+        if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.PairCount) CloseUp(binding);
+        if (binding.PairCount == binding.Pairs.Length) MovePairs(binding, Math.Max(binding.PairCount * 2, LinkArrayPool.Smallest));
+        binding.Pairs[binding.PairCount++] = link;
     }
 
+    /// <summary>Drops the ended pairs, keeping the order of the others; a list left far below its array's size gives it back.</summary>
     private void CloseUp(ColliderBinding binding)
     {
-        var pairs = binding.Pairs;
+        var pairs = binding.HeldPairs;
         int kept = 0;
-        for (int i = 0; i < pairs.Count; i++)
+        for (int i = 0; i < pairs.Length; i++)
         {
             var link = pairs[i];
             if (_pairLive[link.Pair]) pairs[kept++] = link;
             else LetGo(link.Pair);
         }
-        pairs.RemoveRange(kept, pairs.Count - kept);
+        binding.PairCount = kept;
         binding.EndedPairs = 0;
+        if (kept == 0 || binding.Pairs.Length > LinkArrayPool.Smallest && kept * 4 <= binding.Pairs.Length) MovePairs(binding, kept * 2);
+    }
+
+    /// <summary>Moves the list to an array of at least <paramref name="length"/> links from the pool, or to none for 0.</summary>
+    private void MovePairs(ColliderBinding binding, int length)
+    {
+        var moved = length == 0 ? [] : _linkArrays.Rent(length);
+        binding.HeldPairs.CopyTo(moved);
+        _linkArrays.Return(binding.Pairs);
+        binding.Pairs = moved;
     }
 
     private void LetGo(int id)
