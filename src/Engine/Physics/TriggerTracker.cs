@@ -63,8 +63,12 @@ internal sealed class TriggerTracker
             if (collider is null) continue;
             var binding = collider.Binding!;
             if (collider.IsTrigger) _triggerCount++;
+            bool sameShape = binding.TriggerShapeVersion == binding.ShapeVersion;
+            // An own body not placed since the last pass stands where it stood; a rigid body's the library moves.
+            if (sameShape && binding.OwnsBody && binding.Placings == binding.TriggerPlacings) continue;
+            binding.TriggerPlacings = binding.Placings;
             binding.Body.GetTransform(out var xf);
-            if (binding.TriggerShapeVersion == binding.ShapeVersion && SameTransform(xf, binding.TriggerTransform)) continue;
+            if (sameShape && SameTransform(xf, binding.TriggerTransform)) continue;
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
             binding.MovedStamp = _stamp;
