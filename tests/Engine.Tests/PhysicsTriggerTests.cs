@@ -278,6 +278,61 @@ public class PhysicsTriggerTests : EngineTest
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// A move far smaller than the tree's fattening leaves the tree as it was but still places the collider's body:
+    /// a zone hears a collider cross its edge by a hair and back, however the collider was moved there.
+    /// </summary>
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its parent")]
+    [InlineData("its grandparent")]
+    [InlineData("switched off, moved and switched on")]
+    [InlineData("turned")]
+    public void A_zone_hears_a_collider_cross_its_edge_by_a_hair_and_back_however_it_was_moved(string how)
+    {
+        // A unit box zone ends at x = 0.5; the walker's box, 0.2 wide, starts a hair beyond it.
+        Zone("Z", Vector2.Zero);
+        var grandparent = new SceneObject("G");
+        var parent = new SceneObject("P");
+        parent.Transform.SetParent(grandparent.Transform);
+        var walker = new SceneObject("W");
+        walker.Transform.SetParent(parent.Transform);
+        var box = walker.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.2f, 0.2f);
+        box.IsTrigger = true;
+        float outside = 0.6f + 0.002f;
+        walker.Transform.Position = new Vector3(outside, 0f, 0f);
+        Host.Step(2);
+        Assert.Empty(_journal);
+
+        void Shift(float dx)
+        {
+            switch (how)
+            {
+                case "itself": walker.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "its parent": parent.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "its grandparent": grandparent.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "switched off, moved and switched on":
+                    box.Enabled = false;
+                    walker.Transform.Position += new Vector3(dx, 0f, 0f);
+                    box.Enabled = true;
+                    break;
+                default:
+                    // Turned a little as it steps across, and straightened as it steps back.
+                    walker.Transform.Rotation = dx < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.02f) : Quaternion.Identity;
+                    walker.Transform.Position += new Vector3(dx, 0f, 0f);
+                    break;
+            }
+        }
+        Shift(-0.004f);
+        Host.Step();
+        Assert.Equal(new[] { "Z+W" }, _journal);
+        Host.Step(3);
+        Shift(0.004f);
+        Host.Step();
+        Assert.Equal(new[] { "Z+W", "Z-W" }, _journal);
+    }
+
     [Fact]
     public void Ended_contacts_kept_for_reuse_let_their_colliders_go_when_a_new_run_starts()
     {
