@@ -155,8 +155,9 @@ internal static class PhysicsWorld2D
     }
 
     /// <summary>
-    /// Each collider's sync reads the collider, its binding, its transform and the one above, scattered on the heap:
-    /// they are asked for a few colliders ahead, each as soon as the reference to it is at hand.
+    /// Each collider's sync reads the collider, its binding, its transform and the one above, and places the body of
+    /// one that moved, all scattered on the heap: they are asked for a few colliders ahead, each as soon as the
+    /// reference to it is at hand.
     /// </summary>
     private static void LoadAhead(ReadOnlySpan<Collider2D?> colliders, int i)
     {
@@ -167,6 +168,7 @@ internal static class PhysicsWorld2D
         {
             MemoryHint.Prefetch(near.SyncedTransform, Transform.WorldMatrixLines);
             MemoryHint.Prefetch(near.Parent, Transform.WorldMatrixLines);
+            MemoryHint.Prefetch(near.Body, 2);
         }
     }
 

@@ -93,8 +93,12 @@ internal sealed class TriggerTracker
     private void TakeUpNewHearers(ReadOnlySpan<Collider2D?> colliders)
     {
         bool changed = false;
-        foreach (var collider in colliders)
+        for (int i = 0; i < colliders.Length; i++)
         {
+            // Whether an object hears is read from its component list, two objects away from the collider.
+            if (i + 6 < colliders.Length) MemoryHint.Prefetch(colliders[i + 6]?.SceneObject);
+            if (i + 3 < colliders.Length) MemoryHint.Prefetch(colliders[i + 3]?.SceneObject.Components);
+            var collider = colliders[i];
             int id = collider?.Binding!.SweepId ?? -1;
             if (id < 0) continue;
             bool hears = collider!.HearsTriggers();
