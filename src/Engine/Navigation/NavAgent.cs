@@ -130,6 +130,9 @@ public sealed class NavAgent : Behaviour
         return expanded;
     }
 
+    /// <summary>Starts loading the path list the next walk reads first (see <see cref="MemoryHint"/>).</summary>
+    internal void LoadPathAhead() => MemoryHint.Prefetch(_corners);
+
     /// <summary>One frame of walking.</summary>
     internal void Walk(NavGrid? grid, float dt)
     {
