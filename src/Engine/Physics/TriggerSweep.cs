@@ -29,6 +29,9 @@ internal sealed class TriggerSweep
         /// <summary>How many convex pieces the outline is made of.</summary>
         public int Pieces;
 
+        /// <summary>For an outline of one piece, that piece's proxy in the world's tree (placed again whenever it is rebuilt); -1 otherwise.</summary>
+        public int ProxyId;
+
         public bool IsTrigger;
 
         /// <summary>Its object holds a trigger handler, as of the tracker's last look.</summary>
@@ -91,6 +94,7 @@ internal sealed class TriggerSweep
         e.CentreY = xf.p.Y;
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
         e.Pieces = binding.Fixtures.Count;
+        e.ProxyId = e.Pieces == 1 ? binding.Fixtures[0].Proxies[0].ProxyId : -1;
         e.IsTrigger = collider.IsTrigger;
         e.Hears = hears;
         e.Wide = wide;

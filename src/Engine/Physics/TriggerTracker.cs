@@ -224,7 +224,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < found.Length; i++)
         {
             int id = found[i];
-            int rank = broadPhase.WalkRank(_sweep[id].Collider.Binding!.Fixtures[0].Proxies[0].ProxyId);
+            int rank = broadPhase.WalkRank(_sweep[id].ProxyId);
             int j = i - 1;
             for (; j >= 0 && ranks[j] > rank; j--)
             {
