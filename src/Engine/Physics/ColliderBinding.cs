@@ -54,7 +54,6 @@ internal sealed class ColliderBinding(int sequence)
     public ATransform TriggerTransform;
     public int TriggerShapeVersion = -1;
     public int TriggerPlacings;
-    public int MovedStamp;
     /// <summary>
     /// Its trigger contacts in the order found, the first <see cref="PairCount"/> of them, with ended ones among them
     /// until the list is next closed up. The array comes from the tracker's <see cref="LinkArrayPool"/>.

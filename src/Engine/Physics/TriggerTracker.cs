@@ -26,6 +26,8 @@ internal sealed class TriggerTracker
     private List<TriggerEvent> _dispatchingEnters = new();
     private readonly List<int> _ended = new();
     private readonly List<Collider2D> _newHearers = new();
+    // This pass's moved colliders in the world's order, which is the order they look in.
+    private readonly List<Collider2D> _moved = new();
     private readonly Stack<TriggerPair> _spare = new();
     private readonly LinkArrayPool _linkArrays = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
@@ -71,18 +73,20 @@ internal sealed class TriggerTracker
             if (sameShape && SameTransform(xf, binding.TriggerTransform)) continue;
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
-            binding.MovedStamp = _stamp;
+            _moved.Add(collider);
             _sweep.Place(collider, binding, xf, binding.SweepId >= 0 ? _sweep[binding.SweepId].Hears : collider.HearsTriggers());
         }
         _sweep.Sort();
-        if (_triggerCount == 0 && _livePairs == 0) return;
-        FitPartnerMarks();
-        foreach (var collider in colliders)
+        if (_triggerCount > 0 || _livePairs > 0)
         {
-            if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
-            FindContacts(collider);
-            EndLostContacts(collider.Binding);
+            FitPartnerMarks();
+            foreach (var collider in _moved)
+            {
+                FindContacts(collider);
+                EndLostContacts(collider.Binding!);
+            }
         }
+        _moved.Clear();
     }
 
     /// <summary>
@@ -187,6 +191,7 @@ internal sealed class TriggerTracker
     {
         _livePairs = 0;
         _newHearers.Clear();
+        _moved.Clear();
         _exits.Clear();
         _enters.Clear();
         _dispatchingExits.Clear();
