@@ -155,8 +155,16 @@ internal sealed class TriggerSweep
         _nextId = 0;
     }
 
-    private static AABB UnionOf(ColliderBinding binding, in ATransform xf)
+    /// <summary>The box round the collider's pieces at <paramref name="xf"/>.</summary>
+    internal static AABB UnionOf(ColliderBinding binding, in ATransform xf)
     {
+        // A circle round its body's origin sits at the body's position whatever the turn: its box is the shape's own,
+        // float for float, without a call through its fixture (the turn is checked finite, as a product with it is).
+        if (binding.CentredCircle && float.IsFinite(xf.q.R) && float.IsFinite(xf.q.i))
+        {
+            float r = binding.CoreRadii[0];
+            return new AABB(new AVector2(xf.p.X - r, xf.p.Y - r), new AVector2(xf.p.X + r, xf.p.Y + r));
+        }
         var t = xf;
         var union = new AABB(new AVector2(float.PositiveInfinity, float.PositiveInfinity), new AVector2(float.NegativeInfinity, float.NegativeInfinity));
         foreach (var fixture in binding.Fixtures)
