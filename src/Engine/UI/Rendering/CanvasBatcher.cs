@@ -172,13 +172,15 @@ public static class CanvasBatcher
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
+            // A kept object is taken over without reading its scene object: switched off since, it drew only through
+            // interface components below it, which told their count when they went off.
+            if (list.TryKeep(child, world, alpha, clipIndex, clipRect)) continue;
             // A switched-off object draws nothing, and its coming back on is not heard: it is neither kept nor walked.
             if (!child.SceneObject.ActiveSelf)
             {
                 keepable = false;
                 continue;
             }
-            if (list.TryKeep(child, world, alpha, clipIndex, clipRect)) continue;
             int record = list.BeginNode(child, world, alpha, clipIndex, clipRect);
             bool kept = Visit(child, walk, alpha, clipIndex, clipRect, isRoot: false);
             list.EndNode(record, kept);
