@@ -53,20 +53,24 @@ internal static class SpawnCost
         long makeBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / count;
         foreach (var obj in made) obj.SetActive(false);
 
-        var (firstBytes, firstUs) = Show(host, made, number);
-        var (againBytes, againUs) = Show(host, made, number);
+        var (firstBytes, firstUs, firstParts) = Show(host, made, number);
+        var (againBytes, againUs, _) = Show(host, made, number);
         if (print)
         {
             Console.WriteLine($"{BusiestFight.PoolName(path),-16} made {makeBytes,6} B {makeUs,7:F1} us; first shown +{firstBytes,5} B {firstUs,6:F1} us; shown again +{againBytes,5} B {againUs,6:F1} us");
-            Console.WriteLine($"{"",-16} by part: {Parts(made[0])}");
+            Console.WriteLine($"{"",-16} made, by part: {Parts(made[0])}");
+            Console.WriteLine($"{"",-16} first shown, by part of the frame: {firstParts}");
         }
         foreach (var obj in made) EngineObject.DestroyImmediate(obj);
         EngineObject.DestroyImmediate(pool);
         host.Step();
     }
 
-    /// <summary>Plays every object as the game shows it and steps one frame (which draws them); bytes and time per object beyond an idle frame.</summary>
-    private static (long Bytes, double Us) Show(Engine.Hosting.HeadlessHost host, SceneObject[] made, bool number)
+    /// <summary>
+    /// Plays every object as the game shows it and steps one frame (which draws them); bytes and time per object beyond
+    /// an idle frame, and the bytes per object of each part of that frame.
+    /// </summary>
+    private static (long Bytes, double Us, string Parts) Show(Engine.Hosting.HeadlessHost host, SceneObject[] made, bool number)
     {
         host.Step();
         long idleBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -91,11 +95,54 @@ internal static class SpawnCost
                 item.animation?.Play();
             }
         }
+        long shown = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var marks = new FrameMarks();
         host.Step();
+        marks.Detach();
         double ms = ThreadClock.Ms() - started - idleMs;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes - idleBytes;
         foreach (var obj in made) obj.SetActive(false);
-        return (bytes / made.Length, ms * 1000.0 / made.Length);
+        return (bytes / made.Length, ms * 1000.0 / made.Length, $"shown and played {shown / made.Length} B, " + marks.PerObject(made.Length));
+    }
+
+    /// <summary>The bytes a frame allocates between its stages, marked by systems at the stages' edges.</summary>
+    private sealed class FrameMarks
+    {
+        private static readonly (string Part, FrameStage Stage, int Order)[] Ends =
+        {
+            ("frame start and behaviours' Update", FrameStage.Update, int.MinValue),
+            ("animation", FrameStage.Update, int.MaxValue),
+            ("routines and LateUpdate", FrameStage.LateUpdate, int.MinValue),
+            ("layout and render", FrameStage.EndOfFrame, int.MinValue),
+            ("end of frame", FrameStage.EndOfFrame, int.MaxValue),
+        };
+
+        private readonly long[] _bytes = new long[Ends.Length];
+        private readonly List<Action> _steps = new();
+        private long _last = GC.GetAllocatedBytesForCurrentThread();
+
+        public FrameMarks()
+        {
+            for (int i = 0; i < Ends.Length; i++)
+            {
+                int part = i;
+                Action step = () =>
+                {
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    _bytes[part] += now - _last;
+                    _last = now;
+                };
+                _steps.Add(step);
+                Runtime.AddSystem(Ends[i].Stage, step, Ends[i].Order);
+            }
+        }
+
+        public void Detach()
+        {
+            foreach (var step in _steps) Runtime.RemoveSystem(step);
+        }
+
+        public string PerObject(int count) => string.Join(", ", Ends.Select((end, i) => $"{end.Part} {_bytes[i] / count} B"));
     }
 
     /// <summary>The bytes of each part of the tree made bare: objects, then each component class, then the rest.</summary>
