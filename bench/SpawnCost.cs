@@ -7,12 +7,13 @@ namespace Bench;
 /// What one pooled object of the fight's bursts costs to make: a floating number and the effects the bursts
 /// make most, each made <c>count</c> times the way its pool makes it, then shown for the first time (played,
 /// given its text, drawn in a frame), against showing the same number of objects taken back from the pool.
-/// Prints bytes and microseconds of processor time per object, and the bytes by part: each scene object and
+/// Prints bytes and microseconds of processor time per object (and the collections while they were made), and the bytes by part: each scene object and
 /// each component class made bare, the rest being what the template sets on them:
 /// <c>dotnet run -c Release --project bench -- spawn-cost [count]</c>.
 /// </summary>
 internal static class SpawnCost
 {
+    private const int WarmRounds = 3;
     private static readonly string[] Effects = { "Hit_Explosion", "BurnAura", "BurnExplosion", "Hit_Slash", "Hit_Arrow" };
 
     public static int Run(int count)
@@ -21,13 +22,12 @@ internal static class SpawnCost
         try
         {
             host.Step(30);
-            // Warm the code paths once, so that the measured rounds see no first-call costs.
-            Measure(host, FloatTextTemplates.PathPrefix + "Normal", 50, number: true, print: false);
-            Measure(host, FloatTextTemplates.PathPrefix + "Normal", count, number: true, print: true);
-            foreach (var effect in Effects)
+            // Rounds before the printed one warm the code paths, so that it sees the compiler's optimised code.
+            for (int round = 1; round <= WarmRounds + 1; round++)
             {
-                Measure(host, EffectTemplates.PathPrefix + effect, 20, number: false, print: false);
-                Measure(host, EffectTemplates.PathPrefix + effect, count, number: false, print: true);
+                bool print = round > WarmRounds;
+                Measure(host, FloatTextTemplates.PathPrefix + "Normal", count, number: true, print);
+                foreach (var effect in Effects) Measure(host, EffectTemplates.PathPrefix + effect, count, number: false, print);
             }
         }
         finally
@@ -41,6 +41,10 @@ internal static class SpawnCost
     {
         var made = new SceneObject[count];
         var pool = new SceneObject("[spawn-cost]");
+        // Each subject starts with the collector's budget renewed, so that a collection falls in its rounds only when they fill it.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double started = ThreadClock.Ms();
         for (int i = 0; i < count; i++)
@@ -51,13 +55,14 @@ internal static class SpawnCost
         }
         double makeUs = (ThreadClock.Ms() - started) * 1000.0 / count;
         long makeBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / count;
+        collections = GC.CollectionCount(0) - collections;
         foreach (var obj in made) obj.SetActive(false);
 
         var (firstBytes, firstUs, firstParts) = Show(host, made, number);
         var (againBytes, againUs, _) = Show(host, made, number);
         if (print)
         {
-            Console.WriteLine($"{BusiestFight.PoolName(path),-16} made {makeBytes,6} B {makeUs,7:F1} us; first shown +{firstBytes,5} B {firstUs,6:F1} us; shown again +{againBytes,5} B {againUs,6:F1} us");
+            Console.WriteLine($"{BusiestFight.PoolName(path),-16} made {makeBytes,6} B {makeUs,7:F1} us ({collections} collections); first shown +{firstBytes,5} B {firstUs,6:F1} us; shown again +{againBytes,5} B {againUs,6:F1} us");
             Console.WriteLine($"{"",-16} made, by part: {Parts(made[0])}");
             Console.WriteLine($"{"",-16} first shown, by part of the frame: {firstParts}");
         }
