@@ -35,12 +35,15 @@ public class DrawListKeptOrderTests : EngineTest
     {
         var random = new Random(3);
         var camera = MakeCamera(Vector2.Zero);
+        // A second camera drawn by the same list leaves out the renderers on layer 3.
+        var second = MakeCamera(Vector2.Zero);
+        second.CullingMask = ~(1 << 3);
         var group = new SceneObject("group").AddComponent<SortingGroup>();
         int ids = 0;
         var live = new List<KeyedRenderer>();
         KeyedRenderer Make()
         {
-            var obj = new SceneObject("r");
+            var obj = new SceneObject("r") { Layer = random.Next(4) == 0 ? 3 : 0 };
             if (random.Next(20) == 0) obj.Transform.SetParent(group.Transform, worldPositionStays: false);
             var r = obj.AddComponent<KeyedRenderer>();
             r.Id = ids++;
@@ -54,7 +57,7 @@ public class DrawListKeptOrderTests : EngineTest
 
         var list = new WorldDrawList();
         int framesKept = 0;
-        for (int frame = 0; frame < 40; frame++)
+        for (int frame = 0; frame < 60; frame++)
         {
             foreach (var r in live)
             {
@@ -90,12 +93,15 @@ public class DrawListKeptOrderTests : EngineTest
             };
             foreach (var r in doomed) live.Remove(r);
 
-            KeyedRenderer.Given.Clear();
-            list.Build(camera);
-            var expected = KeyedRenderer.Given.Select((g, i) => (g, i)).OrderBy(x => x.g.Key).ThenBy(x => x.i).Select(x => x.g.Id);
-            Assert.Equal(expected, list.CommandsInOrder().Select(c => (int)c.Source.X));
-            if (list.KeptEntryCount > 0) framesKept++;
+            foreach (var view in frame % 3 == 2 ? new[] { camera, second } : new[] { camera })
+            {
+                KeyedRenderer.Given.Clear();
+                list.Build(view);
+                var expected = KeyedRenderer.Given.Select((g, i) => (g, i)).OrderBy(x => x.g.Key).ThenBy(x => x.i).Select(x => x.g.Id);
+                Assert.Equal(expected, list.CommandsInOrder().Select(c => (int)c.Source.X));
+                if (list.KeptEntryCount > 0) framesKept++;
+            }
         }
-        Assert.True(framesKept >= 35, $"{framesKept} of 40 frames started from the last frame's order");
+        Assert.True(framesKept >= 70, $"{framesKept} of 80 builds started from the last one's order");
     }
 }
