@@ -15,6 +15,7 @@ public static class Program
         ["profile-particles"] = (ParticleProfile.Run, 600),
         ["profile-uipass"] = (UiPassProfile.Run, 1200),
         ["alloc-frames"] = (AllocationProbe.Run, 1500),
+        ["profile-animation"] = (AnimationPassProfile.Run, 1500),
     };
 
     /// <summary>
