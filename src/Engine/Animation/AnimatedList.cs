@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Animation;
 
 /// <summary>An animator or clip player the animation system advances once a frame.</summary>
 internal interface IAnimated
 {
-    /// <summary>Where it sits in its <see cref="AnimatedList{T}"/>; -1 when not listed.</summary>
+    /// <summary>Where it sits in its <see cref="AnimatedList{T, TStep}"/>; -1 when not listed.</summary>
     int AnimationSlot { get; set; }
 
     void Advance(float deltaTime);
@@ -13,13 +15,39 @@ internal interface IAnimated
 }
 
 /// <summary>
+/// What an entry of the animation walk may hold to move its item on without reading the item: a crowd of
+/// pooled objects lies scattered over the heap, and the walk otherwise waits on each one's memory in turn.
+/// The item fills it in and empties it whenever what it holds may no longer be true.
+/// </summary>
+internal interface IEntryStep<in T>
+{
+    /// <summary>Whether it holds a step; when not, the walk calls the item.</summary>
+    bool Ready { get; }
+
+    /// <summary>Moves the item on from what the entry holds; false when the item must step itself this frame.</summary>
+    bool TryAdvance(float deltaTime, T item);
+
+    /// <summary>Asks for the memory <see cref="TryAdvance"/> reads beyond the entry (a hint: it changes nothing).</summary>
+    void Prefetch();
+}
+
+/// <summary>An entry that holds nothing: its item always steps itself.</summary>
+internal struct SelfStep<T> : IEntryStep<T>
+{
+    public readonly bool Ready => false;
+    public readonly bool TryAdvance(float deltaTime, T item) => false;
+    public readonly void Prefetch() { }
+}
+
+/// <summary>
 /// The animators or clip players advanced each frame, in the order they were enabled. A walk sees the
 /// list as it was when the walk began: one added meanwhile waits for the next frame, one removed
 /// meanwhile is passed over unless enabled again before its turn. Removal leaves a hole closed up
 /// later, so thousands of pooled players cost no shifting. An idle one (nothing playing) keeps its place
-/// and is passed over without being touched until it plays again.
+/// and is passed over without being touched until it plays again. Each entry carries a
+/// <typeparamref name="TStep"/> its item may fill in to be stepped from the entry alone.
 /// </summary>
-internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
+internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated where TStep : struct, IEntryStep<T>
 {
     private const int Pending = -2;
     private const int ObjectAhead = 2 * MemoryHint.CallAhead;
@@ -30,6 +58,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
     {
         public T? Item;
         public bool Idle;
+        public TStep Step;
     }
 
     private Entry[] _items = new Entry[64];
@@ -63,8 +92,10 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
         if (slot < 0) return;
         if (_walking)
         {
-            // Still passed at its place in this walk, where it is skipped unless enabled again by then.
+            // Still passed at its place in this walk, where it is skipped unless enabled again by then; the
+            // step it held goes, so that its turn asks the item whether it is enabled.
             _items[slot].Idle = false;
+            _items[slot].Step = default;
             _leftWhileWalking.Add(slot);
             return;
         }
@@ -79,6 +110,14 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
         if (slot >= 0) _items[slot].Idle = idle;
     }
 
+    /// <summary>The step held for a listed item, or a null reference (<see cref="Unsafe.IsNullRef{T}"/>) while it is not listed.</summary>
+    public ref TStep StepOf(T item)
+    {
+        int slot = item.AnimationSlot;
+        if (slot < 0) return ref Unsafe.NullRef<TStep>();
+        return ref _items[slot].Step;
+    }
+
     public void Advance(float deltaTime)
     {
         _walking = true;
@@ -87,12 +126,23 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             int count = _count;
             for (int i = 0; i < count; i++)
             {
-                // The object far ahead; the parts it points at nearer, once the object has arrived to say where they are.
-                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
-                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near }) near.PrefetchParts();
-                ref readonly var entry = ref _items[i];
-                if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;
-                try { item.Advance(deltaTime); }
+                // The object far ahead; the parts it points at nearer, once the object has arrived to say where
+                // they are. An entry holding its step names those parts itself, and its object is not read.
+                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false, Step.Ready: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
+                if (i + MemoryHint.CallAhead < count)
+                {
+                    ref var near = ref _items[i + MemoryHint.CallAhead];
+                    if (near.Step.Ready) near.Step.Prefetch();
+                    else if (near is { Idle: false, Item: { } nearItem }) nearItem.PrefetchParts();
+                }
+                ref var entry = ref _items[i];
+                if (entry.Idle || entry.Item is not { } item) continue;
+                try
+                {
+                    // A held step implies a live item: leaving the list empties it.
+                    if (entry.Step.Ready && entry.Step.TryAdvance(deltaTime, item)) continue;
+                    if (item.IsActiveAndEnabled) item.Advance(deltaTime);
+                }
                 catch (Exception e) { Log.Exception(e, item); }
             }
         }
@@ -133,7 +183,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            var entry = _items[read];
+            ref var entry = ref _items[read];
             if (entry.Item is not { } item) continue;
             _items[write] = entry;
             item.AnimationSlot = write;
