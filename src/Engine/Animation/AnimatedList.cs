@@ -27,16 +27,8 @@ internal interface IEntryStep<in T>
     /// <summary>Moves the item on from what the entry holds; false when the item must step itself this frame.</summary>
     bool TryAdvance(float deltaTime, T item);
 
-    /// <summary>Asks for the memory <see cref="TryAdvance"/> reads beyond the entry (a hint: it changes nothing).</summary>
-    void Prefetch();
-}
-
-/// <summary>An entry that holds nothing: its item always steps itself.</summary>
-internal struct SelfStep<T> : IEntryStep<T>
-{
-    public readonly bool Ready => false;
-    public readonly bool TryAdvance(float deltaTime, T item) => false;
-    public readonly void Prefetch() { }
+    /// <summary>Asks for the memory <see cref="TryAdvance"/> reads or writes beyond the entry (a hint: it changes nothing).</summary>
+    void Prefetch(T item);
 }
 
 /// <summary>
@@ -132,8 +124,11 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
                 if (i + MemoryHint.CallAhead < count)
                 {
                     ref var near = ref _items[i + MemoryHint.CallAhead];
-                    if (near.Step.Ready) near.Step.Prefetch();
-                    else if (near is { Idle: false, Item: { } nearItem }) nearItem.PrefetchParts();
+                    if (near is { Idle: false, Item: { } nearItem })
+                    {
+                        if (near.Step.Ready) near.Step.Prefetch(nearItem);
+                        else nearItem.PrefetchParts();
+                    }
                 }
                 ref var entry = ref _items[i];
                 if (entry.Idle || entry.Item is not { } item) continue;

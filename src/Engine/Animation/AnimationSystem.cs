@@ -8,7 +8,7 @@ internal static class AnimationSystem
 {
     public const int UpdateOrder = 100;
 
-    private static readonly AnimatedList<Animator, SelfStep<Animator>> s_animators = new();
+    private static readonly AnimatedList<Animator, AnimatorRun> s_animators = new();
     private static readonly AnimatedList<ClipPlayer, ClipRun> s_players = new();
 
     static AnimationSystem()
@@ -27,6 +27,9 @@ internal static class AnimationSystem
 
     /// <summary>The step the walk holds for a listed player (<see cref="ClipRun"/>); a null reference while it is not listed.</summary>
     public static ref ClipRun RunOf(ClipPlayer player) => ref s_players.StepOf(player);
+
+    /// <summary>The step the walk holds for a listed animator (<see cref="AnimatorRun"/>); a null reference while it is not listed.</summary>
+    public static ref AnimatorRun RunOf(Animator animator) => ref s_animators.StepOf(animator);
 
     private static void Step()
     {

@@ -55,7 +55,7 @@ internal struct ClipRun : IEntryStep<ClipPlayer>
         return true;
     }
 
-    public readonly void Prefetch()
+    public readonly void Prefetch(ClipPlayer player)
     {
         MemoryHint.Prefetch(_state);
         MemoryHint.Prefetch(_floats, _floatLines);
