@@ -50,10 +50,11 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
     {
         public T? Item;
         public bool Idle;
-        public TStep Step;
     }
 
     private Entry[] _items = new Entry[64];
+    // Beside the entries rather than in them, so that the walk passes idle entries and holes on few lines.
+    private TStep[] _steps = new TStep[64];
     private int _count;
     private int _holes;
     private bool _walking;
@@ -87,11 +88,12 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
             // Still passed at its place in this walk, where it is skipped unless enabled again by then; the
             // step it held goes, so that its turn asks the item whether it is enabled.
             _items[slot].Idle = false;
-            _items[slot].Step = default;
+            _steps[slot] = default;
             _leftWhileWalking.Add(slot);
             return;
         }
         _items[slot] = default;
+        _steps[slot] = default;
         _holes++;
         CompactIfWorthIt();
     }
@@ -107,7 +109,7 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
     {
         int slot = item.AnimationSlot;
         if (slot < 0) return ref Unsafe.NullRef<TStep>();
-        return ref _items[slot].Step;
+        return ref _steps[slot];
     }
 
     public void Advance(float deltaTime)
@@ -120,22 +122,20 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
             {
                 // The object far ahead; the parts it points at nearer, once the object has arrived to say where
                 // they are. An entry holding its step names those parts itself, and its object is not read.
-                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false, Step.Ready: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
-                if (i + MemoryHint.CallAhead < count)
+                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far && !_steps[i + ObjectAhead].Ready) MemoryHint.Prefetch(far.Item, ObjectLines);
+                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near })
                 {
-                    ref var near = ref _items[i + MemoryHint.CallAhead];
-                    if (near is { Idle: false, Item: { } nearItem })
-                    {
-                        if (near.Step.Ready) near.Step.Prefetch(nearItem);
-                        else nearItem.PrefetchParts();
-                    }
+                    ref var nearStep = ref _steps[i + MemoryHint.CallAhead];
+                    if (nearStep.Ready) nearStep.Prefetch(near);
+                    else near.PrefetchParts();
                 }
-                ref var entry = ref _items[i];
+                ref readonly var entry = ref _items[i];
                 if (entry.Idle || entry.Item is not { } item) continue;
                 try
                 {
                     // A held step implies a live item: leaving the list empties it.
-                    if (entry.Step.Ready && entry.Step.TryAdvance(deltaTime, item)) continue;
+                    ref var step = ref _steps[i];
+                    if (step.Ready && step.TryAdvance(deltaTime, item)) continue;
                     if (item.IsActiveAndEnabled) item.Advance(deltaTime);
                 }
                 catch (Exception e) { Log.Exception(e, item); }
@@ -144,7 +144,11 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
         finally
         {
             _walking = false;
-            foreach (int slot in _leftWhileWalking) _items[slot] = default;
+            foreach (int slot in _leftWhileWalking)
+            {
+                _items[slot] = default;
+                _steps[slot] = default;
+            }
             _holes += _leftWhileWalking.Count;
             _leftWhileWalking.Clear();
             foreach (var item in _addedWhileWalking) Append(item);
@@ -159,6 +163,7 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
             if (_items[i].Item is { } item && item.AnimationSlot == i) item.AnimationSlot = -1;
         foreach (var item in _addedWhileWalking) item.AnimationSlot = -1;
         Array.Clear(_items, 0, _count);
+        Array.Clear(_steps, 0, _count);
         _count = 0;
         _holes = 0;
         _addedWhileWalking.Clear();
@@ -167,7 +172,11 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
 
     private void Append(T item)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _steps, _count * 2);
+        }
         item.AnimationSlot = _count;
         _items[_count++] = new Entry { Item = item };
     }
@@ -178,13 +187,15 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            ref var entry = ref _items[read];
+            var entry = _items[read];
             if (entry.Item is not { } item) continue;
             _items[write] = entry;
+            _steps[write] = _steps[read];
             item.AnimationSlot = write;
             write++;
         }
         Array.Clear(_items, write, _count - write);
+        Array.Clear(_steps, write, _count - write);
         _count = write;
         _holes = 0;
     }
