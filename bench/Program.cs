@@ -17,6 +17,7 @@ public static class Program
         ["profile-uipass"] = (UiPassProfile.Run, 1200),
         ["alloc-frames"] = (AllocationProbe.Run, 1500),
         ["spawn-cost"] = (SpawnCost.Run, 500),
+        ["profile-animation"] = (AnimationPassProfile.Run, 1500),
     };
 
     /// <summary>
