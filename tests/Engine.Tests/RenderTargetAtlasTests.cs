@@ -61,7 +61,7 @@ public class RenderTargetAtlasTests : EngineTest
             pixels[y * page.Width + x] = y * 1000 + x;
 
         Span<(PixelArea From, PixelArea To)> copies = stackalloc (PixelArea, PixelArea)[TargetSlot.GutterCopyCount];
-        slot.GutterCopies(copies);
+        TargetSlot.GutterCopies(slot.Inner, copies);
         foreach (var (from, to) in copies)
         {
             Assert.Equal((from.Width, from.Height), (to.Width, to.Height));

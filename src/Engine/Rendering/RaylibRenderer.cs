@@ -248,10 +248,16 @@ public sealed class RaylibRenderer : IRenderer
     // premultiplied pixels; drawing a target therefore blends it as premultiplied.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    /// <summary>A page of the render textures' atlas on the driver's side.</summary>
-    private sealed class PageTarget(RenderTexture2D gpu)
+    /// <summary>
+    /// A page of the render textures' atlas on the driver's side: the plain texture that frames sample, and a target
+    /// of one slot's size (gutter included) that bakes draw into, each bake then copied into its slot. The software
+    /// rasteriser makes a draw that samples a render target wait for everything queued before it in the frame,
+    /// every frame; a plain texture it samples without waiting.
+    /// </summary>
+    private sealed class PageTarget(Texture2D shown, RenderTexture2D bake)
     {
-        public readonly RenderTexture2D Gpu = gpu;
+        public readonly Texture2D Shown = shown;
+        public readonly RenderTexture2D Bake = bake;
 
         /// <summary>Sampled nearest (it was last drawn texel for pixel) rather than bilinear.</summary>
         public bool Nearest;
@@ -264,8 +270,8 @@ public sealed class RaylibRenderer : IRenderer
     private bool _inTarget;
 
     /// <summary>
-    /// Render textures are slots of shared pages (<see cref="TargetAtlas"/>): a bake draws into its slot alone,
-    /// with the slot's own viewport and projection, so its pixels are those an image of its own would get.
+    /// Render textures are slots of shared pages (<see cref="TargetAtlas"/>). A bake draws into its page's bake
+    /// target with the slot's size of viewport and projection, so its pixels are those an image of its own would get.
     /// </summary>
     public void BeginRenderTexture(RenderTexture target)
     {
@@ -279,19 +285,18 @@ public sealed class RaylibRenderer : IRenderer
         if (_clips.Count > 0) Raylib.EndScissorMode();
         UseBlend(premultiplied: false);
         _counter.BeginTarget();
-        Raylib.BeginTextureMode(page.Gpu);
-        var inner = slot.Inner;
+        Raylib.BeginTextureMode(page.Bake);
+        var inner = BakeArea(slot);
         Rlgl.Viewport(inner.X, inner.Y, inner.Width, inner.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, inner.Width, inner.Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        // Tiles reaching past the slot's edge must not draw into its gutter.
         Rlgl.EnableScissorTest();
-        Scissor(slot.Outer);
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
-        // Tiles reaching past the slot's edge must not draw into its neighbours.
         Scissor(inner);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _bakeSlot = slot;
@@ -303,22 +308,31 @@ public sealed class RaylibRenderer : IRenderer
         if (!_inTarget) return;
         _inTarget = false;
         DrawOut();
-        FillGutter(_bakeSlot);
         Rlgl.DisableScissorTest();
+        if (_pages.TryGetValue(_bakeSlot.Page, out var page)) CopyIntoPage(page, _bakeSlot);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _counter.EndTarget();
         if (_clips.Current is { } clip) ApplyClip(clip);
     }
 
-    /// <summary>Copies the slot's edge pixels into its gutter, within the page (the blits' areas never overlap).</summary>
-    private static void FillGutter(in TargetSlot slot)
+    /// <summary>Where a slot's own pixels lie in its page's bake target: inside the gutter ring.</summary>
+    private static PixelArea BakeArea(in TargetSlot slot) => new(TargetAtlas.Gutter, TargetAtlas.Gutter, slot.Width, slot.Height);
+
+    /// <summary>
+    /// Fills the bake target's gutter with the slot's edge pixels (blits within the target, whose areas never
+    /// overlap), then copies the whole ring into the slot's place on the page's texture.
+    /// </summary>
+    private static void CopyIntoPage(PageTarget page, in TargetSlot slot)
     {
-        Scissor(slot.Outer);
         Span<(PixelArea From, PixelArea To)> copies = stackalloc (PixelArea, PixelArea)[TargetSlot.GutterCopyCount];
-        slot.GutterCopies(copies);
-        foreach (var (from, to) in copies)
-            FramebufferBlit.Copy(from, to);
+        TargetSlot.GutterCopies(BakeArea(slot), copies);
+        foreach (var (from, to) in copies) FramebufferBlit.Copy(from, to);
+        var outer = slot.Outer;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(page.Shown.Id);
+        TextureCopy.FromFramebuffer(new PixelArea(0, 0, outer.Width, outer.Height), outer.X, outer.Y);
+        Rlgl.DisableTexture();
     }
 
     private static void Scissor(PixelArea area) => Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
@@ -332,7 +346,7 @@ public sealed class RaylibRenderer : IRenderer
         UseBlend(premultiplied: true);
         UseNearest(page, MapsTexelsOntoPixels(corners, source));
         _counter.Quad(slot.Page, corners, premultiplied: true);
-        QuadVertices.Sprite(NextQuad(page.Gpu.Texture.Id, VertexEffect.None), corners, u0, v0, u1, v1, c, VertexEffect.None);
+        QuadVertices.Sprite(NextQuad(page.Shown.Id, VertexEffect.None), corners, u0, v0, u1, v1, c, VertexEffect.None);
     }
 
     /// <summary>
@@ -346,7 +360,7 @@ public sealed class RaylibRenderer : IRenderer
         if (page.Nearest == nearest) return;
         _quads.Flush();
         page.Nearest = nearest;
-        Raylib.SetTextureFilter(page.Gpu.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(page.Shown, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
     }
 
     /// <summary>Off a whole pixel by less than this, a texel centre still falls where bilinear sampling reads that texel alone.</summary>
@@ -386,13 +400,21 @@ public sealed class RaylibRenderer : IRenderer
         if (_atlas.Release(texture) is { } emptied) Unload(emptied);
     }
 
-    private PageTarget PageOf(TargetPage page)
+    private unsafe PageTarget PageOf(TargetPage page)
     {
         if (_pages.TryGetValue(page, out var made)) return made;
-        var gpu = Raylib.LoadRenderTexture(page.Width, page.Height);
-        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
-        _pages[page] = made = new PageTarget(gpu);
+        var shown = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(shown, TextureWrap.Clamp);
+        var bake = Raylib.LoadRenderTexture(page.SlotWidth + 2 * TargetAtlas.Gutter, page.SlotHeight + 2 * TargetAtlas.Gutter);
+        _pages[page] = made = new PageTarget(shown, bake);
         return made;
     }
 
@@ -402,7 +424,8 @@ public sealed class RaylibRenderer : IRenderer
         if (!_pages.Remove(page, out var target)) return;
         if (_inTarget) EndRenderTexture();
         DrawOut();
-        Raylib.UnloadRenderTexture(target.Gpu);
+        Raylib.UnloadTexture(target.Shown);
+        Raylib.UnloadRenderTexture(target.Bake);
     }
 
     private void ReleaseDestroyedTargets()

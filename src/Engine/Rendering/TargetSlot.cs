@@ -9,10 +9,10 @@ internal readonly record struct TargetSlot(TargetPage Page, int Index, int X, in
     public int Width => Page.SlotWidth;
     public int Height => Page.SlotHeight;
 
-    /// <summary>The slot's own pixels on the page: the viewport a bake draws into.</summary>
+    /// <summary>The slot's own pixels on the page.</summary>
     public PixelArea Inner => new(X, Y, Width, Height);
 
-    /// <summary>The slot with its gutter ring: what a bake clears.</summary>
+    /// <summary>The slot with its gutter ring: what a bake writes.</summary>
     public PixelArea Outer =>
         new(X - TargetAtlas.Gutter, Y - TargetAtlas.Gutter, Width + 2 * TargetAtlas.Gutter, Height + 2 * TargetAtlas.Gutter);
 
@@ -28,18 +28,18 @@ internal readonly record struct TargetSlot(TargetPage Page, int Index, int X, in
     }
 
     /// <summary>
-    /// The copies, in order, that fill the gutter with the slot's edge pixels (corners with its corner pixels), so
-    /// that bilinear sampling at the slot's edge reads what it would clamped to the edge of an image of its own.
-    /// Each copy's source and destination lie apart.
+    /// The copies, in order, that fill the gutter round <paramref name="inner"/> with its edge pixels (the corners
+    /// with its corner pixels), so that bilinear sampling at the slot's edge reads what it would clamped to the edge
+    /// of an image of its own. Each copy's source and destination lie apart.
     /// </summary>
-    public void GutterCopies(Span<(PixelArea From, PixelArea To)> copies)
+    public static void GutterCopies(PixelArea inner, Span<(PixelArea From, PixelArea To)> copies)
     {
-        int right = X + Width, top = Y + Height;
-        copies[0] = (new PixelArea(X, Y, 1, Height), new PixelArea(X - 1, Y, 1, Height));
-        copies[1] = (new PixelArea(right - 1, Y, 1, Height), new PixelArea(right, Y, 1, Height));
+        int x = inner.X, y = inner.Y, right = inner.Right, top = inner.Bottom;
+        copies[0] = (new PixelArea(x, y, 1, inner.Height), new PixelArea(x - 1, y, 1, inner.Height));
+        copies[1] = (new PixelArea(right - 1, y, 1, inner.Height), new PixelArea(right, y, 1, inner.Height));
         // The rows span the side columns filled above, so the corners take the corner pixels.
-        copies[2] = (new PixelArea(X - 1, Y, Width + 2, 1), new PixelArea(X - 1, Y - 1, Width + 2, 1));
-        copies[3] = (new PixelArea(X - 1, top - 1, Width + 2, 1), new PixelArea(X - 1, top, Width + 2, 1));
+        copies[2] = (new PixelArea(x - 1, y, inner.Width + 2, 1), new PixelArea(x - 1, y - 1, inner.Width + 2, 1));
+        copies[3] = (new PixelArea(x - 1, top - 1, inner.Width + 2, 1), new PixelArea(x - 1, top, inner.Width + 2, 1));
     }
 
     /// <summary>How many copies <see cref="GutterCopies"/> writes.</summary>
