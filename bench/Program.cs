@@ -13,6 +13,7 @@ public static class Program
         ["allocation-bursts"] = (AllocationBursts.Run, 3000),
         ["profile-floattext"] = (FloatTextProfile.Run, 1200),
         ["profile-particles"] = (ParticleProfile.Run, 600),
+        ["profile-particles-warm"] = (ParticleCollectRepeat.Run, 2000),
         ["profile-uipass"] = (UiPassProfile.Run, 1200),
         ["alloc-frames"] = (AllocationProbe.Run, 1500),
     };

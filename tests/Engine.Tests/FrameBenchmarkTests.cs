@@ -81,9 +81,11 @@ public sealed class FrameBreakdownTests
         if (!File.Exists("/proc/thread-self/schedstat")) return;
         using var times = new ThreadTimes();
         var (before, _) = times.Read();
-        var until = DateTime.UtcNow.AddMilliseconds(20);
-        while (DateTime.UtcNow < until) { }
-        var (after, _) = times.Read();
+        // Spin until the thread's own time has grown by 5 ms; a busy machine may take longer than 5 ms of
+        // wall time to give it that, so the wall time only bounds the wait.
+        double after = before;
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (after - before < 5 && DateTime.UtcNow < until) (after, _) = times.Read();
         Assert.True(after - before >= 5, $"{before} -> {after}");
     }
 }

@@ -149,6 +149,48 @@ public class NavigationTests : EngineTest
         Assert.True(agent.HasPath);
     }
 
+    /// <summary>
+    /// A stopped agent brakes at its acceleration from wherever code last put its object, then stands without
+    /// touching it: code may move it meanwhile (under a moved parent too), and resumed it walks on from there.
+    /// </summary>
+    [Fact]
+    public void A_stopped_agent_brakes_from_where_code_put_it_and_then_leaves_its_object_alone()
+    {
+        Surface(40, 40, (_, _) => false);
+        var squad = new SceneObject("squad");
+        squad.Transform.Position = new Vector3(0.5f, -0.25f, 0f);
+        var agent = Agent(Center(3, 3));
+        agent.Transform.SetParent(squad.Transform);
+        agent.Speed = 4f;
+        agent.Acceleration = 8f;
+        agent.SetDestination(Center(35, 35));
+        Host.Step(40);
+        Assert.Equal(4f, agent.Velocity.Length(), 4);
+
+        agent.IsStopped = true;
+        var shove = new Vector3(0f, 0.5f, 0f);
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            if (frame == 10) agent.Transform.Position += shove;
+            if (frame == 20) squad.Transform.Position += shove;
+            var before = agent.Transform.Position;
+            Host.Step();
+            float speed = MathF.Max(4f - 8f * 0.02f * frame, 0f);
+            Assert.Equal(speed * 0.02f, Vector3.Distance(before, agent.Transform.Position), 4);
+        }
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        agent.Transform.Position += shove;
+        var placed = agent.Transform.Position;
+        Host.Step(10);
+        Assert.Equal(placed, agent.Transform.Position);
+        Assert.True(agent.HasPath);
+
+        agent.IsStopped = false;
+        Host.Step();
+        float walked = Vector3.Distance(placed, agent.Transform.Position);
+        Assert.Equal(8f * 0.02f * 0.02f, walked, 5);
+    }
+
     [Fact]
     public void Warp_disable_and_removal_leave_the_object_where_code_put_it()
     {

@@ -129,4 +129,47 @@ public class ParticleDrawTests : EngineTest
         Assert.True(most > 8, $"at most {most} quads in one frame: the array never grew");
         Assert.Empty(Drawn(system, camera));
     }
+
+    /// <summary>
+    /// Particles on an edge of the view: squares whose centre lies outside but which reach in are drawn, those that
+    /// do not are left out, exactly as the plain formula has it, while a parent carries the system across the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(true, -1, 0)]
+    [InlineData(false, 1, 0)]
+    [InlineData(false, 0, -1)]
+    [InlineData(true, 0, 1)]
+    public void Particles_on_an_edge_of_the_view_are_kept_or_left_out_as_by_the_plain_formula(bool worldSpace, int towardX, int towardY)
+    {
+        var camera = MakeCamera(Vector2.Zero);
+        var (_, frames) = Sheet();
+        var system = Sparks(frames, worldSpace);
+        system.StartSize = new FloatRange(0.5f, 3f);
+        system.ShapeRadius = 2.5f;
+        system.RateOverTime = 60f;
+        var parent = new SceneObject("carrier");
+        system.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var view = camera.ViewRect;
+        var edge = new Vector2(towardX < 0 ? view.X : towardX > 0 ? view.XMax : 0f, towardY < 0 ? view.Y : towardY > 0 ? view.YMax : 0f);
+        var across = new Vector2(towardX, towardY);
+        int reachingIn = 0, leftOut = 0;
+        for (int frame = 0; frame < 24; frame++)
+        {
+            parent.Transform.Position = new Vector3(edge + across * (frame % 8 - 4) * 0.4f, 0f);
+            Host.Step(1);
+            var drawn = Drawn(system, camera);
+            Assert.Equal(Expected(system, camera), drawn);
+            var toWorld = system.Transform.LocalToWorldMatrix;
+            int outside = 0;
+            foreach (var p in system.Particles)
+            {
+                var center = worldSpace ? p.Position : Vector2.Transform(p.Position, toWorld);
+                if (center.X < view.X || center.X > view.XMax || center.Y < view.Y || center.Y > view.YMax) outside++;
+            }
+            leftOut += system.ParticleCount - drawn.Count;
+            reachingIn += outside - (system.ParticleCount - drawn.Count);
+        }
+        Assert.True(reachingIn > 0, "no square with its centre outside the view reached in");
+        Assert.True(leftOut > 0, "no particle was left out");
+    }
 }

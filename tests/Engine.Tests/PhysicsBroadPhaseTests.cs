@@ -234,6 +234,31 @@ public class PhysicsBroadPhaseTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>The sweep's box of a circle round its body's origin is the circle's own box, bit for bit, wherever the body stands and however it is turned.</summary>
+    [Fact]
+    public void A_centred_circle_gets_the_box_its_shape_gives()
+    {
+        const float radius = 0.35f;
+        var body = new AetherWorld(AVector2.Zero).CreateBody();
+        var binding = new ColliderBinding(1) { CentredCircle = true, CoreRadii = [radius] };
+        binding.Fixtures.Add(body.CreateFixture(new CircleShape(radius, 1f)));
+        float[] places = [0f, -0f, 1e-30f, -0.35f, 0.35f, 3.7f, -1234.5f, 1e7f, float.PositiveInfinity, float.NaN];
+        float[] angles = [0f, -0f, 1e-7f, MathF.PI / 2f, MathF.PI, -MathF.PI, 3f, 1e6f, float.PositiveInfinity, float.NaN];
+        static int Bits(float f) => float.IsNaN(f) ? -1 : BitConverter.SingleToInt32Bits(f);
+        foreach (float x in places)
+        foreach (float y in places)
+        foreach (float angle in angles)
+        {
+            var xf = new ATransform(new AVector2(x, y), angle);
+            binding.Fixtures[0].Shape.ComputeAABB(out var expected, ref xf, 0);
+            var box = TriggerSweep.UnionOf(binding, xf);
+            Assert.True(
+                Bits(box.LowerBound.X) == Bits(expected.LowerBound.X) && Bits(box.LowerBound.Y) == Bits(expected.LowerBound.Y) &&
+                Bits(box.UpperBound.X) == Bits(expected.UpperBound.X) && Bits(box.UpperBound.Y) == Bits(expected.UpperBound.Y),
+                $"at ({x}, {y}) turned {angle}");
+        }
+    }
+
     private static void Collect(DynamicTree<FixtureProxy> tree, AABB box, List<int> found)
     {
         found.Clear();

@@ -203,14 +203,14 @@ public class PhysicsTriggerTests : EngineTest
         Host.Step();
         for (int i = 0; i < 3; i++) Place(i, 20 + i);
         Host.Step();
-        var pairs = zone.GetComponent<BoxCollider2D>()!.Binding!.Pairs;
+        var binding = zone.GetComponent<BoxCollider2D>()!.Binding!;
         for (int round = 0; round < 50; round++)
         {
             Place(0, 0f);
             Host.Step();
             Place(0, 20f);
             Host.Step();
-            Assert.InRange(pairs.Count, 3, 3 + 8);
+            Assert.InRange(binding.PairCount, 3, 3 + 8);
         }
         var zoneReports = _journal.Where(e => e.StartsWith("Z")).ToList();
         Assert.Equal(new[] { "Z+M0", "Z+M1", "Z+M2", "Z+M3", "Z+M4", "Z+M5", "Z-M0", "Z-M1", "Z-M2" },
@@ -224,6 +224,113 @@ public class PhysicsTriggerTests : EngineTest
         Place(3, 20f);
         Host.Step(2);
         Assert.DoesNotContain("M3-Z", _journal.Skip(3));
+    }
+
+    /// <summary>
+    /// A still crowd that hears nothing, each member of which in turn is crossed by a volley of shots that hear: the
+    /// first members' pair lists grow, and the later ones take the arrays the earlier ones gave back.
+    /// </summary>
+    [Fact]
+    public void A_crowd_whose_members_in_turn_hold_many_contacts_reuses_the_pair_arrays_once_warm()
+    {
+        const int members = 40, shots = 24;
+        var crowd = Enumerable.Range(0, members).Select(i =>
+        {
+            var member = new SceneObject("T" + i);
+            member.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+            member.AddComponent<CircleCollider2D>().IsTrigger = true;
+            return member;
+        }).ToList();
+        var volley = Enumerable.Range(0, shots).Select(i =>
+        {
+            var shot = new SceneObject("S" + i);
+            shot.AddComponent<CircleCollider2D>().Radius = 0.05f;
+            shot.GetComponent<CircleCollider2D>()!.IsTrigger = true;
+            return (shot, counter: shot.AddComponent<Counter>());
+        }).ToList();
+        int step = 0;
+        void Step()
+        {
+            // The crowd jostles, so each member looks again and closes up its list.
+            float wiggle = ++step % 2 == 0 ? 0.001f : -0.001f;
+            for (int i = 0; i < members; i++) crowd[i].Transform.Position = new Vector3(i * 10f, wiggle, 0f);
+            Host.Step();
+        }
+        void Cross(int member)
+        {
+            // A ring within the member, the shots apart from one another.
+            for (int i = 0; i < shots; i++)
+            {
+                float angle = i * 2f * MathF.PI / shots;
+                volley[i].shot.Transform.Position = new Vector3(member * 10f + 0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle), 0f);
+            }
+            Step();
+            for (int i = 0; i < shots; i++) volley[i].shot.Transform.Position = new Vector3(1000f + i * 10f, 500f, 0f);
+            Step();
+        }
+        for (int m = 0; m < 8; m++) Cross(m);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int m = 8; m < members; m++) Cross(m);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(volley, v => Assert.Equal((members, members), (v.counter.Enters, v.counter.Exits)));
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// A move far smaller than the tree's fattening leaves the tree as it was but still places the collider's body:
+    /// a zone hears a collider cross its edge by a hair and back, however the collider was moved there.
+    /// </summary>
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its parent")]
+    [InlineData("its grandparent")]
+    [InlineData("switched off, moved and switched on")]
+    [InlineData("turned")]
+    public void A_zone_hears_a_collider_cross_its_edge_by_a_hair_and_back_however_it_was_moved(string how)
+    {
+        // A unit box zone ends at x = 0.5; the walker's box, 0.2 wide, starts a hair beyond it.
+        Zone("Z", Vector2.Zero);
+        var grandparent = new SceneObject("G");
+        var parent = new SceneObject("P");
+        parent.Transform.SetParent(grandparent.Transform);
+        var walker = new SceneObject("W");
+        walker.Transform.SetParent(parent.Transform);
+        var box = walker.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.2f, 0.2f);
+        box.IsTrigger = true;
+        float outside = 0.6f + 0.002f;
+        walker.Transform.Position = new Vector3(outside, 0f, 0f);
+        Host.Step(2);
+        Assert.Empty(_journal);
+
+        void Shift(float dx)
+        {
+            switch (how)
+            {
+                case "itself": walker.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "its parent": parent.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "its grandparent": grandparent.Transform.Position += new Vector3(dx, 0f, 0f); break;
+                case "switched off, moved and switched on":
+                    box.Enabled = false;
+                    walker.Transform.Position += new Vector3(dx, 0f, 0f);
+                    box.Enabled = true;
+                    break;
+                default:
+                    // Turned a little as it steps across, and straightened as it steps back.
+                    walker.Transform.Rotation = dx < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.02f) : Quaternion.Identity;
+                    walker.Transform.Position += new Vector3(dx, 0f, 0f);
+                    break;
+            }
+        }
+        Shift(-0.004f);
+        Host.Step();
+        Assert.Equal(new[] { "Z+W" }, _journal);
+        Host.Step(3);
+        Shift(0.004f);
+        Host.Step();
+        Assert.Equal(new[] { "Z+W", "Z-W" }, _journal);
     }
 
     [Fact]

@@ -23,11 +23,12 @@ public class WorldTextRebuildTests : UiTest
         _camera.OrthographicSize = 9.6f;
     }
 
-    public enum History { Popped, TextChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged, PageGrew }
+    public enum History { Popped, TextChanged, LengthsChanged, FadedOutAndBack, PooledWithAnotherText, Recoloured, RichColours, ShadowChanged, PageGrew }
 
     [Theory]
     [InlineData(History.Popped)]
     [InlineData(History.TextChanged)]
+    [InlineData(History.LengthsChanged)]
     [InlineData(History.FadedOutAndBack)]
     [InlineData(History.PooledWithAnotherText)]
     [InlineData(History.Recoloured)]
@@ -48,6 +49,10 @@ public class WorldTextRebuildTests : UiTest
             switch (history)
             {
                 case History.TextChanged when frame == 20: label.Text = "-48"; break;
+                // Short texts keep their glyphs in the label, longer ones in an array: back and forth, past the array's size.
+                case History.LengthsChanged when frame == 20: label.Text = "5"; break;
+                case History.LengthsChanged when frame == 35: label.Text = "123456789"; break;
+                case History.LengthsChanged when frame == 50: label.Text = "42"; break;
                 case History.FadedOutAndBack when frame == 10: label.Alpha = 0f; break;
                 case History.FadedOutAndBack when frame == 40: label.Alpha = 0.6f; break;
                 case History.PooledWithAnotherText when frame == 15: label.SceneObject.SetActive(false); break;
@@ -74,8 +79,75 @@ public class WorldTextRebuildTests : UiTest
             EngineObject.DestroyImmediate(fresh.SceneObject);
         }
         // Only a new text is laid out again; sizes, fades and colours reuse the layout.
-        int expected = history is History.TextChanged or History.PooledWithAnotherText ? 1 : 0;
+        int expected = history switch
+        {
+            History.TextChanged or History.PooledWithAnotherText => 1,
+            History.LengthsChanged => 3,
+            _ => 0,
+        };
         Assert.InRange(label.Layouts - layouts, expected, expected + 1);
+    }
+
+    public enum Change { PageGrew, GlyphPixelsCleared, Moved, Reparented }
+
+    /// <summary>
+    /// A label left at one size keeps its glyphs, and with them the part of each glyph's region that shows: whatever
+    /// happens to its page or its place meanwhile, it must draw what a label made afresh there draws.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.PageGrew)]
+    [InlineData(Change.GlyphPixelsCleared)]
+    [InlineData(Change.Moved)]
+    [InlineData(Change.Reparented)]
+    public void A_label_left_at_one_size_draws_what_a_fresh_label_draws_after_its_page_or_place_changed(Change change)
+    {
+        var label = Number("1207");
+        label.Font = Font.Load("Kept page test " + change, "Fonts/DejaVuSans");
+        var before = Draw(label);
+        var page = before[0].Texture!;
+        int rebuilds = label.Rebuilds;
+        switch (change)
+        {
+            case Change.PageGrew: GrowGlyphPage(label.Font, page, 0); break;
+            case Change.GlyphPixelsCleared:
+                // The left half of the first glyph's shown part goes transparent: less of its region shows.
+                var shown = before[0].Source;
+                for (int y = (int)shown.Y; y < (int)shown.YMax; y++)
+                    for (int x = (int)shown.X; x < (int)(shown.X + shown.Width / 2); x++) page.SetPixel(x, y, Color.Clear);
+                page.Apply();
+                break;
+            case Change.Moved: label.Transform.Position += new Vector3(1.25f, -0.7f, 0f); break;
+            case Change.Reparented:
+                var parent = new SceneObject("Parent");
+                parent.Transform.Position = new Vector3(-2.1f, 1.3f, 0f);
+                label.Transform.SetParent(parent.Transform, false);
+                break;
+        }
+        var kept = Draw(label);
+        Assert.Equal(rebuilds, label.Rebuilds);
+        var fresh = Number(label.Text);
+        fresh.Font = label.Font;
+        fresh.Transform.Position = label.Transform.Position;
+        Assert.Equal(Draw(fresh), kept);
+        if (change is not Change.PageGrew) Assert.NotEqual(before, kept);
+    }
+
+    /// <summary>The glyphs are tinted by the colour as its bytes give it (the page holds 8-bit pixels), faded by the alpha.</summary>
+    [Theory]
+    [InlineData(1f, 0.93f, 0.8f, 1f)]
+    [InlineData(0.3f, 0.6f, 0.1f, 0.5f)]
+    [InlineData(0.004f, 0.5f, 0.999f, 0.013f)]
+    public void A_label_draws_its_colour_as_its_bytes_give_it_faded_by_its_alpha(float r, float g, float b, float alpha)
+    {
+        var label = Number("<color=#ff402080>7</color>35");
+        label.RichText = true;
+        label.Color = new Color(r, g, b, alpha);
+        var plain = Color32.FromColor(new Color(r, g, b)).ToColor();
+        var run = Color.FromBytes(0xff, 0x40, 0x20, 0x80);
+        var drawn = Draw(label);
+        Assert.Equal(3, drawn.Length);
+        Assert.Equal(run.WithAlpha(run.A * alpha), drawn[0].Tint);
+        Assert.All(drawn[1..], command => Assert.Equal(plain.WithAlpha(alpha), command.Tint));
     }
 
     [Fact]

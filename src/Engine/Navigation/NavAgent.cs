@@ -130,6 +130,9 @@ public sealed class NavAgent : Behaviour
         return expanded;
     }
 
+    /// <summary>Starts loading the path list the next walk reads first (see <see cref="MemoryHint"/>).</summary>
+    internal void LoadPathAhead() => MemoryHint.Prefetch(_corners);
+
     /// <summary>One frame of walking.</summary>
     internal void Walk(NavGrid? grid, float dt)
     {
@@ -139,16 +142,25 @@ public sealed class NavAgent : Behaviour
             RequestPath();
         }
         if (dt <= 0f) return;
+        if (!HasPath)
+        {
+            _speedNow = 0f;
+            return;
+        }
+        // Most of a fighting crowd stands stopped at its targets: such an agent only brakes, and where it stands
+        // matters only while it still has speed to travel.
+        float wanted = 0f;
+        if (!IsStopped)
+        {
+            float remaining = Remaining(Position2D());
+            if (remaining > StoppingDistance)
+                wanted = Acceleration > 0f ? MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance))) : Speed;
+        }
+        _speedNow = Acceleration > 0f ? Approach(_speedNow, wanted, Acceleration * dt) : wanted;
+        float travel = _speedNow * dt;
+        if (!(travel > 0f)) return;
         var p = Transform.Position;
         var position = new Vector2(p.X, p.Y);
-        float remaining = Remaining(position);
-        float wanted = 0f;
-        if (!IsStopped && HasPath && remaining > StoppingDistance)
-        {
-            wanted = Acceleration > 0f ? MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance))) : Speed;
-        }
-        _speedNow = !HasPath ? 0f : Acceleration > 0f ? Approach(_speedNow, wanted, Acceleration * dt) : wanted;
-        float travel = _speedNow * dt;
         var start = position;
         while (travel > 0f && HasPath)
         {

@@ -55,6 +55,9 @@ internal static class NavAgentSystem
         int count = s_agents.Count;
         for (int i = 0; i < count; i++)
         {
+            // Agents lie scattered on the heap, each with its path list apart: both are asked for a few agents ahead.
+            if (i + 8 < count) MemoryHint.Prefetch(s_agents[i + 8]);
+            if (i + 4 < count) s_agents[i + 4]?.LoadPathAhead();
             var agent = s_agents[i];
             if (agent is null || !agent.IsActiveAndEnabled) continue;
             try { agent.Walk(grid, dt); }

@@ -45,11 +45,23 @@ internal sealed class ColliderBinding(int sequence)
     /// <summary>The pose of the own static body, when <see cref="OwnsBody"/>.</summary>
     public Pose2D BodyPose;
 
+    /// <summary>How many times the own static body was placed: nothing else moves it, so while this stays the body stays.</summary>
+    public int Placings;
+
+    /// <summary>The collider's transform as of its last sync; the walk asks for it ahead, so it is only ever a hint.</summary>
+    public Transform? SyncedTransform;
+
     public ATransform TriggerTransform;
     public int TriggerShapeVersion = -1;
-    public int MovedStamp;
-    /// <summary>Its trigger contacts in the order found, with ended ones among them until the list is next closed up.</summary>
-    public readonly List<TriggerLink> Pairs = new();
+    public int TriggerPlacings;
+    /// <summary>
+    /// Its trigger contacts in the order found, the first <see cref="PairCount"/> of them, with ended ones among them
+    /// until the list is next closed up. The array comes from the tracker's <see cref="LinkArrayPool"/>.
+    /// </summary>
+    public TriggerLink[] Pairs = [];
+    public int PairCount;
+
+    public Span<TriggerLink> HeldPairs => Pairs.AsSpan(0, PairCount);
 
     /// <summary>Ended pairs still in <see cref="Pairs"/>.</summary>
     public int EndedPairs;

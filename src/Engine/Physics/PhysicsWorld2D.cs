@@ -146,8 +146,30 @@ internal static class PhysicsWorld2D
         {
             if (!Pose2D.Of(body.Transform).NearlyEquals(body.WrittenPose, PoseTolerance)) PlaceBody(body);
         }
-        foreach (var collider in s_colliders.Slots)
-            if (collider is not null) SyncCollider(collider);
+        var colliders = s_colliders.Slots;
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            LoadAhead(colliders, i);
+            if (colliders[i] is { } collider) SyncCollider(collider);
+        }
+    }
+
+    /// <summary>
+    /// Each collider's sync reads the collider, its binding, its transform and the one above, and places the body of
+    /// one that moved, all scattered on the heap: they are asked for a few colliders ahead, each as soon as the
+    /// reference to it is at hand.
+    /// </summary>
+    private static void LoadAhead(ReadOnlySpan<Collider2D?> colliders, int i)
+    {
+        const int BindingLines = 3;
+        if (i + 8 < colliders.Length) MemoryHint.Prefetch(colliders[i + 8]);
+        if (i + 4 < colliders.Length && colliders[i + 4]?.Binding is { } binding) MemoryHint.Prefetch(binding, BindingLines);
+        if (i + 2 < colliders.Length && colliders[i + 2]?.Binding is { } near)
+        {
+            MemoryHint.Prefetch(near.SyncedTransform, Transform.WorldMatrixLines);
+            MemoryHint.Prefetch(near.Parent, Transform.WorldMatrixLines);
+            MemoryHint.Prefetch(near.Body, 2);
+        }
     }
 
     /// <summary>Queries see transforms as of the start of their frame at the latest.</summary>
@@ -204,7 +226,8 @@ internal static class PhysicsWorld2D
     private static void SyncCollider(Collider2D collider)
     {
         var binding = collider.Binding!;
-        if (binding.Parent != collider.Transform.Parent) Reattach(collider);
+        var transform = binding.SyncedTransform = collider.Transform;
+        if (binding.Parent != transform.Parent) Reattach(collider);
         var frame = FrameOf(collider, binding);
         if (!collider.FitsScale(binding.BuiltScale, frame.Scale) || !frame.Relative.NearlyEquals(binding.BuiltRelative, PoseTolerance))
         {
@@ -212,11 +235,12 @@ internal static class PhysicsWorld2D
             CreateFixtures(collider, frame);
         }
         if (!binding.OwnsBody) return;
-        var pose = Pose2D.Of(collider.Transform);
+        var pose = Pose2D.Of(transform);
         if (pose.NearlyEquals(binding.BodyPose, PoseTolerance)) return;
         var p = pose.Position.ToAether();
         binding.Body.SetTransformIgnoreContacts(ref p, pose.Angle);
         binding.BodyPose = pose;
+        binding.Placings++;
     }
 
     private static RigidBody2D? FindBody(Collider2D collider)

@@ -29,6 +29,9 @@ internal sealed class TriggerSweep
         /// <summary>How many convex pieces the outline is made of.</summary>
         public int Pieces;
 
+        /// <summary>For an outline of one piece, that piece's proxy in the world's tree (placed again whenever it is rebuilt); -1 otherwise.</summary>
+        public int ProxyId;
+
         public bool IsTrigger;
 
         /// <summary>Its object holds a trigger handler, as of the tracker's last look.</summary>
@@ -91,6 +94,7 @@ internal sealed class TriggerSweep
         e.CentreY = xf.p.Y;
         e.Radius = binding.CentredCircle ? binding.CoreRadii[0] : -1f;
         e.Pieces = binding.Fixtures.Count;
+        e.ProxyId = e.Pieces == 1 ? binding.Fixtures[0].Proxies[0].ProxyId : -1;
         e.IsTrigger = collider.IsTrigger;
         e.Hears = hears;
         e.Wide = wide;
@@ -151,8 +155,16 @@ internal sealed class TriggerSweep
         _nextId = 0;
     }
 
-    private static AABB UnionOf(ColliderBinding binding, in ATransform xf)
+    /// <summary>The box round the collider's pieces at <paramref name="xf"/>.</summary>
+    internal static AABB UnionOf(ColliderBinding binding, in ATransform xf)
     {
+        // A circle round its body's origin sits at the body's position whatever the turn: its box is the shape's own,
+        // float for float, without a call through its fixture (the turn is checked finite, as a product with it is).
+        if (binding.CentredCircle && float.IsFinite(xf.q.R) && float.IsFinite(xf.q.i))
+        {
+            float r = binding.CoreRadii[0];
+            return new AABB(new AVector2(xf.p.X - r, xf.p.Y - r), new AVector2(xf.p.X + r, xf.p.Y + r));
+        }
         var t = xf;
         var union = new AABB(new AVector2(float.PositiveInfinity, float.PositiveInfinity), new AVector2(float.NegativeInfinity, float.NegativeInfinity));
         foreach (var fixture in binding.Fixtures)

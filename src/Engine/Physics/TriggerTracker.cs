@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -27,7 +26,10 @@ internal sealed class TriggerTracker
     private List<TriggerEvent> _dispatchingEnters = new();
     private readonly List<int> _ended = new();
     private readonly List<Collider2D> _newHearers = new();
+    // This pass's moved colliders in the world's order, which is the order they look in.
+    private readonly List<Collider2D> _moved = new();
     private readonly Stack<TriggerPair> _spare = new();
+    private readonly LinkArrayPool _linkArrays = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly TriggerSweep _sweep = new();
     // Every pair made, by id; what the walks over pair lists read is kept apart in plain arrays.
@@ -63,22 +65,28 @@ internal sealed class TriggerTracker
             if (collider is null) continue;
             var binding = collider.Binding!;
             if (collider.IsTrigger) _triggerCount++;
+            bool sameShape = binding.TriggerShapeVersion == binding.ShapeVersion;
+            // An own body not placed since the last pass stands where it stood; a rigid body's the library moves.
+            if (sameShape && binding.OwnsBody && binding.Placings == binding.TriggerPlacings) continue;
+            binding.TriggerPlacings = binding.Placings;
             binding.Body.GetTransform(out var xf);
-            if (binding.TriggerShapeVersion == binding.ShapeVersion && SameTransform(xf, binding.TriggerTransform)) continue;
+            if (sameShape && SameTransform(xf, binding.TriggerTransform)) continue;
             binding.TriggerTransform = xf;
             binding.TriggerShapeVersion = binding.ShapeVersion;
-            binding.MovedStamp = _stamp;
+            _moved.Add(collider);
             _sweep.Place(collider, binding, xf, binding.SweepId >= 0 ? _sweep[binding.SweepId].Hears : collider.HearsTriggers());
         }
         _sweep.Sort();
-        if (_triggerCount == 0 && _livePairs == 0) return;
-        FitPartnerMarks();
-        foreach (var collider in colliders)
+        if (_triggerCount > 0 || _livePairs > 0)
         {
-            if (collider is null || collider.Binding!.MovedStamp != _stamp) continue;
-            FindContacts(collider);
-            EndLostContacts(collider.Binding);
+            FitPartnerMarks();
+            foreach (var collider in _moved)
+            {
+                FindContacts(collider);
+                EndLostContacts(collider.Binding!);
+            }
         }
+        _moved.Clear();
     }
 
     /// <summary>
@@ -89,8 +97,12 @@ internal sealed class TriggerTracker
     private void TakeUpNewHearers(ReadOnlySpan<Collider2D?> colliders)
     {
         bool changed = false;
-        foreach (var collider in colliders)
+        for (int i = 0; i < colliders.Length; i++)
         {
+            // Whether an object hears is read from its component list, two objects away from the collider.
+            if (i + 6 < colliders.Length) MemoryHint.Prefetch(colliders[i + 6]?.SceneObject);
+            if (i + 3 < colliders.Length) MemoryHint.Prefetch(colliders[i + 3]?.SceneObject.Components);
+            var collider = colliders[i];
             int id = collider?.Binding!.SweepId ?? -1;
             if (id < 0) continue;
             bool hears = collider!.HearsTriggers();
@@ -166,11 +178,12 @@ internal sealed class TriggerTracker
         // Its contacts with objects that heard nothing were not kept; where a handler has joined either side since
         // the last pass, that handler is owed the exit.
         if (binding.SweepId >= 0 && !_sweep[binding.SweepId].Hears) TakeUpContacts(collider, _stamp, collider.HearsTriggers());
-        foreach (var link in binding.Pairs)
+        foreach (var link in binding.HeldPairs)
             if (_pairLive[link.Pair]) End(link.Pair);
-        foreach (var link in binding.Pairs) LetGo(link.Pair);
-        binding.Pairs.Clear();
+        foreach (var link in binding.HeldPairs) LetGo(link.Pair);
+        binding.PairCount = 0;
         binding.EndedPairs = 0;
+        MovePairs(binding, 0);
         _sweep.Remove(binding);
     }
 
@@ -178,6 +191,7 @@ internal sealed class TriggerTracker
     {
         _livePairs = 0;
         _newHearers.Clear();
+        _moved.Clear();
         _exits.Clear();
         _enters.Clear();
         _dispatchingExits.Clear();
@@ -215,7 +229,7 @@ internal sealed class TriggerTracker
         for (int i = 0; i < found.Length; i++)
         {
             int id = found[i];
-            int rank = broadPhase.WalkRank(_sweep[id].Collider.Binding!.Fixtures[0].Proxies[0].ProxyId);
+            int rank = broadPhase.WalkRank(_sweep[id].ProxyId);
             int j = i - 1;
             for (; j >= 0 && ranks[j] > rank; j--)
             {
@@ -238,7 +252,7 @@ internal sealed class TriggerTracker
         if (!probe.Hears)
         {
             // It makes no contact with those that hear nothing, but may still have some with them from before.
-            foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+            foreach (var link in binding.HeldPairs)
             {
                 if (!_pairLive[link.Pair]) continue;
                 ref readonly var other = ref _sweep[link.Partner];
@@ -314,7 +328,7 @@ internal sealed class TriggerTracker
     private void MarkPartners(ColliderBinding probe)
     {
         long mark = ++_probeMark;
-        foreach (var link in CollectionsMarshal.AsSpan(probe.Pairs))
+        foreach (var link in probe.HeldPairs)
         {
             _partnerMarks[link.Partner] = mark;
             _partnerPairs[link.Partner] = link.Pair;
@@ -375,7 +389,7 @@ internal sealed class TriggerTracker
 
     private void EndLostContacts(ColliderBinding binding)
     {
-        foreach (var link in CollectionsMarshal.AsSpan(binding.Pairs))
+        foreach (var link in binding.HeldPairs)
             if (_pairLive[link.Pair] && _pairStamps[link.Pair] != _stamp) _ended.Add(link.Pair);
         foreach (int pair in _ended) End(pair);
         _ended.Clear();
@@ -397,22 +411,34 @@ internal sealed class TriggerTracker
     /// <summary>Adds a new pair to a collider's list, first closing the list up if ended pairs make up much of it.</summary>
     private void Hold(ColliderBinding binding, TriggerLink link)
     {
-        if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.Pairs.Count) CloseUp(binding);
-        binding.Pairs.Add(link);
+        if (binding.EndedPairs >= 8 && binding.EndedPairs * 2 >= binding.PairCount) CloseUp(binding);
+        if (binding.PairCount == binding.Pairs.Length) MovePairs(binding, Math.Max(binding.PairCount * 2, LinkArrayPool.Smallest));
+        binding.Pairs[binding.PairCount++] = link;
     }
 
+    /// <summary>Drops the ended pairs, keeping the order of the others; a list left far below its array's size gives it back.</summary>
     private void CloseUp(ColliderBinding binding)
     {
-        var pairs = binding.Pairs;
+        var pairs = binding.HeldPairs;
         int kept = 0;
-        for (int i = 0; i < pairs.Count; i++)
+        for (int i = 0; i < pairs.Length; i++)
         {
             var link = pairs[i];
             if (_pairLive[link.Pair]) pairs[kept++] = link;
             else LetGo(link.Pair);
         }
-        pairs.RemoveRange(kept, pairs.Count - kept);
+        binding.PairCount = kept;
         binding.EndedPairs = 0;
+        if (kept == 0 || binding.Pairs.Length > LinkArrayPool.Smallest && kept * 4 <= binding.Pairs.Length) MovePairs(binding, kept * 2);
+    }
+
+    /// <summary>Moves the list to an array of at least <paramref name="length"/> links from the pool, or to none for 0.</summary>
+    private void MovePairs(ColliderBinding binding, int length)
+    {
+        var moved = length == 0 ? [] : _linkArrays.Rent(length);
+        binding.HeldPairs.CopyTo(moved);
+        _linkArrays.Return(binding.Pairs);
+        binding.Pairs = moved;
     }
 
     private void LetGo(int id)

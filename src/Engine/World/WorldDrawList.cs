@@ -386,4 +386,11 @@ public sealed class WorldDrawList
         quad.Target = target;
         _entries[_target].Count++;
     }
+
+    /// <summary>
+    /// The same as <see cref="AddPixelQuad(Texture?, Rect, in Quad, Color)"/> for a region whose shown part <paramref name="shown"/>
+    /// the caller keeps (from <see cref="ShownRegion.Of"/> for the texture's present version), so none is looked up.
+    /// </summary>
+    internal void AddPixelQuad(Texture texture, Rect source, Rect shown, in Quad corners, Color tint) =>
+        AddShown(texture, source, texture.IsDestroyed ? source : shown, corners, tint, default);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.World;
@@ -17,17 +18,59 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private readonly TextLayout _layout = new();
-    private Glyph[] _glyphs = Array.Empty<Glyph>();
+    // The runtime lays a class's fields out references first, then plain numbers, then flags, then structs, each
+    // group in the order declared here. What a draw reads every frame therefore comes first in each group, and is
+    // kept in plain numbers rather than vectors or colours, so that it lies in the label's first lines: the alpha,
+    // written by a fade track each frame, within the few lines the animation walk loads ahead. The structs come
+    // last: the glyphs kept inside the label first, its colours and other settings after them (see LabelLines).
+    [SerializeField] private float _alpha = 1f;
     private int _glyphCount;
+    private float _rasterScale;
+    // The glyphs' bounds in local space: centre and half size.
+    private float _boundsX, _boundsY, _boundsHalfWidth, _boundsHalfHeight;
+    private bool _dirty = true;
+    private bool _glyphsInArray;
+
+    // A short text (a floating number's digits) keeps its glyphs inside the label, right after its fields, where
+    // the cameras' walk loads them with the label; a longer one keeps them in an array, kept for later texts.
+    private InlineGlyphs _inlineGlyphs;
+    private Glyph[]? _glyphArray;
+
+    private const int InlineGlyphCount = 3;
+
+    [InlineArray(InlineGlyphCount)]
+    private struct InlineGlyphs
+    {
+        private Glyph _first;
+    }
+
+    private Span<Glyph> Glyphs => _glyphsInArray ? _glyphArray : _inlineGlyphs;
+
+    /// <summary>The glyphs' array while they are kept in one, for loading ahead.</summary>
+    private Glyph[]? GlyphArrayInUse => _glyphsInArray ? _glyphArray : null;
+
+    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
+    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
+    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
+    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
+    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
+    private Transform? _parentAhead;
+    private Glyph[]? _glyphsAhead;
+    private int _glyphLinesAhead;
+    private LaidOutChar[]? _charsAhead;
+    private int _charLinesAhead;
+
+    /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
+    private bool _rebuiltLastCollect;
+
+    private readonly TextLayout _layout = new();
     private LaidOutChar[] _chars = Array.Empty<LaidOutChar>();
     private int _charCount;
     private bool _charsKept;
-    private Vector2 _boundsCentre;
-    private Vector2 _boundsHalfSize;
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
+    /// <summary>The colour without its alpha (always opaque); the alpha is <see cref="_alpha"/>.</summary>
     [SerializeField] private Color _color = Color.White;
     [SerializeField] private TextAnchor _alignment = TextAnchor.MiddleCenter;
     [SerializeField] private float _maxWidth;
@@ -35,10 +78,8 @@ public sealed class WorldText : Renderer
     [SerializeField] private TextSpriteSheet? _sprites;
     [SerializeField] private Color _shadowColor = Color.Clear;
     [SerializeField] private Vector2 _shadowOffset;
-    private bool _dirty = true;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
-    private float _rasterScale;
 
     public string Text
     {
@@ -54,11 +95,12 @@ public sealed class WorldText : Renderer
     /// <summary>The text's colour; a change of alpha alone (a fade) tints the built glyphs instead of rebuilding them.</summary>
     public Color Color
     {
-        get => _color;
+        get => _color.WithAlpha(_alpha);
         set
         {
             if (value.R != _color.R || value.G != _color.G || value.B != _color.B) _dirty = true;
-            _color = value;
+            _color = value.WithAlpha(1f);
+            _alpha = value.A;
             RefreshResting();
         }
     }
@@ -66,12 +108,12 @@ public sealed class WorldText : Renderer
     /// <summary>The colour's alpha alone, for a fade track: the glyphs stay built and are tinted by it.</summary>
     public float Alpha
     {
-        get => _color.A;
+        get => _alpha;
         set
         {
-            if (value == _color.A) return;
-            bool wasFaded = _color.A <= 0f;
-            _color = _color.WithAlpha(value);
+            if (value == _alpha) return;
+            bool wasFaded = _alpha <= 0f;
+            _alpha = value;
             // A fade between two visible alphas leaves the label on the cameras' list: the text is not looked at.
             if (wasFaded != value <= 0f) RefreshResting();
         }
@@ -110,18 +152,19 @@ public sealed class WorldText : Renderer
         }
     }
 
+    [SkipLocalsInit]
     protected internal override void Collect(WorldDrawList list)
     {
         // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
         // memory: their loads are started here unless the label walked before already asked for them, and with
         // them those of the label coming up.
-        MemoryHint.Prefetch(_glyphs, LinesOf<Glyph>(_glyphCount));
+        MemoryHint.Prefetch(GlyphArrayInUse, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
         var parent = transform.Parent;
         MemoryHint.Prefetch(parent, Transform.WorldMatrixLines);
         PrefetchAhead();
         // An empty text has no glyphs: only the fade needs a test before the bounds.
-        if (_color.A <= 0f) return;
+        if (_alpha <= 0f) return;
         CollectedAhead.Pass(this, parent);
         if (_rebuiltLastCollect) _rebuiltLastCollect = false;
         var m = transform.LocalToWorldMatrix;
@@ -141,33 +184,43 @@ public sealed class WorldText : Renderer
         list.BeginEntry(GetSortKey(m.M42));
         // The glyphs are upright rectangles in local space: each corner is a sum of one column term and one row term.
         var p = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * list.WorldToPixels;
-        float alpha = _color.A;
+        float alpha = _alpha;
+        var glyphs = Glyphs;
         for (int i = 0; i < _glyphCount; i++)
         {
-            ref readonly var glyph = ref _glyphs[i];
+            ref var glyph = ref glyphs[i];
             float leftX = glyph.XMin * p.M11, leftY = glyph.XMin * p.M12;
             float rightX = glyph.XMax * p.M11, rightY = glyph.XMax * p.M12;
             float bottomX = glyph.YMin * p.M21 + p.M31, bottomY = glyph.YMin * p.M22 + p.M32;
             float topX = glyph.YMax * p.M21 + p.M31, topY = glyph.YMax * p.M22 + p.M32;
             var corners = new Quad(new Vector2(leftX + topX, leftY + topY), new Vector2(rightX + topX, rightY + topY),
                 new Vector2(rightX + bottomX, rightY + bottomY), new Vector2(leftX + bottomX, leftY + bottomY));
-            list.AddPixelQuad(glyph.Texture, glyph.Source, corners, glyph.Tint.WithAlpha(glyph.Tint.A * alpha));
+            var tint = Tinted(glyph.Tint, alpha);
+            if (glyph.Texture is { } page) list.AddPixelQuad(page, glyph.Source, ShownPart(ref glyph, page), corners, tint);
+            else list.AddPixelQuad(null, glyph.Source, corners, tint);
         }
     }
 
-    // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
-    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
-    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
-    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
-    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
-    private Transform? _parentAhead;
-    private Glyph[]? _glyphsAhead;
-    private int _glyphLinesAhead;
-    private LaidOutChar[]? _charsAhead;
-    private int _charLinesAhead;
+    /// <summary>A glyph's tint faded by the label's alpha, each channel the value <see cref="Color32.ToColor"/> gives it.</summary>
+    private static Color Tinted(Color32 tint, float alpha)
+    {
+        var unit = s_channelOfByte;
+        return new Color(unit[tint.R], unit[tint.G], unit[tint.B], unit[tint.A] * alpha);
+    }
 
-    /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
-    private bool _rebuiltLastCollect;
+    // Each byte's channel value (as Color.FromBytes divides it), looked up: four divisions a glyph every frame cost more.
+    private static readonly float[] s_channelOfByte = Enumerable.Range(0, 256).Select(b => b / 255f).ToArray();
+
+    /// <summary>The part of a glyph's region that shows, looked up again only when its page has changed since.</summary>
+    private static Rect ShownPart(ref Glyph glyph, Texture page)
+    {
+        if (glyph.ShownVersion != page.Version && !page.IsDestroyed)
+        {
+            glyph.Shown = ShownRegion.Of(page, glyph.Source);
+            glyph.ShownVersion = page.Version;
+        }
+        return glyph.Shown;
+    }
 
     /// <summary>Off the cameras' list, a label holds on to nothing of the others and the walk forgets it.</summary>
     private void ForgetAhead()
@@ -204,7 +257,8 @@ public sealed class WorldText : Renderer
             if (behind is not null)
             {
                 if (!ReferenceEquals(behind._parentAhead, parent)) behind._parentAhead = parent;
-                if (!ReferenceEquals(behind._glyphsAhead, label._glyphs)) behind._glyphsAhead = label._glyphs;
+                var glyphs = label.GlyphArrayInUse;
+                if (!ReferenceEquals(behind._glyphsAhead, glyphs)) behind._glyphsAhead = glyphs;
                 behind._glyphLinesAhead = LinesOf<Glyph>(label._glyphCount);
                 var chars = label._rebuiltLastCollect ? label._chars : null;
                 if (!ReferenceEquals(behind._charsAhead, chars)) behind._charsAhead = chars;
@@ -221,9 +275,11 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A label's fields read by a draw lie in its first six lines (the walk asks for those); an array's header and
-    // the items of a short number in its first few.
-    private const int LabelLines = 6;
+    // A label's fields read by a draw and the first two glyphs it keeps inside (most numbers have two) lie in its
+    // first 0x198 bytes, a third glyph up to 0x1D8: eight lines hold the former wherever the object starts in its
+    // first line, and the latter mostly (the walk asks for those). An array's header and the items of a short text
+    // lie in its first few.
+    private const int LabelLines = 8;
     private const int MaxArrayLines = 4;
 
     internal override int DrawnLines => LabelLines;
@@ -237,7 +293,7 @@ public sealed class WorldText : Renderer
         RefreshResting();
     }
 
-    private bool ShowsNothing => _text.Length == 0 || _color.A <= 0f;
+    private bool ShowsNothing => _text.Length == 0 || _alpha <= 0f;
 
     protected override void OnRendererDisabled() => ForgetAhead();
 
@@ -251,10 +307,9 @@ public sealed class WorldText : Renderer
     /// <summary>The glyphs' bounds in the world: their centre placed, their half size spread over the transform's axes.</summary>
     private Rect WorldBounds(in Matrix4x4 m)
     {
-        var c = _boundsCentre;
-        var h = _boundsHalfSize;
-        float x = c.X * m.M11 + c.Y * m.M21 + m.M41, y = c.X * m.M12 + c.Y * m.M22 + m.M42;
-        float ex = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y, ey = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y;
+        float cx = _boundsX, cy = _boundsY, hx = _boundsHalfWidth, hy = _boundsHalfHeight;
+        float x = cx * m.M11 + cy * m.M21 + m.M41, y = cx * m.M12 + cy * m.M22 + m.M42;
+        float ex = MathF.Abs(m.M11) * hx + MathF.Abs(m.M21) * hy, ey = MathF.Abs(m.M12) * hx + MathF.Abs(m.M22) * hy;
         return new Rect(x - ex, y - ey, ex + ex, ey + ey);
     }
 
@@ -278,20 +333,21 @@ public sealed class WorldText : Renderer
         else Build(rasterScale, shadow);
         _dirty = false;
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
+        var glyphs = Glyphs;
         if (_glyphCount > 0)
         {
-            (xMin, yMin, xMax, yMax) = (_glyphs[0].XMin, _glyphs[0].YMin, _glyphs[0].XMax, _glyphs[0].YMax);
+            (xMin, yMin, xMax, yMax) = (glyphs[0].XMin, glyphs[0].YMin, glyphs[0].XMax, glyphs[0].YMax);
             for (int i = 1; i < _glyphCount; i++)
             {
-                ref readonly var g = ref _glyphs[i];
+                ref readonly var g = ref glyphs[i];
                 if (g.XMin < xMin) xMin = g.XMin;
                 if (g.YMin < yMin) yMin = g.YMin;
                 if (g.XMax > xMax) xMax = g.XMax;
                 if (g.YMax > yMax) yMax = g.YMax;
             }
         }
-        _boundsCentre = new Vector2((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
-        _boundsHalfSize = new Vector2((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
+        (_boundsX, _boundsY) = ((xMin + xMax) * 0.5f, (yMin + yMax) * 0.5f);
+        (_boundsHalfWidth, _boundsHalfHeight) = ((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
 
     /// <summary>Lays the text out if it changed, builds its glyphs as text meshes are built, and keeps its characters for <see cref="Place"/>.</summary>
@@ -307,19 +363,19 @@ public sealed class WorldText : Renderer
         var glyphs = _layout.Glyphs;
         Reserve(glyphs.Count);
         _glyphCount = 0;
-        var color = _color.WithAlpha(1f);
+        var color = _color;
         var sink = new GlyphSink(this);
         TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
 
-        if (_chars.Length < _glyphs.Length) _chars = new LaidOutChar[_glyphs.Length];
+        if (_chars.Length < glyphs.Count) _chars = new LaidOutChar[Math.Max(glyphs.Count, ReservedGlyphs)];
         _charCount = 0;
         _charsKept = true;
-        var plain = Color32.FromColor(color).ToColor();
+        var plain = Color32.FromColor(color);
         for (int i = 0; i < glyphs.Count && _charsKept; i++)
         {
             var g = glyphs[i];
             _charsKept = g.Sprite is null;
-            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)).ToColor() : plain;
+            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
             _chars[_charCount++] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
         }
     }
@@ -331,32 +387,43 @@ public sealed class WorldText : Renderer
     private void Place(float s, in BakedShadow shadow)
     {
         var font = Font;
+        var glyphs = Glyphs;
         _glyphCount = 0;
         for (int i = 0; i < _charCount; i++)
         {
             ref readonly var c = ref _chars[i];
             float baseline = TextMeshBuilder.Snap(c.Baseline, s), pen = TextMeshBuilder.Snap(c.Pen, s);
             if (!TextMeshBuilder.PlaceChar(font, c.Codepoint, c.Size, pen, baseline, s, shadow, out var region, out var at)) continue;
-            _glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
+            glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
         }
     }
 
-    // Pooled labels show short numbers of varying length: sized once for a few glyphs, or for the text at
-    // hand, the buffer is not grown step by step as longer numbers come along.
+    // Pooled labels show short numbers of varying length: an array, once a text needs one, is sized for a few
+    // glyphs or for the text at hand, so it is not grown step by step as longer numbers come along.
     private const int ReservedGlyphs = 6;
 
+    /// <summary>Makes room for a build of <paramref name="glyphs"/> glyphs, inside the label if they fit.</summary>
     private void Reserve(int glyphs)
     {
-        glyphs = Math.Max(glyphs, ReservedGlyphs);
-        if (_glyphs.Length < glyphs) _glyphs = new Glyph[glyphs];
+        _glyphsInArray = glyphs > InlineGlyphCount;
+        if (_glyphsInArray && (_glyphArray?.Length ?? 0) < glyphs) _glyphArray = new Glyph[Math.Max(glyphs, ReservedGlyphs)];
     }
 
     private void AddGlyph(Texture? texture, Rect position, Rect uv, Color32 color)
     {
-        if (_glyphCount == _glyphs.Length) Array.Resize(ref _glyphs, _glyphs.Length * 2);
+        if (_glyphCount == Glyphs.Length) GrowGlyphs();
         var source = texture is null ? default
             : Rect.MinMax(uv.XMin * texture.Width, uv.YMin * texture.Height, uv.XMax * texture.Width, uv.YMax * texture.Height);
-        _glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color.ToColor());
+        Glyphs[_glyphCount++] = new Glyph(texture, source, position.XMin, position.YMin, position.XMax, position.YMax, color);
+    }
+
+    /// <summary>More glyphs than were reserved: those built so far move to an array twice the size.</summary>
+    private void GrowGlyphs()
+    {
+        var grown = new Glyph[Math.Max(2 * _glyphCount, ReservedGlyphs)];
+        Glyphs[.._glyphCount].CopyTo(grown);
+        _glyphArray = grown;
+        _glyphsInArray = true;
     }
 
     private readonly struct GlyphSink(WorldText label) : TextMeshBuilder.IGlyphSink
@@ -376,10 +443,20 @@ public sealed class WorldText : Renderer
     }
 
     /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
-    private readonly record struct Glyph(Texture? Texture, Rect Source, float XMin, float YMin, float XMax, float YMax, Color Tint);
+    private struct Glyph(Texture? texture, Rect source, float xMin, float yMin, float xMax, float yMax, Color32 tint)
+    {
+        public readonly Texture? Texture = texture;
+        public readonly Rect Source = source;
+        public readonly float XMin = xMin, YMin = yMin, XMax = xMax, YMax = yMax;
+        public readonly Color32 Tint = tint;
+
+        /// <summary>The part of the region that shows, as found for the page's version <see cref="ShownVersion"/> (none yet: -1).</summary>
+        public Rect Shown;
+        public int ShownVersion = -1;
+    }
 
     /// <summary>A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels.</summary>
-    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color Tint);
+    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color32 Tint);
 
     private void Set<T>(ref T field, T value)
     {

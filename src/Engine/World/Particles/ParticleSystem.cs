@@ -170,7 +170,6 @@ public sealed class ParticleSystem : Renderer
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
         var placed = Transform.LocalToWorldMatrix;
-        var toWorld = local ? placed : Matrix4x4.Identity;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
         var single = Sprite;
@@ -186,10 +185,8 @@ public sealed class ParticleSystem : Renderer
             var sprite = frames is null ? single : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
             float size = sizeOverLifetime is null ? p.Size : p.Size * sizeOverLifetime.Evaluate(t);
             var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
-            var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
-            float reach = half.Length();
-            if (center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax)
-                continue;
+            var center = local ? Vector2.Transform(p.Position, placed) : p.Position;
+            if (!InView(center, half, view)) continue;
             var corners = Turned(center, half, p.Rotation);
             var tint = Color.Lerp(startColor, endColor, t) * materialTint;
             if (sprite is null)
@@ -211,6 +208,18 @@ public sealed class ParticleSystem : Renderer
     // asked for ahead, the rest follow in order.
     private const int InitialCapacity = 8;
     private const int PrefetchedParticles = 8;
+
+    /// <summary>
+    /// Whether any of a particle's square can show: its circle, of radius the half diagonal, meets the view. A
+    /// centre inside the view answers without the root (adding or taking off a radius never carries it past the
+    /// edge it is inside of), and so does nearly every particle of a fight.
+    /// </summary>
+    private static bool InView(Vector2 center, Vector2 half, Rect view)
+    {
+        if (center.X >= view.X && center.X <= view.XMax && center.Y >= view.Y && center.Y <= view.YMax) return true;
+        float reach = half.Length();
+        return !(center.X + reach < view.X || center.X - reach > view.XMax || center.Y + reach < view.Y || center.Y - reach > view.YMax);
+    }
 
     /// <summary>
     /// The world corners of a particle's square of half size <paramref name="half"/>, turned by <paramref name="degrees"/>,

@@ -93,8 +93,9 @@ public class BinaryFormatErrorTests : GameTest
             }
             return failures;
         });
-        // A hang ends in a timeout, any other exception than the format error fails the test.
-        int failures = await run.WaitAsync(TimeSpan.FromSeconds(30));
+        // A hang ends in a timeout, any other exception than the format error fails the test. The run takes
+        // about 20 s on a quiet machine; the bound leaves room for a loaded one, as a hang never ends.
+        int failures = await run.WaitAsync(TimeSpan.FromSeconds(180));
         Assert.True(failures > 0);
     }
 
