@@ -1,9 +1,9 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// One shared off-screen image cut into equal slots, each ringed by a gutter of <see cref="TargetAtlas.Gutter"/>
-/// pixels, so that render textures of one size are drawn into and sampled from a single texture. Slots lie in
-/// columns from the left and rows from the image's first stored row (the bottom, as the driver stores targets).
+/// One shared image cut into equal slots, each ringed by a gutter of <see cref="TargetAtlas.Gutter"/> pixels, so
+/// that render textures of one size are sampled from a single texture. Slots lie in columns from the left and rows
+/// from the image's first stored row (the bottom, as the driver stores targets).
 /// </summary>
 internal sealed class TargetPage
 {
