@@ -16,6 +16,8 @@ public static class Program
         ["profile-particles-warm"] = (ParticleCollectRepeat.Run, 2000),
         ["profile-uipass"] = (UiPassProfile.Run, 1200),
         ["alloc-frames"] = (AllocationProbe.Run, 1500),
+        ["spawn-cost"] = (SpawnCost.Run, 500),
+        ["profile-animation"] = (AnimationPassProfile.Run, 1500),
     };
 
     /// <summary>

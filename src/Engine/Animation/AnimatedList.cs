@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Animation;
 
 /// <summary>An animator or clip player the animation system advances once a frame.</summary>
 internal interface IAnimated
 {
-    /// <summary>Where it sits in its <see cref="AnimatedList{T}"/>; -1 when not listed.</summary>
+    /// <summary>Where it sits in its <see cref="AnimatedList{T, TStep}"/>; -1 when not listed.</summary>
     int AnimationSlot { get; set; }
 
     void Advance(float deltaTime);
@@ -13,13 +15,31 @@ internal interface IAnimated
 }
 
 /// <summary>
+/// What an entry of the animation walk may hold to move its item on without reading the item: a crowd of
+/// pooled objects lies scattered over the heap, and the walk otherwise waits on each one's memory in turn.
+/// The item fills it in and empties it whenever what it holds may no longer be true.
+/// </summary>
+internal interface IEntryStep<in T>
+{
+    /// <summary>Whether it holds a step; when not, the walk calls the item.</summary>
+    bool Ready { get; }
+
+    /// <summary>Moves the item on from what the entry holds; false when the item must step itself this frame.</summary>
+    bool TryAdvance(float deltaTime, T item);
+
+    /// <summary>Asks for the memory <see cref="TryAdvance"/> reads or writes beyond the entry (a hint: it changes nothing).</summary>
+    void Prefetch(T item);
+}
+
+/// <summary>
 /// The animators or clip players advanced each frame, in the order they were enabled. A walk sees the
 /// list as it was when the walk began: one added meanwhile waits for the next frame, one removed
 /// meanwhile is passed over unless enabled again before its turn. Removal leaves a hole closed up
 /// later, so thousands of pooled players cost no shifting. An idle one (nothing playing) keeps its place
-/// and is passed over without being touched until it plays again.
+/// and is passed over without being touched until it plays again. Each entry carries a
+/// <typeparamref name="TStep"/> its item may fill in to be stepped from the entry alone.
 /// </summary>
-internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
+internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated where TStep : struct, IEntryStep<T>
 {
     private const int Pending = -2;
     private const int ObjectAhead = 2 * MemoryHint.CallAhead;
@@ -33,6 +53,8 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
     }
 
     private Entry[] _items = new Entry[64];
+    // Beside the entries rather than in them, so that the walk passes idle entries and holes on few lines.
+    private TStep[] _steps = new TStep[64];
     private int _count;
     private int _holes;
     private bool _walking;
@@ -63,12 +85,15 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
         if (slot < 0) return;
         if (_walking)
         {
-            // Still passed at its place in this walk, where it is skipped unless enabled again by then.
+            // Still passed at its place in this walk, where it is skipped unless enabled again by then; the
+            // step it held goes, so that its turn asks the item whether it is enabled.
             _items[slot].Idle = false;
+            _steps[slot] = default;
             _leftWhileWalking.Add(slot);
             return;
         }
         _items[slot] = default;
+        _steps[slot] = default;
         _holes++;
         CompactIfWorthIt();
     }
@@ -79,6 +104,14 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
         if (slot >= 0) _items[slot].Idle = idle;
     }
 
+    /// <summary>The step held for a listed item, or a null reference (<see cref="Unsafe.IsNullRef{T}"/>) while it is not listed.</summary>
+    public ref TStep StepOf(T item)
+    {
+        int slot = item.AnimationSlot;
+        if (slot < 0) return ref Unsafe.NullRef<TStep>();
+        return ref _steps[slot];
+    }
+
     public void Advance(float deltaTime)
     {
         _walking = true;
@@ -87,19 +120,35 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             int count = _count;
             for (int i = 0; i < count; i++)
             {
-                // The object far ahead; the parts it points at nearer, once the object has arrived to say where they are.
-                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far) MemoryHint.Prefetch(far.Item, ObjectLines);
-                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near }) near.PrefetchParts();
+                // The object far ahead; the parts it points at nearer, once the object has arrived to say where
+                // they are. An entry holding its step names those parts itself, and its object is not read.
+                if (i + ObjectAhead < count && _items[i + ObjectAhead] is { Idle: false } far && !_steps[i + ObjectAhead].Ready) MemoryHint.Prefetch(far.Item, ObjectLines);
+                if (i + MemoryHint.CallAhead < count && _items[i + MemoryHint.CallAhead] is { Idle: false, Item: { } near })
+                {
+                    ref var nearStep = ref _steps[i + MemoryHint.CallAhead];
+                    if (nearStep.Ready) nearStep.Prefetch(near);
+                    else near.PrefetchParts();
+                }
                 ref readonly var entry = ref _items[i];
-                if (entry.Idle || entry.Item is not { } item || !item.IsActiveAndEnabled) continue;
-                try { item.Advance(deltaTime); }
+                if (entry.Idle || entry.Item is not { } item) continue;
+                try
+                {
+                    // A held step implies a live item: leaving the list empties it.
+                    ref var step = ref _steps[i];
+                    if (step.Ready && step.TryAdvance(deltaTime, item)) continue;
+                    if (item.IsActiveAndEnabled) item.Advance(deltaTime);
+                }
                 catch (Exception e) { Log.Exception(e, item); }
             }
         }
         finally
         {
             _walking = false;
-            foreach (int slot in _leftWhileWalking) _items[slot] = default;
+            foreach (int slot in _leftWhileWalking)
+            {
+                _items[slot] = default;
+                _steps[slot] = default;
+            }
             _holes += _leftWhileWalking.Count;
             _leftWhileWalking.Clear();
             foreach (var item in _addedWhileWalking) Append(item);
@@ -114,6 +163,7 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             if (_items[i].Item is { } item && item.AnimationSlot == i) item.AnimationSlot = -1;
         foreach (var item in _addedWhileWalking) item.AnimationSlot = -1;
         Array.Clear(_items, 0, _count);
+        Array.Clear(_steps, 0, _count);
         _count = 0;
         _holes = 0;
         _addedWhileWalking.Clear();
@@ -122,7 +172,11 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
 
     private void Append(T item)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _steps, _count * 2);
+        }
         item.AnimationSlot = _count;
         _items[_count++] = new Entry { Item = item };
     }
@@ -136,10 +190,12 @@ internal sealed class AnimatedList<T> where T : Behaviour, IAnimated
             var entry = _items[read];
             if (entry.Item is not { } item) continue;
             _items[write] = entry;
+            _steps[write] = _steps[read];
             item.AnimationSlot = write;
             write++;
         }
         Array.Clear(_items, write, _count - write);
+        Array.Clear(_steps, write, _count - write);
         _count = write;
         _holes = 0;
     }

@@ -10,15 +10,44 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     private readonly List<FloatTrack> _floatTracks = new();
     private readonly List<AnimationEvent> _events = new();
     private float _length;
+    private bool _isLooping = isLooping;
+    private bool _inUse;
 
     public string Name { get; } = name;
-    public bool IsLooping { get; set; } = isLooping;
+
+    public bool IsLooping
+    {
+        get => _isLooping;
+        set
+        {
+            _isLooping = value;
+            Edited();
+        }
+    }
 
     /// <summary>Seconds.</summary>
     public float Length
     {
         get => _length;
-        set => _length = MathF.Max(0f, value);
+        set
+        {
+            _length = MathF.Max(0f, value);
+            Edited();
+        }
+    }
+
+    /// <summary>
+    /// Counts every change to a clip once something steps it from copies of its length, looping and tracks
+    /// (<see cref="MarkInUse"/>), so that those copies can tell they may be stale. Clips being built count nothing:
+    /// a crowd's templates build one for every object they make.
+    /// </summary>
+    internal static int Edits { get; private set; }
+
+    internal void MarkInUse() => _inUse = true;
+
+    private void Edited()
+    {
+        if (_inUse) Edits++;
     }
 
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
@@ -50,6 +79,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
     {
         _spriteTracks.Add(track);
         SpriteTrackCount = _spriteTracks.Count;
+        Edited();
         Length = MathF.Max(Length, track.EndTime);
     }
 
@@ -58,6 +88,7 @@ public sealed class AnimationClip(string name, bool isLooping = false)
         var track = new FloatTrack(target, curve);
         _floatTracks.Add(track);
         FloatTrackCount = _floatTracks.Count;
+        Edited();
         Length = MathF.Max(Length, track.EndTime);
         return track;
     }
@@ -68,15 +99,18 @@ public sealed class AnimationClip(string name, bool isLooping = false)
         int at = _events.FindLastIndex(x => x.Time <= e.Time) + 1;
         _events.Insert(at, e);
         EventCount = _events.Count;
+        Edited();
         Length = MathF.Max(Length, e.Time);
     }
 
     /// <summary>Where in the clip a playing time falls: wrapped when looping, else held at the ends.</summary>
-    internal float LocalTime(float time)
+    internal float LocalTime(float time) => LocalTime(time, _length, _isLooping);
+
+    internal static float LocalTime(float time, float length, bool looping)
     {
-        if (_length <= 0f) return 0f;
-        if (!IsLooping) return Math.Clamp(time, 0f, _length);
-        float t = time % _length;
-        return t < 0f ? t + _length : t;
+        if (length <= 0f) return 0f;
+        if (!looping) return Math.Clamp(time, 0f, length);
+        float t = time % length;
+        return t < 0f ? t + length : t;
     }
 }

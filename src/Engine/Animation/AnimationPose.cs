@@ -163,12 +163,18 @@ internal sealed class AnimationPose(SceneObject root)
     public static void PoseDirect(ClipChannels channels, float clipTime, EngineObject context)
     {
         if (channels.CurveEdits != AnimationCurve.Edits) channels.RefreshShapes();
-        foreach (ref var track in channels.DirectSprites.AsSpan())
+        PoseTracks(channels.DirectSprites, channels.DirectFloats, clipTime, context);
+    }
+
+    /// <summary>Writes the bound tracks of a <see cref="ClipChannels.Direct"/> clip whose shapes are up to date, as <see cref="PoseDirect"/> does.</summary>
+    public static void PoseTracks(DirectSprite[] sprites, DirectFloat[] floats, float clipTime, EngineObject context)
+    {
+        foreach (ref var track in sprites.AsSpan())
         {
             try { track.Write.Set(SpriteTrack.Evaluate(track.Keys, clipTime, ref track.Key)); }
             catch (Exception e) { Log.Exception(e, context); }
         }
-        foreach (ref var track in channels.DirectFloats.AsSpan())
+        foreach (ref var track in floats.AsSpan())
         {
             float value = track.Shape.EvaluateForClips(clipTime);
             try { track.Write.Set(value); }

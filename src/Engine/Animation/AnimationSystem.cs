@@ -8,8 +8,8 @@ internal static class AnimationSystem
 {
     public const int UpdateOrder = 100;
 
-    private static readonly AnimatedList<Animator> s_animators = new();
-    private static readonly AnimatedList<ClipPlayer> s_players = new();
+    private static readonly AnimatedList<Animator, AnimatorRun> s_animators = new();
+    private static readonly AnimatedList<ClipPlayer, ClipRun> s_players = new();
 
     static AnimationSystem()
     {
@@ -24,6 +24,12 @@ internal static class AnimationSystem
 
     /// <summary>A clip player with nothing playing is passed over until it plays again.</summary>
     public static void SetIdle(ClipPlayer player, bool idle) => s_players.SetIdle(player, idle);
+
+    /// <summary>The step the walk holds for a listed player (<see cref="ClipRun"/>); a null reference while it is not listed.</summary>
+    public static ref ClipRun RunOf(ClipPlayer player) => ref s_players.StepOf(player);
+
+    /// <summary>The step the walk holds for a listed animator (<see cref="AnimatorRun"/>); a null reference while it is not listed.</summary>
+    public static ref AnimatorRun RunOf(Animator animator) => ref s_animators.StepOf(animator);
 
     private static void Step()
     {

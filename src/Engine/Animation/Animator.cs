@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Animation;
 
 /// <summary>
@@ -54,7 +56,18 @@ public sealed class Animator : Behaviour, IAnimated
         }
     }
 
-    [field: SerializeField] public float Speed { get; set; } = 1f;
+    [SerializeField]
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            Changed();
+        }
+    }
+
+    private float _speed = 1f;
 
     /// <summary>The hash by which states, tags and parameters are known: 32-bit FNV-1a of the name's characters.</summary>
     public static int StringToHash(string name)
@@ -115,7 +128,11 @@ public sealed class Animator : Behaviour, IAnimated
     public bool IsInTransition(int layer) => _inTransition;
 
     /// <summary>Finds the animated properties again, after children or components were added or removed.</summary>
-    public void Rebind() => _pose?.Rebind();
+    public void Rebind()
+    {
+        _pose?.Rebind();
+        Changed();
+    }
 
     protected override void OnEnable()
     {
@@ -168,7 +185,55 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
         ApplyPose();
+        HoldStep();
     }
+
+    /// <summary>
+    /// Leaves the next frames to the animation walk while they are plain: the state started, nothing can leave
+    /// it, and its clip has no events and poses alone without blending. Anything that plays, fades, rebinds or
+    /// changes a speed takes them back.
+    /// </summary>
+    private void HoldStep()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (Unsafe.IsNullRef(ref run)) return;
+        var state = _current.State!;
+        if (_inTransition || !_current.Started || _pose is null || _plan is not { Ways.Length: 0 } plan || !plan.IsFor(_controller!, state)
+            || state.Clip is not { EventCount: 0 } clip)
+        {
+            run = default;
+            return;
+        }
+        AnimationPose.ClipChannels? channels = null;
+        if (clip.SpriteTrackCount + clip.FloatTrackCount > 0)
+        {
+            channels = _pose.ChannelsOf(clip);
+            if (!channels.Direct)
+            {
+                run = default;
+                return;
+            }
+        }
+        clip.MarkInUse();
+        run = new AnimatorRun(_current.Time, _speed, state.Speed, clip, channels);
+    }
+
+    /// <summary>Takes back from the animation walk a step it holds.</summary>
+    private void Changed()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (!Unsafe.IsNullRef(ref run)) run = default;
+    }
+
+    /// <summary>The animation walk's own frame of a waiting state (<see cref="AnimatorRun"/>): the time moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal void Waited(float from, float to)
+    {
+        _current.PreviousTime = from;
+        _current.Time = to;
+    }
+
+    /// <summary>Asks for the playback <see cref="Waited"/> writes (a hint: it changes nothing).</summary>
+    internal void PrefetchPlayback() => MemoryHint.Prefetch(ref _current);
 
     private bool Run(ref Playback playback, float step)
     {
@@ -217,6 +282,7 @@ public sealed class Animator : Behaviour, IAnimated
         _current = new Playback { State = state, Time = start, PreviousTime = start };
         _inTransition = false;
         _changes++;
+        Changed();
     }
 
     private void CrossFade(AnimatorState? state, float durationSeconds, float normalizedTime)
@@ -235,6 +301,7 @@ public sealed class Animator : Behaviour, IAnimated
         _fadeElapsed = 0f;
         _fadeDuration = durationSeconds;
         _changes++;
+        Changed();
     }
 
     private void TakeDueTransition()
@@ -318,6 +385,7 @@ public sealed class Animator : Behaviour, IAnimated
         _current = new Playback { State = _controller?.DefaultState };
         _inTransition = false;
         _changes++;
+        Changed();
     }
 
     private static ParameterValue DefaultOf(AnimatorParameter p) =>

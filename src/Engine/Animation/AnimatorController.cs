@@ -19,7 +19,7 @@ public sealed class AnimatorController(string name)
     public string Name { get; } = name;
 
     /// <summary>
-    /// Counts the changes to the transitions, conditions or parameters of every controller that animators
+    /// Counts the changes to the transitions, conditions, parameters or states' clips and speeds of every controller that animators
     /// have run, so that the flat forms made of them (<see cref="TransitionPlan"/>) can tell when they may
     /// be stale. Building a controller before its first run counts nothing: templates build many.
     /// </summary>

@@ -13,15 +13,36 @@ public sealed class AnimatorState
     {
         Controller = controller;
         Name = name;
-        Clip = clip;
+        _clip = clip;
         ShortNameHash = Animator.StringToHash(name);
         FullPathHash = Animator.StringToHash(AnimatorController.BaseLayerName + "." + name);
     }
 
     public string Name { get; }
     internal AnimatorController Controller { get; }
-    public AnimationClip? Clip { get; set; }
-    public float Speed { get; set; } = 1f;
+    private AnimationClip? _clip;
+    private float _speed = 1f;
+
+    public AnimationClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            Controller.Edited();
+        }
+    }
+
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            Controller.Edited();
+        }
+    }
+
     public int ShortNameHash { get; }
     public int FullPathHash { get; }
     public int TagHash { get; private set; }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Animation;
 
 /// <summary>
@@ -44,6 +46,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         {
             _states.Clear();
             _playing = null;
+            Changed();
             foreach (var (name, clip, speed) in value) AddClip(clip, name).Speed = speed;
         }
     }
@@ -66,8 +69,9 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         name ??= clip.Name;
         if (_playing?.Name == name) _playing = null;
         _states.RemoveAll(s => s.Name == name);
-        var state = new ClipState(name, clip);
+        var state = new ClipState(name, clip) { Owner = this };
         _states.Add(state);
+        Changed();
         return state;
     }
 
@@ -90,6 +94,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         state.Started = false;
         state.IsPlaying = true;
         _playing = state;
+        Changed();
         AnimationSystem.SetIdle(this, false);
         return true;
     }
@@ -118,6 +123,7 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     {
         _pose?.Rebind();
         foreach (var state in _states) state.Channels = null;
+        Changed();
     }
 
     protected override void OnEnable()
@@ -154,6 +160,33 @@ public sealed class ClipPlayer : Behaviour, IAnimated
             state = next;
         }
         if (_playing is null) AnimationSystem.SetIdle(this, true);
+        else HoldStep();
+    }
+
+    /// <summary>
+    /// Leaves the next frames of the playing clip to the animation walk, when they are plain: started, no events,
+    /// tracks bound to pose directly. A frame that reaches the clip's end comes back here.
+    /// </summary>
+    private void HoldStep()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (Unsafe.IsNullRef(ref run)) return;
+        var state = _playing!;
+        var clip = state.Clip;
+        if (!state.Started || clip.EventCount > 0 || state.Channels is not { Direct: true } channels || !channels.Covers(clip))
+        {
+            run = default;
+            return;
+        }
+        clip.MarkInUse();
+        run = new ClipRun(state, channels);
+    }
+
+    /// <summary>Takes back from the animation walk a step it holds: the playing clip, its time or speed, or its bindings changed.</summary>
+    internal void Changed()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (!Unsafe.IsNullRef(ref run)) run = default;
     }
 
     /// <summary>Moves a playing clip on, fires the events it passed and poses it; false when an event handler turned the player off.</summary>
@@ -198,5 +231,6 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     {
         state.IsPlaying = false;
         if (_playing == state) _playing = null;
+        Changed();
     }
 }

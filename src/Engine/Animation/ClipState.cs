@@ -12,14 +12,39 @@ public sealed class ClipState
     public string Name { get; }
     public AnimationClip Clip { get; }
 
-    /// <summary>Seconds since the clip started; set it to jump.</summary>
-    public float Time { get; set; }
+    private float _time;
+    private float _speed = 1f;
 
-    public float Speed { get; set; } = 1f;
+    /// <summary>Seconds since the clip started; set it to jump.</summary>
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            _time = value;
+            Owner?.Changed();
+        }
+    }
+
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _speed = value;
+            Owner?.Changed();
+        }
+    }
     public float Length => Clip.Length;
     public float NormalizedTime => Length > 0f ? Time / Length : 1f;
     public bool IsPlaying { get; internal set; }
     internal bool Started;
+
+    /// <summary>The player it belongs to, told when its time or speed is set.</summary>
+    internal ClipPlayer? Owner;
+
+    /// <summary>The animation walk's own move of the time, from a step it holds for the player.</summary>
+    internal void StepTo(float time) => _time = time;
 
     /// <summary>The clip's tracks as bound under the player, kept from the first pose until the player rebinds.</summary>
     internal AnimationPose.ClipChannels? Channels;

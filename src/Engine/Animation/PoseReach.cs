@@ -27,11 +27,16 @@ internal readonly struct PoseReach
             _floatLines = MemoryHint.LinesOf<AnimationPose.DirectFloat>(channels.DirectFloats.Length);
         }
         if (channels.DirectSprites.Length > 0) _sprites = channels.DirectSprites;
-        Component? first = null, second = null;
+        FirstTargets(channels, out _first, out _second);
+    }
+
+    /// <summary>The first two objects the tracks write, sprites first (null where there are fewer).</summary>
+    public static void FirstTargets(AnimationPose.ClipChannels channels, out Component? first, out Component? second)
+    {
+        first = null;
+        second = null;
         foreach (ref readonly var track in channels.DirectSprites.AsSpan()) Note(track.Write.Target, ref first, ref second);
         foreach (ref readonly var track in channels.DirectFloats.AsSpan()) Note(track.Write.Target, ref first, ref second);
-        _first = first;
-        _second = second;
     }
 
     private static void Note(Component target, ref Component? first, ref Component? second)

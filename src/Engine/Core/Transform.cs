@@ -25,6 +25,16 @@ public class Transform : Component
     // Made with the first child: most transforms are leaves, and marking one moved then reads nothing beyond it.
     private ChildList? _children;
 
+    /// <summary>
+    /// Changes at or below this transform that can alter what an interface walk draws from it, counted here and
+    /// on every ancestor: placement, children added, removed or reordered, and the interface components' own
+    /// notes. A walk that finds the count where it left it may keep what the subtree drew.
+    /// </summary>
+    internal int DrawChanges;
+
+    /// <summary>Set once an interface walk has passed this transform: only then do its own changes count.</summary>
+    internal bool DrawWatched;
+
     public Transform? Parent => _parent;
 
     /// <summary>Where this transform sits in its parent's child list.</summary>
@@ -46,19 +56,19 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkWorldDirty(); }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkWorldDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkWorldDirty(); }
+        set { _localScale = value; Moved(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -149,11 +159,13 @@ public class Transform : Component
         bool wasActive = SceneObject.ActiveInHierarchy;
         var oldScene = _parent is null || parent is null ? SceneObject.Scene : null;
 
+        NoteChildrenChanged(_parent);
         if (_parent is not null) _parent._children!.Remove(this);
         else oldScene?.RemoveRoot(SceneObject);
         _parent = parent;
         if (parent is not null) (parent._children ??= new()).Add(this);
         else (oldScene ?? SceneManager.ActiveScene).AddRoot(SceneObject);
+        NoteChildrenChanged(parent);
 
         if (worldPositionStays)
         {
@@ -186,6 +198,7 @@ public class Transform : Component
         var list = _parent._children!;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        NoteChildrenChanged(_parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -233,7 +246,24 @@ public class Transform : Component
         ref float slot = ref Unsafe.Add(ref vector.X, axis);
         if (slot == value) return;
         slot = value;
+        Moved();
+    }
+
+    private void Moved()
+    {
         MarkWorldDirty();
+        if (DrawWatched) NoteDrawChanged();
+    }
+
+    /// <summary>Counts a change on this transform and every ancestor.</summary>
+    internal void NoteDrawChanged()
+    {
+        for (var t = this; t is not null; t = t._parent) t.DrawChanges++;
+    }
+
+    private static void NoteChildrenChanged(Transform? parent)
+    {
+        if (parent is { DrawWatched: true }) parent.NoteDrawChanged();
     }
 
     /// <summary>Moves placement and hierarchy links onto a replacement transform of a derived kind.</summary>
@@ -244,6 +274,7 @@ public class Transform : Component
         replacement._localScale = _localScale;
         replacement._parent = _parent;
         _parent?._children!.Replace(this, replacement);
+        NoteChildrenChanged(_parent);
         if (_children is { } children)
         {
             foreach (var child in children) child._parent = replacement;
@@ -256,6 +287,7 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
+        NoteChildrenChanged(_parent);
         _parent?._children!.Remove(this);
         _parent = null;
     }

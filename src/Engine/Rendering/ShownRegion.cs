@@ -31,10 +31,11 @@ internal static class ShownRegion
     private static Known[] s_known = new Known[InitialSlots];
     private static int s_count;
 
-    // The regions asked for lately, one place for each value of the hash's low bits: a frame's quads ask for a
+    // The regions asked for lately, one place for each value of a quick hash of their own: a frame's quads ask for a
     // few hundred regions thousands of times (a number's digits, an emitter's frames), and this small table stays
     // in the nearest cache where the whole one does not.
-    private const int RecentSlots = 256;
+    private const int RecentBits = 8;
+    private const int RecentSlots = 1 << RecentBits;
     private static Known[] s_recent = new Known[RecentSlots];
 
     static ShownRegion() => Runtime.Resetting += Forget;
@@ -45,10 +46,10 @@ internal static class ShownRegion
     /// </summary>
     public static Rect Of(Texture texture, Rect source)
     {
-        int hash = Hash(texture, source);
-        ref var recent = ref s_recent[hash & (RecentSlots - 1)];
+        ref var recent = ref s_recent[RecentSlot(texture, source)];
         if (ReferenceEquals(texture, recent.Texture) && source == recent.Source && recent.Version == texture.Version)
             return recent.Shown;
+        int hash = Hash(texture, source);
         int at = Slot(texture, source, hash);
         ref var known = ref s_known[at];
         if (known.Texture is null) at = Remember(texture, source, hash);
@@ -82,6 +83,15 @@ internal static class ShownRegion
             if (slot.Texture is null || (ReferenceEquals(slot.Texture, texture) && slot.Source == source)) return i;
         }
     }
+
+    /// <summary>
+    /// The small table's slot: texture and corner mixed by multiplies that do not wait on one another, so that the
+    /// common ask, answered there, is not held up by the full hash's chain of them. A region differing from another
+    /// only in size shares its slot, and only takes turns in it.
+    /// </summary>
+    private static int RecentSlot(Texture texture, Rect source) =>
+        (int)(((uint)texture.InstanceId * 0x9E3779B1u ^ (uint)BitConverter.SingleToInt32Bits(source.X) * 0x85EBCA77u
+            ^ (uint)BitConverter.SingleToInt32Bits(source.Y) * 0xC2B2AE3Du) >> (32 - RecentBits));
 
     private static int Hash(Texture texture, Rect source)
     {

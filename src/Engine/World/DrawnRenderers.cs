@@ -98,10 +98,14 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
             _at = new Cursor();
             _ahead = new Cursor();
             Current = null!;
+            Place = -1;
             for (int i = 0; i < LookAhead; i++) Hint(_ahead.Next());
         }
 
         public Renderer Current { get; private set; }
+
+        /// <summary>The place of <see cref="Current"/>: it rises through a walk.</summary>
+        public int Place { get; private set; }
 
         readonly object IEnumerator.Current => Current;
 
@@ -115,6 +119,7 @@ internal readonly struct DrawnRenderers : IEnumerable<Renderer>
                 if (s_byPlace[place] is { } renderer)
                 {
                     Current = renderer;
+                    Place = place;
                     return true;
                 }
             }

@@ -64,6 +64,9 @@ public sealed class WorldDrawList
 
     private const int SubmitLookAhead = 4;
 
+    // How many places an entry is carried back, or passed by others, before it is sorted with the fresh ones instead.
+    private const int FarMove = 8;
+
     private Entry[] _entries = new Entry[256];
     private Entry[] _sorted = new Entry[256];
     private SortKey[] _keys = new SortKey[256];
@@ -71,6 +74,12 @@ public sealed class WorldDrawList
     // begins) decides; the full key settles the rest.
     private LeadIndex[] _order = new LeadIndex[256];
     private LeadIndex[] _orderScratch = new LeadIndex[256];
+    // Each entry's renderer's place in the cameras' walk, by which the last frame's order is found again.
+    private int[] _places = new int[256];
+    private LeadIndex[] _kept = new LeadIndex[256];
+    private LeadIndex[] _fresh = new LeadIndex[256];
+    private readonly KeptOrder _lastOrder = new();
+    private int _place = KeptOrder.NoPlace;
     private readonly List<IStackedLayer> _stacked = new();
     private QueuedQuad[] _quads = new QueuedQuad[1024];
     private readonly List<RenderTexture> _targets = new();
@@ -93,6 +102,9 @@ public sealed class WorldDrawList
     public int LayerMask { get; private set; }
     public int EntryCount => _entryCount;
     public int CommandCount => _commandCount;
+
+    /// <summary>Entries the last sort took in the order they ended in the frame before; 0 when it sorted from nothing.</summary>
+    internal int KeptEntryCount { get; private set; }
 
     /// <summary>Render textures refreshed by the last <see cref="Submit"/>, and the quads drawn into them.</summary>
     public int BakeCount { get; private set; }
@@ -120,6 +132,7 @@ public sealed class WorldDrawList
     {
         Array.Clear(_quads);
         Array.Clear(_run);
+        _lastOrder.Forget();
         _entryCount = _commandCount = _target = 0;
         _stacked.Clear();
         _targets.Clear();
@@ -130,7 +143,13 @@ public sealed class WorldDrawList
     public void Build(Camera camera)
     {
         Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
-        foreach (var renderer in Renderer.AllDrawn) Collect(renderer);
+        var walk = Renderer.AllDrawn.GetEnumerator();
+        while (walk.MoveNext())
+        {
+            _place = walk.Place;
+            Collect(walk.Current);
+        }
+        _place = KeptOrder.NoPlace;
         Sort();
     }
 
@@ -155,6 +174,7 @@ public sealed class WorldDrawList
         _target = _entryCount;
         _entries[_target] = new Entry { First = _commandCount };
         _keys[_target] = key;
+        _places[_target] = _place;
         _order[_target] = new LeadIndex(LeadOf(key), _target, key.Unit);
         _entryCount++;
     }
@@ -165,8 +185,11 @@ public sealed class WorldDrawList
         Array.Resize(ref _entries, length);
         Array.Resize(ref _keys, length);
         Array.Resize(ref _order, length);
+        Array.Resize(ref _places, length);
         _sorted = new Entry[length];
         _orderScratch = new LeadIndex[length];
+        _kept = new LeadIndex[length];
+        _fresh = new LeadIndex[length];
     }
 
     /// <summary>Places a layer whose quads are added after sorting, together with the stackable layers next to it.</summary>
@@ -212,14 +235,88 @@ public sealed class WorldDrawList
     public void Sort()
     {
         if (_entryCount > 1) SortEntries();
+        else
+        {
+            _lastOrder.Forget();
+            KeptEntryCount = 0;
+        }
         AddStackedRuns();
     }
 
-    /// <summary>Puts the entries in key order: by lead first, then by the full key among equal leads.</summary>
+    /// <summary>
+    /// Puts the entries in key order (ties in collect order), starting from the last frame's order where that is
+    /// nearly right, and keeps the order for the next frame.
+    /// </summary>
     private void SortEntries()
     {
         int n = _entryCount;
         var order = _order.AsSpan(0, n);
+        KeptEntryCount = 0;
+        if (!SortFromLastOrder(order)) SortByLead(order);
+        for (int i = 0; i < n; i++) _sorted[i] = _entries[order[i].Index];
+        (_entries, _sorted) = (_sorted, _entries);
+        _lastOrder.Remember(order, _places);
+    }
+
+    /// <summary>
+    /// Sorts the entries drawn last frame from the order they ended in then, and the fresh ones from nothing, then
+    /// merges the two. Most entries are where they were or a few places off; the few that moved far (a unit placed
+    /// anew, an order changed) join the fresh ones rather than being carried step by step, so no entry costs more
+    /// than a few moves. False, with <paramref name="order"/> untouched, when too few are matched for this to pay:
+    /// the entries are then sorted from nothing.
+    /// </summary>
+    private bool SortFromLastOrder(Span<LeadIndex> order)
+    {
+        var atRank = _lastOrder.Split(order, _places, _fresh, out int keptCount, out int freshCount);
+        if (keptCount < order.Length / 2) return false;
+        // Each entry is taken in last frame's order and inserted where it goes among those taken before it.
+        var kept = _kept.AsSpan(0, keptCount);
+        int k = 0, f = freshCount, passedTop = 0;
+        foreach (int at in atRank)
+        {
+            if (at == 0) continue;
+            var item = order[at - 1];
+            bool below = k > 0 && Before(item, kept[k - 1]);
+            if (below && ++passedTop > FarMove)
+            {
+                // Entry after entry goes in below the last one taken: that one moved far ahead.
+                _fresh[f++] = kept[--k];
+                passedTop = 0;
+                below = k > 0 && Before(item, kept[k - 1]);
+            }
+            if (!below)
+            {
+                kept[k++] = item;
+                passedTop = 0;
+                continue;
+            }
+            if (k > FarMove && Before(item, kept[k - 1 - FarMove]))
+            {
+                _fresh[f++] = item;
+                continue;
+            }
+            int j = k - 1;
+            for (; j >= 0 && Before(item, kept[j]); j--) kept[j + 1] = kept[j];
+            kept[j + 1] = item;
+            k++;
+        }
+        kept = kept[..k];
+        var fresh = _fresh.AsSpan(0, f);
+        SortByLead(fresh);
+        f = 0;
+        k = 0;
+        for (int at = 0; at < order.Length; at++)
+            order[at] = k == kept.Length || (f < fresh.Length && Before(fresh[f], kept[k])) ? fresh[f++] : kept[k++];
+        KeptEntryCount = kept.Length;
+        return true;
+    }
+
+    private bool Before(LeadIndex a, LeadIndex b) => a.Lead != b.Lead ? a.Lead < b.Lead : Compare(a, b) < 0;
+
+    /// <summary>Sorts by lead first, then by the full key among equal leads.</summary>
+    private void SortByLead(Span<LeadIndex> order)
+    {
+        int n = order.Length;
         LeadSort.Sort(order, _orderScratch);
         for (int start = 0, end; start < n; start = end)
         {
@@ -227,19 +324,18 @@ public sealed class WorldDrawList
             for (end = start + 1; end < n && order[end].Lead == lead; end++) { }
             if (end - start > 1) SortByKey(order[start..end]);
         }
-        for (int i = 0; i < n; i++) _sorted[i] = _entries[order[i].Index];
-        (_entries, _sorted) = (_sorted, _entries);
     }
 
     /// <summary>
     /// Compares two entries of one lead. A lead that holds layer and order whole has a height part that is never
     /// zero, and then the two keys are alike in layer, order and height: the unit, which comes next, decides
-    /// unless it is alike too, and the keys themselves need not be read.
+    /// unless it is alike too, and the keys themselves need not be read. Entries of equal keys keep collect order.
     /// </summary>
     private int Compare(LeadIndex a, LeadIndex b)
     {
         if (a.Unit != b.Unit && (uint)a.Lead != 0) return a.Unit.CompareTo(b.Unit);
-        return _keys[a.Index].CompareTo(_keys[b.Index]);
+        int c = _keys[a.Index].CompareTo(_keys[b.Index]);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 
     /// <summary>

@@ -174,4 +174,29 @@ public sealed class EffectTests : GameTest
         Assert.Null(EffectMananger.PlayEffect(null, 12345, Vector3.Zero));
         Assert.Equal(0, Active);
     }
+
+    [Fact]
+    public void An_effect_stops_the_particle_systems_of_its_whole_tree_in_walk_order_inactive_ones_too()
+    {
+        var root = new SceneObject("fx");
+        root.SetActive(false);
+        var own = root.AddComponent<Engine.World.ParticleSystem>();
+        var branch = new SceneObject("branch");
+        branch.Transform.SetParent(root.Transform, false);
+        branch.SetActive(false);
+        var leaf = new SceneObject("leaf");
+        leaf.Transform.SetParent(branch.Transform, false);
+        var deep = leaf.AddComponent<Engine.World.ParticleSystem>();
+        var gone = leaf.AddComponent<Engine.World.ParticleSystem>();
+        EngineObject.DestroyImmediate(gone);
+        var last = new SceneObject("last");
+        last.Transform.SetParent(root.Transform, false);
+        var after = last.AddComponent<Engine.World.ParticleSystem>();
+        var effect = root.AddComponent<EffectBase>();
+        root.SetActive(true);
+
+        Assert.Equal(root.GetComponentsInChildren<Engine.World.ParticleSystem>(true), effect.ps);
+        Assert.Equal(new[] { own, deep, after }, effect.ps);
+        Assert.Empty(new SceneObject("bare").AddComponent<EffectBase>().ps);
+    }
 }

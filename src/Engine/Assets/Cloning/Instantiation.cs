@@ -138,8 +138,10 @@ public static class Instantiation
         {
             var copyObject = map.CloneOf(source.SceneObject)!;
             pairs.Add((source, copyObject.Transform));
-            foreach (var component in source.SceneObject.Components)
+            var components = source.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var component = components[i];
                 if (component is Transform || component.IsDestroyed) continue;
                 var copy = TryAdd(copyObject, component);
                 if (copy is null) continue;

@@ -117,13 +117,18 @@ public sealed class Canvas : UIBehaviour
 
     protected override void OnEnable()
     {
+        NoteDrawChanged();
         UISystem.EnsureInstalled();
         EnableOrder = s_nextOrder++;
         if (!s_enabled.Contains(this)) s_enabled.Add(this);
         PlaceOnScreen();
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        NoteDrawChanged();
+        s_enabled.Remove(this);
+    }
 
     /// <summary>For a root canvas in a screen mode: size and place its rectangle over the screen.</summary>
     internal void PlaceOnScreen()

@@ -15,7 +15,13 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (alpha == _alpha) return;
+            _alpha = alpha;
+            if (IsActiveAndEnabled) NoteDrawChanged();
+        }
     }
 
     public bool Interactable
@@ -33,11 +39,26 @@ public sealed class CanvasGroup : UIBehaviour
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; NotifyBelow(); } }
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            if (IsActiveAndEnabled) NoteDrawChanged();
+            NotifyBelow();
+        }
     }
 
-    protected override void OnEnable() => NotifyBelow();
-    protected override void OnDisable() => NotifyBelow();
+    protected override void OnEnable()
+    {
+        NoteDrawChanged();
+        NotifyBelow();
+    }
+
+    protected override void OnDisable()
+    {
+        NoteDrawChanged();
+        NotifyBelow();
+    }
 
     /// <summary>Whether the groups at and above an object let its controls be used.</summary>
     public static bool AllowsInteraction(Transform? from)

@@ -214,6 +214,8 @@ public sealed class RectTransform : Transform
             resized = firstPlacement || rect.Size != _rect.Size;
             if (rect == _rect && !firstPlacement) return;
             _rect = rect;
+            // A clip region clips to it without a mesh of its own to rebuild.
+            if (DrawWatched) NoteDrawChanged();
             RefreshChildren();
         }
         finally

@@ -24,6 +24,9 @@ public abstract class UIBehaviour : Behaviour
     /// <summary>The interactable, blocks-raycasts or ignore-parent flag of a canvas group at or above this object changed.</summary>
     protected virtual void OnCanvasGroupChanged() { }
 
+    /// <summary>Tells the interface walks that what this component draws changed, so that none keeps its subtree.</summary>
+    internal void NoteDrawChanged() => Transform.NoteDrawChanged();
+
     internal void NotifyDimensionsChanged()
     {
         try { OnRectTransformDimensionsChange(); }

@@ -36,20 +36,30 @@ public abstract class Graphic : UIBehaviour
     public UIMaterial? Material
     {
         get => _material;
-        set => _material = value;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            if (IsActiveAndEnabled) NoteDrawChanged();
+        }
     }
 
     /// <summary>Multiplies the drawn graphic, alpha included; cross-fades animate it.</summary>
     public Color RendererColor
     {
         get => _rendererColor;
-        set => _rendererColor = value;
+        set
+        {
+            if (_rendererColor == value) return;
+            _rendererColor = value;
+            if (IsActiveAndEnabled) NoteDrawChanged();
+        }
     }
 
     public float RendererAlpha
     {
         get => _rendererColor.A;
-        set => _rendererColor = _rendererColor.WithAlpha(value);
+        set => RendererColor = _rendererColor.WithAlpha(value);
     }
 
     /// <summary>The texture the mesh starts with (a sprite's texture); null draws solid colour.</summary>
@@ -77,7 +87,9 @@ public abstract class Graphic : UIBehaviour
     public void SetVerticesDirty()
     {
         _verticesDirty = true;
-        if (IsActiveAndEnabled) CanvasUpdates.QueueGraphic(this);
+        if (!IsActiveAndEnabled) return;
+        CanvasUpdates.QueueGraphic(this);
+        NoteDrawChanged();
     }
 
     /// <summary>The preferred size may have changed: the enclosing layout rebuilds.</summary>
@@ -108,10 +120,10 @@ public abstract class Graphic : UIBehaviour
         _crossFade = null;
         if (duration <= 0f || !IsActiveAndEnabled)
         {
-            _rendererColor = goal;
+            RendererColor = goal;
             return;
         }
-        _crossFade = Tweens.To(() => _rendererColor, c => _rendererColor = c, goal, duration)
+        _crossFade = Tweens.To(() => _rendererColor, c => RendererColor = c, goal, duration)
             .SetEase(Ease.Linear).SetUpdate(ignoreTimeScale).SetTarget(this);
     }
 
@@ -151,6 +163,7 @@ public abstract class Graphic : UIBehaviour
 
     protected override void OnDisable()
     {
+        NoteDrawChanged();
         _crossFade?.Kill();
         _crossFade = null;
         LayoutRebuilder.MarkLayoutForRebuild(RectTransform);

@@ -6,7 +6,21 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Mask : UIBehaviour, IClipRegion
 {
-    [field: SerializeField] public bool ShowMaskGraphic { get; set; } = true;
+    [SerializeField] private bool _showMaskGraphic = true;
+
+    public bool ShowMaskGraphic
+    {
+        get => _showMaskGraphic;
+        set
+        {
+            if (_showMaskGraphic == value) return;
+            _showMaskGraphic = value;
+            if (IsActiveAndEnabled) NoteDrawChanged();
+        }
+    }
 
     public bool IsClipping => IsActiveAndEnabled;
+
+    protected override void OnEnable() => NoteDrawChanged();
+    protected override void OnDisable() => NoteDrawChanged();
 }

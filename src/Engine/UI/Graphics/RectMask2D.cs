@@ -4,4 +4,7 @@ namespace Engine.UI;
 public sealed class RectMask2D : UIBehaviour, IClipRegion
 {
     public bool IsClipping => IsActiveAndEnabled;
+
+    protected override void OnEnable() => NoteDrawChanged();
+    protected override void OnDisable() => NoteDrawChanged();
 }

@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// current clip (or the screen) are culled. World renderers placed under interface nodes (a hero model
 /// in a screen) draw in their place in that order. World-space canvases come first, through each world
 /// camera that shows their layer; screen-space canvases follow, lowest sorting order first.
-/// Allocates nothing once the buffers have grown.
+/// A node whose subtree and inputs did not change since the list's last build is not walked: the list keeps
+/// what it drew. Allocates nothing once the buffers have grown.
 /// </summary>
 public static class CanvasBatcher
 {
@@ -82,15 +83,23 @@ public static class CanvasBatcher
         var m = root.Transform.LocalToWorldMatrix * canvasToScreen;
         float rasterScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
         var walk = new Walk(list, canvasToScreen, cullingMask, rasterScale);
+        list.BeginCanvas(canvasToScreen, cullingMask, rasterScale);
         Visit(root.Transform, walk, alpha: 1f, clipIndex: -1, new Rect(0, 0, Screen.Width, Screen.Height), isRoot: true);
     }
 
-    private static void Visit(Transform t, in Walk walk, float alpha, int clipIndex, Rect clipRect, bool isRoot)
+    /// <summary>
+    /// Draws a node and what is below it; returns whether what it drew may be kept, which holds where every change
+    /// that could alter it is counted in <see cref="Transform.DrawChanges"/>. What is not: a switched-off object
+    /// coming back on (its subtree was never walked), the layer of a nested canvas, and components other than the
+    /// interface's (world renderers, other clip regions), which may be switched on or added unheard.
+    /// </summary>
+    private static bool Visit(Transform t, in Walk walk, float alpha, int clipIndex, Rect clipRect, bool isRoot)
     {
+        if (!t.DrawWatched) t.DrawWatched = true;
         var obj = t.SceneObject;
-        if (!obj.ActiveSelf) return;
+        if (!obj.ActiveSelf) return false;
         var components = obj.Components;
-        bool clips = false, hideGraphics = false, draws = false;
+        bool clips = false, hideGraphics = false, draws = false, keepable = true;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -107,9 +116,10 @@ public static class CanvasBatcher
                     var group = (CanvasGroup)ui;
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                 }
-                else if ((role & DrawRole.Canvas) != 0)
+                else if ((role & DrawRole.Canvas) != 0 && live && !isRoot)
                 {
-                    if (live && !isRoot && !Layers.MaskContains(walk.Mask, obj.Layer)) return;
+                    keepable = false;
+                    if (!Layers.MaskContains(walk.Mask, obj.Layer)) return false;
                 }
                 else if ((role & DrawRole.Clip) != 0 && ((IClipRegion)ui).IsClipping)
                 {
@@ -118,10 +128,18 @@ public static class CanvasBatcher
                 }
                 draws |= live && (role & DrawRole.Graphic) != 0;
             }
-            else if (component is Renderer renderer) draws |= renderer.IsActiveAndEnabled;
-            else if (component is IClipRegion region && region.IsClipping) clips = true;
+            else if (component is Renderer renderer)
+            {
+                draws |= renderer.IsActiveAndEnabled;
+                keepable = false;
+            }
+            else if (component is IClipRegion region)
+            {
+                clips |= region.IsClipping;
+                keepable = false;
+            }
         }
-        if (alpha <= 0.0005f) return;
+        if (alpha <= 0.0005f) return keepable;
 
         // Only what draws or clips needs its place on screen; a plain container is passed through.
         var toScreen = draws || clips ? t.LocalToWorldMatrix * walk.CanvasToScreen : default;
@@ -144,11 +162,29 @@ public static class CanvasBatcher
         {
             var bounds = ScreenBounds(rect.Rect, toScreen);
             clipRect = Intersect(clipRect, bounds);
-            if (clipRect.Width <= 0 || clipRect.Height <= 0) return;
+            if (clipRect.Width <= 0 || clipRect.Height <= 0) return keepable;
             clipIndex = walk.List.AddClip(clipRect);
         }
 
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), walk, alpha, clipIndex, clipRect, isRoot: false);
+        if (t.ChildCount == 0) return keepable;
+        var world = t.LocalToWorldMatrix;
+        var list = walk.List;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            // A switched-off object draws nothing, and its coming back on is not heard: it is neither kept nor walked.
+            if (!child.SceneObject.ActiveSelf)
+            {
+                keepable = false;
+                continue;
+            }
+            if (list.TryKeep(child, world, alpha, clipIndex, clipRect)) continue;
+            int record = list.BeginNode(child, world, alpha, clipIndex, clipRect);
+            bool kept = Visit(child, walk, alpha, clipIndex, clipRect, isRoot: false);
+            list.EndNode(record, kept);
+            keepable &= kept;
+        }
+        return keepable;
     }
 
     /// <summary>A world renderer under an interface node, drawn through the canvas's own transform to the screen.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Engine.UI;
 /// positions are the same as well. Floats compare by their bits, so that -0 and NaN count as the change they are.
 /// </summary>
 internal readonly struct MeshWrite(UIMesh mesh, int vertexStart, int indexStart, float m11, float m12, float m21, float m22,
-    float tx, float ty, (int R, int G, int B, int A) tint)
+    float tx, float ty, (int R, int G, int B, int A) tint, SpriteEffect effect, int clipIndex)
 {
     public readonly UIMesh? Mesh = mesh;
     public readonly int Version = mesh.Version;
@@ -17,6 +18,13 @@ internal readonly struct MeshWrite(UIMesh mesh, int vertexStart, int indexStart,
     public readonly float M11 = m11, M12 = m12, M21 = m21, M22 = m22;
     public readonly float Tx = tx, Ty = ty;
     public readonly (int R, int G, int B, int A) Tint = tint;
+    // What the mesh's batches were drawn with, for a build that takes the write over without the graphic; a mesh
+    // of one texture (nearly all) is told here too, so that such a build does not read the mesh.
+    public readonly SpriteEffect Effect = effect;
+    public readonly int ClipIndex = clipIndex;
+    public readonly bool OneTexture = mesh.SegmentCount == 1;
+    public readonly Texture? Texture = mesh.SegmentCount == 1 ? mesh.Segments[0].Texture : null;
+    public readonly int TextureIndexCount = mesh.SegmentCount == 1 ? mesh.Segments[0].IndexCount : 0;
 
     /// <summary>A local position on screen.</summary>
     public Vector2 Place(Vector2 p) => new(p.X * M11 + p.Y * M21 + Tx, p.X * M12 + p.Y * M22 + Ty);

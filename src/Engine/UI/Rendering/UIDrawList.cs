@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.World;
 
@@ -13,10 +14,18 @@ public readonly record struct UIDrawBatch(Texture? Texture, SpriteEffect Effect,
 
 /// <summary>
 /// The interface geometry of a frame in screen pixels (origin top-left), in draw order, merged into
-/// batches wherever texture, effect and clip stay the same. Buffers are reused from frame to frame.
+/// batches wherever texture, effect and clip stay the same. Buffers are reused from frame to frame, and so is
+/// what they hold: a mesh written the same way at the same place is not written again, and a whole node whose
+/// subtree and inputs are unchanged is taken over as the previous build left it (see <see cref="KeptNode"/>).
 /// </summary>
 public sealed class UIDrawList
 {
+    /// <summary>How far a build has filled the list.</summary>
+    internal readonly record struct Mark(int Vertices, int Indices, int Clips, int Writes, int Kept);
+
+    /// <summary>What a canvas's walk draws through: the same for every node below it.</summary>
+    private readonly record struct CanvasInputs(Matrix4x4 CanvasToScreen, int Mask, float RasterScale);
+
     private UIVertex[] _vertices = new UIVertex[1024];
     private int[] _indices = new int[1536];
     private UIDrawBatch[] _batches = new UIDrawBatch[64];
@@ -24,11 +33,23 @@ public sealed class UIDrawList
     private MeshWrite[] _writes = new MeshWrite[64];
     private int _writeCount;
     private int _lastWriteCount;
+    private KeptNode[] _kept = new KeptNode[64];
+    private int _keptCount;
+    private int _lastKeptCount;
+    private CanvasInputs[] _canvases = new CanvasInputs[4];
+    private int _canvasCount;
+    private int _lastCanvasCount;
+    private int _materialChanges;
+    private bool _materialsSame;
+    private bool _canvasSame;
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
     public int BatchCount { get; private set; }
     public int ClipCount { get; private set; }
+
+    /// <summary>Nodes of this build taken over from the previous one without a walk (each counts the kept subtree's walked nodes).</summary>
+    internal int KeptNodes { get; private set; }
 
     public ReadOnlySpan<UIVertex> Vertices => _vertices.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
@@ -40,19 +61,81 @@ public sealed class UIDrawList
     /// <summary>Empties the list for the next build, which re-uses what this one wrote wherever it writes the same.</summary>
     public void Clear()
     {
-        VertexCount = IndexCount = BatchCount = ClipCount = 0;
+        VertexCount = IndexCount = BatchCount = ClipCount = KeptNodes = 0;
         _lastWriteCount = _writeCount;
         _writeCount = 0;
+        _lastKeptCount = _keptCount;
+        _keptCount = 0;
+        _lastCanvasCount = _canvasCount;
+        _canvasCount = 0;
+        _materialsSame = _materialChanges == UIMaterial.Changes;
+        _materialChanges = UIMaterial.Changes;
+        _canvasSame = false;
     }
 
     /// <summary>Empties the list and lets go of the textures, world lists and meshes its kept batches still name.</summary>
     public void Release()
     {
         Clear();
-        _lastWriteCount = 0;
+        _lastWriteCount = _lastKeptCount = _lastCanvasCount = 0;
         Array.Clear(_batches);
         Array.Clear(_writes);
+        Array.Clear(_kept);
     }
+
+    private Mark Here => new(VertexCount, IndexCount, ClipCount, _writeCount, _keptCount);
+
+    /// <summary>Starts the walk of a canvas: nodes below it are kept only when it draws through what it drew through last build.</summary>
+    internal void BeginCanvas(in Matrix4x4 canvasToScreen, int mask, float rasterScale)
+    {
+        var inputs = new CanvasInputs(canvasToScreen, mask, rasterScale);
+        if (_canvasCount == _canvases.Length) Array.Resize(ref _canvases, _canvases.Length * 2);
+        ref var last = ref _canvases[_canvasCount];
+        _canvasSame = _materialsSame && _canvasCount < _lastCanvasCount && SameBits(last, inputs);
+        last = inputs;
+        _canvasCount++;
+    }
+
+    /// <summary>
+    /// Takes over what the previous build drew from <paramref name="node"/> and below when nothing it depends on
+    /// changed, and moves the list past it; otherwise leaves the list as it is and returns false.
+    /// </summary>
+    internal bool TryKeep(Transform node, in Matrix4x4 parentWorld, float alpha, int clipIndex, Rect clipRect)
+    {
+        if (!_canvasSame || _keptCount >= _lastKeptCount) return false;
+        ref var kept = ref _kept[_keptCount];
+        if (!kept.Keepable || !ReferenceEquals(kept.Node, node) || kept.Changes != node.DrawChanges || kept.Start != Here
+            || kept.ClipIndex != clipIndex || !SameBits(kept.Alpha, alpha) || !SameBits(kept.ClipRect, clipRect)
+            || !SameBits(kept.ParentWorld, parentWorld)) return false;
+        for (int w = kept.Start.Writes; w < kept.End.Writes; w++) AddBatches(_writes[w]);
+        KeptNodes += kept.End.Kept - kept.Start.Kept;
+        (VertexCount, IndexCount, ClipCount, _writeCount, _keptCount) = kept.End;
+        return true;
+    }
+
+    /// <summary>Records that the walk enters <paramref name="node"/> with these inputs; returns the record for <see cref="EndNode"/>.</summary>
+    internal int BeginNode(Transform node, in Matrix4x4 parentWorld, float alpha, int clipIndex, Rect clipRect)
+    {
+        if (_keptCount == _kept.Length) Array.Resize(ref _kept, _kept.Length * 2);
+        int record = _keptCount++;
+        _kept[record] = new KeptNode
+        {
+            Node = node, Changes = node.DrawChanges, Alpha = alpha, ClipIndex = clipIndex, ClipRect = clipRect,
+            ParentWorld = parentWorld, Start = Here with { Kept = record },
+        };
+        return record;
+    }
+
+    /// <summary>Closes a node's record once the walk has left the node and everything below it.</summary>
+    internal void EndNode(int record, bool keepable)
+    {
+        ref var kept = ref _kept[record];
+        kept.End = Here;
+        kept.Keepable = keepable;
+    }
+
+    private static bool SameBits<T>(in T a, in T b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     /// <summary>Registers a clip rectangle and returns its index for <see cref="AppendMesh"/>.</summary>
     public int AddClip(Rect clip)
@@ -74,19 +157,31 @@ public sealed class UIDrawList
         EnsureIndices(mesh.IndexCount);
         float tx = toScreen.M41, ty = toScreen.M42;
         if (snap) { tx = MathF.Round(tx); ty = MathF.Round(ty); }
-        var write = new MeshWrite(mesh, VertexCount, IndexCount, toScreen.M11, toScreen.M12, toScreen.M21, toScreen.M22, tx, ty, TintFactors(tint));
+        var write = new MeshWrite(mesh, VertexCount, IndexCount, toScreen.M11, toScreen.M12, toScreen.M21, toScreen.M22, tx, ty,
+            TintFactors(tint), effect, clipIndex);
         ref var last = ref NextWrite();
         if (!write.SameGeometry(last)) WriteMesh(write);
         else if (!write.SamePlace(last)) WritePositions(write);
         last = write;
         VertexCount += count;
         IndexCount += mesh.IndexCount;
+        AddBatches(write);
+    }
+
+    private void AddBatches(in MeshWrite write)
+    {
+        if (write.OneTexture)
+        {
+            if (write.TextureIndexCount > 0) AddToBatch(write.Texture, write.Effect, write.ClipIndex, write.IndexStart, write.TextureIndexCount);
+            return;
+        }
+        var mesh = write.Mesh!;
         int start = write.IndexStart;
         for (int s = 0; s < mesh.SegmentCount; s++)
         {
             var segment = mesh.Segments[s];
             if (segment.IndexCount == 0) continue;
-            AddToBatch(segment.Texture, effect, clipIndex, start, segment.IndexCount);
+            AddToBatch(segment.Texture, write.Effect, write.ClipIndex, start, segment.IndexCount);
             start += segment.IndexCount;
         }
     }

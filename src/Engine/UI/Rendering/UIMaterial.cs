@@ -19,9 +19,34 @@ public sealed class UIMaterial
     public static UIMaterial Grey { get; } = new("UI Grey", greyAmount: 1f);
 
     public string Name { get; }
-    public float GreyAmount { get; set; }
-    public Color FlashColor { get; set; }
-    public float FlashAmount { get; set; }
+
+    public float GreyAmount
+    {
+        get => _greyAmount;
+        set { _greyAmount = value; Changes++; }
+    }
+
+    public Color FlashColor
+    {
+        get => _flashColor;
+        set { _flashColor = value; Changes++; }
+    }
+
+    public float FlashAmount
+    {
+        get => _flashAmount;
+        set { _flashAmount = value; Changes++; }
+    }
+
+    /// <summary>
+    /// Counts every change of any material: graphics share them and are not told, so a draw list keeps nothing
+    /// across a frame in which one changed.
+    /// </summary>
+    internal static int Changes { get; private set; }
+
+    private float _greyAmount;
+    private Color _flashColor;
+    private float _flashAmount;
 
     internal SpriteEffect Effect => new(FlashColor, FlashAmount, GreyAmount);
 

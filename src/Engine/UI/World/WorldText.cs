@@ -50,7 +50,7 @@ public sealed class WorldText : Renderer
     private Glyph[]? GlyphArrayInUse => _glyphsInArray ? _glyphArray : null;
 
     // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
-    // outside the walk's own look-ahead: its glyphs, its parent transform (a moving label's world matrix is made
+    // outside the walk's own look-ahead: a long text's glyph array, its parent transform (a moving label's world matrix is made
     // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
     // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
     // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
@@ -155,9 +155,9 @@ public sealed class WorldText : Renderer
     [SkipLocalsInit]
     protected internal override void Collect(WorldDrawList list)
     {
-        // The glyphs and the parent's transform (a moving label's world matrix is found from it) lie elsewhere in
-        // memory: their loads are started here unless the label walked before already asked for them, and with
-        // them those of the label coming up.
+        // A long text's glyph array and the parent's transform (a moving label's world matrix is found from it) lie
+        // elsewhere in memory: their loads are started here unless the label walked before already asked for them,
+        // and with them those of the label coming up.
         MemoryHint.Prefetch(GlyphArrayInUse, LinesOf<Glyph>(_glyphCount));
         var transform = Transform;
         var parent = transform.Parent;
@@ -442,7 +442,7 @@ public sealed class WorldText : Renderer
         return settings;
     }
 
-    /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and colour.</summary>
+    /// <summary>A glyph's rectangle in the label's local space (y up), its texture region and its colour's bytes.</summary>
     private struct Glyph(Texture? texture, Rect source, float xMin, float yMin, float xMax, float yMax, Color32 tint)
     {
         public readonly Texture? Texture = texture;

@@ -19,7 +19,29 @@ public class EffectBase : Behaviour
     /// <summary>The life that is being recycled, or -1 while it plays.</summary>
     public int recycledLife = -1;
 
-    protected override void Awake() => ps = GetComponentsInChildren<ParticleSystem>(true).ToArray();
+    /// <summary>Its particle systems, in the order of a depth-first walk, into an array of their number: a fight makes effects by the hundred.</summary>
+    protected override void Awake()
+    {
+        int count = 0;
+        foreach (var transform in Transform.SelfAndDescendants()) count += SystemsOn(transform.SceneObject, null, 0);
+        ps = count == 0 ? Array.Empty<ParticleSystem>() : new ParticleSystem[count];
+        int at = 0;
+        foreach (var transform in Transform.SelfAndDescendants()) at += SystemsOn(transform.SceneObject, ps, at);
+    }
+
+    /// <summary>Counts the object's live particle systems, writing them from <paramref name="at"/> when given an array.</summary>
+    private static int SystemsOn(SceneObject obj, ParticleSystem[]? into, int at)
+    {
+        int found = 0;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ParticleSystem system || system.IsDestroyed) continue;
+            if (into is not null) into[at + found] = system;
+            found++;
+        }
+        return found;
+    }
 
     public bool IsRecycling => recycledLife == life;
 

@@ -16,7 +16,7 @@ public sealed class HSimpleObjectPool : HPoolBase
         var template = Assets.Load<Template>(prefabPath);
         if (template is null) return null;
         var clone = template.Instantiate(commonParent?.Transform);
-        if (clone is not null) clone.Name = string.Format(CultureInfo.InvariantCulture, "{0}[{1}]", prefabPath, clone.InstanceId);
+        if (clone is not null) clone.Name = string.Create(CultureInfo.InvariantCulture, $"{prefabPath}[{clone.InstanceId}]");
         return clone;
     }
 }

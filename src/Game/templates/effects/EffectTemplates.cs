@@ -106,7 +106,7 @@ public static class EffectTemplates
         }
         else
         {
-            flash.Bursts.Add(new ParticleBurst(0f, 1));
+            Burst(flash, 1);
             flash.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
         }
     }
@@ -127,9 +127,16 @@ public static class EffectTemplates
             Rise(sparks, 0.6f);
             return;
         }
-        sparks.Bursts.Add(new ParticleBurst(0f, recipe.SparkCount));
+        Burst(sparks, recipe.SparkCount);
         if (recipe.Rise > 0f) Rise(sparks, recipe.Rise);
         else sparks.StartSpeed = new FloatRange(1.2f, 2.6f);
+    }
+
+    /// <summary>The emitter's one burst, at its start, in a list of its size: pools make effects by the hundred.</summary>
+    private static void Burst(ParticleSystem system, int count)
+    {
+        system.Bursts.Capacity = 1;
+        system.Bursts.Add(new ParticleBurst(0f, count));
     }
 
     private static void Rise(ParticleSystem system, float speed)

@@ -37,13 +37,14 @@ public static class FloatTextTemplates
             // One clip for every number of a kind: the clip only describes the motion, each number's player
             // keeps its own time and bindings. A fight makes numbers by the thousand.
             var clip = Clip(look.Pop);
-            Assets.RegisterTemplate(PathPrefix + look.Kind, () => Build(look, clip));
+            string name = "FloatText_" + look.Kind;
+            Assets.RegisterTemplate(PathPrefix + look.Kind, () => Build(look, clip, name));
         }
     }
 
-    private static SceneObject Build(Look look, AnimationClip clip)
+    private static SceneObject Build(Look look, AnimationClip clip, string name)
     {
-        var root = new SceneObject("FloatText_" + look.Kind);
+        var root = new SceneObject(name);
         var body = new SceneObject(BodyName);
         body.Transform.SetParent(root.Transform, false);
         Label(body, look);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.UI;
 using Engine.World;
@@ -144,26 +145,43 @@ public sealed class UnitBarTests : HudTest
     [Fact]
     public void The_pool_grows_to_the_most_bars_shown_at_once_and_keeps_them_for_reuse()
     {
+        // A draw list kept over the frames, as the interface pass keeps its own, must draw the reused bars as a fresh one does.
+        var kept = new UIDrawList();
+        void Step()
+        {
+            Host.Step();
+            CanvasBatcher.Build(kept);
+            var fresh = new UIDrawList();
+            CanvasBatcher.Build(fresh);
+            Assert.True(MemoryMarshal.AsBytes(fresh.Vertices).SequenceEqual(MemoryMarshal.AsBytes(kept.Vertices)), "vertices differ");
+            Assert.Equal(fresh.Indices.ToArray(), kept.Indices.ToArray());
+            Assert.Equal(fresh.Batches.ToArray(), kept.Batches.ToArray());
+        }
+
         var monsters = Enumerable.Range(0, 5).Select(i => Monster(i)).ToList();
         var group = Group("Monsters");
+        for (int i = 0; i < 30; i++) Step();
         foreach (var m in monsters.Take(3)) Hit(m);
-        Host.Step();
+        Step();
         Assert.Equal(3, group.hpbarList.Count);
         foreach (var m in monsters) Hit(m);
-        Host.Step();
+        Step();
         Assert.Equal(5, group.hpbarList.Count);
         var objects = group.hpbarList.Select(b => b.rectTransform).ToList();
 
         foreach (var m in monsters.Skip(2)) m.unitObject!.Transform.Position = new Vector3(50f, 0f, 0f);
-        Host.Step();
+        Step();
         Assert.Equal(5, group.hpbarList.Count);
         Assert.Equal(2, group.BoundCount);
         Assert.Equal(3, group.hpbarList.Count(b => !b.showed));
 
         foreach (var m in monsters.Skip(2)) m.unitObject!.Transform.Position = new Vector3(1f, 1f, 0f);
-        Host.Step();
+        Hit(monsters[4], 120);
+        Step();
         Assert.Equal(5, group.BoundCount);
         Assert.Equal(objects, group.hpbarList.Select(b => b.rectTransform));
+        monsters[0].unitObject!.Transform.Position += new Vector3(0.5f, 0.25f, 0f);
+        Step();
     }
 
     [Fact]

@@ -24,14 +24,10 @@ public sealed class UI_HpbarGroud : BarGroupBase<UnitHpBar>
         instanceCache.Clear();
         bool heroes = unitType == HeroUnits;
         UnitManager.GetSkillTargetScreen(HGameManager.worldMinPoint, HGameManager.worldMaxPoint, unitType, unitList, withdead: heroes, dead: false);
-        if (!heroes)
-            for (int i = unitList.Count - 1; i >= 0; i--)
-                if (IsBoss(unitList[i]) != boss)
-                    unitList.RemoveAt(i);
         float now = Time.RealtimeSinceStartup;
         float duration = GameSetting.Instance.hpbarDuration;
         foreach (var unit in unitList)
-            if (now - unit.lastShowTime < duration)
+            if (now - unit.lastShowTime < duration && (heroes || IsBoss(unit) == boss))
                 instanceCache[unit.instanceID] = unit;
         Refresh();
     }

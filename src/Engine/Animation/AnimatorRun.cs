@@ -1,0 +1,63 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// An animator in a state that nothing can leave, playing a clip without events (a tree standing idle, or
+/// holding the end of the shake it played when hit), as the animation walk steps it from the animator's entry:
+/// its time, the two speeds, the clip's length and looping and its bound tracks. A frame of such a state
+/// moves the time on and poses the clip alone, so the walk does that without reading the animator, its
+/// controller's plan, the state, the clip or the pose, and writes the time back. The animator fills it in
+/// after a frame of its own and empties it when it plays, fades, rebinds or changes speed; an edit of a
+/// controller, of a clip in use or of any curve sends every animator back to stepping itself for a frame.
+/// </summary>
+internal struct AnimatorRun : IEntryStep<Animator>
+{
+    private AnimationPose.DirectSprite[]? _sprites;
+    private AnimationPose.DirectFloat[] _floats;
+    private float _time;
+    private float _speed;
+    private float _stateSpeed;
+    private float _length;
+    private bool _looping;
+    private bool _poses;
+    private int _controllerEdits;
+    private int _clipEdits;
+    private int _curveEdits;
+
+    /// <summary>What steps the animator's current state, whose clip is <paramref name="clip"/>, bound under <paramref name="channels"/> (null for a clip without tracks).</summary>
+    public AnimatorRun(float time, float speed, float stateSpeed, AnimationClip clip, AnimationPose.ClipChannels? channels)
+    {
+        _sprites = channels?.DirectSprites ?? [];
+        _floats = channels?.DirectFloats ?? [];
+        _poses = channels is not null;
+        _time = time;
+        _speed = speed;
+        _stateSpeed = stateSpeed;
+        _length = clip.Length;
+        _looping = clip.IsLooping;
+        _controllerEdits = AnimatorController.Edits;
+        _clipEdits = AnimationClip.Edits;
+        _curveEdits = channels?.CurveEdits ?? AnimationCurve.Edits;
+    }
+
+    public readonly bool Ready => _sprites is not null;
+
+    /// <summary>What <see cref="Animator.Advance"/> does for a frame of such a state, in the same order with the same values.</summary>
+    public bool TryAdvance(float deltaTime, Animator animator)
+    {
+        if (_controllerEdits != AnimatorController.Edits || _clipEdits != AnimationClip.Edits || _curveEdits != AnimationCurve.Edits) return false;
+        float step = deltaTime * _speed;
+        float from = _time;
+        _time = from + step * _stateSpeed;
+        animator.Waited(from, _time);
+        if (_poses) AnimationPose.PoseTracks(_sprites!, _floats, AnimationClip.LocalTime(_time, _length, _looping), animator);
+        return true;
+    }
+
+    public readonly void Prefetch(Animator animator)
+    {
+        animator.PrefetchPlayback();
+        if (!_poses) return;
+        if (_sprites!.Length > 0) MemoryHint.Prefetch(_sprites);
+        if (_floats.Length > 0) MemoryHint.Prefetch(_floats);
+    }
+}
