@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws nothing, but counts what the window's renderer would pay (<see cref="LastFrameCounts"/>), textures
-/// placed on pages the same way; text is measured with a fixed advance so layout code still works headless.
+/// placed on pages and render textures in slots of shared pages the same way; text is measured with a fixed advance so layout code still works headless.
 /// </summary>
 public sealed class NullRenderer : IRenderer
 {
@@ -14,6 +14,8 @@ public sealed class NullRenderer : IRenderer
     private readonly ClipStack _clips = new();
     private readonly TexturePageLayout _layout = new();
     private readonly List<Texture> _destroyed = new();
+    private readonly TargetAtlas _targets = new();
+    private readonly List<RenderTexture> _destroyedTargets = new();
 
     // Quads come in runs on one texture: the run's binding is asked of the layout once. A texture keeps its
     // binding until the layout forgets it at the end of a frame, and asking again changes nothing in the layout.
@@ -35,6 +37,9 @@ public sealed class NullRenderer : IRenderer
         _layout.CollectDestroyed(_destroyed);
         foreach (var texture in _destroyed) _layout.Forget(texture);
         _destroyed.Clear();
+        _targets.CollectDestroyed(_destroyedTargets);
+        foreach (var target in _destroyedTargets) _targets.Release(target);
+        _destroyedTargets.Clear();
     }
 
     public void FillRect(Rect rect, Color color) => _counter.ShapeRect(s_shapes, rect);
@@ -69,11 +74,16 @@ public sealed class NullRenderer : IRenderer
     public int RenderTextureBakes { get; private set; }
     public int QuadsDrawnIntoTextures { get; private set; }
     public int RenderTexturesDrawn { get; private set; }
+
+    /// <summary>Shared pages the render textures' slots lie on now.</summary>
+    public int RenderTexturePages => _targets.PageCount;
+
     private int _quadsAtBakeStart = -1;
 
     public void BeginRenderTexture(RenderTexture target)
     {
         RenderTextureBakes++;
+        _targets.Place(target, out _);
         _quadsAtBakeStart = QuadsDrawn;
         _counter.BeginTarget();
     }
@@ -89,9 +99,11 @@ public sealed class NullRenderer : IRenderer
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
     {
         RenderTexturesDrawn++;
-        _counter.Quad(texture, corners, premultiplied: true);
+        // The window draws a render texture from its page: textures sharing one batch as one.
+        _counter.Quad(_targets.TryGet(texture, out var slot) ? slot.Page : texture, corners, premultiplied: true);
     }
-    public void ReleaseRenderTexture(RenderTexture texture) { }
+
+    public void ReleaseRenderTexture(RenderTexture texture) => _targets.Release(texture);
 
     // Interface drawing.
 

@@ -248,33 +248,58 @@ public sealed class RaylibRenderer : IRenderer
     // premultiplied pixels; drawing a target therefore blends it as premultiplied.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    private sealed class AllocatedTarget(RenderTexture2D gpu, int version)
+    /// <summary>
+    /// A page of the render textures' atlas on the driver's side: the plain texture that frames sample, and a target
+    /// of one slot's size (gutter included) that bakes draw into, each bake then copied into its slot. The software
+    /// rasteriser makes a draw that samples a render target wait for everything queued before it in the frame,
+    /// every frame; a plain texture it samples without waiting.
+    /// </summary>
+    private sealed class PageTarget(Texture2D shown, RenderTexture2D bake)
     {
-        public RenderTexture2D Gpu = gpu;
-        public int Version = version;
+        public readonly Texture2D Shown = shown;
+        public readonly RenderTexture2D Bake = bake;
 
         /// <summary>Sampled nearest (it was last drawn texel for pixel) rather than bilinear.</summary>
         public bool Nearest;
     }
 
-    private readonly Dictionary<RenderTexture, AllocatedTarget> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly TargetAtlas _atlas = new();
+    private readonly Dictionary<TargetPage, PageTarget> _pages = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> _staleTargets = new();
+    private TargetSlot _bakeSlot;
     private bool _inTarget;
 
+    /// <summary>
+    /// Render textures are slots of shared pages (<see cref="TargetAtlas"/>). A bake draws into its page's bake
+    /// target with the slot's size of viewport and projection, so its pixels are those an image of its own would get.
+    /// </summary>
     public void BeginRenderTexture(RenderTexture target)
     {
         Open();
         if (_inTarget) EndRenderTexture();
         ReleaseDestroyedTargets();
         DrawOut();
-        var gpu = Allocate(target);
+        var slot = _atlas.Place(target, out var emptied);
+        if (emptied is not null) Unload(emptied);
+        var page = PageOf(slot.Page);
         if (_clips.Count > 0) Raylib.EndScissorMode();
         UseBlend(premultiplied: false);
         _counter.BeginTarget();
-        Raylib.BeginTextureMode(gpu);
+        Raylib.BeginTextureMode(page.Bake);
+        var inner = BakeArea(slot);
+        Rlgl.Viewport(inner.X, inner.Y, inner.Width, inner.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, inner.Width, inner.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Tiles reaching past the slot's edge must not draw into its gutter.
+        Rlgl.EnableScissorTest();
+        Scissor(inner);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _bakeSlot = slot;
         _inTarget = true;
     }
 
@@ -283,39 +308,59 @@ public sealed class RaylibRenderer : IRenderer
         if (!_inTarget) return;
         _inTarget = false;
         DrawOut();
+        Rlgl.DisableScissorTest();
+        if (_pages.TryGetValue(_bakeSlot.Page, out var page)) CopyIntoPage(page, _bakeSlot);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _counter.EndTarget();
         if (_clips.Current is { } clip) ApplyClip(clip);
     }
 
+    /// <summary>Where a slot's own pixels lie in its page's bake target: inside the gutter ring.</summary>
+    private static PixelArea BakeArea(in TargetSlot slot) => new(TargetAtlas.Gutter, TargetAtlas.Gutter, slot.Width, slot.Height);
+
+    /// <summary>
+    /// Fills the bake target's gutter with the slot's edge pixels (blits within the target, whose areas never
+    /// overlap), then copies the whole ring into the slot's place on the page's texture.
+    /// </summary>
+    private static void CopyIntoPage(PageTarget page, in TargetSlot slot)
+    {
+        Span<(PixelArea From, PixelArea To)> copies = stackalloc (PixelArea, PixelArea)[TargetSlot.GutterCopyCount];
+        TargetSlot.GutterCopies(BakeArea(slot), copies);
+        foreach (var (from, to) in copies) FramebufferBlit.Copy(from, to);
+        var outer = slot.Outer;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(page.Shown.Id);
+        TextureCopy.FromFramebuffer(new PixelArea(0, 0, outer.Width, outer.Height), outer.X, outer.Y);
+        Rlgl.DisableTexture();
+    }
+
+    private static void Scissor(PixelArea area) => Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+
     public void DrawRenderTexture(RenderTexture texture, Rect source, in Quad corners, Color tint)
     {
         Open();
-        if (texture.IsDestroyed || !_targets.TryGetValue(texture, out var target) || target.Version != texture.Version) return;
-        var gpu = target.Gpu.Texture;
-        // Targets are stored bottom-up.
-        float u0 = source.X / gpu.Width, u1 = source.XMax / gpu.Width;
-        float v0 = 1f - source.Y / gpu.Height, v1 = 1f - source.YMax / gpu.Height;
+        if (texture.IsDestroyed || !_atlas.TryGet(texture, out var slot) || !_pages.TryGetValue(slot.Page, out var page)) return;
+        var (u0, v0, u1, v1) = slot.Uv(source);
         var c = ToBatch(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A));
         UseBlend(premultiplied: true);
-        UseNearest(target, MapsTexelsOntoPixels(corners, source));
-        _counter.Quad(texture, corners, premultiplied: true);
-        QuadVertices.Sprite(NextQuad(gpu.Id, VertexEffect.None), corners, u0, v0, u1, v1, c, VertexEffect.None);
+        UseNearest(page, MapsTexelsOntoPixels(corners, source));
+        _counter.Quad(slot.Page, corners, premultiplied: true);
+        QuadVertices.Sprite(NextQuad(page.Shown.Id, VertexEffect.None), corners, u0, v0, u1, v1, c, VertexEffect.None);
     }
 
     /// <summary>
     /// A cached image drawn texel for pixel (the ground's, whenever the camera's scale is a whole number of pixels
     /// a unit) looks the same sampled nearest as bilinear, and nearest costs the software rasteriser less on each
-    /// of those pixels. The filter is the texture's, so quads of it already held are drawn out first; it changes
+    /// of those pixels. The filter is the page's, so quads of it already held are drawn out first; it changes
     /// only when the zoom does.
     /// </summary>
-    private void UseNearest(AllocatedTarget target, bool nearest)
+    private void UseNearest(PageTarget page, bool nearest)
     {
-        if (target.Nearest == nearest) return;
+        if (page.Nearest == nearest) return;
         _quads.Flush();
-        target.Nearest = nearest;
-        Raylib.SetTextureFilter(target.Gpu.Texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        page.Nearest = nearest;
+        Raylib.SetTextureFilter(page.Shown, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
     }
 
     /// <summary>Off a whole pixel by less than this, a texel centre still falls where bilinear sampling reads that texel alone.</summary>
@@ -352,27 +397,40 @@ public sealed class RaylibRenderer : IRenderer
 
     public void ReleaseRenderTexture(RenderTexture texture)
     {
-        if (!_targets.Remove(texture, out var target)) return;
-        if (_inTarget) EndRenderTexture();
-        DrawOut();
-        Raylib.UnloadRenderTexture(target.Gpu);
+        if (_atlas.Release(texture) is { } emptied) Unload(emptied);
     }
 
-    private RenderTexture2D Allocate(RenderTexture texture)
+    private unsafe PageTarget PageOf(TargetPage page)
     {
-        if (_targets.TryGetValue(texture, out var target) && target.Version == texture.Version) return target.Gpu;
-        if (target is not null) Raylib.UnloadRenderTexture(target.Gpu);
-        var gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
-        _targets[texture] = new AllocatedTarget(gpu, texture.Version);
-        return gpu;
+        if (_pages.TryGetValue(page, out var made)) return made;
+        var shown = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(shown, TextureWrap.Clamp);
+        var bake = Raylib.LoadRenderTexture(page.SlotWidth + 2 * TargetAtlas.Gutter, page.SlotHeight + 2 * TargetAtlas.Gutter);
+        _pages[page] = made = new PageTarget(shown, bake);
+        return made;
+    }
+
+    /// <summary>Frees a page no slot uses any more, drawing out first whatever still samples it.</summary>
+    private void Unload(TargetPage page)
+    {
+        if (!_pages.Remove(page, out var target)) return;
+        if (_inTarget) EndRenderTexture();
+        DrawOut();
+        Raylib.UnloadTexture(target.Shown);
+        Raylib.UnloadRenderTexture(target.Bake);
     }
 
     private void ReleaseDestroyedTargets()
     {
-        foreach (var texture in _targets.Keys)
-            if (texture.IsDestroyed) _staleTargets.Add(texture);
+        _atlas.CollectDestroyed(_staleTargets);
         foreach (var texture in _staleTargets) ReleaseRenderTexture(texture);
         _staleTargets.Clear();
     }
