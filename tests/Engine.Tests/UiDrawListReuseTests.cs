@@ -81,6 +81,7 @@ public class UiDrawListReuseTests : UiTest
         "text changed", "text moved", "hidden while the text grew, then both back",
         "turned", "one axis set as a track does", "clip resized", "mask graphic hidden", "group ignores its parents",
         "material changed", "cross-fade", "graphic added", "child added", "nested canvas layer", "pooled bar reused",
+        "world renderer added",
     };
 
     [Theory]
@@ -239,6 +240,11 @@ public class UiDrawListReuseTests : UiTest
                     s.Bar.AnchoredPosition = new Vector2(333, -77);
                     s.Fill.FillAmount = 0.6f;
                 }
+                break;
+            case "world renderer added":
+                if (frame == 0)
+                    s.Bar.Find("BG")!.SceneObject.AddComponent<Engine.World.SpriteRenderer>().Sprite =
+                        new Sprite("model", new Texture("model", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0f), pixelsPerUnit: 1f);
                 break;
             default: throw new ArgumentException(change);
         }

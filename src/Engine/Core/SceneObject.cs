@@ -103,6 +103,8 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         if (component is World.Renderer renderer) renderer.Layer = _layer;
         _components.Add(component);
+        // An interface walk that kept this object's subtree must look at it again: the new part may draw.
+        if (Transform.DrawWatched) Transform.NoteDrawChanged();
         if (ActiveInHierarchy) Lifecycle.Activate(component);
         return component;
     }
