@@ -42,6 +42,12 @@ public class TransformTests : EngineTest
         layer.Transform.SetParent(safe.Transform);
         Assert.Same(layer.Transform, root.Transform.Find("SafeArea/Layer 3"));
         Assert.Null(root.Transform.Find("SafeArea/Layer 4"));
+        // Empty segments are passed over; a name must match whole, not as a prefix.
+        Assert.Same(layer.Transform, root.Transform.Find("/SafeArea//Layer 3/"));
+        Assert.Same(safe.Transform, root.Transform.Find("SafeArea"));
+        Assert.Null(root.Transform.Find("SafeArea/Layer"));
+        Assert.Null(root.Transform.Find("Safe/Layer 3"));
+        Assert.Null(root.Transform.Find("SafeArea/Layer 3/Deeper"));
         layer.SetActive(false);
         Assert.Null(SceneObject.Find("Layer 3"));
         Assert.Same(safe, SceneObject.Find("SafeArea"));

@@ -380,7 +380,8 @@ public sealed class Animator : Behaviour, IAnimated
     private void ResetToDefault()
     {
         var parameters = _controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
-        _values = new ParameterValue[parameters.Count];
+        // A pooled object switched on again keeps its array: it is reset below, value by value.
+        if (_values.Length != parameters.Count) _values = new ParameterValue[parameters.Count];
         for (int i = 0; i < parameters.Count; i++) _values[i] = DefaultOf(parameters[i]);
         _current = new Playback { State = _controller?.DefaultState };
         _inTransition = false;

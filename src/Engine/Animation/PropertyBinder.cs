@@ -25,6 +25,7 @@ internal static class PropertyBinder
     private static readonly ConcurrentDictionary<(Type, string), PropertyInfo?> s_properties = new();
     private static readonly ConcurrentDictionary<(Type, string, string), FloatProperty> s_floats = new();
     private static readonly ConcurrentDictionary<(Type, string), SpriteProperty> s_sprites = new();
+    private static readonly ConcurrentDictionary<string, (string Name, string Part)> s_floatNames = new();
 
     public static BoundSprite? BindSprite(SceneObject root, TrackTarget target)
     {
@@ -37,9 +38,11 @@ internal static class PropertyBinder
 
     public static BoundFloat? BindFloat(SceneObject root, TrackTarget target)
     {
-        int dot = target.Property.IndexOf('.');
-        string name = dot < 0 ? target.Property : target.Property[..dot];
-        string part = dot < 0 ? string.Empty : target.Property[(dot + 1)..];
+        var (name, part) = s_floatNames.GetOrAdd(target.Property, static property =>
+        {
+            int dot = property.IndexOf('.');
+            return dot < 0 ? (property, string.Empty) : (property[..dot], property[(dot + 1)..]);
+        });
         var component = FindComponent(root, target, name, static (p, part) => AcceptsFloatPart(p.PropertyType, part), part);
         if (component is null) return null;
         var writer = s_floats.GetOrAdd((component.GetType(), name, part),
@@ -51,8 +54,10 @@ internal static class PropertyBinder
     {
         var obj = target.Path.Length == 0 ? root : root.Transform.Find(target.Path)?.SceneObject;
         if (obj is null) return null;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (target.ComponentType is not null && !target.ComponentType.IsInstanceOfType(component)) continue;
             var property = Property(component.GetType(), name);
             if (property is not null && fits(property, part)) return component;
