@@ -37,6 +37,23 @@ public class AnimationClipPlayerTests : EngineTest
     }
 
     [Fact]
+    public void A_clip_added_under_a_name_in_use_replaces_that_one_and_the_others_keep_their_order()
+    {
+        var player = Player(Rise(), playAutomatically: false);
+        var first = new AnimationClip("Hide");
+        var second = new AnimationClip("Pop");
+        var replacement = new AnimationClip("Hide again");
+        player.AddClip(first);
+        player.AddClip(second);
+
+        var state = player.AddClip(replacement, "Hide");
+
+        Assert.Equal(new[] { "Rise", "Pop", "Hide" }, player.States.Select(s => s.Name));
+        Assert.Same(state, player["Hide"]);
+        Assert.Same(replacement, state.Clip);
+    }
+
+    [Fact]
     public void Playing_by_name_stops_the_others_and_stop_rewinds()
     {
         var player = Player(Rise(), playAutomatically: false);

@@ -68,7 +68,8 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     {
         name ??= clip.Name;
         if (_playing?.Name == name) _playing = null;
-        _states.RemoveAll(s => s.Name == name);
+        for (int i = _states.Count - 1; i >= 0; i--)
+            if (_states[i].Name == name) _states.RemoveAt(i);
         var state = new ClipState(name, clip) { Owner = this };
         _states.Add(state);
         Changed();
