@@ -413,7 +413,7 @@ public sealed class RaylibRenderer : IRenderer
         };
         Raylib.SetTextureFilter(shown, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(shown, TextureWrap.Clamp);
-        var bake = Raylib.LoadRenderTexture(page.SlotWidth + 2 * TargetAtlas.Gutter, page.SlotHeight + 2 * TargetAtlas.Gutter);
+        var bake = Raylib.LoadRenderTexture(page.OuterWidth, page.OuterHeight);
         _pages[page] = made = new PageTarget(shown, bake);
         return made;
     }

@@ -13,17 +13,20 @@ internal sealed class TargetPage
     {
         SlotWidth = slotWidth;
         SlotHeight = slotHeight;
-        int outerWidth = slotWidth + 2 * TargetAtlas.Gutter, outerHeight = slotHeight + 2 * TargetAtlas.Gutter;
-        Columns = Math.Clamp(TargetAtlas.MaxPageSide / outerWidth, 1, TargetAtlas.SlotsPerPage);
-        Rows = Math.Clamp(TargetAtlas.MaxPageSide / outerHeight, 1, (TargetAtlas.SlotsPerPage + Columns - 1) / Columns);
-        Width = Columns * outerWidth;
-        Height = Rows * outerHeight;
+        Columns = Math.Clamp(TargetAtlas.MaxPageSide / OuterWidth, 1, TargetAtlas.SlotsPerPage);
+        Rows = Math.Clamp(TargetAtlas.MaxPageSide / OuterHeight, 1, (TargetAtlas.SlotsPerPage + Columns - 1) / Columns);
+        Width = Columns * OuterWidth;
+        Height = Rows * OuterHeight;
         _taken = new bool[Columns * Rows];
     }
 
     /// <summary>The size of every slot, gutter excluded.</summary>
     public int SlotWidth { get; }
     public int SlotHeight { get; }
+
+    /// <summary>The size of every slot with its gutter ring: what a bake writes.</summary>
+    public int OuterWidth => SlotWidth + 2 * TargetAtlas.Gutter;
+    public int OuterHeight => SlotHeight + 2 * TargetAtlas.Gutter;
 
     public int Columns { get; }
     public int Rows { get; }
@@ -57,8 +60,7 @@ internal sealed class TargetPage
 
     public TargetSlot SlotAt(int index)
     {
-        int outerWidth = SlotWidth + 2 * TargetAtlas.Gutter, outerHeight = SlotHeight + 2 * TargetAtlas.Gutter;
         return new TargetSlot(this, index,
-            index % Columns * outerWidth + TargetAtlas.Gutter, index / Columns * outerHeight + TargetAtlas.Gutter);
+            index % Columns * OuterWidth + TargetAtlas.Gutter, index / Columns * OuterHeight + TargetAtlas.Gutter);
     }
 }

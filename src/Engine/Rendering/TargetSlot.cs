@@ -13,8 +13,7 @@ internal readonly record struct TargetSlot(TargetPage Page, int Index, int X, in
     public PixelArea Inner => new(X, Y, Width, Height);
 
     /// <summary>The slot with its gutter ring: what a bake writes.</summary>
-    public PixelArea Outer =>
-        new(X - TargetAtlas.Gutter, Y - TargetAtlas.Gutter, Width + 2 * TargetAtlas.Gutter, Height + 2 * TargetAtlas.Gutter);
+    public PixelArea Outer => new(X - TargetAtlas.Gutter, Y - TargetAtlas.Gutter, Page.OuterWidth, Page.OuterHeight);
 
     /// <summary>
     /// The page's texture coordinates of <paramref name="source"/> (the render texture's pixels, origin top-left):
