@@ -18,8 +18,7 @@ internal static class AnimationPassProfile
 
     public static int Run(int frames)
     {
-        var args = Environment.GetCommandLineArgs();
-        int warmUp = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+        int warmUp = Program.WarmUp();
         using var fight = new BusiestFight("bench-animation");
         fight.Step(warmUp);
 

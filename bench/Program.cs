@@ -33,6 +33,9 @@ public static class Program
         return 0;
     }
 
+    /// <summary>A profile's warm-up frames: its second number, after the frames measured (3,000 when not given).</summary>
+    internal static int WarmUp() => Count(Environment.GetCommandLineArgs()[1..], 2, 3000);
+
     private static int Count(string[] args, int at, int fallback) =>
         args.Length > at ? int.Parse(args[at], System.Globalization.CultureInfo.InvariantCulture) : fallback;
 }

@@ -101,54 +101,25 @@ internal static class SpawnCost
             }
         }
         long shown = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        var marks = new FrameMarks();
+        var marks = new StageBytes(FrameParts, afterLast: null, frames: 1);
         host.Step();
         marks.Detach();
         double ms = ThreadClock.Ms() - started - idleMs;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes - idleBytes;
         foreach (var obj in made) obj.SetActive(false);
-        return (bytes / made.Length, ms * 1000.0 / made.Length, $"shown and played {shown / made.Length} B, " + marks.PerObject(made.Length));
+        return (bytes / made.Length, ms * 1000.0 / made.Length, $"shown and played {shown / made.Length} B, " +
+            string.Join(", ", marks.Of(0).Select(p => $"{p.Part} {p.Bytes / made.Length} B")));
     }
 
-    /// <summary>The bytes a frame allocates between its stages, marked by systems at the stages' edges.</summary>
-    private sealed class FrameMarks
+    // The parts of a frame that shows the objects, each ending at a stage's edge.
+    private static readonly StageBytes.Edge[] FrameParts =
     {
-        private static readonly (string Part, FrameStage Stage, int Order)[] Ends =
-        {
-            ("frame start and behaviours' Update", FrameStage.Update, int.MinValue),
-            ("animation", FrameStage.Update, int.MaxValue),
-            ("routines and LateUpdate", FrameStage.LateUpdate, int.MinValue),
-            ("layout and render", FrameStage.EndOfFrame, int.MinValue),
-            ("end of frame", FrameStage.EndOfFrame, int.MaxValue),
-        };
-
-        private readonly long[] _bytes = new long[Ends.Length];
-        private readonly List<Action> _steps = new();
-        private long _last = GC.GetAllocatedBytesForCurrentThread();
-
-        public FrameMarks()
-        {
-            for (int i = 0; i < Ends.Length; i++)
-            {
-                int part = i;
-                Action step = () =>
-                {
-                    long now = GC.GetAllocatedBytesForCurrentThread();
-                    _bytes[part] += now - _last;
-                    _last = now;
-                };
-                _steps.Add(step);
-                Runtime.AddSystem(Ends[i].Stage, step, Ends[i].Order);
-            }
-        }
-
-        public void Detach()
-        {
-            foreach (var step in _steps) Runtime.RemoveSystem(step);
-        }
-
-        public string PerObject(int count) => string.Join(", ", Ends.Select((end, i) => $"{end.Part} {_bytes[i] / count} B"));
-    }
+        new("frame start and behaviours' Update", FrameStage.Update, int.MinValue),
+        new("animation", FrameStage.Update, int.MaxValue),
+        new("routines and LateUpdate", FrameStage.LateUpdate, int.MinValue),
+        new("layout and render", FrameStage.EndOfFrame, int.MinValue),
+        new("end of frame", FrameStage.EndOfFrame, int.MaxValue),
+    };
 
     /// <summary>The bytes of each part of the tree made bare: objects, then each component class, then the rest.</summary>
     private static string Parts(SceneObject sample)
