@@ -167,4 +167,59 @@ public class RenderCountTests : EngineTest
                 $"{a} {b} {c} {d} in {bounds}: {counter.LastFrame.PixelsFilled} against {expected}");
         }
     }
+
+    [Fact]
+    public void Filled_pixels_read_late_are_those_of_their_own_frame_under_the_clips_each_quad_was_drawn_in()
+    {
+        // Frame 0 is read in the middle of frame 1, frame 1 never, frame 2 twice after frame 3 began, frame 3 at the end.
+        var random = new Random(11);
+        var counter = new RenderCounter();
+        var texture = new object();
+        var screen = new Rect(0, 0, 300, 200);
+        var expected = new double[4];
+        for (int frame = 0; frame < 4; frame++)
+        {
+            counter.BeginFrame(300, 200);
+            var bounds = screen;
+            for (int i = 0; i < 400; i++)
+            {
+                if (frame == 1 && i == 200) Assert.Equal(Bits(expected[0]), Bits(counter.LastFrame.PixelsFilled));
+                if (frame == 3 && i == 10)
+                {
+                    Assert.Equal(Bits(expected[2]), Bits(counter.LastFrame.PixelsFilled));
+                    Assert.Equal(Bits(expected[2]), Bits(counter.LastFrame.PixelsFilled));
+                }
+                switch (random.Next(12))
+                {
+                    case 0:
+                        bounds = new Rect(random.Next(0, 100), random.Next(0, 80), random.Next(20, 200), random.Next(20, 120));
+                        counter.SetClip(bounds);
+                        if (random.Next(2) == 0) counter.SetClip(bounds); // a clip set twice before any quad
+                        break;
+                    case 1:
+                        bounds = screen;
+                        counter.SetClip(null);
+                        break;
+                    case 2:
+                        counter.BeginTarget(); // quads in a render texture fill no screen pixels
+                        counter.Quad(texture, Quad.FromRect(new Rect(0, 0, 50, 50)));
+                        counter.EndTarget();
+                        break;
+                }
+                float x = random.Next(-40, 300), y = random.Next(-40, 200), w = random.Next(1, 80), h = random.Next(1, 80);
+                Vector2 a = new(x, y), b = new(x + w, y), c = new(x + w, y + h), d = new(x, y + h);
+                if (i % 4 == 3) (b, d) = (new Vector2(x + w, y + h / 3), new Vector2(x - w / 2, y + h)); // turned
+                counter.Quad(texture, new Quad(a, b, c, d));
+                expected[frame] += Reference(a, b, c, d, bounds);
+            }
+            counter.EndFrame();
+        }
+        Assert.Equal(Bits(expected[3]), Bits(counter.LastFrame.PixelsFilled));
+        Assert.Equal(400, counter.LastFrame.Quads);
+        counter.EndFrame(); // ended again: still that frame
+        Assert.Equal(Bits(expected[3]), Bits(counter.LastFrame.PixelsFilled));
+        Assert.True(expected[0] != expected[2], "the frames should differ");
+    }
+
+    private static long Bits(double value) => BitConverter.DoubleToInt64Bits(value);
 }

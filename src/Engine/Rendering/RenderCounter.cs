@@ -6,19 +6,50 @@ namespace Engine.Rendering;
 /// Tallies a frame's <see cref="RenderCounts"/> the way the window's quad batch pays for them: consecutive
 /// quads on one texture share a draw call; a texture change or a flush (a change of blending, clip or
 /// render target) starts a new one. Both renderers report every quad here, so window and headless runs count alike.
+/// The pixels a frame filled are worked out only when someone asks for them (most frames nobody does): the frame
+/// keeps its quads' corners and the clips they were drawn under until the next frame is finished.
 /// </summary>
 public sealed class RenderCounter
 {
+    /// <summary>The bounds quads are clipped to from quad <see cref="From"/> on, until the next run's.</summary>
+    private struct BoundsRun
+    {
+        public int From;
+        public Rect Bounds;
+    }
+
+    /// <summary>One frame's screen quads and the bounds they were drawn under, in drawing order.</summary>
+    private sealed class FrameQuads
+    {
+        public Quad[] Corners = new Quad[256];
+        public BoundsRun[] Runs = new BoundsRun[8];
+        public int RunCount;
+    }
+
     private int _quads, _draws, _textureChanges, _bakedQuads;
-    private double _pixels;
     private object? _texture;
     private bool _batchOpen;
     private bool _premultiplied;
-    private Rect _bounds;
     private int _width, _height;
+    private FrameQuads _drawing = new();
+    private FrameQuads _finished = new();
+    private RenderCounts _last;
+    private bool _pixelsPending;
+    private bool _frameOpen;
 
     /// <summary>The counts of the last finished frame.</summary>
-    public RenderCounts LastFrame { get; private set; }
+    public RenderCounts LastFrame
+    {
+        get
+        {
+            if (_pixelsPending)
+            {
+                _last = _last with { PixelsFilled = PixelsFilled(_finished, _last.Quads) };
+                _pixelsPending = false;
+            }
+            return _last;
+        }
+    }
 
     /// <summary>True while quads go into a render texture rather than to the screen.</summary>
     public bool InTarget { get; private set; }
@@ -26,22 +57,42 @@ public sealed class RenderCounter
     public void BeginFrame(int width, int height)
     {
         _quads = _draws = _textureChanges = _bakedQuads = 0;
-        _pixels = 0;
         _texture = null;
         _batchOpen = false;
         _premultiplied = false;
         _width = width;
         _height = height;
-        _bounds = new Rect(0, 0, width, height);
+        _drawing.RunCount = 0;
+        UseBounds(new Rect(0, 0, width, height));
+        _frameOpen = true;
     }
 
-    public void EndFrame() => LastFrame = new RenderCounts(_quads, _draws, _textureChanges, _pixels, _bakedQuads);
+    public void EndFrame()
+    {
+        if (!_frameOpen)
+        {
+            // Ended again without a new frame begun: the same frame, its pixels already kept.
+            _last = new RenderCounts(_quads, _draws, _textureChanges, LastFrame.PixelsFilled, _bakedQuads);
+            return;
+        }
+        _last = new RenderCounts(_quads, _draws, _textureChanges, 0, _bakedQuads);
+        (_drawing, _finished) = (_finished, _drawing);
+        _pixelsPending = true;
+        _frameOpen = false;
+    }
 
     /// <summary>Screen pixels outside <paramref name="clip"/> are not filled (null: the whole screen). Changing the clip flushes.</summary>
     public void SetClip(Rect? clip)
     {
-        _bounds = clip ?? new Rect(0, 0, _width, _height);
+        UseBounds(clip ?? new Rect(0, 0, _width, _height));
         Flush();
+    }
+
+    private void UseBounds(Rect bounds)
+    {
+        var frame = _drawing;
+        if (frame.RunCount == frame.Runs.Length) Array.Resize(ref frame.Runs, frame.RunCount * 2);
+        frame.Runs[frame.RunCount++] = new BoundsRun { From = _quads, Bounds = bounds };
     }
 
     public void BeginTarget()
@@ -126,8 +177,28 @@ public sealed class RenderCounter
             _bakedQuads++;
             return;
         }
-        _quads++;
-        _pixels += CoveredPixels(q);
+        var corners = _drawing.Corners;
+        if (_quads == corners.Length) corners = Grow();
+        corners[_quads++] = q;
+    }
+
+    private Quad[] Grow()
+    {
+        Array.Resize(ref _drawing.Corners, _drawing.Corners.Length * 2);
+        return _drawing.Corners;
+    }
+
+    /// <summary>The pixels <paramref name="count"/> quads of <paramref name="frame"/> filled, summed in the order they were drawn.</summary>
+    private static double PixelsFilled(FrameQuads frame, int count)
+    {
+        double pixels = 0;
+        for (int run = 0; run < frame.RunCount; run++)
+        {
+            var bounds = frame.Runs[run].Bounds;
+            int end = run + 1 < frame.RunCount ? frame.Runs[run + 1].From : count;
+            for (int i = frame.Runs[run].From; i < end; i++) pixels += CoveredPixels(frame.Corners[i], bounds);
+        }
+        return pixels;
     }
 
     /// <summary>
@@ -136,7 +207,7 @@ public sealed class RenderCounter
     /// triangles fill exactly the box, which two opposite corners give (the other two repeat their coordinates), and
     /// the share of a box inside the bounds is exactly one. Every quad gets the same number as by the full formula.
     /// </summary>
-    private double CoveredPixels(in Quad q)
+    private static double CoveredPixels(in Quad q, in Rect bounds)
     {
         Vector2 a = q.TopLeft, b = q.TopRight, c = q.BottomRight, d = q.BottomLeft;
         bool upright = (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X)
@@ -152,22 +223,22 @@ public sealed class RenderCounter
             {
                 double box = (double)width * height;
                 if (box <= 0) return 0;
-                return Clipped(box, box, new Vector2(minX, minY), new Vector2(maxX, maxY));
+                return Clipped(box, box, new Vector2(minX, minY), new Vector2(maxX, maxY), bounds);
             }
         }
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         double boxArea = (double)(max.X - min.X) * (max.Y - min.Y);
         if (boxArea <= 0) return 0;
-        return Clipped(Math.Min(TrianglesArea(a, b, c, d), boxArea), boxArea, min, max);
+        return Clipped(Math.Min(TrianglesArea(a, b, c, d), boxArea), boxArea, min, max, bounds);
     }
 
-    /// <summary><paramref name="area"/> scaled by the share of its box (<paramref name="min"/>–<paramref name="max"/>) inside the bounds.</summary>
-    private double Clipped(double area, double boxArea, Vector2 min, Vector2 max)
+    /// <summary><paramref name="area"/> scaled by the share of its box (<paramref name="min"/>–<paramref name="max"/>) inside <paramref name="bounds"/>.</summary>
+    private static double Clipped(double area, double boxArea, Vector2 min, Vector2 max, in Rect bounds)
     {
-        if (min.X >= _bounds.X && max.X <= _bounds.XMax && min.Y >= _bounds.Y && max.Y <= _bounds.YMax) return area;
-        float w = MathF.Min(max.X, _bounds.XMax) - MathF.Max(min.X, _bounds.X);
-        float h = MathF.Min(max.Y, _bounds.YMax) - MathF.Max(min.Y, _bounds.Y);
+        if (min.X >= bounds.X && max.X <= bounds.XMax && min.Y >= bounds.Y && max.Y <= bounds.YMax) return area;
+        float w = MathF.Min(max.X, bounds.XMax) - MathF.Max(min.X, bounds.X);
+        float h = MathF.Min(max.Y, bounds.YMax) - MathF.Max(min.Y, bounds.Y);
         if (w <= 0 || h <= 0) return 0;
         return area * ((double)w * h / boxArea);
     }
