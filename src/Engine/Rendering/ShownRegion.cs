@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Rendering;
 
@@ -119,21 +120,25 @@ internal static class ShownRegion
     }
 
     /// <summary>
-    /// The corners of the shown part of a quad whose whole texture region <paramref name="source"/> lies on
-    /// <paramref name="corners"/>, in the same corner order.
+    /// Where <paramref name="shown"/> lies across the whole region <paramref name="source"/>: (0, 0) at the region's
+    /// top-left corner, (1, 1) at its bottom-right. A quad showing the region is cut down to the shown part by taking
+    /// its points (<see cref="At"/>) at these fractions.
     /// </summary>
-    public static Quad Corners(in Quad corners, Rect source, Rect shown)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void CutFractions(Rect source, Rect shown, out float u0, out float v0, out float u1, out float v1)
     {
-        float u0 = (shown.X - source.X) / source.Width, u1 = (shown.XMax - source.X) / source.Width;
-        float v0 = (shown.Y - source.Y) / source.Height, v1 = (shown.YMax - source.Y) / source.Height;
-        return new Quad(At(corners, u0, v0), At(corners, u1, v0), At(corners, u1, v1), At(corners, u0, v1));
+        u0 = (shown.X - source.X) / source.Width;
+        u1 = (shown.XMax - source.X) / source.Width;
+        v0 = (shown.Y - source.Y) / source.Height;
+        v1 = (shown.YMax - source.Y) / source.Height;
     }
 
-    /// <summary>The point at (u, v) across the quad, (0, 0) being its top-left corner and (1, 1) its bottom-right.</summary>
-    private static Vector2 At(in Quad q, float u, float v)
+    /// <summary>The point at (u, v) across the quad of these corners, (0, 0) being its top-left corner and (1, 1) its bottom-right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector2 At(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, float u, float v)
     {
-        var top = Vector2.Lerp(q.TopLeft, q.TopRight, u);
-        var bottom = Vector2.Lerp(q.BottomLeft, q.BottomRight, u);
+        var top = Vector2.Lerp(topLeft, topRight, u);
+        var bottom = Vector2.Lerp(bottomLeft, bottomRight, u);
         return Vector2.Lerp(top, bottom, v);
     }
 

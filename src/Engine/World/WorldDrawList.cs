@@ -205,28 +205,37 @@ public sealed class WorldDrawList
     /// the part of its region that shows (see <see cref="ShownRegion"/>).
     /// </summary>
     public void AddQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
-        Vector2 bottomLeft, Color tint, in SpriteEffect effect = default) =>
-        AddCut(texture, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, effect);
+        Vector2 bottomLeft, Color tint, in SpriteEffect effect = default)
+    {
+        var m = WorldToPixels;
+        AddCut(texture, source, Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m),
+            Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m), tint, effect);
+    }
 
     /// <summary>
     /// The same for a quad whose region's shown part <paramref name="shown"/> its source already knows
     /// (from <see cref="ShownRegion.Of"/> for the texture's present version), so none is looked up.
     /// </summary>
     internal void AddQuad(Texture texture, Rect source, Rect shown, Vector2 topLeft, Vector2 topRight,
-        Vector2 bottomRight, Vector2 bottomLeft, Color tint, in SpriteEffect effect) =>
-        AddShown(texture, source, texture.IsDestroyed ? source : shown, ToPixels(topLeft, topRight, bottomRight, bottomLeft),
-            tint, effect);
+        Vector2 bottomRight, Vector2 bottomLeft, Color tint, in SpriteEffect effect)
+    {
+        var m = WorldToPixels;
+        AddShown(texture, source, texture.IsDestroyed ? source : shown, Vector2.Transform(topLeft, m),
+            Vector2.Transform(topRight, m), Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m), tint, effect);
+    }
 
     /// <summary>Adds a textured quad whose corners are already in this view's pixels, cut down as <see cref="AddQuad(Texture?, Rect, Vector2, Vector2, Vector2, Vector2, Color, in SpriteEffect)"/> is.</summary>
     public void AddPixelQuad(Texture? texture, Rect source, in Quad corners, Color tint) =>
-        AddCut(texture, source, corners, tint, default);
+        AddCut(texture, source, corners.TopLeft, corners.TopRight, corners.BottomRight, corners.BottomLeft, tint, default);
 
     /// <summary>Adds part of a render texture given by its world corners.</summary>
     public void AddRenderTexture(RenderTexture target, Rect source, Vector2 topLeft, Vector2 topRight,
         Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
         _targets.Add(target);
-        Add(null, source, ToPixels(topLeft, topRight, bottomRight, bottomLeft), tint, default, _targets.Count);
+        var m = WorldToPixels;
+        Add(null, source, Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m), Vector2.Transform(bottomRight, m),
+            Vector2.Transform(bottomLeft, m), tint, default, _targets.Count);
     }
 
     internal void RequestBake(IOffscreenBake bake) => _bakes.Add(bake);
@@ -450,36 +459,43 @@ public sealed class WorldDrawList
         }
     }
 
-    private Quad ToPixels(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft)
+    // The corners go from the caller's arithmetic to the quad's slot as four values: built as one Quad first and
+    // copied whole, the copy's wide load would wait for the four narrow stores that made it.
+    private void AddCut(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
+        Vector2 bottomLeft, Color tint, in SpriteEffect effect)
     {
-        var m = WorldToPixels;
-        return new Quad(Vector2.Transform(topLeft, m), Vector2.Transform(topRight, m),
-            Vector2.Transform(bottomRight, m), Vector2.Transform(bottomLeft, m));
+        if (texture is null || texture.IsDestroyed) Add(texture, source, topLeft, topRight, bottomRight, bottomLeft, tint, effect);
+        else AddShown(texture, source, ShownRegion.Of(texture, source), topLeft, topRight, bottomRight, bottomLeft, tint, effect);
     }
 
-    private void AddCut(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect)
+    private void AddShown(Texture texture, Rect source, Rect shown, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
+        Vector2 bottomLeft, Color tint, in SpriteEffect effect)
     {
-        if (texture is null || texture.IsDestroyed) Add(texture, source, corners, tint, effect);
-        else AddShown(texture, source, ShownRegion.Of(texture, source), corners, tint, effect);
+        if (shown == source)
+        {
+            Add(texture, source, topLeft, topRight, bottomRight, bottomLeft, tint, effect);
+            return;
+        }
+        ShownRegion.CutFractions(source, shown, out float u0, out float v0, out float u1, out float v1);
+        Add(texture, shown, ShownRegion.At(topLeft, topRight, bottomRight, bottomLeft, u0, v0),
+            ShownRegion.At(topLeft, topRight, bottomRight, bottomLeft, u1, v0),
+            ShownRegion.At(topLeft, topRight, bottomRight, bottomLeft, u1, v1),
+            ShownRegion.At(topLeft, topRight, bottomRight, bottomLeft, u0, v1), tint, effect);
     }
 
-    private void AddShown(Texture texture, Rect source, Rect shown, in Quad corners, Color tint, in SpriteEffect effect)
-    {
-        if (shown == source) Add(texture, source, corners, tint, effect);
-        else Add(texture, shown, ShownRegion.Corners(corners, source, shown), tint, effect);
-    }
-
-    private void Add(Texture? texture, Rect source, in Quad corners, Color tint, in SpriteEffect effect, int target = 0)
+    private void Add(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight,
+        Vector2 bottomLeft, Color tint, in SpriteEffect effect, int target = 0)
     {
         if (_entryCount == 0) BeginEntry(default);
         if (_commandCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
         ref var quad = ref _quads[_commandCount++];
-        quad.Texture = texture;
+        // The reference last: its store goes through the collector's barrier, a call the values would wait out in memory.
         quad.Source = source;
-        quad.Corners = corners;
+        quad.Corners = new Quad(topLeft, topRight, bottomRight, bottomLeft);
         quad.Tint = tint;
         quad.Effect = effect;
         quad.Target = target;
+        quad.Texture = texture;
         _entries[_target].Count++;
     }
 
@@ -488,5 +504,6 @@ public sealed class WorldDrawList
     /// the caller keeps (from <see cref="ShownRegion.Of"/> for the texture's present version), so none is looked up.
     /// </summary>
     internal void AddPixelQuad(Texture texture, Rect source, Rect shown, in Quad corners, Color tint) =>
-        AddShown(texture, source, texture.IsDestroyed ? source : shown, corners, tint, default);
+        AddShown(texture, source, texture.IsDestroyed ? source : shown, corners.TopLeft, corners.TopRight,
+            corners.BottomRight, corners.BottomLeft, tint, default);
 }
