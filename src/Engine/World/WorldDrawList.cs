@@ -489,10 +489,12 @@ public sealed class WorldDrawList
         if (_entryCount == 0) BeginEntry(default);
         if (_commandCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
         ref var quad = ref _quads[_commandCount++];
-        // The reference last: its store goes through the collector's barrier, a call the values would wait out in memory.
-        quad.Source = source;
+        // Region and tint arrive in two halves each and are written a value at a time: copied whole, the wide load
+        // would wait for the two narrow stores that kept the halves. The reference last: its store goes through
+        // the collector's barrier, a call the values would otherwise wait out in memory.
+        quad.Source = new Rect(source.X, source.Y, source.Width, source.Height);
         quad.Corners = new Quad(topLeft, topRight, bottomRight, bottomLeft);
-        quad.Tint = tint;
+        quad.Tint = new Color(tint.R, tint.G, tint.B, tint.A);
         quad.Effect = effect;
         quad.Target = target;
         quad.Texture = texture;
