@@ -59,4 +59,50 @@ public class DrawListSortTests : EngineTest
         Assert.Equal(1024, renderer.QuadsDrawn);
         Assert.Equal(Enumerable.Range(0, 1024), list.CommandsInOrder().Select(c => (int)c.Source.X));
     }
+
+    [Fact]
+    public void A_frame_with_more_quads_than_any_before_adds_room_for_them_alone_and_draws_each_once_in_order()
+    {
+        // Entries of up to 700 quads, each drawn before the one collected before it, so that the sorted walk goes
+        // back over the kept quads and every boundary of the list's storage falls inside some entry.
+        var random = new Random(9);
+        int[] Plan(int quads)
+        {
+            var sizes = new List<int>();
+            for (int n = 0; n < quads; n += sizes[^1]) sizes.Add(Math.Min(quads - n, 1 + random.Next(700)));
+            return sizes.ToArray();
+        }
+        static IEnumerable<int> DrawOrder(int[] sizes) =>
+            sizes.Select((size, e) => Enumerable.Range(sizes.Take(e).Sum(), size)).Reverse().SelectMany(quads => quads);
+        var list = new WorldDrawList();
+        void Build(int[] sizes)
+        {
+            list.Begin(Matrix3x2.Identity, new Rect(-1, -1, 2, 2), ~0);
+            for (int e = 0, n = 0; e < sizes.Length; e++)
+            {
+                list.BeginEntry(new SortKey(0, 0, e, e));
+                for (int i = 0; i < sizes[e]; i++, n++)
+                    list.AddQuad(null, new Rect(n, 0, 1, 1), default, default, default, default, Color.White);
+            }
+            list.Sort();
+        }
+        var recorder = new QuadRecorder();
+
+        Build(Plan(3000));
+        var plan = Plan(20_000);
+        Build(plan); // grown in one frame
+        list.Submit(recorder);
+        Assert.Equal(DrawOrder(plan), recorder.Quads.Select(q => (int)q.Source.X));
+        Assert.Equal(DrawOrder(plan), list.CommandsInOrder().Select(c => (int)c.Source.X));
+
+        // Growing again costs about the new quads' own room: nothing is copied into a list twice as large.
+        plan = Plan(60_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Build(plan);
+        long grown = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(grown, 40_000 * 100L, 40_000 * 120L);
+        recorder.Quads.Clear();
+        list.Submit(recorder);
+        Assert.Equal(DrawOrder(plan), recorder.Quads.Select(q => (int)q.Source.X));
+    }
 }

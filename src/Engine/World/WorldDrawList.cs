@@ -64,6 +64,12 @@ public sealed class WorldDrawList
 
     private const int SubmitLookAhead = 4;
 
+    // The quads are kept in pages of a fixed size, so that a frame with more quads than any before adds a page or two
+    // rather than copying them all into an array twice as large: megabytes allocated on the large-object heap at the
+    // busiest moment of a fight. A page stays under the large-object threshold.
+    private const int QuadPageBits = 9;
+    private const int QuadPageSize = 1 << QuadPageBits;
+
     // How many places an entry is carried back, or passed by others, before it is sorted with the fresh ones instead.
     private const int FarMove = 8;
 
@@ -81,7 +87,8 @@ public sealed class WorldDrawList
     private readonly KeptOrder _lastOrder = new();
     private int _place = KeptOrder.NoPlace;
     private readonly List<IStackedLayer> _stacked = new();
-    private QueuedQuad[] _quads = new QueuedQuad[1024];
+    private QueuedQuad[]?[] _quadPages = new QueuedQuad[]?[8];
+    private int _quadCapacity;
     private readonly List<RenderTexture> _targets = new();
     private int _entryCount;
     private int _commandCount;
@@ -130,7 +137,8 @@ public sealed class WorldDrawList
     /// </summary>
     public void Release()
     {
-        Array.Clear(_quads);
+        foreach (var page in _quadPages)
+            if (page is not null) Array.Clear(page);
         Array.Clear(_run);
         _lastOrder.Forget();
         _entryCount = _commandCount = _target = 0;
@@ -429,7 +437,7 @@ public sealed class WorldDrawList
             var entry = _entries[e];
             for (int i = entry.First; i < entry.First + entry.Count; i++)
             {
-                var quad = _quads[i];
+                var quad = QuadAt(i);
                 yield return new DrawCommand(quad.Texture, quad.Target > 0 ? _targets[quad.Target - 1] : null, quad.Source,
                     quad.Corners, quad.Tint, quad.Effect);
             }
@@ -448,11 +456,11 @@ public sealed class WorldDrawList
         for (int e = 0; e < _entryCount; e++)
         {
             if (e + SubmitLookAhead < _entryCount && _entries[e + SubmitLookAhead].Count > 0)
-                MemoryHint.Prefetch(ref _quads[_entries[e + SubmitLookAhead].First]);
+                MemoryHint.Prefetch(ref QuadAt(_entries[e + SubmitLookAhead].First));
             ref readonly var entry = ref _entries[e];
             for (int i = entry.First, end = entry.First + entry.Count; i < end; i++)
             {
-                ref readonly var quad = ref _quads[i];
+                ref readonly var quad = ref QuadAt(i);
                 if (quad.Target > 0) renderer.DrawRenderTexture(_targets[quad.Target - 1], quad.Source, in quad.Corners, quad.Tint);
                 else renderer.DrawQuad(quad.Texture, quad.Source, in quad.Corners, quad.Tint, in quad.Effect);
             }
@@ -487,8 +495,8 @@ public sealed class WorldDrawList
         Vector2 bottomLeft, Color tint, in SpriteEffect effect, int target = 0)
     {
         if (_entryCount == 0) BeginEntry(default);
-        if (_commandCount == _quads.Length) Array.Resize(ref _quads, _quads.Length * 2);
-        ref var quad = ref _quads[_commandCount++];
+        if (_commandCount == _quadCapacity) AddQuadPage();
+        ref var quad = ref QuadAt(_commandCount++);
         // Region and tint arrive in two halves each and are written a value at a time: copied whole, the wide load
         // would wait for the two narrow stores that kept the halves. The reference last: its store goes through
         // the collector's barrier, a call the values would otherwise wait out in memory.
@@ -499,6 +507,16 @@ public sealed class WorldDrawList
         quad.Target = target;
         quad.Texture = texture;
         _entries[_target].Count++;
+    }
+
+    private ref QueuedQuad QuadAt(int index) => ref _quadPages[index >> QuadPageBits]![index & (QuadPageSize - 1)];
+
+    private void AddQuadPage()
+    {
+        int page = _quadCapacity >> QuadPageBits;
+        if (page == _quadPages.Length) Array.Resize(ref _quadPages, page * 2);
+        _quadPages[page] = new QueuedQuad[QuadPageSize];
+        _quadCapacity += QuadPageSize;
     }
 
     /// <summary>
