@@ -171,7 +171,8 @@ public class RenderCountTests : EngineTest
     [Fact]
     public void Filled_pixels_read_late_are_those_of_their_own_frame_under_the_clips_each_quad_was_drawn_in()
     {
-        // Frame 0 is read in the middle of frame 1, frame 1 never, frame 2 twice after frame 3 began, frame 3 at the end.
+        // Frame 0 is read in the middle of frame 1, frame 1 never, frame 2 (more quads than any before) twice after
+        // frame 3 began, frame 3 at the end.
         var random = new Random(11);
         var counter = new RenderCounter();
         var texture = new object();
@@ -181,7 +182,7 @@ public class RenderCountTests : EngineTest
         {
             counter.BeginFrame(300, 200);
             var bounds = screen;
-            for (int i = 0; i < 400; i++)
+            for (int i = 0; i < (frame == 2 ? 5000 : 400); i++)
             {
                 if (frame == 1 && i == 200) Assert.Equal(Bits(expected[0]), Bits(counter.LastFrame.PixelsFilled));
                 if (frame == 3 && i == 10)

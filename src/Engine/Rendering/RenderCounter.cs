@@ -18,12 +18,35 @@ public sealed class RenderCounter
         public Rect Bounds;
     }
 
-    /// <summary>One frame's screen quads and the bounds they were drawn under, in drawing order.</summary>
+    /// <summary>
+    /// One frame's screen quads and the bounds they were drawn under, in drawing order. The corners are kept in pages
+    /// of a fixed size, under the large-object threshold: a frame with more quads than any before adds a page.
+    /// </summary>
     private sealed class FrameQuads
     {
-        public Quad[] Corners = new Quad[256];
+        private const int PageBits = 11;
+        private const int PageSize = 1 << PageBits;
+
+        private Quad[]?[] _pages = new Quad[]?[8];
+        private int _capacity;
         public BoundsRun[] Runs = new BoundsRun[8];
         public int RunCount;
+
+        public ref Quad this[int index] => ref _pages[index >> PageBits]![index & (PageSize - 1)];
+
+        public void Keep(int index, in Quad corners)
+        {
+            if (index == _capacity) AddPage();
+            this[index] = corners;
+        }
+
+        private void AddPage()
+        {
+            int page = _capacity >> PageBits;
+            if (page == _pages.Length) Array.Resize(ref _pages, page * 2);
+            _pages[page] = new Quad[PageSize];
+            _capacity += PageSize;
+        }
     }
 
     private int _quads, _draws, _textureChanges, _bakedQuads;
@@ -177,15 +200,7 @@ public sealed class RenderCounter
             _bakedQuads++;
             return;
         }
-        var corners = _drawing.Corners;
-        if (_quads == corners.Length) corners = Grow();
-        corners[_quads++] = q;
-    }
-
-    private Quad[] Grow()
-    {
-        Array.Resize(ref _drawing.Corners, _drawing.Corners.Length * 2);
-        return _drawing.Corners;
+        _drawing.Keep(_quads++, q);
     }
 
     /// <summary>The pixels <paramref name="count"/> quads of <paramref name="frame"/> filled, summed in the order they were drawn.</summary>
@@ -196,7 +211,7 @@ public sealed class RenderCounter
         {
             var bounds = frame.Runs[run].Bounds;
             int end = run + 1 < frame.RunCount ? frame.Runs[run + 1].From : count;
-            for (int i = frame.Runs[run].From; i < end; i++) pixels += CoveredPixels(frame.Corners[i], bounds);
+            for (int i = frame.Runs[run].From; i < end; i++) pixels += CoveredPixels(frame[i], bounds);
         }
         return pixels;
     }
