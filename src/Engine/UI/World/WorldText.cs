@@ -449,7 +449,16 @@ public sealed class WorldText : Renderer
             ref readonly var c = ref chars[i];
             float baseline = TextMeshBuilder.Snap(c.Baseline, s), pen = TextMeshBuilder.Snap(c.Pen, s);
             if (!TextMeshBuilder.PlaceChar(font, c.Codepoint, c.Size, pen, baseline, s, shadow, out var region, out var at)) continue;
-            glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
+            ref var glyph = ref glyphs[_glyphCount++];
+            // A quarter of the rebuilds of a pop give a glyph the bitmap it had (at the same pixel height): the part
+            // of its region that shows, found for its page's version, still holds.
+            bool sameBitmap = ReferenceEquals(glyph.Texture, region.Page) && glyph.Source == region.PixelRect;
+            var (shown, shownVersion) = sameBitmap ? (glyph.Shown, glyph.ShownVersion) : (default, -1);
+            glyph = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint)
+            {
+                Shown = shown,
+                ShownVersion = shownVersion,
+            };
         }
     }
 
