@@ -22,7 +22,8 @@ public sealed class WorldText : Renderer
     // group in the order declared here. What a draw reads every frame therefore comes first in each group, and is
     // kept in plain numbers rather than vectors or colours, so that it lies in the label's first lines: the alpha,
     // written by a fade track each frame, within the few lines the animation walk loads ahead. The structs come
-    // last: the glyphs kept inside the label first, its colours and other settings after them (see LabelLines).
+    // last: the glyphs kept inside the label first, the characters they are placed from next, its colours and other
+    // settings after them (see LabelLines and LinesThroughChars).
     [SerializeField] private float _alpha = 1f;
     private int _glyphCount;
     private float _rasterScale;
