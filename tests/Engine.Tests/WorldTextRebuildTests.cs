@@ -195,6 +195,32 @@ public class WorldTextRebuildTests : UiTest
         }
     }
 
+    /// <summary>A label whose text gains and loses inline sprites draws, at every size, what a fresh label draws.</summary>
+    [Fact]
+    public void A_label_switching_between_texts_with_and_without_sprites_draws_what_a_fresh_label_draws()
+    {
+        var icon = new Sprite("icon", new Texture("icon", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f));
+        var sheet = new TextSpriteSheet(new Sprite?[] { icon });
+        var label = Number("12<sprite=0>");
+        label.RichText = true;
+        label.SpriteSheet = sheet;
+        string[] texts = { "12<sprite=0>", "3456", "<sprite=0>7", "89" };
+        for (int frame = 0; frame < 48; frame++)
+        {
+            label.Text = texts[frame / 12];
+            float scale = 0.6f + frame * 0.0173f;
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var kept = Draw(label);
+            var fresh = Number(label.Text);
+            fresh.RichText = true;
+            fresh.SpriteSheet = sheet;
+            fresh.Transform.LocalScale = label.Transform.LocalScale;
+            Assert.Equal(Draw(fresh), kept);
+            Assert.Equal(label.Text.Contains("sprite"), kept.Any(command => command.Texture == icon.Texture));
+            EngineObject.DestroyImmediate(fresh.SceneObject);
+        }
+    }
+
     /// <summary>The glyphs are tinted by the colour as its bytes give it (the page holds 8-bit pixels), faded by the alpha.</summary>
     [Theory]
     [InlineData(1f, 0.93f, 0.8f, 1f)]
