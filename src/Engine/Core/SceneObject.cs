@@ -8,6 +8,9 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Its own flag and every ancestor's, kept by SetActive and Transform.SetParent: asking costs one load, and a
+    // switch asks once for every object and again for every behaviour it reaches.
+    private bool _activeInTree = true;
     private int _layer;
     internal Scene? RootScene;
 
@@ -32,15 +35,13 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeInTree && !IsDestroyed;
+
+    /// <summary>Its own flag and every ancestor's, whether destroyed or not.</summary>
+    internal bool ActiveInTree
     {
-        get
-        {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return true;
-        }
+        get => _activeInTree;
+        set => _activeInTree = value;
     }
 
     /// <summary>A free label such as "Player"; "Untagged" by default.</summary>
@@ -68,6 +69,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed || _activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Transform.RefreshActivity();
         Lifecycle.HierarchyActivityChanged(this, wasActive);
     }
 

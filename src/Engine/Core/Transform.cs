@@ -166,6 +166,7 @@ public class Transform : Component
         if (parent is not null) (parent._children ??= new()).Add(this);
         else (oldScene ?? SceneManager.ActiveScene).AddRoot(SceneObject);
         NoteChildrenChanged(parent);
+        RefreshActivity();
 
         if (worldPositionStays)
         {
@@ -177,6 +178,23 @@ public class Transform : Component
         MarkWorldDirty();
         OnParentChanged();
         Lifecycle.HierarchyActivityChanged(SceneObject, wasActive);
+    }
+
+    /// <summary>Brings this object's activity in the hierarchy, and its descendants', in line after its own flag or its parent changed.</summary>
+    internal void RefreshActivity()
+    {
+        var obj = SceneObject;
+        bool active = obj.ActiveSelf && (_parent is null || _parent.SceneObject.ActiveInTree);
+        if (active != obj.ActiveInTree) SpreadActivity(active);
+    }
+
+    // Children switched off themselves stay off whatever their parent does, and so does everything under them.
+    private void SpreadActivity(bool active)
+    {
+        SceneObject.ActiveInTree = active;
+        if (_children is not { } children) return;
+        foreach (var child in children.Slots)
+            if (child is not null && child.SceneObject.ActiveSelf) child.SpreadActivity(active);
     }
 
     /// <summary>Hook for derived transforms that depend on their parent (rectangle layout).</summary>
