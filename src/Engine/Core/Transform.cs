@@ -26,9 +26,10 @@ public class Transform : Component
     private ChildList? _children;
 
     /// <summary>
-    /// Changes at or below this transform that can alter what an interface walk draws from it, counted here and
-    /// on every ancestor: placement, children added, removed or reordered, and the interface components' own
-    /// notes. A walk that finds the count where it left it may keep what the subtree drew.
+    /// Changes at or below this transform that can alter what an interface walk draws from it, counted here and on
+    /// every ancestor: placement, children added, removed or reordered, an object switched on or off, a part added, a
+    /// layer changed, and the interface components' own notes. A walk that finds the count where it left it may keep
+    /// what the subtree drew.
     /// </summary>
     internal int DrawChanges;
 
