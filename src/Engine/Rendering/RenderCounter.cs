@@ -29,7 +29,8 @@ public sealed class RenderCounter
 
         private Quad[]?[] _pages = new Quad[]?[8];
         private int _capacity;
-        public BoundsRun[] Runs = new BoundsRun[8];
+        // The interface changes its clip a few hundred times a frame: room for that from the start.
+        public BoundsRun[] Runs = new BoundsRun[512];
         public int RunCount;
 
         public ref Quad this[int index] => ref _pages[index >> PageBits]![index & (PageSize - 1)];
@@ -114,6 +115,8 @@ public sealed class RenderCounter
     private void UseBounds(Rect bounds)
     {
         var frame = _drawing;
+        // A clip left again before any quad was drawn under it (an empty mask) takes no run of its own.
+        if (frame.RunCount > 0 && frame.Runs[frame.RunCount - 1].From == _quads) frame.RunCount--;
         if (frame.RunCount == frame.Runs.Length) Array.Resize(ref frame.Runs, frame.RunCount * 2);
         frame.Runs[frame.RunCount++] = new BoundsRun { From = _quads, Bounds = bounds };
     }
