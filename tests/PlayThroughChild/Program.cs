@@ -72,7 +72,7 @@ public static class Program
     private static int Soak(int rounds, string? root)
     {
         root ??= Path.Combine(Path.GetTempPath(), "playthrough-soak-" + Guid.NewGuid().ToString("N"));
-        Console.Out.WriteLine($"{PlaySequence.All.Length} steps a round, {rounds} rounds, folders under {root}");
+        Console.Out.WriteLine($"{PlaySequence.All.Length} steps a round, {rounds} rounds (round r on seed r), folders under {root}");
         Console.Out.WriteLine("round  seconds  game frames  heap after full GC (MB)  working set (MB)");
         var process = Process.GetCurrentProcess();
         for (int round = 1; round <= rounds; round++)

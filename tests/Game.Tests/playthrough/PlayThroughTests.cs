@@ -67,6 +67,26 @@ public sealed class PlayThroughTests : IDisposable
             differs < 0 ? $"the runs took {first.Count} and {second.Count} frames" : $"frame {differs} differs:\n{first[differs]}\n{second[differs]}");
     }
 
+    /// <summary>
+    /// The game's wall clock and calendar read the driver's clock, which moves with the frames; a driver on a
+    /// folder played before goes on from where the last one left it, a restart's gap later.
+    /// </summary>
+    [Fact]
+    public void The_game_reads_a_wall_clock_that_moves_with_the_frames_and_goes_on_after_a_restart()
+    {
+        DateTime left;
+        using (var first = new PlayDriver(_dataDir))
+        {
+            first.Seconds(10f);
+            Assert.Equal(PlayDriver.ClockStart + TimeSpan.FromSeconds(first.PlayedFrames * (double)PlayDriver.Dt), WallClock.Now);
+            Assert.Equal(WallClock.Now, HGameManager.Today());
+            left = first.Clock;
+        }
+        using var second = new PlayDriver(_dataDir);
+        second.Frames(30);
+        Assert.Equal(left + PlayDriver.RestartGap + TimeSpan.FromSeconds(second.PlayedFrames * (double)PlayDriver.Dt), WallClock.Now);
+    }
+
     private static List<string> PrologueFrames(string dataDir)
     {
         var frames = new List<string>();
