@@ -31,6 +31,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Colour at birth and at death, blended over the life.</summary>
     [field: SerializeField] public Color StartColor { get; set; } = Color.White;
     [field: SerializeField] public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    /// <summary>World units per second squared.</summary>
+    [field: SerializeField] public Vector2 Gravity { get; set; }
+    // The particles lie after the colours a draw reads and the pull every step reads.
     private InlineParticles _inline;
 
     /// <summary>Seconds of one emission cycle.</summary>
@@ -55,9 +58,6 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Mean direction of flight in degrees (0 = +x, 90 = up) and the full spread around it.</summary>
     [field: SerializeField] public float Direction { get; set; } = 90f;
     [field: SerializeField] public float Spread { get; set; } = 360f;
-
-    /// <summary>World units per second squared.</summary>
-    [field: SerializeField] public Vector2 Gravity { get; set; }
 
     /// <summary>Size multiplier over the life (time 0..1); none keeps the start size.</summary>
     [field: SerializeField] public AnimationCurve? SizeOverLifetime { get; set; }
@@ -179,10 +179,10 @@ public sealed class ParticleSystem : Renderer
     {
         int count = _count;
         if (count == 0) return;
-        // An array of particles and the pictures lie apart from the system: their loads are started before the work
-        // that comes first (the material, the sort key) instead of waiting in turn behind it.
-        var grown = _grown;
-        MemoryHint.Prefetch(grown, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
+        // The particles past the lines the cameras' walk loads, or their array, and the pictures lying apart: their
+        // loads are started before the work that comes first (the material, the sort key) instead of waiting behind it.
+        if (_grown is { } grown) MemoryHint.Prefetch(grown, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
+        else if (count > 1) MemoryHint.Prefetch(ref _inline);
         var allFrames = Frames;
         MemoryHint.Prefetch(allFrames);
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
