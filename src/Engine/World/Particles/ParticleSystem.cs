@@ -188,6 +188,10 @@ public sealed class ParticleSystem : Renderer
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
         var placed = Transform.LocalToWorldMatrix;
+        // The particles' own copy, only ever read whole: on the one the sort key reads a field of, the compiler keeps
+        // that field apart and writes it back into the matrix before every particle's load of its row, which then
+        // waits for the store.
+        var toWorld = placed;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
         var single = Sprite;
@@ -203,7 +207,7 @@ public sealed class ParticleSystem : Renderer
             var sprite = frames is null ? single : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
             float size = sizeOverLifetime is null ? p.Size : p.Size * sizeOverLifetime.Evaluate(t);
             var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
-            var center = local ? Vector2.Transform(p.Position, placed) : p.Position;
+            var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
             if (!InView(center, half, view)) continue;
             var corners = Turned(center, half, p.Rotation);
             var tint = Color.Lerp(startColor, endColor, t) * materialTint;
