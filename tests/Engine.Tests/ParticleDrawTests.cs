@@ -27,7 +27,7 @@ public class ParticleDrawTests : EngineTest
         var system = new SceneObject("sparks").AddComponent<ParticleSystem>();
         system.Seed = 5;
         system.WorldSpace = worldSpace;
-        system.RateOverTime = 40f; // more than the room a system is made with, so its particles' array grows
+        system.RateOverTime = 40f; // more than a system holds in itself, so its particles live in an array
         system.Bursts.Add(new ParticleBurst(0f, 6));
         system.StartLifetime = new FloatRange(0.2f, 0.9f);
         system.StartSpeed = new FloatRange(0.5f, 3f);
@@ -126,7 +126,7 @@ public class ParticleDrawTests : EngineTest
         system.Stop(); // the rest die out one by one
         Step(8);
 
-        Assert.True(most > 8, $"at most {most} quads in one frame: the array never grew");
+        Assert.True(most > 8, $"at most {most} quads in one frame: the particles never needed an array");
         Assert.Empty(Drawn(system, camera));
     }
 

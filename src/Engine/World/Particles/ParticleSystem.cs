@@ -15,9 +15,9 @@ public sealed class ParticleSystem : Renderer
     // What a draw reads is declared first of each kind (references, numbers, flags, structures), so that it lies
     // in the object's first lines, which the cameras' walk loads ahead (see DrawnLines).
 
-    // Made with the system, so that it lies next to it in memory (a collection keeps their order): the frame's
-    // walks over thousands of systems then find a system's particles in the lines after its own.
-    private Particle[] _particles = new Particle[InitialCapacity];
+    // A system holds a few particles as a rule (a hit's burst): they live in the system itself, in the lines after
+    // its colours, and only a system that can keep more alive at once has an array of them (see FirstCapacity).
+    private Particle[]? _grown;
     private int _count;
     private ParticleRandom _random = new(1);
     private float _cycleTime;
@@ -31,6 +31,10 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Colour at birth and at death, blended over the life.</summary>
     [field: SerializeField] public Color StartColor { get; set; } = Color.White;
     [field: SerializeField] public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    /// <summary>World units per second squared.</summary>
+    [field: SerializeField] public Vector2 Gravity { get; set; }
+    // The particles lie after the colours a draw reads and the pull every step reads.
+    private InlineParticles _inline;
 
     /// <summary>Seconds of one emission cycle.</summary>
     [field: SerializeField] public float Duration { get; set; } = 1f;
@@ -55,9 +59,6 @@ public sealed class ParticleSystem : Renderer
     [field: SerializeField] public float Direction { get; set; } = 90f;
     [field: SerializeField] public float Spread { get; set; } = 360f;
 
-    /// <summary>World units per second squared.</summary>
-    [field: SerializeField] public Vector2 Gravity { get; set; }
-
     /// <summary>Size multiplier over the life (time 0..1); none keeps the start size.</summary>
     [field: SerializeField] public AnimationCurve? SizeOverLifetime { get; set; }
 
@@ -79,11 +80,28 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool IsAlive => _emitting || _count > 0;
 
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles => Storage[.._count];
+
+    private Span<Particle> Storage
+    {
+        get
+        {
+            if (_grown is not null) return _grown;
+            return _inline;
+        }
+    }
+
+    [InlineArray(InlineCapacity)]
+    private struct InlineParticles
+    {
+        private Particle _first;
+    }
 
     /// <summary>Starts a fresh cycle with no particles.</summary>
     public void Play()
     {
+        // Made here rather than at the first burst, so that a pool's new effect finds it right after its own objects.
+        if (_grown is null && FirstCapacity() is > InlineCapacity and var room) _grown = new Particle[room];
         _count = 0;
         _random.Reseed(Seed != 0 ? Seed : InstanceId);
         _cycleTime = 0f;
@@ -126,7 +144,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Moves the live particles on and closes up over the ones whose life ended, keeping their order.</summary>
     private void Age(float dt)
     {
-        var particles = _particles.AsSpan(0, _count);
+        var particles = Storage[.._count];
         var pull = Gravity * dt;
         int alive = 0;
         for (int i = 0; i < particles.Length; i++)
@@ -161,15 +179,19 @@ public sealed class ParticleSystem : Renderer
     {
         int count = _count;
         if (count == 0) return;
-        // The particles and the pictures lie apart from the system: their loads are started before the work that
-        // comes first (the material, the sort key) instead of waiting in turn behind it.
-        var particles = _particles;
-        MemoryHint.Prefetch(particles, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
+        // The particles past the lines the cameras' walk loads, or their array, and the pictures lying apart: their
+        // loads are started before the work that comes first (the material, the sort key) instead of waiting behind it.
+        if (_grown is { } grown) MemoryHint.Prefetch(grown, MemoryHint.LinesOf<Particle>(Math.Min(count, PrefetchedParticles)));
+        else if (count > 1) MemoryHint.Prefetch(ref _inline);
         var allFrames = Frames;
         MemoryHint.Prefetch(allFrames);
         (SharedMaterial ?? Materials.Sprite).Resolve(Color.White, out var materialTint, out var effect);
         bool local = !WorldSpace;
         var placed = Transform.LocalToWorldMatrix;
+        // The particles' own copy, only ever read whole: on the one the sort key reads a field of, the compiler keeps
+        // that field apart and writes it back into the matrix before every particle's load of its row, which then
+        // waits for the store.
+        var toWorld = placed;
         var view = list.ViewRect;
         var sizeOverLifetime = SizeOverLifetime;
         var single = Sprite;
@@ -179,13 +201,13 @@ public sealed class ParticleSystem : Renderer
         Rect shown = default;
         list.BeginEntry(GetSortKey(placed.M42));
         var frames = allFrames is { Length: > 0 } ? allFrames : null;
-        foreach (ref readonly var p in particles.AsSpan(0, count))
+        foreach (ref readonly var p in Storage[..count])
         {
             float t = p.Progress;
             var sprite = frames is null ? single : frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
             float size = sizeOverLifetime is null ? p.Size : p.Size * sizeOverLifetime.Evaluate(t);
             var half = new Vector2(size, sprite is null ? size : size * sprite.Rect.Height / Math.Max(1f, sprite.Rect.Width)) * 0.5f;
-            var center = local ? Vector2.Transform(p.Position, placed) : p.Position;
+            var center = local ? Vector2.Transform(p.Position, toWorld) : p.Position;
             if (!InView(center, half, view)) continue;
             var corners = Turned(center, half, p.Rotation);
             var tint = Color.Lerp(startColor, endColor, t) * materialTint;
@@ -204,10 +226,21 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    // A system holds a few particles as a rule (a hit's burst), room for which it is made with; its first ones are
-    // asked for ahead, the rest follow in order.
-    private const int InitialCapacity = 8;
+    private const int InlineCapacity = 4;
+    // The first particles of an array are asked for ahead, the rest follow in order.
     private const int PrefetchedParticles = 8;
+
+    /// <summary>
+    /// Room for the particles one cycle's bursts and its rate can keep alive at once, within <see cref="MaxParticles"/>
+    /// and never less than one: the array grows from there if the settings change or lives run into the next cycle.
+    /// </summary>
+    private int FirstCapacity()
+    {
+        long room = 0;
+        foreach (var burst in Bursts) room += Math.Max(0, burst.Count);
+        if (RateOverTime > 0f) room += (long)Math.Min(int.MaxValue, MathF.Ceiling(RateOverTime * Math.Max(StartLifetime.Min, StartLifetime.Max))) + 1;
+        return (int)Math.Clamp(room, 1, Math.Max(1, MaxParticles));
+    }
 
     /// <summary>
     /// Whether any of a particle's square can show: its circle, of radius the half diagonal, meets the view. A
@@ -288,16 +321,24 @@ public sealed class ParticleSystem : Renderer
         for (int i = 0; i < count; i++) Spawn();
     }
 
+    private Span<Particle> Grow(Span<Particle> storage)
+    {
+        var grown = new Particle[Math.Min(MaxParticles, Math.Max(storage.Length * 2, FirstCapacity()))];
+        storage.CopyTo(grown);
+        return _grown = grown;
+    }
+
     private void Spawn()
     {
         if (_count >= MaxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        var storage = Storage;
+        if (_count == storage.Length) storage = Grow(storage);
         var origin = WorldSpace ? new Vector2(Transform.Position.X, Transform.Position.Y) : Vector2.Zero;
         float angle = _random.NextSingle() * MathF.Tau;
         float distance = ShapeRadius * MathF.Sqrt(_random.NextSingle());
         float heading = (Direction + (_random.NextSingle() - 0.5f) * Spread) * (MathF.PI / 180f);
         float speed = StartSpeed.Pick(ref _random);
-        _particles[_count++] = new Particle
+        storage[_count++] = new Particle
         {
             Position = origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance,
             Velocity = new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * speed,
