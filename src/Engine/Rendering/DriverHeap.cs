@@ -29,7 +29,9 @@ internal static unsafe class DriverHeap
     {
         var mallopt = Find();
         if (mallopt == null) return false;
-        return mallopt(MmapThreshold, MappedBlockLimit) == 1 & mallopt(TrimThreshold, KeptFreeBytes) == 1;
+        bool mapped = mallopt(MmapThreshold, MappedBlockLimit) == 1;
+        bool kept = mallopt(TrimThreshold, KeptFreeBytes) == 1;
+        return mapped && kept;
     }
 
     private static delegate* unmanaged<int, int, int> Find()
