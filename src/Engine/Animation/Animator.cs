@@ -62,8 +62,8 @@ public sealed class Animator : Behaviour, IAnimated
         get => _speed;
         set
         {
-            _speed = value;
             Changed();
+            _speed = value;
         }
     }
 
@@ -120,7 +120,11 @@ public sealed class Animator : Behaviour, IAnimated
 
     public bool HasState(int layer, int stateHash) => layer is -1 or 0 && _controller?.FindState(stateHash) is not null;
 
-    public AnimatorStateInfo GetCurrentStateInfo(int layer) => InfoOf(_current);
+    public AnimatorStateInfo GetCurrentStateInfo(int layer)
+    {
+        Settle();
+        return InfoOf(_current);
+    }
 
     /// <summary>The state being faded into; all zero when no cross-fade runs.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer) => _inTransition ? InfoOf(_next) : default;
@@ -215,25 +219,34 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
         clip.MarkInUse();
-        run = new AnimatorRun(_current.Time, _speed, state.Speed, clip, channels);
+        run = new AnimatorRun(_current.Time, _current.PreviousTime, _speed, state.Speed, clip, channels);
     }
 
-    /// <summary>Takes back from the animation walk a step it holds.</summary>
+    /// <summary>
+    /// Takes back from the animation walk a step it holds, with the time it moved on: called before the playback,
+    /// a speed or the bindings change, so that what follows works on the animator's own playback.
+    /// </summary>
     private void Changed()
     {
         ref var run = ref AnimationSystem.RunOf(this);
-        if (!Unsafe.IsNullRef(ref run)) run = default;
+        if (Unsafe.IsNullRef(ref run)) return;
+        run.Release(this);
+        run = default;
     }
 
-    /// <summary>The animation walk's own frame of a waiting state (<see cref="AnimatorRun"/>): the time moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>Takes the time a step of the animation walk holds, leaving the step in place.</summary>
+    private void Settle()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (!Unsafe.IsNullRef(ref run)) run.Release(this);
+    }
+
+    /// <summary>The frames a step of the animation walk held (<see cref="AnimatorRun"/>): the time last moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
     internal void Waited(float from, float to)
     {
         _current.PreviousTime = from;
         _current.Time = to;
     }
-
-    /// <summary>Asks for the playback <see cref="Waited"/> writes (a hint: it changes nothing).</summary>
-    internal void PrefetchPlayback() => MemoryHint.Prefetch(ref _current);
 
     private bool Run(ref Playback playback, float step)
     {
@@ -278,11 +291,11 @@ public sealed class Animator : Behaviour, IAnimated
         if (state is null) return;
         bool keepGoing = float.IsNegativeInfinity(normalizedTime) && state == _current.State && !_inTransition;
         if (keepGoing) return;
+        Changed();
         float start = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * state.Length;
         _current = new Playback { State = state, Time = start, PreviousTime = start };
         _inTransition = false;
         _changes++;
-        Changed();
     }
 
     private void CrossFade(AnimatorState? state, float durationSeconds, float normalizedTime)
@@ -293,6 +306,7 @@ public sealed class Animator : Behaviour, IAnimated
             Play(state, normalizedTime);
             return;
         }
+        Changed();
         // An interrupted fade lands on its target at once.
         if (_inTransition) _current = _next;
         float start = normalizedTime * state.Length;
@@ -301,7 +315,6 @@ public sealed class Animator : Behaviour, IAnimated
         _fadeElapsed = 0f;
         _fadeDuration = durationSeconds;
         _changes++;
-        Changed();
     }
 
     private void TakeDueTransition()
@@ -379,6 +392,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void ResetToDefault()
     {
+        Changed();
         var parameters = _controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
         // A pooled object switched on again keeps its array: it is reset below, value by value.
         if (_values.Length != parameters.Count) _values = new ParameterValue[parameters.Count];
@@ -386,7 +400,6 @@ public sealed class Animator : Behaviour, IAnimated
         _current = new Playback { State = _controller?.DefaultState };
         _inTransition = false;
         _changes++;
-        Changed();
     }
 
     private static ParameterValue DefaultOf(AnimatorParameter p) =>
