@@ -62,7 +62,8 @@ public sealed class Animator : Behaviour, IAnimated
         get => _speed;
         set
         {
-            Changed();
+            // Units set it again whenever their stats change, mostly to what it was.
+            if (BitConverter.SingleToInt32Bits(value) != BitConverter.SingleToInt32Bits(_speed)) Changed();
             _speed = value;
         }
     }
@@ -171,7 +172,8 @@ public sealed class Animator : Behaviour, IAnimated
     internal void Advance(float deltaTime)
     {
         if (_controller is null || _current.State is null) return;
-        if (!_inTransition) TakeDueTransition();
+        // Whether the playing state was tested and found no way out: only a parameter's change can open one now.
+        bool stays = !_inTransition && !TakeDueTransition();
         int changes = _changes;
         float step = deltaTime * Speed;
         if (!Run(ref _current, step)) return;
@@ -189,21 +191,22 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
         ApplyPose();
-        HoldStep();
+        HoldStep(stays);
     }
 
     /// <summary>
-    /// Leaves the next frames to the animation walk while they are plain: the state started, nothing can leave
-    /// it, and its clip has no events and poses alone without blending. Anything that plays, fades, rebinds or
-    /// changes a speed takes them back.
+    /// Leaves the next frames to the animation walk while they are plain: the state started, its clip has no
+    /// events and poses alone without blending, and nothing can leave it, or only a change of a parameter can
+    /// (<paramref name="stays"/>: this frame's test found no way out, and no way waits for an exit time).
+    /// Anything that plays, fades, rebinds, changes a speed or changes a parameter's value takes them back.
     /// </summary>
-    private void HoldStep()
+    private void HoldStep(bool stays)
     {
         ref var run = ref AnimationSystem.RunOf(this);
         if (Unsafe.IsNullRef(ref run)) return;
         var state = _current.State!;
-        if (_inTransition || !_current.Started || _pose is null || _plan is not { Ways.Length: 0 } plan || !plan.IsFor(_controller!, state)
-            || state.Clip is not { EventCount: 0 } clip)
+        if (_inTransition || !_current.Started || _pose is null || _plan is not { } plan || !plan.IsFor(_controller!, state)
+            || plan.Ways.Length > 0 && (!stays || plan.WaitsOnTime) || state.Clip is not { EventCount: 0 } clip)
         {
             run = default;
             return;
@@ -317,7 +320,8 @@ public sealed class Animator : Behaviour, IAnimated
         _changes++;
     }
 
-    private void TakeDueTransition()
+    /// <summary>Takes the first way out of the playing state that is open and whose conditions hold; false when there is none.</summary>
+    private bool TakeDueTransition()
     {
         var state = _current.State!;
         var plan = _plan;
@@ -332,9 +336,10 @@ public sealed class Animator : Behaviour, IAnimated
             if (open && ConditionsHold(plan.Tests, way.FirstCondition, way.ConditionCount))
             {
                 Take(way.Transition);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool ExitTimeReached(float exitTime)
@@ -446,7 +451,9 @@ public sealed class Animator : Behaviour, IAnimated
     private void SetFloat(int hash, float value, string? name)
     {
         int i = ValueIndex(hash, AnimatorParameterType.Float, name);
-        if (i >= 0) _values[i].Float = value;
+        if (i < 0) return;
+        if (_values[i].Float != value) Changed();
+        _values[i].Float = value;
     }
 
     private float GetFloat(int hash, string? name)
@@ -458,7 +465,9 @@ public sealed class Animator : Behaviour, IAnimated
     private void SetInteger(int hash, int value, string? name)
     {
         int i = ValueIndex(hash, AnimatorParameterType.Int, name);
-        if (i >= 0) _values[i].Int = value;
+        if (i < 0) return;
+        if (_values[i].Int != value) Changed();
+        _values[i].Int = value;
     }
 
     private int GetInteger(int hash, string? name)
@@ -467,11 +476,7 @@ public sealed class Animator : Behaviour, IAnimated
         return i >= 0 ? _values[i].Int : 0;
     }
 
-    private void SetBool(int hash, bool value, string? name)
-    {
-        int i = ValueIndex(hash, AnimatorParameterType.Bool, name);
-        if (i >= 0) _values[i].Bool = value;
-    }
+    private void SetBool(int hash, bool value, string? name) => SetFlag(ValueIndex(hash, AnimatorParameterType.Bool, name), value);
 
     private bool GetBool(int hash, string? name)
     {
@@ -479,10 +484,14 @@ public sealed class Animator : Behaviour, IAnimated
         return i >= 0 && _values[i].Bool;
     }
 
-    private void SetTrigger(int hash, bool value, string? name)
+    private void SetTrigger(int hash, bool value, string? name) => SetFlag(ValueIndex(hash, AnimatorParameterType.Trigger, name), value);
+
+    /// <summary>A parameter's change may open a way out of the playing state, so it takes back a step the walk holds.</summary>
+    private void SetFlag(int i, bool value)
     {
-        int i = ValueIndex(hash, AnimatorParameterType.Trigger, name);
-        if (i >= 0) _values[i].Bool = value;
+        if (i < 0 || _values[i].Bool == value) return;
+        Changed();
+        _values[i].Bool = value;
     }
 
     private static AnimatorStateInfo InfoOf(in Playback playback)

@@ -1,14 +1,16 @@
 namespace Engine.Animation;
 
 /// <summary>
-/// An animator in a state that nothing can leave, playing a clip without events (a tree standing idle, or
-/// holding the end of the shake it played when hit), as the animation walk steps it from the animator's entry:
-/// its time, the two speeds, the clip's length and looping and its bound tracks. A frame of such a state
-/// moves the time on and poses the clip alone, so the walk does that without reading the animator, its
-/// controller's plan, the state, the clip or the pose. The time lives here meanwhile: the animator is given
-/// it back whenever it looks at its playback, and as the step is dropped. The animator fills it in
-/// after a frame of its own and empties it when it plays, fades, rebinds or changes speed; an edit of a
-/// controller, of a clip in use or of any curve sends every animator back to stepping itself for a frame.
+/// An animator waiting in a state, playing a clip without events, as the animation walk steps it from the
+/// animator's entry: its time, the two speeds, the clip's length and looping and its bound tracks. It waits
+/// while nothing can leave the state (a tree standing idle, or holding the end of the shake it played when
+/// hit), or while only a parameter's change can and none has changed since the animator last found no way
+/// out (a unit idling or walking). A frame of such a state moves the time on and poses the clip alone, so
+/// the walk does that without reading the animator, its controller's plan, the state, the clip or the pose.
+/// The time lives here meanwhile: the animator is given it back whenever it looks at its playback, and as
+/// the step is dropped. The animator fills it in after a frame of its own and empties it when it plays,
+/// fades, rebinds, changes speed or a parameter's value; an edit of a controller, of a clip in use or of any
+/// curve sends every animator back to stepping itself for a frame.
 /// </summary>
 internal struct AnimatorRun : IEntryStep<Animator>
 {
