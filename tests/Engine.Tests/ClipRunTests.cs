@@ -166,6 +166,29 @@ public class ClipRunTests : EngineTest
         Assert.Equal(0, Errors);
     }
 
+    [Fact]
+    public void Players_of_one_clip_bound_apart_are_held_again_and_again_without_allocating()
+    {
+        var clip = new AnimationClip("Fade", isLooping: true);
+        clip.AddCurve(new TrackTarget("Body", "LocalPosition.Y"), Rise);
+        clip.AddCurve(new TrackTarget("Body", "Color.A"), Fade);
+        var tinted = Carrier("Tinted", clip, body => body.AddComponent<ClipBindingTests.Tint>());
+        var shaded = Carrier("Shaded", clip, body => body.AddComponent<Shade>());
+        var players = new[] { tinted.Root.GetComponent<ClipPlayer>()!, shaded.Root.GetComponent<ClipPlayer>()! };
+        foreach (var player in players) player.SceneObject.SetActive(true);
+        Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            // A speed set takes the step back: each frame both step themselves and are held again.
+            foreach (var player in players) player["Fade"]!.Speed = 1f;
+            Host.Step();
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Fade.Evaluate(clip.LocalTime(players[1]["Fade"]!.Time)), shaded.Body.GetComponent<Shade>()!.Color.A);
+    }
+
     private static (SceneObject Root, SceneObject Body) Carrier(string name, AnimationClip clip, Action<SceneObject> dress)
     {
         var root = new SceneObject(name);

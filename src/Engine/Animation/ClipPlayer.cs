@@ -229,7 +229,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     {
         var pose = _pose ??= new AnimationPose(SceneObject);
         var channels = state.Channels;
-        if (channels is null || !channels.Covers(state.Clip)) state.Channels = channels = pose.ChannelsOf(state.Clip);
+        if (channels is null || !channels.Covers(state.Clip))
+        {
+            state.Channels = channels = pose.ChannelsOf(state.Clip);
+            state.Packed = PackedTracks.Of(state.Clip, channels);
+        }
         if (!_reach.IsFor(channels)) _reach = new PoseReach(channels, state.Clip);
         if (channels.Direct) AnimationPose.PoseDirect(channels, clipTime, this);
         else pose.Pose(state.Clip, clipTime, this);

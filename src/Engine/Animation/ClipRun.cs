@@ -38,7 +38,9 @@ internal struct ClipRun : IEntryStep<ClipPlayer>
         _floats = channels.DirectFloats;
         _floatLines = MemoryHint.LinesOf<AnimationPose.DirectFloat>(_floats.Length);
         PoseReach.FirstTargets(channels, out _first, out _second);
-        if (_sprites.Length == 0) _packed = PackedTracks.For(clip, _floats, _first, _second);
+        // The layout made with the bindings, unless a curve's new key has changed their shapes since.
+        if (_sprites.Length == 0 && _first is not null)
+            _packed = state.Packed is { } made && made.Fits(_floats, _first, _second) ? made : state.Packed = PackedTracks.For(clip, _floats, _first, _second);
         _time = state.Time;
         _speed = state.Speed;
         _length = clip.Length;

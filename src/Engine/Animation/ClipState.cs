@@ -49,4 +49,7 @@ public sealed class ClipState
 
     /// <summary>The clip's tracks as bound under the player, kept from the first pose until the player rebinds.</summary>
     internal AnimationPose.ClipChannels? Channels;
+
+    /// <summary>The shared layout of <see cref="Channels"/> (<see cref="PackedTracks"/>), made with them; null when they have none.</summary>
+    internal PackedTracks? Packed;
 }

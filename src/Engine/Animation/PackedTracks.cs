@@ -22,14 +22,26 @@ internal sealed class PackedTracks
     private PackedTracks(Track[] tracks) => _tracks = tracks;
 
     /// <summary>
+    /// The layout of a clip's tracks just bound (<paramref name="channels"/>), made with the bindings rather than on
+    /// the first frame the walk holds the clip; null when they cannot be posed through one.
+    /// </summary>
+    public static PackedTracks? Of(AnimationClip clip, AnimationPose.ClipChannels channels)
+    {
+        if (!channels.Direct || channels.DirectSprites.Length > 0) return null;
+        PoseReach.FirstTargets(channels, out var first, out var second);
+        return For(clip, channels.DirectFloats, first, second);
+    }
+
+    /// <summary>
     /// The shared layout of <paramref name="floats"/>, bound to write <paramref name="first"/> and <paramref name="second"/>
     /// only (as <see cref="PoseReach.FirstTargets"/> names them): the clip's last one when it fits, else a new one the
     /// clip keeps. Null when the tracks write a third component.
     /// </summary>
     public static PackedTracks? For(AnimationClip clip, AnimationPose.DirectFloat[] floats, Component? first, Component? second)
     {
-        if (first is null || !WritesOnly(floats, first, second)) return null;
-        if (clip.Packed is { } known && known.Fits(floats, first)) return known;
+        if (first is null) return null;
+        if (clip.Packed is { } known && known.Fits(floats, first, second)) return known;
+        if (!WritesOnly(floats, first, second)) return null;
         var tracks = new Track[floats.Length];
         for (int i = 0; i < floats.Length; i++)
         {
@@ -37,6 +49,20 @@ internal sealed class PackedTracks
             tracks[i] = new Track(track.Shape, track.Write.Property, !ReferenceEquals(track.Write.Target, first));
         }
         return clip.Packed = new PackedTracks(tracks);
+    }
+
+    /// <summary>Whether these are the layout of <paramref name="floats"/> writing <paramref name="first"/> and <paramref name="second"/>: same shapes, writers and components, track for track.</summary>
+    public bool Fits(AnimationPose.DirectFloat[] floats, Component first, Component? second)
+    {
+        if (floats.Length != _tracks.Length) return false;
+        for (int i = 0; i < floats.Length; i++)
+        {
+            ref readonly var track = ref floats[i];
+            ref readonly var mine = ref _tracks[i];
+            if (!ReferenceEquals(track.Shape, mine.Shape) || !ReferenceEquals(track.Write.Property, mine.Writer)
+                || !ReferenceEquals(track.Write.Target, mine.Second ? second : first)) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -57,19 +83,6 @@ internal sealed class PackedTracks
     {
         foreach (ref readonly var track in floats.AsSpan())
             if (!ReferenceEquals(track.Write.Target, first) && !ReferenceEquals(track.Write.Target, second)) return false;
-        return true;
-    }
-
-    private bool Fits(AnimationPose.DirectFloat[] floats, Component first)
-    {
-        if (floats.Length != _tracks.Length) return false;
-        for (int i = 0; i < floats.Length; i++)
-        {
-            ref readonly var track = ref floats[i];
-            ref readonly var mine = ref _tracks[i];
-            if (!ReferenceEquals(track.Shape, mine.Shape) || !ReferenceEquals(track.Write.Property, mine.Writer)
-                || ReferenceEquals(track.Write.Target, first) == mine.Second) return false;
-        }
         return true;
     }
 }
