@@ -18,6 +18,7 @@ public static class Program
         ["alloc-frames"] = (AllocationProbe.Run, 1500),
         ["spawn-cost"] = (SpawnCost.Run, 500),
         ["profile-animation"] = (AnimationPassProfile.Run, 1500),
+        ["switch-cost"] = (SwitchCost.Run, 1500),
     };
 
     /// <summary>

@@ -115,6 +115,122 @@ public class HierarchyChurnTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Activity_in_the_hierarchy_follows_every_switch_and_move_even_from_inside_the_callbacks()
+    {
+        var random = new Random(5);
+        var nodes = new List<SceneObject>();
+        for (int i = 0; i < 24; i++)
+        {
+            var obj = new SceneObject("n" + i);
+            if (i > 0 && random.Next(4) > 0) obj.Transform.SetParent(nodes[random.Next(i)].Transform, false);
+            obj.AddComponent<Churner>().Setup(nodes, random);
+            nodes.Add(obj);
+        }
+        Churner.Calls = 0;
+        Churner.Mismatches.Clear();
+        for (int step = 0; step < 5_000; step++)
+        {
+            Churner.Shake(nodes, random);
+            AssertActivityAsWalked(nodes, andLive: true);
+        }
+        Assert.Empty(Churner.Mismatches);
+        Assert.True(Churner.Calls > 1_000, $"{Churner.Calls} callbacks");
+    }
+
+    [Fact]
+    public void An_object_switched_off_and_on_under_a_moved_parent_gets_the_calls_its_place_calls_for()
+    {
+        Probe.Journal.Clear();
+        var on = new SceneObject("on").Transform;
+        var off = new SceneObject("off");
+        off.SetActive(false);
+        var parent = new SceneObject("parent");
+        parent.AddComponent<Probe>().Tag = "parent";
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Probe>().Tag = "child";
+        Probe.Journal.Clear();
+
+        parent.Transform.SetParent(off.Transform);
+        child.SetActive(false);
+        parent.Transform.SetParent(on);
+        Assert.False(child.ActiveInHierarchy);
+        child.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        parent.Transform.SetParent(off.Transform);
+        child.SetActive(false);
+        child.SetActive(true);
+        Assert.False(child.ActiveInHierarchy);
+        off.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(new[]
+        {
+            "parent.OnDisable", "child.OnDisable", "parent.OnEnable", "child.OnEnable",
+            "parent.OnDisable", "child.OnDisable", "parent.OnEnable", "child.OnEnable",
+        }, Probe.Journal);
+    }
+
+    private static void AssertActivityAsWalked(List<SceneObject> nodes, bool andLive) =>
+        Assert.Null(ActivityNotAsWalked(nodes, andLive));
+
+    // Inside a switch, the behaviours it has not reached yet are not live yet: only the activity holds there.
+    private static string? ActivityNotAsWalked(List<SceneObject> nodes, bool andLive)
+    {
+        foreach (var obj in nodes)
+        {
+            bool walked = !obj.IsDestroyed;
+            for (var t = obj.Transform; walked && t is not null; t = t.Parent) walked = t.SceneObject.ActiveSelf;
+            if (walked != obj.ActiveInHierarchy) return $"{obj.Name} active {obj.ActiveInHierarchy}, walked {walked}";
+            if (!andLive) continue;
+            foreach (var b in obj.Components.OfType<Behaviour>())
+                if (b.IsActiveAndEnabled != (walked && b.Enabled)) return $"{obj.Name} live {b.IsActiveAndEnabled}";
+        }
+        return null;
+    }
+
+    /// <summary>Switches and moves random objects, now and then from inside its own enable and disable.</summary>
+    private sealed class Churner : Behaviour
+    {
+        public static int Calls;
+        public static readonly List<string> Mismatches = new();
+        private List<SceneObject> _nodes = null!;
+        private Random _random = null!;
+        private static int s_depth;
+
+        public void Setup(List<SceneObject> nodes, Random random) => (_nodes, _random) = (nodes, random);
+
+        public static void Shake(List<SceneObject> nodes, Random random)
+        {
+            var obj = nodes[random.Next(nodes.Count)];
+            switch (random.Next(5))
+            {
+                case 0: obj.SetActive(!obj.ActiveSelf); break;
+                case 1: obj.Transform.SetParent(null); break;
+                case 2: obj.GetComponent<Churner>()!.Enabled ^= true; break;
+                default:
+                    var parent = nodes[random.Next(nodes.Count)].Transform;
+                    if (!parent.IsChildOf(obj.Transform)) obj.Transform.SetParent(parent, random.Next(2) == 0);
+                    break;
+            }
+        }
+
+        protected override void OnEnable() => Churn();
+        protected override void OnDisable() => Churn();
+
+        private void Churn()
+        {
+            Calls++;
+            if (_nodes is null) return;
+            // An assertion thrown here would be caught and logged by the lifecycle's guard.
+            if (ActivityNotAsWalked(_nodes, andLive: false) is { } mismatch) Mismatches.Add(mismatch);
+            if (s_depth > 3 || _random.Next(3) > 0) return;
+            s_depth++;
+            try { Shake(_nodes, _random); }
+            finally { s_depth--; }
+        }
+    }
+
     private sealed class WakeOnEnable : Behaviour
     {
         public SceneObject? Target;

@@ -26,6 +26,7 @@ public class UiDrawListReuseTests : UiTest
         public required CanvasGroup InnerGroup;
         public required Canvas Nested;
         public required UIMaterial Material;
+        public required RectTransform Spare;
     }
 
     private Scene Build()
@@ -55,11 +56,18 @@ public class UiDrawListReuseTests : UiTest
         var nested = CreateRect("Nested", canvas.Transform, new Vector2(200, 200), new Vector2(300, -300)).SceneObject.AddComponent<Canvas>();
         CreateImage("Badge", nested.RectTransform, new Vector2(80, 80));
 
+        // Switched off before the first build, as a pool's spare item is: never walked until shown. Its model tells
+        // nothing when it comes on with it.
+        var spare = CreateRect("Spare", other, new Vector2(20, 20), new Vector2(-30, 0));
+        spare.SceneObject.AddComponent<Engine.World.SpriteRenderer>().Sprite =
+            new Sprite("model", new Texture("model", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0f), pixelsPerUnit: 1f);
+        spare.SceneObject.SetActive(false);
+
         CreateImage("Last", canvas.Transform, new Vector2(60, 60), new Vector2(400, 800));
         return new Scene
         {
             Canvas = canvas, Bars = bars, Bar = bar, Fill = fill, OtherBar = other, Label = label, Group = group, Clipped = clipped,
-            View = view, Mask = mask, InnerGroup = innerGroup, Nested = nested, Material = material,
+            View = view, Mask = mask, InnerGroup = innerGroup, Nested = nested, Material = material, Spare = spare,
         };
     }
 
@@ -81,7 +89,7 @@ public class UiDrawListReuseTests : UiTest
         "text changed", "text moved", "hidden while the text grew, then both back",
         "turned", "one axis set as a track does", "clip resized", "mask graphic hidden", "group ignores its parents",
         "material changed", "cross-fade", "graphic added", "child added", "nested canvas layer", "pooled bar reused",
-        "world renderer added",
+        "world renderer added", "spare shown then hidden", "spare's parent hidden, then both shown",
     };
 
     [Theory]
@@ -177,7 +185,7 @@ public class UiDrawListReuseTests : UiTest
             CanvasBatcher.Build(kept);
             if (frame == 0)
             {
-                Assert.Equal((2, 3), (scene.Bar.ChildCount, scene.OtherBar.ChildCount));
+                Assert.Equal((2, 4), (scene.Bar.ChildCount, scene.OtherBar.ChildCount));
                 continue;
             }
             var fresh = new UIDrawList();
@@ -245,6 +253,11 @@ public class UiDrawListReuseTests : UiTest
                 if (frame == 0)
                     s.Bar.Find("BG")!.SceneObject.AddComponent<Engine.World.SpriteRenderer>().Sprite =
                         new Sprite("model", new Texture("model", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0f), pixelsPerUnit: 1f);
+                break;
+            case "spare shown then hidden": s.Spare.SceneObject.SetActive(frame == 0); break;
+            case "spare's parent hidden, then both shown":
+                s.OtherBar.SceneObject.SetActive(frame == 1);
+                if (frame == 0) s.Spare.SceneObject.SetActive(true);
                 break;
             default: throw new ArgumentException(change);
         }

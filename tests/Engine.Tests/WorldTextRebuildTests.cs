@@ -132,6 +132,95 @@ public class WorldTextRebuildTests : UiTest
         if (change is not Change.PageGrew) Assert.NotEqual(before, kept);
     }
 
+    public enum Step { Popped, GrewPastItsArrays, FontChanged, Recoloured, RichColours, Pooled, SwitchedOffAndOn }
+
+    /// <summary>
+    /// A label places its glyphs from the characters it kept of its layout; a text with an inline sprite is built by
+    /// the text mesh builder from its layout, glyph by glyph, every time. Put last on a left-aligned line, a sprite
+    /// moves none of the characters before it, so such a label draws, before its sprite, exactly what the plain label
+    /// must draw: through a pop, past the glyphs and characters kept inside the label and back, a new font or colour,
+    /// a trip to the pool with another text, and the label switched off and on.
+    /// </summary>
+    [Theory]
+    [InlineData(Step.Popped)]
+    [InlineData(Step.GrewPastItsArrays)]
+    [InlineData(Step.FontChanged)]
+    [InlineData(Step.Recoloured)]
+    [InlineData(Step.RichColours)]
+    [InlineData(Step.Pooled)]
+    [InlineData(Step.SwitchedOffAndOn)]
+    public void A_label_draws_what_the_text_mesh_builder_builds_from_its_layout(Step step)
+    {
+        var icon = new Sprite("icon", new Texture("icon", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f));
+        var sheet = new TextSpriteSheet(new Sprite?[] { icon });
+        var label = Number(step == Step.RichColours ? "<color=#ff402080>-1</color>2" : "12");
+        label.RichText = true;
+        label.Alignment = TextAnchor.UpperLeft;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            float scale = 0.5f + frame * 0.0213f;
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            switch (step)
+            {
+                case Step.GrewPastItsArrays when frame == 10: label.Text = "1234567"; break;
+                case Step.GrewPastItsArrays when frame == 25: label.Text = "9"; break;
+                case Step.GrewPastItsArrays when frame == 40: label.Text = "<color=#40ff40>123</color>4567890123"; break;
+                case Step.FontChanged when frame == 20: label.Font = Font.Load("Mesh path test", "Fonts/DroidSansFallbackFull"); break;
+                case Step.Recoloured when frame == 20: label.Color = new Color(0.3f, 0.6f, 1f, 0.7f); break;
+                case Step.RichColours when frame == 20: label.Color = new Color(0.5f, 1f, 0.5f); break;
+                case Step.Pooled when frame == 15: label.SceneObject.SetActive(false); break;
+                case Step.Pooled when frame == 30:
+                    label.Text = "Miss";
+                    label.SceneObject.SetActive(true);
+                    break;
+                case Step.SwitchedOffAndOn when frame == 15: label.Enabled = false; break;
+                case Step.SwitchedOffAndOn when frame == 30:
+                    label.Text = "4567";
+                    label.Enabled = true;
+                    break;
+            }
+            var placed = Draw(label);
+            var built = Number(label.Text + "<sprite=0>");
+            built.RichText = true;
+            built.SpriteSheet = sheet;
+            built.Alignment = label.Alignment;
+            built.Font = label.Font;
+            built.Color = label.Color;
+            built.Transform.LocalScale = label.Transform.LocalScale;
+            var expected = Draw(built);
+            Assert.Same(icon.Texture, expected[^1].Texture);
+            if (label.IsActiveAndEnabled) Assert.Equal(expected[..^1], placed);
+            else Assert.Empty(placed);
+            EngineObject.DestroyImmediate(built.SceneObject);
+        }
+    }
+
+    /// <summary>A label whose text gains and loses inline sprites draws, at every size, what a fresh label draws.</summary>
+    [Fact]
+    public void A_label_switching_between_texts_with_and_without_sprites_draws_what_a_fresh_label_draws()
+    {
+        var icon = new Sprite("icon", new Texture("icon", 16, 16), new Rect(0, 0, 16, 16), new Vector2(0.5f, 0.5f));
+        var sheet = new TextSpriteSheet(new Sprite?[] { icon });
+        var label = Number("12<sprite=0>");
+        label.RichText = true;
+        label.SpriteSheet = sheet;
+        string[] texts = { "12<sprite=0>", "3456", "<sprite=0>7", "89" };
+        for (int frame = 0; frame < 48; frame++)
+        {
+            label.Text = texts[frame / 12];
+            float scale = 0.6f + frame * 0.0173f;
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var kept = Draw(label);
+            var fresh = Number(label.Text);
+            fresh.RichText = true;
+            fresh.SpriteSheet = sheet;
+            fresh.Transform.LocalScale = label.Transform.LocalScale;
+            Assert.Equal(Draw(fresh), kept);
+            Assert.Equal(label.Text.Contains("sprite"), kept.Any(command => command.Texture == icon.Texture));
+            EngineObject.DestroyImmediate(fresh.SceneObject);
+        }
+    }
+
     /// <summary>The glyphs are tinted by the colour as its bytes give it (the page holds 8-bit pixels), faded by the alpha.</summary>
     [Theory]
     [InlineData(1f, 0.93f, 0.8f, 1f)]
@@ -213,7 +302,7 @@ public class WorldTextRebuildTests : UiTest
     private DrawCommand[] Draw(WorldText label)
     {
         _list.Begin(_camera.WorldToPixels, _camera.ViewRect, _camera.CullingMask);
-        if (label.SceneObject.ActiveInHierarchy) _list.Collect(label);
+        if (label.IsActiveAndEnabled) _list.Collect(label);
         _list.Sort();
         return _list.CommandsInOrder().ToArray();
     }

@@ -8,6 +8,8 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationPose(SceneObject root)
 {
+    private readonly SceneObject _root = root;
+
     internal sealed class FloatChannel(BoundFloat write)
     {
         public readonly BoundFloat Write = write;
@@ -40,26 +42,46 @@ internal sealed class AnimationPose(SceneObject root)
 
     /// <summary>
     /// A clip's tracks bound under one pose. A clip player keeps the bindings of the clip it plays at hand
-    /// (<see cref="ClipPlayer"/>), so that a frame goes from the playing clip straight to its writes.
+    /// (<see cref="ClipPlayer"/>), so that a frame goes from the playing clip straight to its writes. The
+    /// bound tracks are held flat, which is all a clip posed alone needs; the channels that blend clips by
+    /// weight are made the first time the clip is sampled.
     /// </summary>
-    internal sealed class ClipChannels(AnimationClip clip, SpriteChannel?[] sprites, FloatChannel?[] floats)
+    internal sealed class ClipChannels
     {
-        public readonly SpriteChannel?[] Sprites = sprites;
-        public readonly FloatChannel?[] Floats = floats;
+        private readonly AnimationPose _pose;
+        /// <summary>Where the clip's tracks landed: shared by every object of this one's shape.</summary>
+        public readonly ClipBindingPlan Plan;
+        private SpriteChannel?[]? _sprites;
+        private FloatChannel?[]? _floats;
+
+        /// <summary>The bound tracks, in track order, so that posing walks one array of each.</summary>
+        public readonly DirectSprite[] DirectSprites;
+        public readonly DirectFloat[] DirectFloats;
 
         /// <summary>The clip's track counts when it was bound: a track added since calls for binding again.</summary>
-        public readonly int SpriteCount = sprites.Length;
-        public readonly int FloatCount = floats.Length;
-
-        /// <summary>The bound tracks, held flat so that posing walks one array of each.</summary>
-        public readonly DirectSprite[] DirectSprites = FlattenSprites(clip, sprites);
-        public readonly DirectFloat[] DirectFloats = FlattenFloats(clip, floats);
+        public readonly int SpriteCount;
+        public readonly int FloatCount;
 
         /// <summary>No two float tracks share a channel, so posing the clip alone needs no blending.</summary>
-        public readonly bool Direct = NoneShared(floats);
+        public readonly bool Direct;
 
         /// <summary>The count of curve edits when the shapes in <see cref="DirectFloats"/> were taken from their curves.</summary>
         public int CurveEdits = AnimationCurve.Edits;
+
+        public ClipChannels(AnimationPose pose, AnimationClip clip)
+        {
+            _pose = pose;
+            Plan = ClipBindingPlan.Bind(clip, pose._root, out DirectSprites, out DirectFloats);
+            SpriteCount = Plan.SpriteCount;
+            FloatCount = Plan.FloatCount;
+            Direct = Plan.Direct;
+        }
+
+        /// <summary>Each sprite track's channel (null for a track that binds nothing), shared with the pose's other clips that animate the same target.</summary>
+        public SpriteChannel?[] Sprites => _sprites ??= _pose.SpriteChannelsOf(Plan, DirectSprites);
+
+        /// <summary>Each float track's channel (null for a track that binds nothing), shared with the pose's other clips that animate the same target.</summary>
+        public FloatChannel?[] Floats => _floats ??= _pose.FloatChannelsOf(Plan, DirectFloats);
 
         public bool Covers(AnimationClip clip) => SpriteCount == clip.SpriteTrackCount && FloatCount == clip.FloatTrackCount;
 
@@ -69,50 +91,17 @@ internal sealed class AnimationPose(SceneObject root)
             foreach (ref var track in DirectFloats.AsSpan()) track.Shape = track.Curve.Shape;
             CurveEdits = AnimationCurve.Edits;
         }
-
-        // Plain loops: every pooled object binds its clips once, thousands of them in a busy fight.
-        private static DirectFloat[] FlattenFloats(AnimationClip clip, FloatChannel?[] floats)
-        {
-            int count = 0;
-            foreach (var channel in floats) if (channel is not null) count++;
-            if (count == 0) return [];
-            var flat = new DirectFloat[count];
-            for (int i = 0, at = 0; i < floats.Length; i++)
-            {
-                if (floats[i] is not { } channel) continue;
-                var curve = clip.FloatTracks[i].Curve;
-                flat[at++] = new DirectFloat { Curve = curve, Shape = curve.Shape, Write = channel.Write };
-            }
-            return flat;
-        }
-
-        private static DirectSprite[] FlattenSprites(AnimationClip clip, SpriteChannel?[] sprites)
-        {
-            int count = 0;
-            foreach (var channel in sprites) if (channel is not null) count++;
-            if (count == 0) return [];
-            var flat = new DirectSprite[count];
-            for (int i = 0, at = 0; i < sprites.Length; i++)
-                if (sprites[i] is { } channel) flat[at++] = new DirectSprite { Keys = clip.SpriteTracks[i].KeyArray, Write = channel.Write };
-            return flat;
-        }
-
-        private static bool NoneShared(FloatChannel?[] floats)
-        {
-            for (int i = 0; i < floats.Length; i++)
-                for (int j = 0; j < i; j++)
-                    if (floats[i] is not null && ReferenceEquals(floats[i], floats[j])) return false;
-            return true;
-        }
     }
 
     // Made on first need: most poses belong to a pooled object that plays one clip with a handful of
     // tracks and never blends, and it should cost no more than its bindings.
     private Dictionary<AnimationClip, ClipChannels>? _clips;
-    private List<(TrackTarget Target, FloatChannel? Channel)>? _floats;
-    private List<(TrackTarget Target, SpriteChannel? Channel)>? _sprites;
+    private List<(TrackTarget Target, FloatChannel Channel)>? _floats;
+    private List<(TrackTarget Target, SpriteChannel Channel)>? _sprites;
     private List<FloatChannel>? _touchedFloats;
     private List<SpriteChannel>? _touchedSprites;
+    // The targets already warned about, so that a clip bound again does not warn twice.
+    private List<TrackTarget>? _unbound;
     // Most poses sample one clip frame after frame: the last one's channels are kept at hand.
     private AnimationClip? _lastClip;
     private ClipChannels? _lastChannels;
@@ -215,6 +204,7 @@ internal sealed class AnimationPose(SceneObject root)
         _sprites?.Clear();
         _touchedFloats?.Clear();
         _touchedSprites?.Clear();
+        _unbound?.Clear();
         _lastClip = null;
         _lastChannels = null;
     }
@@ -233,11 +223,8 @@ internal sealed class AnimationPose(SceneObject root)
     /// <summary>Kept apart from <see cref="ChannelsOf"/> so that the lookup, run every frame, stays small.</summary>
     private ClipChannels BindChannels(AnimationClip clip)
     {
-        var sprites = new SpriteChannel?[clip.SpriteTrackCount];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = SpriteChannelFor(clip, clip.SpriteTracks[i].Target);
-        var floats = new FloatChannel?[clip.FloatTrackCount];
-        for (int i = 0; i < floats.Length; i++) floats[i] = FloatChannelFor(clip, clip.FloatTracks[i].Target);
-        var channels = new ClipChannels(clip, sprites, floats);
+        var channels = new ClipChannels(this, clip);
+        WarnUnbound(channels.Plan);
         // A second clip: from now on the clips are looked up, the one at hand among them.
         if (_lastClip is not null && !ReferenceEquals(_lastClip, clip))
         {
@@ -248,30 +235,52 @@ internal sealed class AnimationPose(SceneObject root)
         return channels;
     }
 
-    private SpriteChannel? SpriteChannelFor(AnimationClip clip, TrackTarget target)
+    private SpriteChannel?[] SpriteChannelsOf(ClipBindingPlan plan, DirectSprite[] bound)
     {
+        var channels = new SpriteChannel?[plan.SpriteCount];
         _sprites ??= new();
-        foreach (var (bound, channel) in _sprites)
-            if (bound == target) return channel;
-        var write = PropertyBinder.BindSprite(root, target);
-        if (write is null) WarnUnbound(clip, target);
-        var made = write is { } found ? new SpriteChannel(found) : null;
-        _sprites.Add((target, made));
-        return made;
+        for (int i = 0, at = 0; i < channels.Length; i++)
+        {
+            if (!plan.BindsSprite(i)) continue;
+            var target = plan.Clip.SpriteTracks[i].Target;
+            var write = bound[at++].Write;
+            foreach (var (known, channel) in _sprites)
+                if (known == target && channel.Write == write) { channels[i] = channel; break; }
+            if (channels[i] is null) _sprites.Add((target, channels[i] = new SpriteChannel(write)));
+        }
+        return channels;
     }
 
-    private FloatChannel? FloatChannelFor(AnimationClip clip, TrackTarget target)
+    private FloatChannel?[] FloatChannelsOf(ClipBindingPlan plan, DirectFloat[] bound)
     {
+        var channels = new FloatChannel?[plan.FloatCount];
         _floats ??= new();
-        foreach (var (bound, channel) in _floats)
-            if (bound == target) return channel;
-        var write = PropertyBinder.BindFloat(root, target);
-        if (write is null) WarnUnbound(clip, target);
-        var made = write is { } found ? new FloatChannel(found) : null;
-        _floats.Add((target, made));
-        return made;
+        for (int i = 0, at = 0; i < channels.Length; i++)
+        {
+            if (!plan.BindsFloat(i)) continue;
+            var target = plan.Clip.FloatTracks[i].Target;
+            var write = bound[at++].Write;
+            foreach (var (known, channel) in _floats)
+                if (known == target && channel.Write == write) { channels[i] = channel; break; }
+            if (channels[i] is null) _floats.Add((target, channels[i] = new FloatChannel(write)));
+        }
+        return channels;
     }
 
-    private void WarnUnbound(AnimationClip clip, TrackTarget target) =>
-        Log.Warning($"Clip \"{clip.Name}\": nothing at \"{target.Path}\" has a settable \"{target.Property}\"; the track is skipped", root);
+    private void WarnUnbound(ClipBindingPlan plan)
+    {
+        var clip = plan.Clip;
+        for (int i = 0; i < plan.SpriteCount; i++)
+            if (!plan.BindsSprite(i)) WarnUnbound(clip, clip.SpriteTracks[i].Target);
+        for (int i = 0; i < plan.FloatCount; i++)
+            if (!plan.BindsFloat(i)) WarnUnbound(clip, clip.FloatTracks[i].Target);
+    }
+
+    private void WarnUnbound(AnimationClip clip, TrackTarget target)
+    {
+        _unbound ??= new();
+        if (_unbound.Contains(target)) return;
+        _unbound.Add(target);
+        Log.Warning($"Clip \"{clip.Name}\": nothing at \"{target.Path}\" has a settable \"{target.Property}\"; the track is skipped", _root);
+    }
 }

@@ -17,8 +17,9 @@ internal readonly record struct BoundSprite(SpriteProperty Property, Component T
 }
 
 /// <summary>
-/// Finds a track's target under an animated object and binds it to that component. Property lookups and
-/// the writers made from them are remembered per component type, so reflection runs once per type and name.
+/// Finds the component a track animates under an animated object, and the writer of its property. Property
+/// lookups and the writers made from them are remembered per component type, so reflection runs once per
+/// type and name.
 /// </summary>
 internal static class PropertyBinder
 {
@@ -27,27 +28,27 @@ internal static class PropertyBinder
     private static readonly ConcurrentDictionary<(Type, string), SpriteProperty> s_sprites = new();
     private static readonly ConcurrentDictionary<string, (string Name, string Part)> s_floatNames = new();
 
-    public static BoundSprite? BindSprite(SceneObject root, TrackTarget target)
+    /// <summary>The sprite writer of the component the track animates, and that component; null when nothing there has the property.</summary>
+    public static SpriteProperty? SpriteWriter(SceneObject root, TrackTarget target, out Component? component)
     {
-        var component = FindComponent(root, target, target.Property, static (p, _) => p.PropertyType == typeof(Sprite), string.Empty);
+        component = FindComponent(root, target, target.Property, static (p, _) => p.PropertyType == typeof(Sprite), string.Empty);
         if (component is null) return null;
-        var writer = s_sprites.GetOrAdd((component.GetType(), target.Property),
+        return s_sprites.GetOrAdd((component.GetType(), target.Property),
             static key => SpriteProperty.For(key.Item1, Property(key.Item1, key.Item2)!));
-        return new BoundSprite(writer, component);
     }
 
-    public static BoundFloat? BindFloat(SceneObject root, TrackTarget target)
+    /// <summary>The float writer of the component the track animates, and that component; null when nothing there has the property.</summary>
+    public static FloatProperty? FloatWriter(SceneObject root, TrackTarget target, out Component? component)
     {
         var (name, part) = s_floatNames.GetOrAdd(target.Property, static property =>
         {
             int dot = property.IndexOf('.');
             return dot < 0 ? (property, string.Empty) : (property[..dot], property[(dot + 1)..]);
         });
-        var component = FindComponent(root, target, name, static (p, part) => AcceptsFloatPart(p.PropertyType, part), part);
+        component = FindComponent(root, target, name, static (p, part) => AcceptsFloatPart(p.PropertyType, part), part);
         if (component is null) return null;
-        var writer = s_floats.GetOrAdd((component.GetType(), name, part),
+        return s_floats.GetOrAdd((component.GetType(), name, part),
             static key => FloatProperty.For(key.Item1, Property(key.Item1, key.Item2)!, key.Item3));
-        return new BoundFloat(writer, component);
     }
 
     private static Component? FindComponent(SceneObject root, TrackTarget target, string name, Func<PropertyInfo, string, bool> fits, string part)

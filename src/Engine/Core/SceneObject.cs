@@ -32,16 +32,13 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => ActiveInTree && !IsDestroyed;
+
+    /// <summary>
+    /// Its own flag and every ancestor's, whether destroyed or not; kept by SetActive and Transform.SetParent, so
+    /// that asking costs one load: a switch asks once for every object and again for every behaviour it reaches.
+    /// </summary>
+    internal bool ActiveInTree { get; set; } = true;
 
     /// <summary>A free label such as "Player"; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -54,7 +51,10 @@ public sealed class SceneObject : EngineObject
         get => _layer;
         set
         {
-            _layer = Math.Clamp(value, 0, 31);
+            int layer = Math.Clamp(value, 0, 31);
+            // A nested canvas's layer decides whether an interface walk draws it.
+            if (layer != _layer && Transform.DrawWatched) Transform.NoteDrawChanged();
+            _layer = layer;
             foreach (var component in _components)
                 if (component is World.Renderer renderer) renderer.Layer = _layer;
         }
@@ -68,6 +68,8 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed || _activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Transform.RefreshActivity();
+        if (Transform.DrawWatched) Transform.NoteDrawChanged();
         Lifecycle.HierarchyActivityChanged(this, wasActive);
     }
 

@@ -26,9 +26,10 @@ public class Transform : Component
     private ChildList? _children;
 
     /// <summary>
-    /// Changes at or below this transform that can alter what an interface walk draws from it, counted here and
-    /// on every ancestor: placement, children added, removed or reordered, and the interface components' own
-    /// notes. A walk that finds the count where it left it may keep what the subtree drew.
+    /// Changes at or below this transform that can alter what an interface walk draws from it, counted here and on
+    /// every ancestor: placement, children added, removed or reordered, an object switched on or off, a part added, a
+    /// layer changed, and the interface components' own notes. A walk that finds the count where it left it may keep
+    /// what the subtree drew.
     /// </summary>
     internal int DrawChanges;
 
@@ -166,6 +167,7 @@ public class Transform : Component
         if (parent is not null) (parent._children ??= new()).Add(this);
         else (oldScene ?? SceneManager.ActiveScene).AddRoot(SceneObject);
         NoteChildrenChanged(parent);
+        RefreshActivity();
 
         if (worldPositionStays)
         {
@@ -177,6 +179,23 @@ public class Transform : Component
         MarkWorldDirty();
         OnParentChanged();
         Lifecycle.HierarchyActivityChanged(SceneObject, wasActive);
+    }
+
+    /// <summary>Brings this object's activity in the hierarchy, and its descendants', in line after its own flag or its parent changed.</summary>
+    internal void RefreshActivity()
+    {
+        var obj = SceneObject;
+        bool active = obj.ActiveSelf && (_parent is null || _parent.SceneObject.ActiveInTree);
+        if (active != obj.ActiveInTree) SpreadActivity(active);
+    }
+
+    // Children switched off themselves stay off whatever their parent does, and so does everything under them.
+    private void SpreadActivity(bool active)
+    {
+        SceneObject.ActiveInTree = active;
+        if (_children is not { } children) return;
+        foreach (var child in children.Slots)
+            if (child is not null && child.SceneObject.ActiveSelf) child.SpreadActivity(active);
     }
 
     /// <summary>Hook for derived transforms that depend on their parent (rectangle layout).</summary>

@@ -89,9 +89,8 @@ public static class CanvasBatcher
 
     /// <summary>
     /// Draws a node and what is below it; returns whether what it drew may be kept, which holds where every change
-    /// that could alter it is counted in <see cref="Transform.DrawChanges"/>. What is not: a switched-off object
-    /// coming back on (its subtree was never walked), the layer of a nested canvas, and components other than the
-    /// interface's (world renderers, other clip regions), which may be switched on or added unheard.
+    /// that could alter it is counted in <see cref="Transform.DrawChanges"/>. What is not: components other than the
+    /// interface's (world renderers, other clip regions), which may be switched on or off unheard.
     /// </summary>
     private static bool Visit(Transform t, in Walk walk, float alpha, int clipIndex, Rect clipRect, bool isRoot)
     {
@@ -118,8 +117,7 @@ public static class CanvasBatcher
                 }
                 else if ((role & DrawRole.Canvas) != 0 && live && !isRoot)
                 {
-                    keepable = false;
-                    if (!Layers.MaskContains(walk.Mask, obj.Layer)) return false;
+                    if (!Layers.MaskContains(walk.Mask, obj.Layer)) return keepable;
                 }
                 else if ((role & DrawRole.Clip) != 0 && ((IClipRegion)ui).IsClipping)
                 {
@@ -172,13 +170,12 @@ public static class CanvasBatcher
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            // A kept object is taken over without reading its scene object: switched off since, it drew only through
-            // interface components below it, which told their count when they went off.
+            // A kept object is taken over without reading its scene object: switched on or off since, its count moved.
             if (list.TryKeep(child, world, alpha, clipIndex, clipRect)) continue;
-            // A switched-off object draws nothing, and its coming back on is not heard: it is neither kept nor walked.
+            // A switched-off object draws nothing and leaves no record; it is watched, so that its coming back on is heard.
             if (!child.SceneObject.ActiveSelf)
             {
-                keepable = false;
+                if (!child.DrawWatched) child.DrawWatched = true;
                 continue;
             }
             int record = list.BeginNode(child, world, alpha, clipIndex, clipRect);

@@ -22,7 +22,8 @@ public sealed class WorldText : Renderer
     // group in the order declared here. What a draw reads every frame therefore comes first in each group, and is
     // kept in plain numbers rather than vectors or colours, so that it lies in the label's first lines: the alpha,
     // written by a fade track each frame, within the few lines the animation walk loads ahead. The structs come
-    // last: the glyphs kept inside the label first, its colours and other settings after them (see LabelLines).
+    // last: the glyphs kept inside the label first, the characters they are placed from next, its colours and other
+    // settings after them (see LabelLines and LinesThroughChars).
     [SerializeField] private float _alpha = 1f;
     private int _glyphCount;
     private float _rasterScale;
@@ -51,33 +52,52 @@ public sealed class WorldText : Renderer
 
     // What the label collected CollectedAhead.Distance labels after this one in the last walk reads from memory
     // outside the walk's own look-ahead: a long text's glyph array, its parent transform (a moving label's world matrix is made
-    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again. The
-    // cameras walk the same labels in the same order frame after frame, so this label starts those loads for the
-    // one coming up. Only hints: a label that has since gone elsewhere in the walk wastes a few loads.
+    // from its parent's) and, while it pops through raster sizes, the characters it is placed from again (that
+    // label's own later lines, or its array). The cameras walk the same labels in the same order frame after frame,
+    // so this label starts those loads for the one coming up. Only hints: a label that has since gone elsewhere in
+    // the walk wastes a few loads.
     private Transform? _parentAhead;
     private Glyph[]? _glyphsAhead;
     private int _glyphLinesAhead;
-    private LaidOutChar[]? _charsAhead;
+    private object? _charsAhead;
     private int _charLinesAhead;
 
     /// <summary>Whether the last collect built the glyphs again (a popping label does so frame after frame).</summary>
     private bool _rebuiltLastCollect;
 
-    private readonly TextLayout _layout = new();
-    private LaidOutChar[] _chars = Array.Empty<LaidOutChar>();
+    // The laid-out characters the glyphs are placed from at each raster scale: a short text's inside the label,
+    // after its glyphs, a longer one's in an array kept for later texts, as the glyphs are.
+    private InlineChars _inlineChars;
+    private LaidOutChar[]? _charArray;
     private int _charCount;
+    private bool _charsInArray;
     private bool _charsKept;
+
+    [InlineArray(InlineGlyphCount)]
+    private struct InlineChars
+    {
+        private LaidOutChar _first;
+    }
+
+    private Span<LaidOutChar> Chars => _charsInArray ? _charArray : _inlineChars;
+
+    // Labels lay their text out one at a time, on the main thread, into this one layout, and keep what they draw
+    // from it (their characters). Only a text with inline sprites is drawn from its layout again at every size:
+    // such a label keeps a layout of its own.
+    private static readonly TextLayout s_layout = new();
+    private TextLayout? _spriteLayout;
+
     [SerializeField] private string _text = string.Empty;
     [SerializeField] private Font? _font;
     [SerializeField] private float _fontSize = 0.3f;
-    /// <summary>The colour without its alpha (always opaque); the alpha is <see cref="_alpha"/>.</summary>
-    [SerializeField] private Color _color = Color.White;
     [SerializeField] private TextAnchor _alignment = TextAnchor.MiddleCenter;
     [SerializeField] private float _maxWidth;
     [SerializeField] private bool _richText = true;
     [SerializeField] private TextSpriteSheet? _sprites;
     [SerializeField] private Color _shadowColor = Color.Clear;
     [SerializeField] private Vector2 _shadowOffset;
+    /// <summary>The colour without its alpha (always opaque); the alpha is <see cref="_alpha"/>.</summary>
+    [SerializeField] private Color _color = Color.White;
     private bool _layoutDirty = true;
     private Rect _layoutBounds;
 
@@ -260,9 +280,10 @@ public sealed class WorldText : Renderer
                 var glyphs = label.GlyphArrayInUse;
                 if (!ReferenceEquals(behind._glyphsAhead, glyphs)) behind._glyphsAhead = glyphs;
                 behind._glyphLinesAhead = LinesOf<Glyph>(label._glyphCount);
-                var chars = label._rebuiltLastCollect ? label._chars : null;
+                int lines = 0;
+                var chars = label._rebuiltLastCollect ? label.CharsToLoad(out lines) : null;
                 if (!ReferenceEquals(behind._charsAhead, chars)) behind._charsAhead = chars;
-                behind._charLinesAhead = LinesOf<LaidOutChar>(label._charCount);
+                behind._charLinesAhead = lines;
             }
             behind = label;
             s_next = s_next == Distance - 1 ? 0 : s_next + 1;
@@ -283,6 +304,22 @@ public sealed class WorldText : Renderer
     private const int MaxArrayLines = 4;
 
     internal override int DrawnLines => LabelLines;
+
+    // A short text's characters, and the shadow a build reads after them, lie inside the label up to 0x238 bytes in:
+    // its first ten lines hold them wherever it starts in its first line.
+    private const int LinesThroughChars = 10;
+
+    /// <summary>What a build at a new raster scale reads the characters from, and how many of its lines.</summary>
+    private object CharsToLoad(out int lines)
+    {
+        if (!_charsInArray)
+        {
+            lines = LinesThroughChars;
+            return this;
+        }
+        lines = LinesOf<LaidOutChar>(_charCount);
+        return _charArray!;
+    }
 
     /// <summary>The cache lines of an array's header and its first <paramref name="count"/> items, up to a few.</summary>
     private static int LinesOf<T>(int count) where T : struct => Math.Min(MaxArrayLines, MemoryHint.LinesOf<T>(count));
@@ -320,18 +357,23 @@ public sealed class WorldText : Renderer
     internal int Layouts { get; private set; }
 
     /// <summary>
-    /// Builds the glyphs at a raster scale. The layout, in world units, is kept until the text or its settings
-    /// change; while nothing but the scale changed, only each glyph's bitmap and its place on the pixel grid are
-    /// found again, from the characters kept at the last full build.
+    /// Builds the glyphs at a raster scale. The layout, in world units, is kept (as the laid-out characters) until
+    /// the text or its settings change; at each build only each glyph's bitmap and its place on the pixel grid are
+    /// found again, from those characters.
     /// </summary>
     private void Rebuild(float rasterScale)
     {
         Rebuilds++;
         _rasterScale = rasterScale;
         var shadow = _shadowColor.A > 0f ? BakedShadow.At(_shadowColor, _shadowOffset, rasterScale) : default;
-        if (!_dirty && _charsKept) Place(rasterScale, shadow);
-        else Build(rasterScale, shadow);
-        _dirty = false;
+        if (_dirty)
+        {
+            if (_layoutDirty) LayOut();
+            Tint();
+            _dirty = false;
+        }
+        if (_charsKept) Place(rasterScale, shadow);
+        else BuildWithSprites(rasterScale, shadow);
         float xMin = 0f, yMin = 0f, xMax = 0f, yMax = 0f;
         var glyphs = Glyphs;
         if (_glyphCount > 0)
@@ -350,52 +392,83 @@ public sealed class WorldText : Renderer
         (_boundsHalfWidth, _boundsHalfHeight) = ((xMax - xMin) * 0.5f, (yMax - yMin) * 0.5f);
     }
 
-    /// <summary>Lays the text out if it changed, builds its glyphs as text meshes are built, and keeps its characters for <see cref="Place"/>.</summary>
-    private void Build(float rasterScale, in BakedShadow shadow)
+    /// <summary>
+    /// Lays the text out and keeps its characters: pen and baseline in the label's local space, size, and the
+    /// colour of a rich-text run (the label's own colour is put in by <see cref="Tint"/>). A text with inline sprites
+    /// is laid out into the label's own layout, which its builds then read.
+    /// </summary>
+    private void LayOut()
     {
-        if (_layoutDirty)
-        {
-            Layouts++;
-            _layoutDirty = false;
-            _layoutBounds = LocalBounds;
-            _layout.Build(_text, Settings(_layoutBounds.Size));
-        }
-        var glyphs = _layout.Glyphs;
-        Reserve(glyphs.Count);
-        _glyphCount = 0;
-        var color = _color;
-        var sink = new GlyphSink(this);
-        TextMeshBuilder.Build(ref sink, _layout, Font, _layoutBounds, color, rasterScale, shadow);
-
-        if (_chars.Length < glyphs.Count) _chars = new LaidOutChar[Math.Max(glyphs.Count, ReservedGlyphs)];
-        _charCount = 0;
+        Layouts++;
+        _layoutDirty = false;
+        _layoutBounds = LocalBounds;
+        var settings = Settings(_layoutBounds.Size);
+        var layout = _spriteLayout ?? s_layout;
+        layout.Build(_text, settings);
+        var glyphs = layout.Glyphs;
         _charsKept = true;
-        var plain = Color32.FromColor(color);
-        for (int i = 0; i < glyphs.Count && _charsKept; i++)
+        for (int i = 0; i < glyphs.Count && _charsKept; i++) _charsKept = glyphs[i].Sprite is null;
+        if (!_charsKept)
+        {
+            if (_spriteLayout is null) (_spriteLayout = new TextLayout()).Build(_text, settings);
+            Reserve(_spriteLayout.Glyphs.Count);
+            _charCount = 0;
+            return;
+        }
+        ReserveChars(glyphs.Count);
+        Reserve(glyphs.Count);
+        var chars = Chars;
+        _charCount = glyphs.Count;
+        for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            _charsKept = g.Sprite is null;
-            var tint = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * color.A)) : plain;
-            _chars[_charCount++] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, tint);
+            var run = g.HasColor ? Color32.FromColor(g.Color.WithAlpha(g.Color.A * _color.A)) : default;
+            chars[i] = new LaidOutChar(g.Codepoint, _layoutBounds.XMin + g.X, _layoutBounds.YMax - g.Baseline, g.Size, run, g.HasColor);
         }
     }
 
+    /// <summary>The label's colour given to the characters outside rich-text colour runs (theirs is kept).</summary>
+    private void Tint()
+    {
+        var plain = Color32.FromColor(_color);
+        foreach (ref var c in Chars[.._charCount])
+            if (!c.HasRunColor) c.Tint = plain;
+    }
+
     /// <summary>
-    /// The glyphs of the kept characters at another raster scale: each rasterised at its size on screen and
-    /// placed on that scale's pixel grid by the same <see cref="TextMeshBuilder.PlaceChar"/> a full build uses.
+    /// The glyphs of the kept characters at a raster scale: each rasterised at its size on screen and placed on
+    /// that scale's pixel grid by the same <see cref="TextMeshBuilder.PlaceChar"/> text meshes are built with.
     /// </summary>
     private void Place(float s, in BakedShadow shadow)
     {
         var font = Font;
         var glyphs = Glyphs;
+        var chars = Chars;
         _glyphCount = 0;
         for (int i = 0; i < _charCount; i++)
         {
-            ref readonly var c = ref _chars[i];
+            ref readonly var c = ref chars[i];
             float baseline = TextMeshBuilder.Snap(c.Baseline, s), pen = TextMeshBuilder.Snap(c.Pen, s);
             if (!TextMeshBuilder.PlaceChar(font, c.Codepoint, c.Size, pen, baseline, s, shadow, out var region, out var at)) continue;
-            glyphs[_glyphCount++] = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint);
+            ref var glyph = ref glyphs[_glyphCount++];
+            // A quarter of the rebuilds of a pop give a glyph the bitmap it had (at the same pixel height): the part
+            // of its region that shows, found for its page's version, still holds.
+            bool sameBitmap = ReferenceEquals(glyph.Texture, region.Page) && glyph.Source == region.PixelRect;
+            var (shown, shownVersion) = sameBitmap ? (glyph.Shown, glyph.ShownVersion) : (default, -1);
+            glyph = new Glyph(region.Page, region.PixelRect, at.XMin, at.YMin, at.XMax, at.YMax, c.Tint)
+            {
+                Shown = shown,
+                ShownVersion = shownVersion,
+            };
         }
+    }
+
+    /// <summary>A text with inline sprites, built from its layout as text meshes are built.</summary>
+    private void BuildWithSprites(float rasterScale, in BakedShadow shadow)
+    {
+        _glyphCount = 0;
+        var sink = new GlyphSink(this);
+        TextMeshBuilder.Build(ref sink, _spriteLayout!, Font, _layoutBounds, _color, rasterScale, shadow);
     }
 
     // Pooled labels show short numbers of varying length: an array, once a text needs one, is sized for a few
@@ -407,6 +480,13 @@ public sealed class WorldText : Renderer
     {
         _glyphsInArray = glyphs > InlineGlyphCount;
         if (_glyphsInArray && (_glyphArray?.Length ?? 0) < glyphs) _glyphArray = new Glyph[Math.Max(glyphs, ReservedGlyphs)];
+    }
+
+    /// <summary>Makes room for a layout of <paramref name="count"/> characters, inside the label if they fit.</summary>
+    private void ReserveChars(int count)
+    {
+        _charsInArray = count > InlineGlyphCount;
+        if (_charsInArray && (_charArray?.Length ?? 0) < count) _charArray = new LaidOutChar[Math.Max(count, ReservedGlyphs)];
     }
 
     private void AddGlyph(Texture? texture, Rect position, Rect uv, Color32 color)
@@ -455,8 +535,17 @@ public sealed class WorldText : Renderer
         public int ShownVersion = -1;
     }
 
-    /// <summary>A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels.</summary>
-    private readonly record struct LaidOutChar(int Codepoint, float Pen, float Baseline, float Size, Color32 Tint);
+    /// <summary>
+    /// A laid-out character: its pen and baseline in the label's local space before they are snapped to pixels, and
+    /// its tint (a rich-text run's colour, or the label's).
+    /// </summary>
+    private struct LaidOutChar(int codepoint, float pen, float baseline, float size, Color32 runColor, bool hasRunColor)
+    {
+        public readonly int Codepoint = codepoint;
+        public readonly float Pen = pen, Baseline = baseline, Size = size;
+        public Color32 Tint = runColor;
+        public readonly bool HasRunColor = hasRunColor;
+    }
 
     private void Set<T>(ref T field, T value)
     {
