@@ -23,6 +23,9 @@ public static class FieldMoves
     /// <summary>How far the party falls back with what it drew out before it stands and fights.</summary>
     private const float FallBack = 3f;
 
+    /// <summary>How close a party that never rests walks up to its prey: into the fight, with nothing drawn out.</summary>
+    private const float PushReach = 1f;
+
     /// <summary>The party's share of its hit points below which it goes back to a safe area, unless told otherwise.</summary>
     public const float RestBelow = 0.4f;
 
@@ -59,8 +62,10 @@ public static class FieldMoves
     /// draws out and lets the heroes fight them there, and claims the HUD's main quest when it is complete.
     /// <paramref name="quarry"/> picks the monsters by kind and place (every one outside the locked fogs when
     /// null); with none in sight the party walks between the <paramref name="roam"/> points, or waits for the
-    /// spawners. Below <paramref name="restBelow"/> of its health it rests first (never, for 0); after a wipe it
-    /// stands up again. Fails after <paramref name="seconds"/> of play.
+    /// spawners. Below <paramref name="restBelow"/> of its health it rests first; after a wipe it stands up again.
+    /// A party that never rests (0) pushes on: it walks right up to its prey and never falls back, since a step
+    /// back towards the town may put it in the safe area, which heals and raises it. Fails after
+    /// <paramref name="seconds"/> of play.
     /// </summary>
     public static void Hunt(this PlayDriver play, Func<bool> done, string what, float seconds,
         Func<int, Vector3, bool>? quarry = null, Vector2[]? roam = null, float restBelow = RestBelow)
@@ -97,17 +102,22 @@ public static class FieldMoves
                 else play.Seconds(2f); // nothing standing: wait for the spawners
                 continue;
             }
+            bool pushOn = restBelow <= 0f;
+            float reach = pushOn ? PushReach : PullDistance;
             var offset = prey.Position - play.Anchor;
             offset.Z = 0f;
-            if (offset.Length() > PullDistance)
+            if (offset.Length() > reach)
             {
-                var edge = prey.Position - Vector3.Normalize(offset) * PullDistance;
+                var edge = prey.Position - Vector3.Normalize(offset) * reach;
                 // Long enough to steer round the town's buildings on the way out.
                 play.TryWalkTo(edge.X, edge.Y, seconds: 12f, until: () => done() || Worn(restBelow) || Fallen, near: 0.5f);
             }
             play.TryUntil(done, 0.5f);
-            var back = play.Anchor - Vector3.Normalize(offset) * FallBack;
-            play.TryWalkTo(back.X, back.Y, seconds: 1.5f, until: () => done() || Fallen, near: 0.5f);
+            if (!pushOn)
+            {
+                var back = play.Anchor - Vector3.Normalize(offset) * FallBack;
+                play.TryWalkTo(back.X, back.Y, seconds: 1.5f, until: () => done() || Fallen, near: 0.5f);
+            }
             play.TryUntil(done, 3f);
         }
     }

@@ -21,13 +21,24 @@ public static class FirstHourSteps
 
     private static UI_InnerQuestWidget QuestWidget => UI_InnerManager.Instance!.View!.SceneObject.GetComponentInChildren<UI_InnerQuestWidget>()!;
 
-    /// <summary>Waits for the HUD's main quest to turn to its reward face, taps it and waits for the next quest.</summary>
+    /// <summary>
+    /// Waits for the HUD's main quest to turn to its reward face, taps it and waits for the next quest. A party
+    /// that falls as it meets the goal (the pack's last blows land after the last kill) gets the revive offer
+    /// over the HUD: it stands up again first, and claims after.
+    /// </summary>
     private static void ClaimMainQuest(PlayDriver play)
     {
         int quest = MainQuestManager.id;
-        play.Until(() => QuestWidget.questClearObj!.ActiveInHierarchy, 5f, $"main quest {quest} ready to claim");
-        play.Tap((RectTransform)QuestWidget.clearButton!.Transform);
-        play.Until(() => MainQuestManager.id != quest, 2f, $"main quest {quest} claimed");
+        for (int fall = 0; fall < 3; fall++)
+        {
+            play.StandUpAfterAWipe();
+            play.Until(() => QuestWidget.questClearObj!.ActiveInHierarchy || FieldMoves.Fallen, 5f, $"main quest {quest} ready to claim");
+            if (FieldMoves.Fallen) continue;
+            play.Tap((RectTransform)QuestWidget.clearButton!.Transform);
+            play.Until(() => MainQuestManager.id != quest || FieldMoves.Fallen, 2f, $"main quest {quest} claimed");
+            if (MainQuestManager.id != quest) return;
+        }
+        Assert.Fail($"main quest {quest} never claimed: the party fell again and again; {play.State}");
     }
 
     // ---- the prologue -------------------------------------------------------------------------------

@@ -21,20 +21,39 @@ public sealed class PlayDriver : IDisposable
 {
     public const float Dt = 1f / 30f;
 
+    /// <summary>The seed of the game's rolls: a play-through meets the same fights, drops and draws every run.</summary>
+    public const int Seed = 1;
+
+    /// <summary>
+    /// The wall clock's reading when play starts on a fresh folder. From there it moves with the frames played
+    /// (the game's calendar, its sites, adverts and refreshes read it), so that no timer depends on how fast
+    /// the machine runs the frames.
+    /// </summary>
+    public static readonly DateTime ClockStart = new(2026, 6, 1, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>How long the wall clock moves while the game process is restarted on the same folder.</summary>
+    public static readonly TimeSpan RestartGap = TimeSpan.FromMinutes(1);
+
+    /// <summary>The file in the data folder that keeps the wall clock's last reading for a driver that goes on from it.</summary>
+    public const string ClockFile = "playthrough-clock.txt";
+
     /// <summary>Frames without headway before a walk steps aside, and how long it steps aside.</summary>
     private const int StuckFrames = 15, SidestepFrames = 12;
 
     private readonly HeadlessHost _host;
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string, EngineObject?> _capture;
+    private readonly DateTime _clockAtBoot;
     private bool _pressed;
     private long _frames;
 
     /// <summary>
     /// Boots the game on <paramref name="dataDir"/> and waits for its first map: the prologue map on a fresh
-    /// folder, otherwise the map the saves name. <paramref name="log"/> receives the game's log lines (none when null).
+    /// folder, otherwise the map the saves name. <paramref name="log"/> receives the game's log lines (none when
+    /// null). The game's rolls start from <paramref name="seed"/>, and its wall clock at <see cref="ClockStart"/>,
+    /// or on a folder played before, where the last driver left it plus <see cref="RestartGap"/>.
     /// </summary>
-    public PlayDriver(string dataDir, TextWriter? log = null)
+    public PlayDriver(string dataDir, TextWriter? log = null, int seed = Seed)
     {
         DataDir = dataDir;
         Directory.CreateDirectory(dataDir);
@@ -47,6 +66,10 @@ public sealed class PlayDriver : IDisposable
         Log.MessageLogged += _capture;
         _host = new HeadlessHost(Dt);
         GameTools.Clear();
+        GameRandom.InitState(seed);
+        _clockAtBoot = ClockLeftIn(dataDir) is { } left ? left + RestartGap : ClockStart;
+        WallClock.Use(() => Clock);
+        HGameManager.Today = () => Clock;
         GameBoot.Start();
         Until(() => MapReady, 120f, "the first map set up after the boot");
     }
@@ -94,6 +117,19 @@ public sealed class PlayDriver : IDisposable
 
     /// <summary>Game time played on this driver, in seconds.</summary>
     public float PlayedSeconds => _frames * Dt;
+
+    /// <summary>Frames played on this driver, the boot's included.</summary>
+    public long PlayedFrames => _frames;
+
+    /// <summary>The game's wall clock: the reading at the boot moved on by the frames played.</summary>
+    public DateTime Clock => _clockAtBoot + TimeSpan.FromSeconds(_frames * (double)Dt);
+
+    private static DateTime? ClockLeftIn(string dataDir)
+    {
+        string path = System.IO.Path.Combine(dataDir, ClockFile);
+        if (!File.Exists(path)) return null;
+        return new DateTime(long.Parse(File.ReadAllText(path), NumberStyles.None, CultureInfo.InvariantCulture), DateTimeKind.Local);
+    }
 
     public void Frames(int count)
     {
@@ -366,6 +402,7 @@ public sealed class PlayDriver : IDisposable
     {
         if (_pressed) Pointer(Vector2.Zero, false);
         Engine.Runtime.NotifyQuit();
+        File.WriteAllText(System.IO.Path.Combine(DataDir, ClockFile), Clock.Ticks.ToString(CultureInfo.InvariantCulture));
         Log.MessageLogged -= _capture;
         GameTools.Clear();
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Tests.Playthrough;
 
 /// <summary>The whole play-through, in order: the first hour of play, then the wider world.</summary>
@@ -18,11 +20,14 @@ public static class PlaySequence
         {
             var step = All[i];
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            long firstFrame = driver.PlayedFrames;
             step.Play(driver);
             driver.Frames(2);
             driver.AssertNoErrors("during " + step.Name);
             step.CheckSaves(driver);
-            progress?.WriteLine($"step {i} \"{step.Name}\" played in {clock.Elapsed.TotalSeconds:0.0} s");
+            // The frames are the same on every run (see PlayDriver): a run that differs here has met something unseeded.
+            progress?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"step {i} \"{step.Name}\" played in {clock.Elapsed.TotalSeconds:0.0} s, frames {firstFrame}-{driver.PlayedFrames}"));
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Playthrough;
@@ -17,7 +18,10 @@ public sealed class PlayThroughTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        foreach (string dir in new[] { _dataDir, _dataDir + "-again" })
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Fact]
@@ -48,6 +52,62 @@ public sealed class PlayThroughTests : IDisposable
         RunChild(cut, PlaySequence.All.Length);
     }
 
+    /// <summary>
+    /// The same game on two fresh folders, one after the other in this process, is the same frame for frame: the
+    /// rolls are seeded and the wall clock follows the frames, so neither the machine's speed nor what ran before
+    /// can steer a run. Two prologues, from the boot to map 1, compared by where every unit stands and its health.
+    /// </summary>
+    [Fact]
+    public void Two_runs_of_the_prologue_play_the_same_frames()
+    {
+        var first = PrologueFrames(_dataDir);
+        var second = PrologueFrames(_dataDir + "-again");
+        int differs = Enumerable.Range(0, Math.Min(first.Count, second.Count)).FirstOrDefault(i => first[i] != second[i], -1);
+        Assert.True(differs < 0 && first.Count == second.Count,
+            differs < 0 ? $"the runs took {first.Count} and {second.Count} frames" : $"frame {differs} differs:\n{first[differs]}\n{second[differs]}");
+    }
+
+    /// <summary>
+    /// The game's wall clock and calendar read the driver's clock, which moves with the frames; a driver on a
+    /// folder played before goes on from where the last one left it, a restart's gap later.
+    /// </summary>
+    [Fact]
+    public void The_game_reads_a_wall_clock_that_moves_with_the_frames_and_goes_on_after_a_restart()
+    {
+        DateTime left;
+        using (var first = new PlayDriver(_dataDir))
+        {
+            first.Seconds(10f);
+            Assert.Equal(PlayDriver.ClockStart + TimeSpan.FromSeconds(first.PlayedFrames * (double)PlayDriver.Dt), WallClock.Now);
+            Assert.Equal(WallClock.Now, HGameManager.Today());
+            left = first.Clock;
+        }
+        using var second = new PlayDriver(_dataDir);
+        second.Frames(30);
+        Assert.Equal(left + PlayDriver.RestartGap + TimeSpan.FromSeconds(second.PlayedFrames * (double)PlayDriver.Dt), WallClock.Now);
+    }
+
+    private static List<string> PrologueFrames(string dataDir)
+    {
+        var frames = new List<string>();
+        using var driver = new PlayDriver(dataDir);
+        driver.AfterFrame = () => frames.Add(UnitsNow());
+        PlaySequence.Run(driver, 0, 1);
+        return frames;
+    }
+
+    /// <summary>Every hero's and living monster's place and hit points, and the purse, exactly.</summary>
+    private static string UnitsNow()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var hero in H_HeroManager.allInGameHeroInstance.Values)
+            text.Append(CultureInfo.InvariantCulture, $"hero {hero.Position.X:R},{hero.Position.Y:R} {hero.hp}; ");
+        foreach (var spawn in SpawnerMapData.instance?.monsterInstanceDic.Values.SelectMany(group => group) ?? [])
+            if (!spawn.deaded && spawn.mUnit is { } monster)
+                text.Append(CultureInfo.InvariantCulture, $"monster {monster.Position.X:R},{monster.Position.Y:R} {monster.hp}; ");
+        return text.Append(CultureInfo.InvariantCulture, $"coin {PlayerManager.Instance.coin}, wood {PlayerManager.Instance.wood}").ToString();
+    }
+
     private void RunChild(int from, int to)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -58,8 +118,8 @@ public sealed class PlayThroughTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PlayThroughChild.dll"));
         start.ArgumentList.Add(_dataDir);
-        start.ArgumentList.Add(from.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(to.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(from.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(to.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();
         string stdout = child.StandardOutput.ReadToEnd();

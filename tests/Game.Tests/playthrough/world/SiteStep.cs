@@ -18,7 +18,6 @@ public static class SiteStep
 
     private static void Play(PlayDriver d)
     {
-        d.FollowGameTimeOnTheWallClock();
         d.HuntForLevel(Level);
         d.PayAt(WorldHand.Building(Key), WorldHand.Unlocked(Key), "the coin site", Stand);
         _builtAt = ResSiteManager.coinSiteLastTime;

@@ -80,17 +80,6 @@ public static class WorldHand
 
     public static readonly Vector2[] MeadowRoam = [new(10f, 14f), new(14f, 18f), new(10f, 18f), new(-10f, 14f), new(-14f, 18f), new(-10f, 18f)];
 
-    /// <summary>
-    /// From now on the wall clock moves with the game's own clock, from the real time of this call: the sites make
-    /// their goods over wall-clock time, and a headless run steps through minutes of play in seconds.
-    /// </summary>
-    public static void FollowGameTimeOnTheWallClock(this PlayDriver d)
-    {
-        var origin = DateTime.Now;
-        float start = Time.UnscaledNow;
-        WallClock.Use(() => origin + TimeSpan.FromSeconds(Time.UnscaledNow - start));
-    }
-
     /// <summary>A finger's drag across the middle of a screen element, up or down, and a moment for a list to settle.</summary>
     public static void DragVertically(this PlayDriver d, RectTransform area, bool up)
     {
