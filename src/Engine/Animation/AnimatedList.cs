@@ -29,6 +29,9 @@ internal interface IEntryStep<in T>
 
     /// <summary>Asks for the memory <see cref="TryAdvance"/> reads or writes beyond the entry (a hint: it changes nothing).</summary>
     void Prefetch(T item);
+
+    /// <summary>Gives <paramref name="item"/> what only the step held (the time it moved on), just before the step is dropped.</summary>
+    void Release(T item);
 }
 
 /// <summary>
@@ -88,12 +91,12 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
             // Still passed at its place in this walk, where it is skipped unless enabled again by then; the
             // step it held goes, so that its turn asks the item whether it is enabled.
             _items[slot].Idle = false;
-            _steps[slot] = default;
+            Drop(slot, item);
             _leftWhileWalking.Add(slot);
             return;
         }
+        Drop(slot, item);
         _items[slot] = default;
-        _steps[slot] = default;
         _holes++;
         CompactIfWorthIt();
     }
@@ -133,9 +136,13 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
                 if (entry.Idle || entry.Item is not { } item) continue;
                 try
                 {
-                    // A held step implies a live item: leaving the list empties it.
-                    ref var step = ref _steps[i];
-                    if (step.Ready && step.TryAdvance(deltaTime, item)) continue;
+                    // A held step implies a live item: leaving the list empties it. One that declines the frame
+                    // goes, handing back what it held, and the item steps itself (and may fill it in again).
+                    if (_steps[i].Ready)
+                    {
+                        if (_steps[i].TryAdvance(deltaTime, item)) continue;
+                        Drop(i, item);
+                    }
                     if (item.IsActiveAndEnabled) item.Advance(deltaTime);
                 }
                 catch (Exception e) { Log.Exception(e, item); }
@@ -144,11 +151,8 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
         finally
         {
             _walking = false;
-            foreach (int slot in _leftWhileWalking)
-            {
-                _items[slot] = default;
-                _steps[slot] = default;
-            }
+            // Their steps went as they left.
+            foreach (int slot in _leftWhileWalking) _items[slot] = default;
             _holes += _leftWhileWalking.Count;
             _leftWhileWalking.Clear();
             foreach (var item in _addedWhileWalking) Append(item);
@@ -160,7 +164,11 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
     public void Clear()
     {
         for (int i = 0; i < _count; i++)
-            if (_items[i].Item is { } item && item.AnimationSlot == i) item.AnimationSlot = -1;
+        {
+            if (_items[i].Item is not { } item || item.AnimationSlot != i) continue;
+            _steps[i].Release(item);
+            item.AnimationSlot = -1;
+        }
         foreach (var item in _addedWhileWalking) item.AnimationSlot = -1;
         Array.Clear(_items, 0, _count);
         Array.Clear(_steps, 0, _count);
@@ -168,6 +176,13 @@ internal sealed class AnimatedList<T, TStep> where T : Behaviour, IAnimated wher
         _holes = 0;
         _addedWhileWalking.Clear();
         _leftWhileWalking.Clear();
+    }
+
+    private void Drop(int slot, T item)
+    {
+        ref var step = ref _steps[slot];
+        step.Release(item);
+        step = default;
     }
 
     private void Append(T item)

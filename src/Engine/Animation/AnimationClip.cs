@@ -45,6 +45,9 @@ public sealed class AnimationClip(string name, bool isLooping = false)
 
     internal void MarkInUse() => _inUse = true;
 
+    /// <summary>How its players last bound its float tracks, shared by every player that binds them alike.</summary>
+    internal PackedTracks? Packed;
+
     private void Edited()
     {
         if (_inUse) Edits++;

@@ -62,8 +62,9 @@ public sealed class Animator : Behaviour, IAnimated
         get => _speed;
         set
         {
+            // Units set it again whenever their stats change, mostly to what it was.
+            if (BitConverter.SingleToInt32Bits(value) != BitConverter.SingleToInt32Bits(_speed)) Changed();
             _speed = value;
-            Changed();
         }
     }
 
@@ -120,7 +121,11 @@ public sealed class Animator : Behaviour, IAnimated
 
     public bool HasState(int layer, int stateHash) => layer is -1 or 0 && _controller?.FindState(stateHash) is not null;
 
-    public AnimatorStateInfo GetCurrentStateInfo(int layer) => InfoOf(_current);
+    public AnimatorStateInfo GetCurrentStateInfo(int layer)
+    {
+        Settle();
+        return InfoOf(_current);
+    }
 
     /// <summary>The state being faded into; all zero when no cross-fade runs.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer) => _inTransition ? InfoOf(_next) : default;
@@ -167,7 +172,8 @@ public sealed class Animator : Behaviour, IAnimated
     internal void Advance(float deltaTime)
     {
         if (_controller is null || _current.State is null) return;
-        if (!_inTransition) TakeDueTransition();
+        // Whether the playing state was tested and found no way out: only a parameter's change can open one now.
+        bool stays = !_inTransition && !TakeDueTransition();
         int changes = _changes;
         float step = deltaTime * Speed;
         if (!Run(ref _current, step)) return;
@@ -185,21 +191,22 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
         ApplyPose();
-        HoldStep();
+        HoldStep(stays);
     }
 
     /// <summary>
-    /// Leaves the next frames to the animation walk while they are plain: the state started, nothing can leave
-    /// it, and its clip has no events and poses alone without blending. Anything that plays, fades, rebinds or
-    /// changes a speed takes them back.
+    /// Leaves the next frames to the animation walk while they are plain: the state started, its clip has no
+    /// events and poses alone without blending, and nothing can leave it, or only a change of a parameter can
+    /// (<paramref name="stays"/>: this frame's test found no way out, and no way waits for an exit time).
+    /// Anything that plays, fades, rebinds, changes a speed or changes a parameter's value takes them back.
     /// </summary>
-    private void HoldStep()
+    private void HoldStep(bool stays)
     {
         ref var run = ref AnimationSystem.RunOf(this);
         if (Unsafe.IsNullRef(ref run)) return;
         var state = _current.State!;
-        if (_inTransition || !_current.Started || _pose is null || _plan is not { Ways.Length: 0 } plan || !plan.IsFor(_controller!, state)
-            || state.Clip is not { EventCount: 0 } clip)
+        if (_inTransition || !_current.Started || _pose is null || _plan is not { } plan || !plan.IsFor(_controller!, state)
+            || plan.Ways.Length > 0 && (!stays || plan.WaitsOnTime) || state.Clip is not { EventCount: 0 } clip)
         {
             run = default;
             return;
@@ -215,25 +222,34 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
         clip.MarkInUse();
-        run = new AnimatorRun(_current.Time, _speed, state.Speed, clip, channels);
+        run = new AnimatorRun(_current.Time, _current.PreviousTime, _speed, state.Speed, clip, channels);
     }
 
-    /// <summary>Takes back from the animation walk a step it holds.</summary>
+    /// <summary>
+    /// Takes back from the animation walk a step it holds, with the time it moved on: called before the playback,
+    /// a speed or the bindings change, so that what follows works on the animator's own playback.
+    /// </summary>
     private void Changed()
     {
         ref var run = ref AnimationSystem.RunOf(this);
-        if (!Unsafe.IsNullRef(ref run)) run = default;
+        if (Unsafe.IsNullRef(ref run)) return;
+        run.Release(this);
+        run = default;
     }
 
-    /// <summary>The animation walk's own frame of a waiting state (<see cref="AnimatorRun"/>): the time moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>Takes the time a step of the animation walk holds, leaving the step in place.</summary>
+    private void Settle()
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        if (!Unsafe.IsNullRef(ref run)) run.Release(this);
+    }
+
+    /// <summary>The frames a step of the animation walk held (<see cref="AnimatorRun"/>): the time last moved from <paramref name="from"/> to <paramref name="to"/>.</summary>
     internal void Waited(float from, float to)
     {
         _current.PreviousTime = from;
         _current.Time = to;
     }
-
-    /// <summary>Asks for the playback <see cref="Waited"/> writes (a hint: it changes nothing).</summary>
-    internal void PrefetchPlayback() => MemoryHint.Prefetch(ref _current);
 
     private bool Run(ref Playback playback, float step)
     {
@@ -278,11 +294,11 @@ public sealed class Animator : Behaviour, IAnimated
         if (state is null) return;
         bool keepGoing = float.IsNegativeInfinity(normalizedTime) && state == _current.State && !_inTransition;
         if (keepGoing) return;
+        Changed();
         float start = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * state.Length;
         _current = new Playback { State = state, Time = start, PreviousTime = start };
         _inTransition = false;
         _changes++;
-        Changed();
     }
 
     private void CrossFade(AnimatorState? state, float durationSeconds, float normalizedTime)
@@ -293,6 +309,7 @@ public sealed class Animator : Behaviour, IAnimated
             Play(state, normalizedTime);
             return;
         }
+        Changed();
         // An interrupted fade lands on its target at once.
         if (_inTransition) _current = _next;
         float start = normalizedTime * state.Length;
@@ -301,10 +318,10 @@ public sealed class Animator : Behaviour, IAnimated
         _fadeElapsed = 0f;
         _fadeDuration = durationSeconds;
         _changes++;
-        Changed();
     }
 
-    private void TakeDueTransition()
+    /// <summary>Takes the first way out of the playing state that is open and whose conditions hold; false when there is none.</summary>
+    private bool TakeDueTransition()
     {
         var state = _current.State!;
         var plan = _plan;
@@ -319,9 +336,10 @@ public sealed class Animator : Behaviour, IAnimated
             if (open && ConditionsHold(plan.Tests, way.FirstCondition, way.ConditionCount))
             {
                 Take(way.Transition);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private bool ExitTimeReached(float exitTime)
@@ -379,6 +397,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void ResetToDefault()
     {
+        Changed();
         var parameters = _controller?.Parameters ?? (IReadOnlyList<AnimatorParameter>)Array.Empty<AnimatorParameter>();
         // A pooled object switched on again keeps its array: it is reset below, value by value.
         if (_values.Length != parameters.Count) _values = new ParameterValue[parameters.Count];
@@ -386,7 +405,6 @@ public sealed class Animator : Behaviour, IAnimated
         _current = new Playback { State = _controller?.DefaultState };
         _inTransition = false;
         _changes++;
-        Changed();
     }
 
     private static ParameterValue DefaultOf(AnimatorParameter p) =>
@@ -433,7 +451,9 @@ public sealed class Animator : Behaviour, IAnimated
     private void SetFloat(int hash, float value, string? name)
     {
         int i = ValueIndex(hash, AnimatorParameterType.Float, name);
-        if (i >= 0) _values[i].Float = value;
+        if (i < 0) return;
+        if (_values[i].Float != value) Changed();
+        _values[i].Float = value;
     }
 
     private float GetFloat(int hash, string? name)
@@ -445,7 +465,9 @@ public sealed class Animator : Behaviour, IAnimated
     private void SetInteger(int hash, int value, string? name)
     {
         int i = ValueIndex(hash, AnimatorParameterType.Int, name);
-        if (i >= 0) _values[i].Int = value;
+        if (i < 0) return;
+        if (_values[i].Int != value) Changed();
+        _values[i].Int = value;
     }
 
     private int GetInteger(int hash, string? name)
@@ -454,11 +476,7 @@ public sealed class Animator : Behaviour, IAnimated
         return i >= 0 ? _values[i].Int : 0;
     }
 
-    private void SetBool(int hash, bool value, string? name)
-    {
-        int i = ValueIndex(hash, AnimatorParameterType.Bool, name);
-        if (i >= 0) _values[i].Bool = value;
-    }
+    private void SetBool(int hash, bool value, string? name) => SetFlag(ValueIndex(hash, AnimatorParameterType.Bool, name), value);
 
     private bool GetBool(int hash, string? name)
     {
@@ -466,10 +484,14 @@ public sealed class Animator : Behaviour, IAnimated
         return i >= 0 && _values[i].Bool;
     }
 
-    private void SetTrigger(int hash, bool value, string? name)
+    private void SetTrigger(int hash, bool value, string? name) => SetFlag(ValueIndex(hash, AnimatorParameterType.Trigger, name), value);
+
+    /// <summary>A parameter's change may open a way out of the playing state, so it takes back a step the walk holds.</summary>
+    private void SetFlag(int i, bool value)
     {
-        int i = ValueIndex(hash, AnimatorParameterType.Trigger, name);
-        if (i >= 0) _values[i].Bool = value;
+        if (i < 0 || _values[i].Bool == value) return;
+        Changed();
+        _values[i].Bool = value;
     }
 
     private static AnimatorStateInfo InfoOf(in Playback playback)

@@ -176,10 +176,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
         var clip = state.Clip;
         if (!state.Started || clip.EventCount > 0 || state.Channels is not { Direct: true } channels || !channels.Covers(clip))
         {
-            run = default;
+            Drop(ref run);
             return;
         }
         clip.MarkInUse();
+        Drop(ref run);
         run = new ClipRun(state, channels);
     }
 
@@ -187,7 +188,21 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     internal void Changed()
     {
         ref var run = ref AnimationSystem.RunOf(this);
-        if (!Unsafe.IsNullRef(ref run)) run = default;
+        if (!Unsafe.IsNullRef(ref run)) Drop(ref run);
+    }
+
+    /// <summary>The time of <paramref name="state"/> while the animation walk holds it for this player.</summary>
+    internal bool HeldTime(ClipState state, out float time)
+    {
+        ref var run = ref AnimationSystem.RunOf(this);
+        time = 0f;
+        return !Unsafe.IsNullRef(ref run) && run.Holds(state, out time);
+    }
+
+    private void Drop(ref ClipRun run)
+    {
+        run.Release(this);
+        run = default;
     }
 
     /// <summary>Moves a playing clip on, fires the events it passed and poses it; false when an event handler turned the player off.</summary>
@@ -214,7 +229,11 @@ public sealed class ClipPlayer : Behaviour, IAnimated
     {
         var pose = _pose ??= new AnimationPose(SceneObject);
         var channels = state.Channels;
-        if (channels is null || !channels.Covers(state.Clip)) state.Channels = channels = pose.ChannelsOf(state.Clip);
+        if (channels is null || !channels.Covers(state.Clip))
+        {
+            state.Channels = channels = pose.ChannelsOf(state.Clip);
+            state.Packed = PackedTracks.Of(state.Clip, channels);
+        }
         if (!_reach.IsFor(channels)) _reach = new PoseReach(channels, state.Clip);
         if (channels.Direct) AnimationPose.PoseDirect(channels, clipTime, this);
         else pose.Pose(state.Clip, clipTime, this);

@@ -18,11 +18,12 @@ public sealed class ClipState
     /// <summary>Seconds since the clip started; set it to jump.</summary>
     public float Time
     {
-        get => _time;
+        get => Owner is { } owner && owner.HeldTime(this, out float held) ? held : _time;
         set
         {
-            _time = value;
+            // The step first gives back the time it holds, which this then replaces.
             Owner?.Changed();
+            _time = value;
         }
     }
 
@@ -31,8 +32,8 @@ public sealed class ClipState
         get => _speed;
         set
         {
-            _speed = value;
             Owner?.Changed();
+            _speed = value;
         }
     }
     public float Length => Clip.Length;
@@ -43,9 +44,12 @@ public sealed class ClipState
     /// <summary>The player it belongs to, told when its time or speed is set.</summary>
     internal ClipPlayer? Owner;
 
-    /// <summary>The animation walk's own move of the time, from a step it holds for the player.</summary>
-    internal void StepTo(float time) => _time = time;
+    /// <summary>The time the animation walk held for the player (<see cref="ClipRun"/>), given back as it drops the step.</summary>
+    internal void TakeBack(float time) => _time = time;
 
     /// <summary>The clip's tracks as bound under the player, kept from the first pose until the player rebinds.</summary>
     internal AnimationPose.ClipChannels? Channels;
+
+    /// <summary>The shared layout of <see cref="Channels"/> (<see cref="PackedTracks"/>), made with them; null when they have none.</summary>
+    internal PackedTracks? Packed;
 }

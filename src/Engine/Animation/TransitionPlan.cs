@@ -33,6 +33,8 @@ internal sealed class TransitionPlan
 
     public readonly Way[] Ways;
     public readonly Test[] Tests;
+    /// <summary>Whether a way waits for an exit time: else whether one opens depends on the parameters alone.</summary>
+    public readonly bool WaitsOnTime;
     private readonly AnimatorController _controller;
     private readonly AnimatorState _state;
     // The count of graph edits it was made at: another count means it may be stale.
@@ -54,6 +56,8 @@ internal sealed class TransitionPlan
         int way = 0, test = 0;
         for (int i = 0; i < any.Count; i++) Add(any[i]);
         for (int i = 0; i < own.Count; i++) Add(own[i]);
+        // A way from any state opens without its exit time.
+        for (int i = 0; i < own.Count; i++) WaitsOnTime |= own[i].HasExitTime;
 
         void Add(AnimatorTransition transition)
         {

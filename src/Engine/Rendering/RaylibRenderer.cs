@@ -30,6 +30,11 @@ public sealed class RaylibRenderer : IRenderer
 
     private long _presentTicks, _shapeTicks;
 
+    public RaylibRenderer()
+    {
+        if (OperatingSystem.IsLinux() && !DriverHeap.KeepFreedMemory()) Log.Info("The C heap keeps its usual settings: the driver's freed memory may go back to the system between frames");
+    }
+
     public RenderCounts LastFrameCounts => _counter.LastFrame;
 
     /// <summary>Wall time spent so far showing frames: waiting for the rasteriser to finish one, handing it to the window, pacing.</summary>

@@ -402,6 +402,7 @@ public sealed class PlayDriver : IDisposable
     {
         if (_pressed) Pointer(Vector2.Zero, false);
         Engine.Runtime.NotifyQuit();
+        FileGroupWriter.WaitForAll(); // the saves made on quitting are on disk before the folder is read or deleted
         File.WriteAllText(System.IO.Path.Combine(DataDir, ClockFile), Clock.Ticks.ToString(CultureInfo.InvariantCulture));
         Log.MessageLogged -= _capture;
         GameTools.Clear();
