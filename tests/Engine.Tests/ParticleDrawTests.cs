@@ -78,7 +78,8 @@ public class ParticleDrawTests : EngineTest
         return list.CommandsInOrder().ToList();
     }
 
-    private static List<DrawCommand> Drawn(ParticleSystem system, Camera camera)
+    /// <summary>What the draw list queues for the system this frame, as the world pass would collect it.</summary>
+    internal static List<DrawCommand> Drawn(ParticleSystem system, Camera camera)
     {
         var list = new WorldDrawList();
         list.Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);

@@ -32,14 +32,6 @@ public class ParticleRoomTests : EngineTest
         return system;
     }
 
-    private static List<DrawCommand> Drawn(ParticleSystem system, Camera camera)
-    {
-        var list = new WorldDrawList();
-        list.Begin(camera.WorldToPixels, camera.ViewRect, camera.CullingMask);
-        if (system.IsActiveAndEnabled) list.Collect(system);
-        return list.CommandsInOrder().ToList();
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -58,7 +50,7 @@ public class ParticleRoomTests : EngineTest
                 each?.Invoke();
                 Host.Step(1);
                 Assert.Equal(roomy.Particles.ToArray(), small.Particles.ToArray());
-                Assert.Equal(Drawn(roomy, camera), Drawn(small, camera));
+                Assert.Equal(ParticleDrawTests.Drawn(roomy, camera), ParticleDrawTests.Drawn(small, camera));
                 most = Math.Max(most, small.ParticleCount);
             }
         }
@@ -88,7 +80,7 @@ public class ParticleRoomTests : EngineTest
         Step(1);
 
         Assert.True(most > 8, $"at most {most} particles at once: the first array never grew");
-        Assert.Empty(Drawn(small, camera));
+        Assert.Empty(ParticleDrawTests.Drawn(small, camera));
     }
 
     public static TheoryData<int, float, int, int> Rooms => new()
